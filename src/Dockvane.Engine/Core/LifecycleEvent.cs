@@ -1,0 +1,11 @@
+namespace Dockvane.Engine;
+
+internal enum LifecycleEvent
+{
+    Awake,
+    OnEnable,
+    Start,
+    Update,
+    OnDisable,
+    OnDestroy,
+}

@@ -1,0 +1,3 @@
+namespace Dockvane.Engine;
+
+public readonly record struct LogEntry(int Frame, LogLevel Level, string Message);

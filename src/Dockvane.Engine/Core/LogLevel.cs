@@ -1,0 +1,8 @@
+namespace Dockvane.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Dockvane.Engine;
+
+/// <summary>
+/// Pointer and keys for the current frame. A backend (the window, or a script) queues events;
+/// they take effect at the start of the next frame, so a run with the same input is the same run.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> keysHeld = [];
+    private readonly HashSet<Key> keysDown = [];
+    private readonly HashSet<Key> queuedKeys = [];
+    private readonly HashSet<Key> queuedReleases = [];
+    private bool queuedPointerDown;
+    private bool queuedPointerUp;
+    private Vector2 queuedPosition;
+    private bool hasQueuedPosition;
+
+    /// <summary>Pointer position in game-view pixels, origin bottom-left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerUp { get; private set; }
+
+    /// <summary>The press of this frame landed on a UI element that takes clicks.</summary>
+    public bool PointerOverUi { get; internal set; }
+
+    public void MovePointer(Vector2 position)
+    {
+        queuedPosition = position;
+        hasQueuedPosition = true;
+    }
+
+    public void QueuePointerDown(Vector2 position)
+    {
+        MovePointer(position);
+        queuedPointerDown = true;
+    }
+
+    public void QueuePointerUp(Vector2 position)
+    {
+        MovePointer(position);
+        queuedPointerUp = true;
+    }
+
+    public void QueueKeyDown(Key key) => queuedKeys.Add(key);
+
+    public void QueueKeyUp(Key key) => queuedReleases.Add(key);
+
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+
+    internal void BeginFrame()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        PointerOverUi = false;
+        keysDown.Clear();
+        if (hasQueuedPosition)
+        {
+            PointerPosition = queuedPosition;
+            hasQueuedPosition = false;
+        }
+
+        if (queuedPointerDown)
+        {
+            PointerDown = true;
+            PointerHeld = true;
+            queuedPointerDown = false;
+        }
+        else if (queuedPointerUp)
+        {
+            // A release waits one frame after its press, so both are seen.
+            PointerUp = true;
+            PointerHeld = false;
+            queuedPointerUp = false;
+        }
+
+        foreach (var k in queuedKeys)
+        {
+            keysDown.Add(k);
+            keysHeld.Add(k);
+        }
+
+        queuedKeys.Clear();
+        foreach (var k in queuedReleases)
+        {
+            if (!keysDown.Contains(k))
+            {
+                keysHeld.Remove(k);
+            }
+        }
+
+        queuedReleases.RemoveWhere(k => !keysHeld.Contains(k));
+    }
+}

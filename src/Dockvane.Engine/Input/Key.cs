@@ -1,0 +1,19 @@
+namespace Dockvane.Engine;
+
+public enum Key
+{
+    None,
+    Space,
+    N,
+    Escape,
+    F11,
+    Enter,
+    Backspace,
+    Left,
+    Right,
+    Up,
+    Down,
+    R,
+    H,
+    M,
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Dockvane.Engine;
+
+/// <summary>Ray casts of the running host.</summary>
+public static class Physics
+{
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        EngineHost.Require().Physics.Raycast(origin, direction, out hit, maxDistance, layerMask);
+
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        EngineHost.Require().Physics.RaycastAll(origin, direction, maxDistance, layerMask);
+}

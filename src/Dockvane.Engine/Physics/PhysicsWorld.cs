@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Dockvane.Engine;
+
+/// <summary>
+/// Ray casts against the enabled box colliders on active objects. A ray that starts inside a box
+/// does not hit it; a zero direction hits nothing.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly List<BoxCollider> colliders = [];
+    private readonly List<RaycastHit> scratch = [];
+
+    public int ColliderCount => colliders.Count;
+
+    internal void Add(BoxCollider c) => colliders.Add(c);
+
+    internal void Remove(BoxCollider c) => colliders.Remove(c);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    {
+        hit = default;
+        if (!Normalize(ref direction))
+        {
+            return false;
+        }
+
+        var best = float.PositiveInfinity;
+        BoxCollider? bestCollider = null;
+        foreach (var c in colliders)
+        {
+            if (!Eligible(c, layerMask))
+            {
+                continue;
+            }
+
+            if (Intersect(c, origin, direction, maxDistance, out var d) && d < best)
+            {
+                best = d;
+                bestCollider = c;
+            }
+        }
+
+        if (bestCollider is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(best, origin + (direction * best), bestCollider);
+        return true;
+    }
+
+    /// <summary>Every hit of the ray, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    {
+        scratch.Clear();
+        if (!Normalize(ref direction))
+        {
+            return [];
+        }
+
+        foreach (var c in colliders)
+        {
+            if (Eligible(c, layerMask) && Intersect(c, origin, direction, maxDistance, out var d))
+            {
+                scratch.Add(new RaycastHit(d, origin + (direction * d), c));
+            }
+        }
+
+        scratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return [.. scratch];
+    }
+
+    private static bool Normalize(ref Vector3 direction)
+    {
+        var len = direction.Length();
+        if (len < 1e-9f || !float.IsFinite(len))
+        {
+            return false;
+        }
+
+        direction /= len;
+        return true;
+    }
+
+    private static bool Eligible(BoxCollider c, int layerMask) =>
+        !c.destroyed && c.IsActiveAndEnabled && LayerMask.Contains(layerMask, c.GameObject.Layer);
+
+    /// <summary>Slab test in the box's local space; distances stay in world units.</summary>
+    private static bool Intersect(BoxCollider c, Vector3 origin, Vector3 direction, float maxDistance, out float distance)
+    {
+        distance = 0f;
+        if (!Matrix4x4.Invert(c.Transform.LocalToWorldMatrix, out var inv))
+        {
+            return false;
+        }
+
+        var o = Vector3.Transform(origin, inv) - c.Center;
+        var d = Vector3.TransformNormal(direction, inv);
+        var half = c.Size * 0.5f;
+        var tMin = float.NegativeInfinity;
+        var tMax = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            var da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            var ha = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+            if (MathF.Abs(da) < 1e-12f)
+            {
+                if (oa < -ha || oa > ha)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t1 = (-ha - oa) / da;
+            var t2 = (ha - oa) / da;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax)
+            {
+                return false;
+            }
+        }
+
+        // Starting inside (tMin < 0) is no hit; the box is behind or around the origin.
+        if (tMin < 0f || tMin > maxDistance)
+        {
+            return false;
+        }
+
+        distance = tMin;
+        return true;
+    }
+}

@@ -1,0 +1,220 @@
+namespace Dockvane.Engine;
+
+/// <summary>
+/// Owns one running world: scenes, time, random numbers, input, tweens, physics, audio and storage,
+/// and runs the frame in its fixed order. The desktop drives it with real time and input; tests and
+/// the script runner step it at a fixed rate with injected input.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? current;
+    private readonly List<LogEntry> logLines = [];
+    private bool disposed;
+
+    public EngineHost(EngineHostOptions? options = null)
+    {
+        Options = options ?? new EngineHostOptions();
+        current = this;
+        Clock = new FrameClock();
+        Random = new RandomStream(Options.Seed);
+        CosmeticRandom = new RandomStream(Options.Seed ^ 0x5DEECE66DUL);
+        Scenes = new SceneRegistry(this);
+        Components = new ComponentRegistry();
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld();
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Trails = new TrailRegistry(this);
+        DebugLines = new DebugLineList(this);
+        Prefs = new PreferenceStore(Options.DataFolder);
+        Assets = new AssetStore(Options.AssetFolder);
+        ScreenWidth = Options.ScreenWidth;
+        ScreenHeight = Options.ScreenHeight;
+        RethrowExceptions = Options.RethrowExceptions;
+    }
+
+    /// <summary>The host that is running now, or null.</summary>
+    public static EngineHost? Current => current;
+
+    public static EngineHost Require() =>
+        current ?? throw new InvalidOperationException("No engine host is running.");
+
+    public EngineHostOptions Options { get; }
+
+    public FrameClock Clock { get; }
+
+    public RandomStream Random { get; }
+
+    public RandomStream CosmeticRandom { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public ComponentRegistry Components { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public InvokeScheduler Invokes { get; }
+
+    public TweenManager Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
+
+    public TrailRegistry Trails { get; }
+
+    public DebugLineList DebugLines { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public AssetStore Assets { get; }
+
+    public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Opens outside addresses; the desktop sets it, headless runs record nothing.</summary>
+    public Action<string>? UrlOpener { get; set; }
+
+    /// <summary>Called for every log line that is written (the desktop echoes them).</summary>
+    public Action<LogEntry>? LogSink { get; set; }
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    public bool LogEnabled { get; set; } = true;
+
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Exceptions that callbacks threw and the host caught.</summary>
+    public List<Exception> Exceptions { get; } = [];
+
+    public IReadOnlyList<LogEntry> LogLines => logLines;
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public List<Camera> Cameras { get; } = [];
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Makes this host the current one again (when several exist, as in tools).</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Runs one frame at the fixed step.</summary>
+    public void Step() => RunFrame(Options.FixedStep);
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            RunFrame(Options.FixedStep);
+        }
+    }
+
+    /// <summary>Steps until the given seconds of unscaled time have passed.</summary>
+    public void RunFor(float seconds)
+    {
+        var frames = (int)MathF.Ceiling((seconds / Options.FixedStep) - 1e-4f);
+        Step(Math.Max(0, frames));
+    }
+
+    /// <summary>Steps until the condition holds; false when the timeout (unscaled seconds) ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        var frames = (int)MathF.Ceiling(timeoutSeconds / Options.FixedStep);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            RunFrame(Options.FixedStep);
+        }
+
+        return condition();
+    }
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        current = this;
+        Clock.Advance(unscaledDelta);
+        Input.BeginFrame();
+        Ui.ProcessInput();
+        Scenes.Advance();
+        Components.RunStarts();
+        Components.RunUpdates();
+        Coroutines.RunFrame();
+        Invokes.RunFrame();
+        Tweens.RunFrame();
+        Trails.RunFrame();
+        DebugLines.RunFrame();
+        Renderer?.Draw(this);
+        Coroutines.RunEndOfFrame();
+        Components.FinishDestroyed();
+    }
+
+    public void SendFocus(bool hasFocus)
+    {
+        IsFocused = hasFocus;
+        Components.Broadcast(c => c.OnApplicationFocus(hasFocus));
+    }
+
+    public void SendPause(bool paused) => Components.Broadcast(c => c.OnApplicationPause(paused));
+
+    /// <summary>Tells every component that the app quits, then writes the preference store.</summary>
+    public void SendQuit()
+    {
+        Components.Broadcast(static c => c.OnApplicationQuit());
+        Prefs.Save();
+    }
+
+    internal void RequestQuit() => QuitRequested = true;
+
+    internal void WriteLog(LogLevel level, string message)
+    {
+        if (!LogEnabled && level != LogLevel.Error)
+        {
+            return;
+        }
+
+        var entry = new LogEntry(Clock.FrameCount, level, message);
+        logLines.Add(entry);
+        if (Options.EchoLog)
+        {
+            Console.Error.WriteLine($"[{level}] {message}");
+        }
+
+        LogSink?.Invoke(entry);
+    }
+
+    /// <summary>Destroys every object of the host so that stale references fail the alive test.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        var previous = current;
+        current = this;
+        Scenes.DestroyEverything();
+        Components.FinishDestroyed();
+        Audio.Dispose();
+        current = previous == this ? null : previous;
+    }
+}

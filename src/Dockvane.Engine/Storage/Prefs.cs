@@ -1,0 +1,21 @@
+namespace Dockvane.Engine;
+
+/// <summary>The preference store of the running host.</summary>
+public static class Prefs
+{
+    private static PreferenceStore Store => EngineHost.Require().Prefs;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void Save() => Store.Save();
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Dockvane.Engine;
+
+/// <summary>Moves a transform in world or local space, on all axes or one.</summary>
+public sealed class MoveTween : Tween
+{
+    private readonly Transform transform;
+    private readonly bool local;
+    private readonly int axis;
+    private Vector3 end;
+    private Vector3 start;
+
+    /// <param name="axis">-1 for all axes, else 0, 1 or 2 for x, y or z; only that coordinate of <paramref name="end"/> is used.</param>
+    internal MoveTween(Transform transform, Vector3 end, float duration, bool local, int axis)
+        : base(duration)
+    {
+        this.transform = transform;
+        this.end = end;
+        this.local = local;
+        this.axis = axis;
+        Target = transform;
+        SetLink(transform.GameObject);
+    }
+
+    protected override void Begin() => start = local ? transform.LocalPosition : transform.Position;
+
+    protected override void Apply(float t)
+    {
+        var current = local ? transform.LocalPosition : transform.Position;
+        var v = start + ((end - start) * t);
+        var next = axis switch
+        {
+            0 => current with { X = v.X },
+            1 => current with { Y = v.Y },
+            2 => current with { Z = v.Z },
+            _ => v,
+        };
+        if (local)
+        {
+            transform.LocalPosition = next;
+        }
+        else
+        {
+            transform.Position = next;
+        }
+    }
+
+    protected override void Advance()
+    {
+        var step = end - start;
+        start = end;
+        end += step;
+    }
+}

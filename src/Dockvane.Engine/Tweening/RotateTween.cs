@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Dockvane.Engine;
+
+/// <summary>Turns a transform to a rotation by the shortest way.</summary>
+public sealed class RotateTween : Tween
+{
+    private readonly Transform transform;
+    private readonly bool local;
+    private readonly Quaternion end;
+    private Quaternion start;
+
+    internal RotateTween(Transform transform, Quaternion end, float duration, bool local)
+        : base(duration)
+    {
+        this.transform = transform;
+        this.end = end;
+        this.local = local;
+        Target = transform;
+        SetLink(transform.GameObject);
+    }
+
+    protected override void Begin() => start = local ? transform.LocalRotation : transform.Rotation;
+
+    protected override void Apply(float t)
+    {
+        // Slerp takes the short arc; t past 0..1 (back eases) extrapolates along it.
+        var q = t is >= 0f and <= 1f ? Quaternion.Slerp(start, end, t) : Extrapolate(t);
+        if (local)
+        {
+            transform.LocalRotation = q;
+        }
+        else
+        {
+            transform.Rotation = q;
+        }
+    }
+
+    private Quaternion Extrapolate(float t)
+    {
+        var to = Quaternion.Dot(start, end) < 0f ? Quaternion.Negate(end) : end;
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(start));
+        var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        var sin = MathF.Sqrt(Math.Max(0f, 1f - (delta.W * delta.W)));
+        if (sin < 1e-6f)
+        {
+            return start;
+        }
+
+        var axisVec = new Vector3(delta.X, delta.Y, delta.Z) / sin;
+        return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axisVec, angle * t) * start);
+    }
+}

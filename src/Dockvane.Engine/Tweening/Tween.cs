@@ -1,0 +1,243 @@
+namespace Dockvane.Engine;
+
+/// <summary>
+/// A timed change from a start value (taken when the tween starts, after its delay) to an end value.
+/// A tween whose linked object is destroyed stops without calling back.
+/// </summary>
+public abstract class Tween
+{
+    private Action? onComplete;
+    private Action? onUpdate;
+    private Action? onStart;
+    private bool started;
+    private int lastLoop;
+
+    protected Tween(float duration)
+    {
+        Duration = Math.Max(0f, duration);
+    }
+
+    public float Duration { get; private protected set; }
+
+    public float Delay { get; private set; }
+
+    public Ease Ease { get; private set; } = Ease.OutQuad;
+
+    public int Loops { get; private set; } = 1;
+
+    public LoopType LoopType { get; private set; }
+
+    public bool IgnoreTimeScale { get; private set; }
+
+    /// <summary>The object whose death stops this tween silently.</summary>
+    public EngineObject? Link { get; private set; }
+
+    /// <summary>Whatever the tween was made for (a transform, a component); used by kill-by-target.</summary>
+    public object? Target { get; protected set; }
+
+    public bool IsComplete { get; private set; }
+
+    public bool IsKilled { get; private set; }
+
+    public bool IsActive => !IsKilled && !IsComplete;
+
+    /// <summary>Seconds played so far, delay included.</summary>
+    public float Position { get; private set; }
+
+    internal bool InSequence { get; set; }
+
+    /// <summary>Whole length including the delay; infinite for endless loops.</summary>
+    public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + (Duration * Loops);
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        Delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops == 0 ? 1 : loops;
+        LoopType = type;
+        return this;
+    }
+
+    /// <summary>Runs on unscaled time when true (for things that move while the game is paused).</summary>
+    public Tween SetUpdate(bool ignoreTimeScale)
+    {
+        IgnoreTimeScale = ignoreTimeScale;
+        return this;
+    }
+
+    public Tween SetLink(EngineObject? link)
+    {
+        Link = link;
+        return this;
+    }
+
+    public Tween SetTarget(object? target)
+    {
+        Target = target;
+        return this;
+    }
+
+    public Tween OnComplete(Action callback)
+    {
+        onComplete += callback;
+        return this;
+    }
+
+    public Tween OnUpdate(Action callback)
+    {
+        onUpdate += callback;
+        return this;
+    }
+
+    public Tween OnStart(Action callback)
+    {
+        onStart += callback;
+        return this;
+    }
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and calls back.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (complete)
+        {
+            Complete();
+            return;
+        }
+
+        IsKilled = true;
+    }
+
+    /// <summary>Jumps to the end and calls back.</summary>
+    public void Complete()
+    {
+        if (!IsActive || Loops < 0)
+        {
+            IsKilled = true;
+            return;
+        }
+
+        Goto(TotalDuration);
+    }
+
+    internal bool LinkDead => Link is not null && !Link.IsAlive();
+
+    /// <summary>Moves the tween to a time from its start (delay included) and applies it.</summary>
+    internal void Goto(float time)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (LinkDead)
+        {
+            IsKilled = true;
+            return;
+        }
+
+        Position = time;
+        if (time < Delay)
+        {
+            return;
+        }
+
+        if (!started)
+        {
+            started = true;
+            Begin();
+            Tweening.Call(onStart, this);
+            if (!IsActive)
+            {
+                return;
+            }
+        }
+
+        var played = time - Delay;
+        var finished = Loops > 0 && played >= (Duration * Loops) - 1e-6f;
+        float progress;
+        int loop;
+        if (finished)
+        {
+            loop = Loops - 1;
+            progress = 1f;
+        }
+        else if (Duration <= 0f)
+        {
+            loop = 0;
+            progress = 1f;
+        }
+        else
+        {
+            loop = (int)(played / Duration);
+            progress = (played - (loop * Duration)) / Duration;
+        }
+
+        if (loop != lastLoop)
+        {
+            if (LoopType == LoopType.Incremental)
+            {
+                for (var i = lastLoop; i < loop; i++)
+                {
+                    Advance();
+                }
+            }
+
+            lastLoop = loop;
+        }
+
+        var forward = LoopType != LoopType.Yoyo || loop % 2 == 0;
+        var eased = Evaluate(forward ? progress : 1f - progress);
+        Apply(eased);
+        Tweening.Call(onUpdate, this);
+        if (finished && IsActive)
+        {
+            IsComplete = true;
+            Tweening.Call(onComplete, this);
+        }
+    }
+
+    /// <summary>Progress through the curve; sequences override it to run their children on plain time.</summary>
+    protected virtual float Evaluate(float progress) => EaseFunctions.Evaluate(Ease, progress);
+
+    /// <summary>Takes the start value. Runs once, when the delay has passed.</summary>
+    protected abstract void Begin();
+
+    /// <summary>Writes the value for eased progress t (0 start, 1 end; may overshoot).</summary>
+    protected abstract void Apply(float t);
+
+    /// <summary>Moves start and end on by one step for incremental loops.</summary>
+    protected virtual void Advance()
+    {
+    }
+
+    public static Tween Float(float from, float to, float duration, Action<float> setter) =>
+        Tweening.Register(new FloatTween(() => from, setter, to, duration));
+
+    public static Tween Float(Func<float> getter, Action<float> setter, float to, float duration) =>
+        Tweening.Register(new FloatTween(getter, setter, to, duration));
+
+    public static Tween Int(Func<int> getter, Action<int> setter, int to, float duration) =>
+        Tweening.Register(new IntTween(getter, setter, to, duration));
+
+    /// <summary>Calls back after a delay of scaled time (a tween with nothing to move).</summary>
+    public static Tween DelayedCall(float delay, Action callback) =>
+        Tweening.Register(new FloatTween(static () => 0f, static _ => { }, 1f, delay)).SetEase(Ease.Linear).OnComplete(callback);
+
+    /// <summary>Kills every running tween made for the target.</summary>
+    public static int KillAll(object target, bool complete = false) => EngineHost.Current?.Tweens.Kill(target, complete) ?? 0;
+}

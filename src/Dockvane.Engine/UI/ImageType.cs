@@ -1,0 +1,7 @@
+namespace Dockvane.Engine;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Dockvane.Engine;
+
+/// <summary>
+/// The enabled canvases in drawing order, and the pointer's route into them: a press on a button
+/// or a blocking image belongs to the UI; a release on the pressed button clicks it.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly EngineHost host;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> sorted = [];
+    private readonly List<GameObject> candidates = [];
+    private bool sortDirty;
+    private Button? pressed;
+
+    internal UiSystem(EngineHost host)
+    {
+        this.host = host;
+    }
+
+    /// <summary>Canvases by sorting order, ties in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (sortDirty)
+            {
+                sorted.Clear();
+                sorted.AddRange(canvases);
+                // Stable: List.Sort is not, so sort on (order, registration index).
+                var order = new Dictionary<Canvas, int>();
+                for (var i = 0; i < canvases.Count; i++)
+                {
+                    order[canvases[i]] = i;
+                }
+
+                sorted.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order[a].CompareTo(order[b]));
+                sortDirty = false;
+            }
+
+            return sorted;
+        }
+    }
+
+    public Button? PressedButton => pressed;
+
+    internal void AddCanvas(Canvas c)
+    {
+        canvases.Add(c);
+        sortDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c)
+    {
+        canvases.Remove(c);
+        sortDirty = true;
+    }
+
+    /// <summary>Call after changing a canvas's sorting order.</summary>
+    public void MarkOrderChanged() => sortDirty = true;
+
+    internal void ProcessInput()
+    {
+        var input = host.Input;
+        if (input.PointerDown)
+        {
+            var hit = HitTest(input.PointerPosition);
+            if (hit is not null)
+            {
+                input.PointerOverUi = true;
+                pressed = hit.GetComponentInParent<Button>();
+                if (pressed is not null && !pressed.IsActiveAndEnabled)
+                {
+                    pressed = null;
+                }
+
+                if (pressed is not null)
+                {
+                    pressed.IsPressed = true;
+                }
+            }
+        }
+        else if (input.PointerUp && pressed is not null)
+        {
+            var button = pressed;
+            pressed = null;
+            button.IsPressed = false;
+            input.PointerOverUi = true;
+            var hit = HitTest(input.PointerPosition);
+            if (button.IsAlive() && hit is not null && hit.GetComponentInParent<Button>() == button)
+            {
+                button.Click();
+            }
+        }
+    }
+
+    /// <summary>The topmost object under a screen point that takes presses, or null.</summary>
+    public GameObject? HitTest(Vector2 screenPoint)
+    {
+        var list = Canvases;
+        for (var ci = list.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = list[ci];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            Collect(canvas.Transform);
+            var p = screenPoint / canvas.ScaleFactor;
+            for (var i = candidates.Count - 1; i >= 0; i--)
+            {
+                var rt = candidates[i].GetComponent<RectTransform>();
+                if (rt is not null && rt.Contains(p))
+                {
+                    return candidates[i];
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Screen point of the centre of a UI element (for scripted presses).</summary>
+    public static Vector2 ScreenCenterOf(RectTransform rt)
+    {
+        var canvas = rt.GameObject.GetComponentInParent<Canvas>();
+        var scale = canvas?.ScaleFactor ?? 1f;
+        return rt.CanvasCenter * scale;
+    }
+
+    private void Collect(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.destroyed)
+        {
+            return;
+        }
+
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && !group.BlocksRaycasts)
+        {
+            return;
+        }
+
+        if (TakesPresses(go))
+        {
+            candidates.Add(go);
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Collect(t.GetChild(i));
+        }
+    }
+
+    private static bool TakesPresses(GameObject go)
+    {
+        var button = go.GetComponent<Button>();
+        if (button is not null && button.IsActiveAndEnabled)
+        {
+            return true;
+        }
+
+        var image = go.GetComponent<Image>();
+        return image is not null && image.IsActiveAndEnabled && image.RaycastTarget;
+    }
+}

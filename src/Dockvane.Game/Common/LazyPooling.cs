@@ -1,0 +1,65 @@
+namespace Dockvane.Game.Common;
+
+/// <summary>Copies of templates kept for reuse, keyed by template; lives across scene loads.</summary>
+public sealed class LazyPooling : Component
+{
+    private static LazyPooling? _instance;
+
+    [NotCopied]
+    public readonly Dictionary<GameObject, List<GameObject>> _poolObjects = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The registered pool, or null; it never searches or creates.</summary>
+    public static LazyPooling? Instance => _instance.IsAlive() ? _instance : null;
+
+    protected override void Awake()
+    {
+        if (!_instance.IsAlive())
+        {
+            _instance = this;
+            DontDestroyOnLoad(GameObject);
+        }
+        else if (_instance != this)
+        {
+            Destroy(this);
+        }
+    }
+
+    public void CreatePool(GameObject objKey, int size)
+    {
+        var list = ListFor(objKey);
+        for (var i = 0; i < size; i++)
+        {
+            var copy = Instantiate(objKey, Transform);
+            copy.SetActive(false);
+            list.Add(copy);
+        }
+    }
+
+    /// <summary>The first copy that is not active itself, not activated; or a new copy when all are busy.</summary>
+    public GameObject GetObjectFromPool(GameObject objKey)
+    {
+        var list = ListFor(objKey);
+        foreach (var go in list)
+        {
+            if (go.IsAlive() && !go.ActiveSelf)
+            {
+                return go;
+            }
+        }
+
+        var copy = Instantiate(objKey, Transform);
+        list.Add(copy);
+        return copy;
+    }
+
+    private List<GameObject> ListFor(GameObject objKey)
+    {
+        if (!_poolObjects.TryGetValue(objKey, out var list))
+        {
+            list = [];
+            _poolObjects[objKey] = list;
+        }
+
+        return list;
+    }
+}
