@@ -1,0 +1,11 @@
+namespace Dockvane.Game.App;
+
+/// <summary>How the game is started: by the window, the script runner or a test.</summary>
+public sealed class GameLaunchOptions
+{
+    /// <summary>Debug controls (deadlock check, skip level, add-tools button).</summary>
+    public bool DevMode { get; init; }
+
+    /// <summary>A folder whose LevelN.json files stand in for the packaged levels.</summary>
+    public string? LevelsFolder { get; init; }
+}
