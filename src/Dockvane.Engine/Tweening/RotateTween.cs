@@ -25,7 +25,7 @@ public sealed class RotateTween : Tween
     protected override void Apply(float t)
     {
         // Slerp takes the short arc; t past 0..1 (back eases) extrapolates along it.
-        var q = t is >= 0f and <= 1f ? Quaternion.Slerp(start, end, t) : Extrapolate(t);
+        var q = t == 1f ? end : t is >= 0f and <= 1f ? Quaternion.Slerp(start, end, t) : Extrapolate(t);
         if (local)
         {
             transform.LocalRotation = q;
