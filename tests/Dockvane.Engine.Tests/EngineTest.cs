@@ -22,6 +22,12 @@ public abstract class EngineTest : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        CleanUp();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Removes whatever a test class made besides the host.</summary>
+    protected virtual void CleanUp()
+    {
     }
 }
