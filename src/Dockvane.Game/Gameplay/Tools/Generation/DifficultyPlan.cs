@@ -25,6 +25,9 @@ public sealed record DifficultyPlan
     /// <summary>A quieter level between harder ones.</summary>
     public bool Breather { get; init; }
 
+    /// <summary>Share of plays a sensible player (one who reads the visible queue) should lose.</summary>
+    public double TargetGreedyLoss { get; init; }
+
     /// <summary>The plan for a zero-based level index: a steady rise with a breather every seventh level.</summary>
     public static DifficultyPlan ForLevel(int index)
     {
@@ -52,6 +55,7 @@ public sealed record DifficultyPlan
             DockLoad = index < 4 ? 1 : t < 0.3f ? 2 : 3,
             Mixing = Lerp(0.1f, 0.75f, t),
             Breather = breather,
+            TargetGreedyLoss = breather ? 0.05 : index < 5 ? 0.0 : Lerp(0.05f, 0.55f, t),
         };
     }
 

@@ -7,4 +7,5 @@ public sealed record GeneratedLevel(
     IReadOnlyList<int> Queue,
     PuzzleSolution Solution,
     double LossShare,
+    double GreedyLossShare,
     int Attempts);

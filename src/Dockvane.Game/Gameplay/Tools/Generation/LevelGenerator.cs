@@ -8,11 +8,14 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 public sealed class LevelGenerator(BoardGeometry geometry)
 {
     private const int MaxAttempts = 60;
+    private const int Candidates = 4;
 
     public GeneratedLevel Generate(int index, int seed)
     {
         var plan = DifficultyPlan.ForLevel(index);
-        for (var attempt = 1; attempt <= MaxAttempts; attempt++)
+        GeneratedLevel? best = null;
+        var found = 0;
+        for (var attempt = 1; attempt <= MaxAttempts && found < Candidates; attempt++)
         {
             var rng = new Random(HashCode.Combine(index, seed, attempt));
             var vessels = Place(plan, rng);
@@ -35,7 +38,19 @@ public sealed class LevelGenerator(BoardGeometry geometry)
             }
 
             var loss = PuzzleSolver.LossShare(puzzle, 200, seed ^ index);
-            return new GeneratedLevel(index, vessels, queue, solution, loss, attempt);
+            var greedy = PuzzleSolver.GreedyLossShare(puzzle, 100, seed ^ index);
+            var level = new GeneratedLevel(index, vessels, queue, solution, loss, greedy, attempt);
+            found++;
+            // Of a few winnable candidates keep the one nearest the planned difficulty.
+            if (best is null || Math.Abs(greedy - plan.TargetGreedyLoss) < Math.Abs(best.GreedyLossShare - plan.TargetGreedyLoss))
+            {
+                best = level;
+            }
+        }
+
+        if (best is not null)
+        {
+            return best;
         }
 
         throw new InvalidOperationException($"No winnable level found for index {index} in {MaxAttempts} attempts.");

@@ -98,6 +98,78 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
         return losses / (double)plays;
     }
 
+    /// <summary>
+    /// Share of plays lost by a player who reads the 16 visible passengers and taps a free vessel
+    /// whose colour comes soonest among them (ties and unseen colours at random).
+    /// </summary>
+    public static double GreedyLossShare(Puzzle p, int plays, int seed)
+    {
+        const int visible = 16;
+        var rng = new Random(seed);
+        var losses = 0;
+        for (var n = 0; n < plays; n++)
+        {
+            var remaining = p.AllVessels;
+            var state = DockState.Start;
+            var lost = false;
+            while (state.QueueIndex < p.Queue.Length)
+            {
+                var free = FreeVessels(p, remaining);
+                var best = -1;
+                var bestRank = int.MaxValue;
+                var ties = 0;
+                for (var i = 0; i < p.Count; i++)
+                {
+                    if ((free & (1UL << i)) == 0)
+                    {
+                        continue;
+                    }
+
+                    var rank = visible;
+                    for (var q = state.QueueIndex; q < Math.Min(p.Queue.Length, state.QueueIndex + visible); q++)
+                    {
+                        if (p.Queue[q] == p.Colors[i])
+                        {
+                            rank = q - state.QueueIndex;
+                            break;
+                        }
+                    }
+
+                    if (rank < bestRank)
+                    {
+                        best = i;
+                        bestRank = rank;
+                        ties = 1;
+                    }
+                    else if (rank == bestRank && rng.Next(++ties) == 0)
+                    {
+                        best = i;
+                    }
+                }
+
+                if (best < 0)
+                {
+                    lost = true;
+                    break;
+                }
+
+                remaining &= ~(1UL << best);
+                if (!state.Dock(p, best))
+                {
+                    lost = true;
+                    break;
+                }
+            }
+
+            if (lost)
+            {
+                losses++;
+            }
+        }
+
+        return losses / (double)plays;
+    }
+
     private bool Search(ulong remaining, DockState state, ref int minFree)
     {
         if (state.QueueIndex >= puzzle.Queue.Length)
