@@ -9,6 +9,7 @@ public sealed class LevelGenerator(BoardGeometry geometry)
 {
     private const int MaxAttempts = 60;
     private const int Candidates = 4;
+    private const int SearchLimit = 40_000;
 
     public GeneratedLevel Generate(int index, int seed)
     {
@@ -31,7 +32,7 @@ public sealed class LevelGenerator(BoardGeometry geometry)
                 [.. vessels.Select(static v => v.Seats)],
                 blockers,
                 [.. queue]);
-            var solution = new PuzzleSolver(puzzle).Solve();
+            var solution = new PuzzleSolver(puzzle, SearchLimit).Solve();
             if (solution is null)
             {
                 continue;
