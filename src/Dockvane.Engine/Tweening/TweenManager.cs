@@ -45,7 +45,7 @@ public sealed class TweenManager
                 continue;
             }
 
-            t.Goto(t.Position + (t.IgnoreTimeScale ? unscaled : scaled));
+            t.Goto(t.Elapsed + (t.IgnoreTimeScale ? unscaled : scaled));
             if (!t.IsActive)
             {
                 anyDone = true;
