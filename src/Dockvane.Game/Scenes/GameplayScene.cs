@@ -15,7 +15,6 @@ public static class GameplayScene
 
     public static void Build(Scene scene, GameLaunchOptions options)
     {
-        _ = scene;
         EnsureServices();
 
         var cameraGo = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -48,6 +47,7 @@ public static class GameplayScene
         var go = new GameObject("GameController");
         var controller = go.AddComponent<GameController>();
         controller.devControls = options.DevMode;
+        controller.startLevel = options.StartLevel;
         controller.CarTemplate = VesselTemplate.Build();
         controller.GuestTemplate = FigureTemplates.Walking();
         controller.GuestSitTemplate = FigureTemplates.Seated();

@@ -158,6 +158,9 @@ public sealed partial class GameController : Component
     /// <summary>Debug controls (keys Space and N, the add-tools button) are on.</summary>
     public bool devControls;
 
+    /// <summary>A level to open on instead of the stored progress (set by the script runner and screenshots).</summary>
+    public int? startLevel;
+
     /// <summary>The registered controller; else one found in the loaded scenes, registered. Never creates one.</summary>
     public static GameController? Instance
     {
@@ -197,7 +200,7 @@ public sealed partial class GameController : Component
         var resources = GameResourceData.Instance;
         if (resources is not null)
         {
-            resources.currentLevel = resources.Level;
+            resources.currentLevel = startLevel ?? resources.Level;
         }
 
         PlayGame();

@@ -103,6 +103,48 @@ public sealed partial class Car : Component
     [NotCopied]
     private Sequence? route;
 
+    /// <summary>
+    /// What the vessel is doing, in the words of the script report: standing, running, docked,
+    /// leaving, gone, bumping, inGarage or onBelt.
+    /// </summary>
+    public string StateName
+    {
+        get
+        {
+            if (isCarCompleted)
+            {
+                return "gone";
+            }
+
+            if (IsMoveFree)
+            {
+                return "leaving";
+            }
+
+            if (IsMoving)
+            {
+                return "running";
+            }
+
+            if (IsMoveHit)
+            {
+                return "bumping";
+            }
+
+            if (BusStop is not null)
+            {
+                return "docked";
+            }
+
+            if (isCarOnConveyor)
+            {
+                return "onBelt";
+            }
+
+            return GameController.Instance is { } c && !c.ListCar.Contains(this) ? "inGarage" : "standing";
+        }
+    }
+
     /// <summary>Places and dresses the vessel from its level record.</summary>
     public void SetCar(CarInfo info)
     {
