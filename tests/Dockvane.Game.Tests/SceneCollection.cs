@@ -1,0 +1,4 @@
+namespace Dockvane.Game.Tests;
+
+[CollectionDefinition("Scenes", DisableParallelization = true)]
+public sealed class SceneCollection;
