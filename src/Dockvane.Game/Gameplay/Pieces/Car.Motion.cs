@@ -218,7 +218,7 @@ public sealed partial class Car
         }
     }
 
-    private enum RouteExit
+    internal enum RouteExit
     {
         None,
         Left,
@@ -227,50 +227,54 @@ public sealed partial class Car
         Bottom,
     }
 
-    private static RouteExit FindExit(Vector3 p)
+    /// <summary>Which side of the ring a vessel running straight has crossed: left, right, top, bottom, in that order.</summary>
+    internal static RouteExit FindExit(Vector3 p, IReadOnlyList<Vector3> b)
     {
-        var bounds = GameController.Instance?.Bounds;
-        if (bounds is null)
-        {
-            return RouteExit.None;
-        }
-
-        if (p.X <= bounds[7].Position.X)
+        if (p.X <= b[7].X)
         {
             return RouteExit.Left;
         }
 
-        if (p.X >= bounds[2].Position.X)
+        if (p.X >= b[2].X)
         {
             return RouteExit.Right;
         }
 
-        if (p.Y >= bounds[0].Position.Y)
+        if (p.Y >= b[0].Y)
         {
             return RouteExit.Top;
         }
 
-        return p.Y <= bounds[5].Position.Y ? RouteExit.Bottom : RouteExit.None;
+        return p.Y <= b[5].Y ? RouteExit.Bottom : RouteExit.None;
     }
 
-    /// <summary>One straight leg of the route: its target, the heading to turn to, whether the turn is the long one.</summary>
-    private readonly record struct Leg(Vector3 Target, float Angle, bool Long, bool BoardingLook = false, bool IsFinish = false);
-
-    private void BuildRoute(RouteExit exit)
+    private static RouteExit FindExit(Vector3 p)
     {
-        var controller = GameController.Instance!;
+        var bounds = GameController.Instance?.Bounds;
+        return bounds is null ? RouteExit.None : FindExit(p, RingPoints(bounds));
+    }
+
+    private static Vector3[] RingPoints(Transform[] bounds)
+    {
         var b = new Vector3[8];
         for (var i = 0; i < 8; i++)
         {
-            b[i] = controller.Bounds[i].Position;
+            b[i] = bounds[i].Position;
         }
 
-        var dock = BusStop!;
-        var f = dock.Finish!.Position;
-        var d = dock.Transform.Position;
-        var dockEuler = dock.Transform.EulerAnglesWorld;
-        var p = Transform.Position;
-        var legs = new List<Leg>(7);
+        return b;
+    }
+
+    /// <summary>One straight leg of the route: its target, the heading to turn to, whether the turn is the long one.</summary>
+    internal readonly record struct Leg(Vector3 Target, float Angle, bool Long, bool BoardingLook = false, bool IsFinish = false);
+
+    /// <summary>
+    /// The legs from the point of exit <paramref name="p"/> to the dock's lane point <paramref name="f"/>
+    /// (the leg to the dock itself follows). A top exit shows the boarding look before it sets off.
+    /// </summary>
+    internal static List<Leg> PlanRoute(RouteExit exit, Vector3 p, IReadOnlyList<Vector3> b, Vector3 f)
+    {
+        var legs = new List<Leg>(6);
         switch (exit)
         {
             case RouteExit.Left:
@@ -292,10 +296,10 @@ public sealed partial class Car
                 legs.Add(new Leg(f, 90f, false, IsFinish: true));
                 break;
             case RouteExit.Top:
-                CarChangeToTakeGuest();
                 legs.Add(new Leg(f, f.X < p.X ? 90f : -90f, true, IsFinish: true));
                 break;
             default:
+                // A tie between the two bottom corners takes the right-hand way.
                 if (MathF.Abs(p.X - b[4].X) > MathF.Abs(p.X - b[5].X))
                 {
                     if (p.X > b[5].X)
@@ -322,6 +326,28 @@ public sealed partial class Car
                 }
 
                 break;
+        }
+
+        return legs;
+    }
+
+    /// <summary>The legs of the last route built, up to the lane point (for checks of the route table).</summary>
+    [NotCopied]
+    internal List<Leg> LastRoute = [];
+
+    private void BuildRoute(RouteExit exit)
+    {
+        var controller = GameController.Instance!;
+        var dock = BusStop!;
+        var f = dock.Finish!.Position;
+        var d = dock.Transform.Position;
+        var dockEuler = dock.Transform.EulerAnglesWorld;
+        var p = Transform.Position;
+        var legs = PlanRoute(exit, p, RingPoints(controller.Bounds), f);
+        LastRoute = legs;
+        if (exit == RouteExit.Top)
+        {
+            CarChangeToTakeGuest();
         }
 
         var seq = Sequence.Create();
