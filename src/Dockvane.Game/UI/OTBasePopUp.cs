@@ -75,6 +75,7 @@ public class OTBasePopUp : Component
 
         closing?.Kill();
         closing = null;
+        SetTakesPresses(true);
         if (isPlaySound)
         {
             UiSound.PlayPopup(mysound);
@@ -119,6 +120,8 @@ public class OTBasePopUp : Component
         }
 
         var panel = popupPanel;
+        // The board takes taps again at once, so the fading window must not catch them (nor a second press of its buttons).
+        SetTakesPresses(false);
         panel.Transform.DoKill();
         closing = panel.Transform.DoScale(startingScale, scaleTime).SetEase(Ease.InOutBack).OnComplete(() =>
         {
@@ -128,6 +131,13 @@ public class OTBasePopUp : Component
             panel.Transform.LocalScale = startingScale;
             then?.Invoke();
         });
+    }
+
+    /// <summary>Whether backdrop and buttons take presses, through a canvas group on the popup's own object.</summary>
+    private void SetTakesPresses(bool value)
+    {
+        var group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = value;
     }
 
     /// <summary>Tells the gameplay controller, when there is one, whether a popup is open.</summary>
