@@ -16,6 +16,8 @@ public sealed class CoinHomeController : Singleton<CoinHomeController>
         GameResourceData.CoinChanged += OnCoinChanged;
     }
 
+    protected override void Start() => UpdateTextCoin();
+
     protected override void OnDisable() => GameResourceData.CoinChanged -= OnCoinChanged;
 
     public void UpdateTextCoin() => CoinText.Write(txtCoinHome, GameResourceData.Instance?.Coin ?? 0);

@@ -23,6 +23,7 @@ public static class CoinDisplayBuilder
         var (bar, _, number) = BuildBar(canvas, "CoinHome");
         var counter = bar.GameObject.AddComponent<CoinHomeController>();
         counter.txtCoinHome = number;
+        counter.UpdateTextCoin();
         return counter;
     }
 }

@@ -29,6 +29,7 @@ public static class GameplayUi
         coins.txtCoinShopGameplay = textShop;
         coins.effectCoinFlyGameplaying = template;
         coins.posEffect = [.. anchors.anchors];
+        coins.UpdateTextCoin();
 
         return new GameplayUiParts(coins, bar, coinIcon, textCoin, textShop, template, anchors, completed, failed, toast, confetti, notice);
     }
