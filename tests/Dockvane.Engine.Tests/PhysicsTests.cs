@@ -114,6 +114,70 @@ public sealed class PhysicsTests : EngineTest
         Assert.False(Physics.Raycast(new Vector3(1f, 0f, 0f), Vector3.UnitY, out _));
     }
 
+    [Fact]
+    public void Hits_agree_with_walking_the_ray_through_boxes_under_turned_and_stretched_parents()
+    {
+        var random = new RandomStream(11);
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 12; i++)
+        {
+            var parent = new GameObject("parent " + i);
+            parent.Transform.Position = new Vector3(random.Range(-6f, 6f), random.Range(-6f, 6f), 0f);
+            parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, random.Range(0f, 360f));
+            parent.Transform.LocalScale = new Vector3(random.Range(0.5f, 3f), random.Range(0.5f, 3f), 1f);
+            var box = Box("box " + i, Vector3.Zero);
+            box.Transform.SetParent(parent.Transform, worldPositionStays: false);
+            box.Transform.LocalEulerAngles = new Vector3(0f, 0f, random.Range(0f, 360f));
+            box.Center = new Vector3(random.Range(-0.5f, 0.5f), random.Range(-0.5f, 0.5f), 0f);
+            box.Size = new Vector3(random.Range(0.3f, 2f), random.Range(0.3f, 2f), 1f);
+            boxes.Add(box);
+        }
+
+        for (var r = 0; r < 200; r++)
+        {
+            var origin = new Vector3(random.Range(-10f, 10f), random.Range(-10f, 10f), 0f);
+            var angle = random.Range(0f, MathF.Tau);
+            var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+
+            var hit = Physics.Raycast(origin, direction, out var info, 30f);
+            var walked = Walk(boxes, origin, direction, 30f);
+
+            if (walked is null)
+            {
+                Assert.False(hit, $"ray {r} hit {info.Collider?.GameObject.Name} that the walk never entered");
+                continue;
+            }
+
+            Assert.True(hit, $"ray {r} missed {walked.Value.Box.GameObject.Name}");
+            Assert.InRange(info.Distance, walked.Value.Distance - 0.011f, walked.Value.Distance + 0.001f);
+        }
+    }
+
+    /// <summary>The first box the ray enters from outside, found by stepping along it.</summary>
+    private static (BoxCollider Box, float Distance)? Walk(List<BoxCollider> boxes, Vector3 origin, Vector3 direction, float max)
+    {
+        var startsInside = boxes.Where(b => Inside(b, origin)).ToHashSet();
+        for (var d = 0f; d <= max; d += 0.01f)
+        {
+            foreach (var b in boxes)
+            {
+                if (!startsInside.Contains(b) && Inside(b, origin + (direction * d)))
+                {
+                    return (b, d);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Inside(BoxCollider b, Vector3 world)
+    {
+        var p = b.Transform.InverseTransformPoint(world) - b.Center;
+        var h = b.Size * 0.5f;
+        return MathF.Abs(p.X) <= h.X && MathF.Abs(p.Y) <= h.Y && MathF.Abs(p.Z) <= h.Z;
+    }
+
     private static BoxCollider Box(string name, Vector3 position, int layer = 0, Vector3? size = null)
     {
         var go = new GameObject(name) { Layer = layer };

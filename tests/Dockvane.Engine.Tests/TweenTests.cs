@@ -184,6 +184,21 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void Completing_by_kill_may_start_the_next_tween_from_its_callback()
+    {
+        var boat = new GameObject("boat");
+        boat.Transform.DoMoveX(1f, 1f).OnComplete(() => boat.Transform.DoMoveY(2f, 0.5f));
+        boat.Transform.DoScale(2f, 1f);
+        Host.Step();
+
+        Assert.Equal(2, boat.Transform.DoKill(complete: true));
+        Host.Step(30);
+
+        Assert.Equal(new Vector3(1f, 2f, 0f), boat.Transform.Position);
+        Assert.Equal(new Vector3(2f), boat.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_tween_linked_to_a_destroyed_object_stops_silently()
     {
         var target = new GameObject("target");
