@@ -67,11 +67,17 @@ public static class GameplayLayout
 
     // The queue: two rows on the quay, place 0 (the head) at the left of the front row.
     public const int QueuePlaces = 16;
-    public const float QueueSpacing = 0.8f;
-    public const float QueueFrontY = 7.2f;
-    public const float QueueBackY = 8.35f;
-    public const float QueueLeftX = -2.8f;
-    public static readonly Vector3 EmojiAnchorOffset = new(0.32f, 0.72f, EmojiZ);
+    public const float QueueSpacing = 0.86f;
+    public const float QueueFrontY = 7.3f;
+    public const float QueueBackY = 8.6f;
+    public const float QueueLeftX = -3.0f;
+    public static readonly Vector3 EmojiAnchorOffset = new(0.36f, 0.8f, EmojiZ);
+
+    /// <summary>Size of a walking figure on the quay.</summary>
+    public const float FigureScale = 1.3f;
+
+    /// <summary>The terminal building along the top of the quay, behind the level label.</summary>
+    public const float TerminalBottomY = 10.4f;
 
     /// <summary>Queue place i: the front row runs left to right from the head, the back row right to left.</summary>
     public static Vector3 QueuePlace(int i) => i < 8
