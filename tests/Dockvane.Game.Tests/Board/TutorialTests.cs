@@ -78,4 +78,18 @@ public sealed class TutorialTests
         h.Tap(1);
         Assert.True(h.Car(1).IsMoving);
     }
+
+    [Fact]
+    public void The_shipped_tutorial_lets_each_of_its_first_four_vessels_sail_out_in_its_turn()
+    {
+        using var h = new BoardHarness();
+        h.RawLevel(0, File.ReadAllText(Path.Combine(Level.ShippedLevelTests.LevelsFolder(), "Level1.json"))).Start();
+        Assert.True(h.Controller.ListCar.Count >= 4);
+        for (var k = 0; k < 4; k++)
+        {
+            h.Tap(k);
+            Assert.True(h.Car(k).IsMoving, "Car " + k + " should sail out in its turn");
+            h.WaitUntil(() => h.Car(k).Step == 2, 8f, "Car " + k + " to dock");
+        }
+    }
 }
