@@ -87,6 +87,22 @@ public static class GameplayLayout
     /// <summary>Heading of a figure standing at place i: turned the way the queue walks.</summary>
     public static float QueuePlaceAngle(int i) => i < 8 ? 270f : 90f;
 
+    // Harbour furniture.
+    public static readonly Vector3 KioskPosition = new(-5.7f, 8.5f, 0f);
+    public static readonly Vector3 YardPosition = new(5.4f, 8.3f, 0f);
+    public static readonly Vector2[] PlanterPositions = [new(-4.6f, 9.6f), new(4.2f, 9.6f)];
+    public static readonly Vector2[] BuoyPositions = [new(-6.9f, -10.55f), new(6.9f, -10.55f)];
+
+    /// <summary>The deeper water of the basin where the vessels stand.</summary>
+    public static readonly Vector2 BasinCentre = new(0f, -3.25f);
+    public static readonly Vector2 BasinSize = new(12.6f, 11.6f);
+
+    /// <summary>Wave marks on the water: a staggered grid from its top-left mark.</summary>
+    public const int WaveMarkRows = 11;
+    public const int WaveMarkColumns = 5;
+    public static readonly Vector2 WaveMarkStart = new(-6.4f, 2.6f);
+    public static readonly Vector2 WaveMarkStep = new(3.1f, -1.25f);
+
     // Vessels.
     public const float VesselScale = 0.69f;
 

@@ -83,7 +83,7 @@ public static class QuayBuilder
         }
 
         // A ticket kiosk with a striped awning on the left.
-        var kiosk = BoardShapes.Node(quay, "Kiosk", new Vector3(-5.7f, 8.5f, QuayDetailZ - 0.4f));
+        var kiosk = BoardShapes.Node(quay, "Kiosk", KioskPosition with { Z = QuayDetailZ - 0.4f });
         var hut = BoardShapes.Add(kiosk, "Hut", ShapeKind.RoundedRectangle, new Vector2(2.2f, 1.6f), Vector3.Zero, Palette.Cabin);
         hut.OutlineColor = Palette.QuayEdge;
         hut.OutlineWidth = 0.06f;
@@ -100,7 +100,7 @@ public static class QuayBuilder
         text.Color = Palette.Ink;
 
         // Crates, barrels and a lamp on the right.
-        var yard = BoardShapes.Node(quay, "Yard", new Vector3(5.4f, 8.3f, QuayDetailZ - 0.4f));
+        var yard = BoardShapes.Node(quay, "Yard", YardPosition with { Z = QuayDetailZ - 0.4f });
         foreach (var (x, y, size) in new[] { (-0.5f, 0.3f, 0.8f), (0.4f, 0.35f, 0.7f), (-0.05f, -0.45f, 0.75f) })
         {
             var crate = BoardShapes.Add(yard, "Crate", ShapeKind.RoundedRectangle, new Vector2(size, size), new Vector3(x, y, 0f), Palette.Wood);
@@ -119,13 +119,13 @@ public static class QuayBuilder
         }
 
         // Planters with round shrubs.
-        foreach (var x in new[] { -4.6f, 4.2f })
+        foreach (var (x, y) in PlanterPositions.Select(static p => (p.X, p.Y)))
         {
-            var pot = BoardShapes.Add(quay, "Planter", ShapeKind.RoundedRectangle, new Vector2(0.9f, 0.9f), new Vector3(x, 9.6f, QuayDetailZ - 0.4f), Palette.Kerb);
+            var pot = BoardShapes.Add(quay, "Planter", ShapeKind.RoundedRectangle, new Vector2(0.9f, 0.9f), new Vector3(x, y, QuayDetailZ - 0.4f), Palette.Kerb);
             pot.OutlineColor = Palette.QuayEdge;
             pot.OutlineWidth = 0.05f;
-            BoardShapes.Add(quay, "Shrub", ShapeKind.Ellipse, new Vector2(0.75f, 0.75f), new Vector3(x, 9.6f, QuayDetailZ - 0.45f), Palette.Leaf).OutlineColor = Palette.LeafDark;
-            BoardShapes.Add(quay, "ShrubLight", ShapeKind.Ellipse, new Vector2(0.3f, 0.3f), new Vector3(x - 0.12f, 9.72f, QuayDetailZ - 0.46f), Palette.Leaf.Lerp(Color.White, 0.3f));
+            BoardShapes.Add(quay, "Shrub", ShapeKind.Ellipse, new Vector2(0.75f, 0.75f), new Vector3(x, y, QuayDetailZ - 0.45f), Palette.Leaf).OutlineColor = Palette.LeafDark;
+            BoardShapes.Add(quay, "ShrubLight", ShapeKind.Ellipse, new Vector2(0.3f, 0.3f), new Vector3(x - 0.12f, y + 0.12f, QuayDetailZ - 0.46f), Palette.Leaf.Lerp(Color.White, 0.3f));
         }
     }
 
