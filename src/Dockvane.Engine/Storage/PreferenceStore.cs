@@ -108,8 +108,9 @@ public sealed class PreferenceStore
 
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
+            // The old file stays as it was; the values live on in memory and the next change tries again.
             Log.Error($"Preferences could not be written to {path}: {ex.Message}");
         }
     }
@@ -138,7 +139,7 @@ public sealed class PreferenceStore
                 Strings = new Dictionary<string, string>(parsed.Strings ?? [], StringComparer.Ordinal),
             };
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex)
         {
             Quarantine(path, ex.Message);
             data = new PrefsFile();
@@ -160,7 +161,7 @@ public sealed class PreferenceStore
             LastQuarantinedFile = aside;
             Log.Error($"Preferences at {path} could not be read ({reason}); kept aside as {aside}, starting from defaults.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
             Log.Error($"Preferences at {path} could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults.");
         }
