@@ -113,9 +113,13 @@ public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<G
     }
 
     [Fact]
-    public void The_run_s_sounds_are_made_once()
+    public async Task The_run_s_sounds_are_made_once_and_can_be_prepared_ahead()
     {
-        Assert.Same(GameSounds.Sounds, GameSounds.Sounds);
+        var preparing = GameSounds.Prepare();
+        var sounds = GameSounds.Sounds;
+        await preparing;
+
+        Assert.Same(sounds, GameSounds.Sounds);
         Assert.True(GameSounds.Sounds.SynthesisTime > TimeSpan.Zero);
     }
 }
