@@ -107,14 +107,32 @@ public sealed class PhysicsWorld
     private static bool Intersect(BoxCollider c, Vector3 origin, Vector3 direction, float maxDistance, out float distance)
     {
         distance = 0f;
-        if (!Matrix4x4.Invert(c.Transform.LocalToWorldMatrix, out var inv))
+        var t = c.Transform;
+        var toWorld = t.LocalToWorldMatrix;
+
+        // Cheap first test against the sphere around the box: most boxes are far off the ray.
+        var centre = Vector3.Transform(c.Center, toWorld);
+        // Sum of the half axes in world space: a bound even when a parent's scale shears the box.
+        var half = c.Size * 0.5f;
+        var radius = (new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length() * MathF.Abs(half.X)) +
+                     (new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length() * MathF.Abs(half.Y)) +
+                     (new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length() * MathF.Abs(half.Z));
+        var radiusSq = radius * radius;
+        var toCentre = centre - origin;
+        var along = Vector3.Dot(toCentre, direction);
+        var offSq = toCentre.LengthSquared() - (along * along);
+        if (offSq > radiusSq || (along < 0f && toCentre.LengthSquared() > radiusSq) || along - radius > maxDistance)
+        {
+            return false;
+        }
+
+        if (!t.TryGetWorldToLocalMatrix(out var inv))
         {
             return false;
         }
 
         var o = Vector3.Transform(origin, inv) - c.Center;
         var d = Vector3.TransformNormal(direction, inv);
-        var half = c.Size * 0.5f;
         var tMin = float.NegativeInfinity;
         var tMax = float.PositiveInfinity;
         for (var axis = 0; axis < 3; axis++)
