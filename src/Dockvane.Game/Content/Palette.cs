@@ -51,6 +51,8 @@ public static class Palette
     public static readonly Color LockGrey = Color.FromHex("#6E7687");
     public static readonly Color Rope = Color.FromHex("#C0392B");
     public static readonly Color Metal = Color.FromHex("#5D6474");
+    public static readonly Color Roof = Color.FromHex("#D9734E");
+    public static readonly Color RoofDark = Color.FromHex("#B4553A");
     public static readonly Color Leaf = Color.FromHex("#4CAF50");
     public static readonly Color LeafDark = Color.FromHex("#2E7D32");
 

@@ -2,12 +2,10 @@ namespace Dockvane.Game.Gameplay;
 
 /// <summary>
 /// The services around the board, each null while the app runs without it: the board skips a call
-/// to an absent service (no sound, no interstitial ready, no home screen to hide).
+/// to an absent service (no interstitial ready, no home screen to hide).
 /// </summary>
 public static class GameplayServices
 {
-    public static IBoardFeedback? Feedback { get; set; }
-
     public static IGameplayAds? Ads { get; set; }
 
     /// <summary>Hides the home screen when the board comes up.</summary>
@@ -15,10 +13,6 @@ public static class GameplayServices
 
     /// <summary>Told that the game is now in play (the app flow's state).</summary>
     public static Action? EnterGamePlay { get; set; }
-
-    public static void PlaySingle(string slot) => Guard(() => Feedback?.PlaySingle(slot), "sound " + slot);
-
-    public static void OnHaptic(string kind) => Guard(() => Feedback?.OnHaptic(kind), "haptic " + kind);
 
     public static bool InterstitialReady()
     {

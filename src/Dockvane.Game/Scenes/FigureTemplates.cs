@@ -14,7 +14,7 @@ public static class FigureTemplates
         var guest = root.AddComponent<Guest>();
         guest.Anim = root.AddComponent<Animator>();
         var model = BoardShapes.Node(root.Transform, "Model", Vector3.Zero);
-        guest.GuestObject = Dress(model, guest.Anim, 1f);
+        guest.GuestObject = Dress(model, guest.Anim, FigureScale);
         return guest;
     }
 

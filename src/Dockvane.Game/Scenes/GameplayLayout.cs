@@ -67,11 +67,17 @@ public static class GameplayLayout
 
     // The queue: two rows on the quay, place 0 (the head) at the left of the front row.
     public const int QueuePlaces = 16;
-    public const float QueueSpacing = 0.8f;
-    public const float QueueFrontY = 7.2f;
-    public const float QueueBackY = 8.35f;
-    public const float QueueLeftX = -2.8f;
-    public static readonly Vector3 EmojiAnchorOffset = new(0.32f, 0.72f, EmojiZ);
+    public const float QueueSpacing = 0.86f;
+    public const float QueueFrontY = 7.3f;
+    public const float QueueBackY = 8.6f;
+    public const float QueueLeftX = -3.0f;
+    public static readonly Vector3 EmojiAnchorOffset = new(0.36f, 0.8f, EmojiZ);
+
+    /// <summary>Size of a walking figure on the quay.</summary>
+    public const float FigureScale = 1.3f;
+
+    /// <summary>The terminal building along the top of the quay, behind the level label.</summary>
+    public const float TerminalBottomY = 10.4f;
 
     /// <summary>Queue place i: the front row runs left to right from the head, the back row right to left.</summary>
     public static Vector3 QueuePlace(int i) => i < 8
@@ -80,6 +86,22 @@ public static class GameplayLayout
 
     /// <summary>Heading of a figure standing at place i: turned the way the queue walks.</summary>
     public static float QueuePlaceAngle(int i) => i < 8 ? 270f : 90f;
+
+    // Harbour furniture.
+    public static readonly Vector3 KioskPosition = new(-5.7f, 8.5f, 0f);
+    public static readonly Vector3 YardPosition = new(5.4f, 8.3f, 0f);
+    public static readonly Vector2[] PlanterPositions = [new(-4.6f, 9.6f), new(4.2f, 9.6f)];
+    public static readonly Vector2[] BuoyPositions = [new(-6.9f, -10.55f), new(6.9f, -10.55f)];
+
+    /// <summary>The deeper water of the basin where the vessels stand.</summary>
+    public static readonly Vector2 BasinCentre = new(0f, -3.25f);
+    public static readonly Vector2 BasinSize = new(12.6f, 11.6f);
+
+    /// <summary>Wave marks on the water: a staggered grid from its top-left mark.</summary>
+    public const int WaveMarkRows = 11;
+    public const int WaveMarkColumns = 5;
+    public static readonly Vector2 WaveMarkStart = new(-6.4f, 2.6f);
+    public static readonly Vector2 WaveMarkStep = new(3.1f, -1.25f);
 
     // Vessels.
     public const float VesselScale = 0.69f;
@@ -123,6 +145,7 @@ public static class GameplayLayout
     public static readonly Vector2 BoosterBadgeSize = new(78f, 78f);
     public static readonly Vector2 AddToolsPosition = new(-80f, 125f);
     public static readonly Vector2 AddToolsSize = new(110f, 110f);
-    public static readonly Vector2 VipHintPosition = new(0f, 620f);
-    public static readonly Vector2 VipHintSize = new(900f, 130f);
+    /// <summary>The VIP hint sits over the lane below the docks, clear of the vessels it asks the player to tap.</summary>
+    public static readonly Vector2 VipHintPosition = new(0f, 1180f);
+    public static readonly Vector2 VipHintSize = new(880f, 104f);
 }

@@ -52,8 +52,8 @@ public static class HudBuilder
         var (vip, vipCount) = Booster(root, "ButtonVip", "TextCountVip", UiShapes.CrownIcon, "VIP", BoosterSpacing);
 
         var hint = UiShapes.Image(root, "PopupSelectShipSlotVip", UiShapes.Pill, Palette.Ink.WithAlpha(0.82f), Bottom, VipHintPosition, VipHintSize);
-        UiShapes.Image(hint.Transform, "Crown", UiShapes.CrownIcon, Color.White, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(80f, 80f));
-        UiShapes.Label(hint.Transform, "Hint", "Tap a boat to fly it to the VIP dock", 44f, Color.White, Centre, new Vector2(40f, 0f), new Vector2(760f, 110f));
+        UiShapes.Image(hint.Transform, "Crown", UiShapes.CrownIcon, Color.White, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(72f, 72f));
+        UiShapes.Label(hint.Transform, "Hint", "Tap a boat to fly it to the VIP dock", 38f, Color.White, Centre, new Vector2(40f, 0f), new Vector2(740f, 96f));
         hint.GameObject.SetActive(false);
 
         Button? addTools = null;

@@ -22,9 +22,32 @@ public static class QuayBuilder
         BoardShapes.Add(t, "Edge", ShapeKind.Rectangle, new Vector2(QuayHalfWidth * 2f, 0.32f), new Vector3(0f, QuayEdgeY + 0.12f, QuayDetailZ - 0.05f), Palette.QuayEdge);
         BoardShapes.Add(t, "Kerb", ShapeKind.Rectangle, new Vector2(QuayHalfWidth * 2f, 0.1f), new Vector3(0f, QuayEdgeY + 0.3f, QuayDetailZ - 0.06f), Palette.Kerb);
 
+        BuildTerminal(t);
         BuildQueueArea(t);
         BuildFurniture(t);
         return BuildPlaces();
+    }
+
+    /// <summary>A long terminal building with a tiled roof and a clock, across the top of the quay.</summary>
+    private static void BuildTerminal(Transform quay)
+    {
+        var height = QuayTopY - TerminalBottomY;
+        var midY = (QuayTopY + TerminalBottomY) / 2f;
+        var terminal = BoardShapes.Node(quay, "Terminal", new Vector3(0f, midY, QuayDetailZ - 0.5f));
+        BoardShapes.Add(terminal, "Shadow", ShapeKind.Rectangle, new Vector2(QuayHalfWidth * 2f, 0.35f), new Vector3(0f, (-height / 2f) - 0.12f, 0.01f), Palette.Shadow);
+        BoardShapes.Add(terminal, "Roof", ShapeKind.Rectangle, new Vector2(QuayHalfWidth * 2f, height), Vector3.Zero, Palette.Roof);
+        for (var i = 0; i < 7; i++)
+        {
+            BoardShapes.Add(terminal, "Tiles" + i, ShapeKind.Rectangle, new Vector2(QuayHalfWidth * 2f, 0.06f), new Vector3(0f, (-height / 2f) + 0.45f + (i * 0.55f), -0.01f), Palette.RoofDark);
+        }
+
+        BoardShapes.Add(terminal, "Eave", ShapeKind.Rectangle, new Vector2(QuayHalfWidth * 2f, 0.22f), new Vector3(0f, (-height / 2f) + 0.11f, -0.02f), Palette.RoofDark);
+        for (var i = -3; i <= 3; i++)
+        {
+            var vent = BoardShapes.Add(terminal, "Skylight" + i, ShapeKind.RoundedRectangle, new Vector2(0.9f, 0.5f), new Vector3(i * 2.1f, (-height / 2f) + 0.75f, -0.03f), Palette.Glass.Lerp(Palette.WaterLight, 0.3f));
+            vent.OutlineColor = Palette.RoofDark;
+            vent.OutlineWidth = 0.06f;
+        }
     }
 
     private static void BuildQueueArea(Transform quay)
@@ -60,7 +83,7 @@ public static class QuayBuilder
         }
 
         // A ticket kiosk with a striped awning on the left.
-        var kiosk = BoardShapes.Node(quay, "Kiosk", new Vector3(-5.6f, 8.4f, QuayDetailZ - 0.4f));
+        var kiosk = BoardShapes.Node(quay, "Kiosk", KioskPosition with { Z = QuayDetailZ - 0.4f });
         var hut = BoardShapes.Add(kiosk, "Hut", ShapeKind.RoundedRectangle, new Vector2(2.2f, 1.6f), Vector3.Zero, Palette.Cabin);
         hut.OutlineColor = Palette.QuayEdge;
         hut.OutlineWidth = 0.06f;
@@ -77,7 +100,7 @@ public static class QuayBuilder
         text.Color = Palette.Ink;
 
         // Crates, barrels and a lamp on the right.
-        var yard = BoardShapes.Node(quay, "Yard", new Vector3(5.3f, 8.2f, QuayDetailZ - 0.4f));
+        var yard = BoardShapes.Node(quay, "Yard", YardPosition with { Z = QuayDetailZ - 0.4f });
         foreach (var (x, y, size) in new[] { (-0.5f, 0.3f, 0.8f), (0.4f, 0.35f, 0.7f), (-0.05f, -0.45f, 0.75f) })
         {
             var crate = BoardShapes.Add(yard, "Crate", ShapeKind.RoundedRectangle, new Vector2(size, size), new Vector3(x, y, 0f), Palette.Wood);
@@ -96,13 +119,13 @@ public static class QuayBuilder
         }
 
         // Planters with round shrubs.
-        foreach (var x in new[] { -3.9f, 3.9f })
+        foreach (var (x, y) in PlanterPositions.Select(static p => (p.X, p.Y)))
         {
-            var pot = BoardShapes.Add(quay, "Planter", ShapeKind.RoundedRectangle, new Vector2(0.9f, 0.9f), new Vector3(x, 9.75f, QuayDetailZ - 0.4f), Palette.Kerb);
+            var pot = BoardShapes.Add(quay, "Planter", ShapeKind.RoundedRectangle, new Vector2(0.9f, 0.9f), new Vector3(x, y, QuayDetailZ - 0.4f), Palette.Kerb);
             pot.OutlineColor = Palette.QuayEdge;
             pot.OutlineWidth = 0.05f;
-            BoardShapes.Add(quay, "Shrub", ShapeKind.Ellipse, new Vector2(0.75f, 0.75f), new Vector3(x, 9.75f, QuayDetailZ - 0.45f), Palette.Leaf).OutlineColor = Palette.LeafDark;
-            BoardShapes.Add(quay, "ShrubLight", ShapeKind.Ellipse, new Vector2(0.3f, 0.3f), new Vector3(x - 0.12f, 9.87f, QuayDetailZ - 0.46f), Palette.Leaf.Lerp(Color.White, 0.3f));
+            BoardShapes.Add(quay, "Shrub", ShapeKind.Ellipse, new Vector2(0.75f, 0.75f), new Vector3(x, y, QuayDetailZ - 0.45f), Palette.Leaf).OutlineColor = Palette.LeafDark;
+            BoardShapes.Add(quay, "ShrubLight", ShapeKind.Ellipse, new Vector2(0.3f, 0.3f), new Vector3(x - 0.12f, y + 0.12f, QuayDetailZ - 0.46f), Palette.Leaf.Lerp(Color.White, 0.3f));
         }
     }
 

@@ -112,6 +112,8 @@ public sealed class BoardHarness : IDisposable
 
     public void Wait(float seconds) => Host.RunFor(seconds);
 
+    public void Step(int frames = 1) => Host.Step(frames);
+
     public void WaitUntil(Func<bool> condition, float timeoutSeconds, string what)
     {
         if (!Host.RunUntil(condition, timeoutSeconds))

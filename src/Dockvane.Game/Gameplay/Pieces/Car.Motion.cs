@@ -1,3 +1,4 @@
+using Dockvane.Game.Audio;
 using Dockvane.Game.Gameplay.Level;
 
 namespace Dockvane.Game.Gameplay.Pieces;
@@ -89,9 +90,9 @@ public sealed partial class Car
         IsMoving = true;
         IsRipple = true;
         GameController.Instance?.CheckGarage();
-        GameplayServices.PlaySingle(SoundSlots.BoatMoveToBusStop);
+        BoardSound.Play(static p => p.boatMoveToBusStop);
         Waves[Size].SetActive(true);
-        GameplayServices.OnHaptic(SoundSlots.HapticSelection);
+        BoardSound.Haptic(HapticType.Selection);
         Collider[Size].GameObject.SetActive(false);
     }
 
@@ -122,8 +123,8 @@ public sealed partial class Car
         }
 
         IsShake = true;
-        GameplayServices.OnHaptic(SoundSlots.HapticMedium);
-        GameplayServices.PlaySingle(SoundSlots.HitBoat);
+        BoardSound.Haptic(HapticType.Medium);
+        BoardSound.Play(static p => p.hitBoat);
         CountShake = 0;
         TimeShake = 0f;
     }
