@@ -73,12 +73,10 @@ public static class GameSounds
             return new SoundSet(cached.ToDictionary(c => c.Clip.Name, c => c.Clip), [.. cached.Select(c => c.Report)], watch.Elapsed, fromCache: true);
         }
 
+        // This may run on a worker (see Prepare), so a folder that cannot be written is not logged
+        // from here: the sounds are simply made again next run.
         var made = Synthesise();
-        if (!SoundCache.TrySave(cacheFolder, [.. made.Reports.Select(r => (made.Clips[r.Slot], r))]))
-        {
-            Log.Warning("The sounds could not be cached in " + cacheFolder);
-        }
-
+        SoundCache.TrySave(cacheFolder, [.. made.Reports.Select(r => (made.Clips[r.Slot], r))]);
         return made;
     }
 
