@@ -153,6 +153,27 @@ public sealed class PhysicsTests : EngineTest
         }
     }
 
+    [Fact]
+    public void A_box_that_moved_grew_or_whose_parent_moved_is_hit_where_it_is_now()
+    {
+        var parent = new GameObject("parent");
+        var box = Box("box", new Vector3(3f, 0f, 0f));
+        box.Transform.SetParent(parent.Transform);
+        Assert.True(Physics.Raycast(Vector3.Zero, Right, out _));
+
+        parent.Transform.Position = new Vector3(0f, 5f, 0f);
+        Assert.False(Physics.Raycast(Vector3.Zero, Right, out _));
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Right, out var moved));
+        Assert.Equal(2.5f, moved.Distance, 4);
+
+        box.Size = new Vector3(3f, 11f, 1f);
+        Assert.True(Physics.Raycast(Vector3.Zero, Right, out var grown));
+        Assert.Equal(1.5f, grown.Distance, 4);
+        box.Center = new Vector3(1f, 0f, 0f);
+        Assert.True(Physics.Raycast(Vector3.Zero, Right, out var shifted));
+        Assert.Equal(2.5f, shifted.Distance, 4);
+    }
+
     /// <summary>The first box the ray enters from outside, found by stepping along it.</summary>
     private static (BoxCollider Box, float Distance)? Walk(List<BoxCollider> boxes, Vector3 origin, Vector3 direction, float max)
     {

@@ -107,25 +107,18 @@ public sealed class PhysicsWorld
     private static bool Intersect(BoxCollider c, Vector3 origin, Vector3 direction, float maxDistance, out float distance)
     {
         distance = 0f;
-        var t = c.Transform;
-        var toWorld = t.LocalToWorldMatrix;
-
         // Cheap first test against the sphere around the box: most boxes are far off the ray.
-        var centre = Vector3.Transform(c.Center, toWorld);
-        // Sum of the half axes in world space: a bound even when a parent's scale shears the box.
-        var half = c.Size * 0.5f;
-        var radius = (new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length() * MathF.Abs(half.X)) +
-                     (new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length() * MathF.Abs(half.Y)) +
-                     (new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length() * MathF.Abs(half.Z));
-        var radiusSq = radius * radius;
+        c.GetBoundingSphere(out var centre, out var radius);
         var toCentre = centre - origin;
+        var distSq = toCentre.LengthSquared();
+        var radiusSq = radius * radius;
         var along = Vector3.Dot(toCentre, direction);
-        var offSq = toCentre.LengthSquared() - (along * along);
-        if (offSq > radiusSq || (along < 0f && toCentre.LengthSquared() > radiusSq) || along - radius > maxDistance)
+        if (distSq - (along * along) > radiusSq || (along < 0f && distSq > radiusSq) || along - radius > maxDistance)
         {
             return false;
         }
 
+        var t = c.Transform;
         if (!t.TryGetWorldToLocalMatrix(out var inv))
         {
             return false;
@@ -133,6 +126,7 @@ public sealed class PhysicsWorld
 
         var o = Vector3.Transform(origin, inv) - c.Center;
         var d = Vector3.TransformNormal(direction, inv);
+        var half = c.Size * 0.5f;
         var tMin = float.NegativeInfinity;
         var tMax = float.PositiveInfinity;
         for (var axis = 0; axis < 3; axis++)

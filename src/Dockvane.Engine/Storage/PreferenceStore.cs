@@ -13,6 +13,8 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    // The analytics continuations may touch the store from a worker thread.
+    private readonly Lock gate = new();
     private PrefsFile data = new();
     private bool loaded;
 
@@ -31,60 +33,81 @@ public sealed class PreferenceStore
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        EnsureLoaded();
-        return data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
+        lock (gate)
+        {
+            EnsureLoaded();
+            return data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
+        }
     }
 
     public void SetInt(string key, int value)
     {
-        EnsureLoaded();
-        if (data.Ints.TryGetValue(key, out var old) && old == value)
+        lock (gate)
         {
-            return;
-        }
+            EnsureLoaded();
+            if (data.Ints.TryGetValue(key, out var old) && old == value)
+            {
+                return;
+            }
 
-        data.Ints[key] = value;
-        Save();
+            data.Ints[key] = value;
+            Save();
+        }
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        EnsureLoaded();
-        return data.Strings.TryGetValue(key, out var v) ? v : defaultValue;
+        lock (gate)
+        {
+            EnsureLoaded();
+            return data.Strings.TryGetValue(key, out var v) ? v : defaultValue;
+        }
     }
 
     public void SetString(string key, string value)
     {
-        EnsureLoaded();
-        if (data.Strings.TryGetValue(key, out var old) && old == value)
+        lock (gate)
         {
-            return;
-        }
+            EnsureLoaded();
+            if (data.Strings.TryGetValue(key, out var old) && old == value)
+            {
+                return;
+            }
 
-        data.Strings[key] = value;
-        Save();
+            data.Strings[key] = value;
+            Save();
+        }
     }
 
     public bool HasKey(string key)
     {
-        EnsureLoaded();
-        return data.Ints.ContainsKey(key) || data.Strings.ContainsKey(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            return data.Ints.ContainsKey(key) || data.Strings.ContainsKey(key);
+        }
     }
 
     public void DeleteKey(string key)
     {
-        EnsureLoaded();
-        if (data.Ints.Remove(key) | data.Strings.Remove(key))
+        lock (gate)
         {
-            Save();
+            EnsureLoaded();
+            if (data.Ints.Remove(key) | data.Strings.Remove(key))
+            {
+                Save();
+            }
         }
     }
 
     public void DeleteAll()
     {
-        data = new PrefsFile();
-        loaded = true;
-        Save();
+        lock (gate)
+        {
+            data = new PrefsFile();
+            loaded = true;
+            Save();
+        }
     }
 
     /// <summary>Writes the file now (the store also writes on every change).</summary>
@@ -95,6 +118,14 @@ public sealed class PreferenceStore
             return;
         }
 
+        lock (gate)
+        {
+            Write(path);
+        }
+    }
+
+    private void Write(string path)
+    {
         try
         {
             Directory.CreateDirectory(Folder!);

@@ -53,22 +53,31 @@ internal static class BoatSounds
         var table = HornWave;
         var size = table.Length;
         var phase = 0.0;
+        // A horn starts a touch flat and settles; a slow, shallow vibrato keeps it alive. The
+        // settling and the vibrato are stepped sample by sample rather than computed afresh.
+        var flat = 0.02;
+        var settle = Math.Exp(-1.0 / (0.05 * Synth.SampleRate));
+        double vibRe = 1.0, vibIm = 0.0;
+        var vibStepRe = Math.Cos(2.0 * Math.PI * 5.0 / Synth.SampleRate);
+        var vibStepIm = Math.Sin(2.0 * Math.PI * 5.0 / Synth.SampleRate);
         for (var k = 0; k < length; k++)
         {
-            var t = (double)k / Synth.SampleRate;
             var env = k < attack ? (double)k / attack : k > length - release ? (double)(length - k) / release : 1.0;
-            // A horn starts a touch flat and settles; a slow, shallow vibrato keeps it alive.
-            var pitch = hz * (1.0 - (0.02 * Math.Exp(-t / 0.05)) + (0.004 * Math.Sin(2.0 * Math.PI * 5.0 * t)));
+            var pitch = hz * (1.0 - flat + (0.004 * vibIm));
             var pos = phase * size;
             var i0 = (int)pos;
             var frac = (float)(pos - i0);
-            var s = table[i0 % size] + ((table[(i0 + 1) % size] - table[i0 % size]) * frac);
+            var a = table[i0 & (size - 1)];
+            var s = a + ((table[(i0 + 1) & (size - 1)] - a) * frac);
             b[start + k] += (float)(s * env * level);
             phase += pitch / Synth.SampleRate;
             if (phase >= 1.0)
             {
                 phase -= 1.0;
             }
+
+            flat *= settle;
+            (vibRe, vibIm) = ((vibRe * vibStepRe) - (vibIm * vibStepIm), (vibRe * vibStepIm) + (vibIm * vibStepRe));
         }
     }
 
@@ -102,7 +111,7 @@ internal static class BoatSounds
         }
     }
 
-    /// <summary>Water washing along the hull: slow-swelling band of low noise.</summary>
+    /// <summary>Water washing along the hull: a band of low noise that swells and falls, with a slow lap in it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Water(float[] b, double at, double seconds, double level, uint seed)
     {
@@ -110,11 +119,18 @@ internal static class BoatSounds
         var length = Math.Min(Synth.Samples(seconds), b.Length - start);
         var noise = new NoiseSource(seed);
         var band = new BandPassFilter(700.0, 0.5);
+        // sin(πx) for the swell and sin(6πx) for the lap, both stepped as turning points.
+        double swRe = 1.0, swIm = 0.0, lapRe = 1.0, lapIm = 0.0;
+        var swStepRe = Math.Cos(Math.PI / length);
+        var swStepIm = Math.Sin(Math.PI / length);
+        var lapStepRe = Math.Cos(6.0 * Math.PI / length);
+        var lapStepIm = Math.Sin(6.0 * Math.PI / length);
         for (var k = 0; k < length; k++)
         {
-            var x = (double)k / length;
-            var env = Math.Sin(Math.PI * x) * (0.8 + (0.2 * Math.Sin(2.0 * Math.PI * 3.0 * x)));
+            var env = swIm * (0.8 + (0.2 * lapIm));
             b[start + k] += band.Process(noise.Next()) * (float)(env * level);
+            (swRe, swIm) = ((swRe * swStepRe) - (swIm * swStepIm), (swRe * swStepIm) + (swIm * swStepRe));
+            (lapRe, lapIm) = ((lapRe * lapStepRe) - (lapIm * lapStepIm), (lapRe * lapStepIm) + (lapIm * lapStepRe));
         }
     }
 

@@ -29,8 +29,14 @@ public static class GameSounds
 
     private static readonly Lazy<SoundSet> Shared = new(Synthesise);
 
-    /// <summary>The run's clips, synthesised on first use.</summary>
+    /// <summary>The run's clips, synthesised on first use (waiting for <see cref="Prepare"/> if it is under way).</summary>
     public static SoundSet Sounds => Shared.Value;
+
+    /// <summary>
+    /// Starts making the run's clips on a worker, so that a host can have them ready while its
+    /// window and audio device open; <see cref="Sounds"/> then only waits for what is left.
+    /// </summary>
+    public static Task Prepare() => Task.Run(() => Shared.Value);
 
     /// <summary>A preset with every slot filled by the run's clips (a new record each call; the clips are shared).</summary>
     public static AudioClipPreset CreatePreset() => Sounds.ToPreset();

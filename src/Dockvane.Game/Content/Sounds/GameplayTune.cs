@@ -36,6 +36,6 @@ internal static class GameplayTune
             mix.Shaker(beat + 0.5, 0.055f);
         }
 
-        return mix.Mixdown(echoBeats: 0.75, feedback: 0.22f, wet: 0.16f, lowPassHz: 8000.0);
+        return mix.Mixdown(echoBeats: 0.75, feedback: 0.22f, wet: 0.16f);
     }
 }

@@ -38,6 +38,6 @@ internal static class HomeTune
             mix.Shaker(beat + 0.5, 0.06f);
         }
 
-        return mix.Mixdown(echoBeats: 0.75, feedback: 0.3f, wet: 0.22f, lowPassHz: 6500.0);
+        return mix.Mixdown(echoBeats: 0.75, feedback: 0.3f, wet: 0.22f);
     }
 }

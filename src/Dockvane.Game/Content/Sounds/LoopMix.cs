@@ -4,8 +4,7 @@ namespace Dockvane.Game.Content.Sounds;
 
 /// <summary>
 /// A tune of whole bars that loops without a seam: everything is written with wrap-around, so a
-/// note ringing past the last bar sounds over the first, and the echo and the final filter run
-/// round the loop as well. Two buses: the lead (melody and chords, which get the echo) and the
+/// note ringing past the last bar sounds over the first, and the echo runs round the loop as well. Two buses: the lead (melody and chords, which get the echo) and the
 /// rhythm (bass and percussion, kept dry), which becomes the finished tune.
 /// </summary>
 internal sealed class LoopMix
@@ -106,17 +105,14 @@ internal sealed class LoopMix
 
     public void Brush(double beat, float level) => MixMath.AddWrapped(rhythm, At(beat), brush, level);
 
-    /// <summary>
-    /// Sums the buses: the lead gets a soft echo fed back round the loop, then a gentle low-pass
-    /// takes the edge off the whole mix. Returns the finished loop.
-    /// </summary>
+    /// <summary>Sums the buses, the lead with a soft echo fed back round the loop; returns the finished loop.</summary>
     /// <remarks>
     /// The echo is E[i] = L[i−d] + fb·E[i−d]. With the comb Z[i] = L[i] + fb·Z[i−d] it is simply
     /// E[i] = Z[i−d], and L[i] = Z[i] − fb·Z[i−d], so the mix L + wet·E is Z[i] + (wet − fb)·Z[i−d]:
     /// the comb runs in place in the lead bus and no third buffer is needed.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float[] Mixdown(double echoBeats, float feedback, float wet, double lowPassHz)
+    public float[] Mixdown(double echoBeats, float feedback, float wet)
     {
         var z = Lead;
         var delay = Math.Clamp(Span(echoBeats), 1, Length - 1);
@@ -127,19 +123,6 @@ internal sealed class LoopMix
         var tap = wet - feedback;
         MixMath.AddScaled(rhythm.AsSpan(delay), z[..(Length - delay)], tap);
         MixMath.AddScaled(rhythm.AsSpan(0, delay), z[(Length - delay)..], tap);
-
-        var filter = new OnePoleFilter(lowPassHz);
-        var warm = Math.Min(Length, Synth.Samples(0.05));
-        for (var i = Length - warm; i < Length; i++)
-        {
-            filter.LowPass(rhythm[i]);
-        }
-
-        for (var i = 0; i < Length; i++)
-        {
-            rhythm[i] = filter.LowPass(rhythm[i]);
-        }
-
         return rhythm;
     }
 

@@ -24,16 +24,26 @@ public readonly record struct Loudness(float Peak, float Rms, float ShortTermRms
         var window = Math.Clamp((int)(WindowSeconds * sampleRate), 1, samples.Length);
         var hop = Math.Max(1, window / StepsPerWindow);
         var blocks = new double[(samples.Length + hop - 1) / hop];
-        var peak = 0f;
+        var peak = Vector<float>.Zero;
         var total = 0.0;
+        var width = Vector<float>.Count;
         for (var b = 0; b < blocks.Length; b++)
         {
-            var end = Math.Min(samples.Length, (b + 1) * hop);
-            var sum = 0.0;
-            for (var i = b * hop; i < end; i++)
+            var block = samples.AsSpan(b * hop, Math.Min(hop, samples.Length - (b * hop)));
+            var squares = Vector<float>.Zero;
+            var i = 0;
+            for (; i + width <= block.Length; i += width)
             {
-                var s = samples[i];
-                peak = MathF.Max(peak, MathF.Abs(s));
+                var v = new Vector<float>(block[i..]);
+                peak = Vector.Max(peak, Vector.Abs(v));
+                squares += v * v;
+            }
+
+            double sum = Vector.Sum(squares);
+            for (; i < block.Length; i++)
+            {
+                var s = block[i];
+                peak = Vector.Max(peak, new Vector<float>(MathF.Abs(s)));
                 sum += s * s;
             }
 
@@ -57,7 +67,13 @@ public readonly record struct Loudness(float Peak, float Rms, float ShortTermRms
         }
 
         var counted = Math.Min(samples.Length, perWindow * hop);
-        return new Loudness(peak, (float)Math.Sqrt(total / samples.Length), (float)Math.Sqrt(loudest / counted));
+        var highest = 0f;
+        for (var k = 0; k < width; k++)
+        {
+            highest = MathF.Max(highest, peak[k]);
+        }
+
+        return new Loudness(highest, (float)Math.Sqrt(total / samples.Length), (float)Math.Sqrt(loudest / counted));
     }
 
     /// <summary>The figures of the same clip scaled by a gain.</summary>

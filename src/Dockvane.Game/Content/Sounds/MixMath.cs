@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Dockvane.Game.Content.Sounds;
 
@@ -9,11 +10,18 @@ internal static class MixMath
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddScaled(Span<float> target, ReadOnlySpan<float> source, float scale)
     {
+        if (source.Length < target.Length)
+        {
+            throw new ArgumentException("The source is shorter than the target.", nameof(source));
+        }
+
         var i = 0;
         var width = Vector<float>.Count;
+        ref var t = ref MemoryMarshal.GetReference(target);
+        ref var s = ref MemoryMarshal.GetReference(source);
         for (; i + width <= target.Length; i += width)
         {
-            (new Vector<float>(target[i..]) + (new Vector<float>(source[i..]) * scale)).CopyTo(target[i..]);
+            (Vector.LoadUnsafe(ref t, (nuint)i) + (Vector.LoadUnsafe(ref s, (nuint)i) * scale)).StoreUnsafe(ref t, (nuint)i);
         }
 
         for (; i < target.Length; i++)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Dockvane.Game.Content.Sounds;
 
@@ -59,11 +60,13 @@ internal struct PartialWriter
             var vgStep = new Vector<float>(gainStep * lanes);
             var cr = vectorStepRe;
             var ci = vectorStepIm;
+            // The loops stop a whole vector short of the end, so every load and store is in range.
+            ref var first = ref MemoryMarshal.GetReference(target);
             if (gainStep == 0f && gain == 1f)
             {
                 for (; i + lanes <= n; i += lanes)
                 {
-                    (new Vector<float>(target[i..]) + vi).CopyTo(target[i..]);
+                    (Vector.LoadUnsafe(ref first, (nuint)i) + vi).StoreUnsafe(ref first, (nuint)i);
                     var nr = (vr * cr) - (vi * ci);
                     vi = (vr * ci) + (vi * cr);
                     vr = nr;
@@ -73,7 +76,7 @@ internal struct PartialWriter
             {
                 for (; i + lanes <= n; i += lanes)
                 {
-                    (new Vector<float>(target[i..]) + (vi * vg)).CopyTo(target[i..]);
+                    (Vector.LoadUnsafe(ref first, (nuint)i) + (vi * vg)).StoreUnsafe(ref first, (nuint)i);
                     var nr = (vr * cr) - (vi * ci);
                     vi = (vr * ci) + (vi * cr);
                     vr = nr;

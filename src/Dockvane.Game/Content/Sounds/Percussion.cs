@@ -17,7 +17,7 @@ internal static class Percussion
     public static float[] Shaker(uint seed)
     {
         var b = new float[Synth.Samples(0.07)];
-        Noise(b, 0, b.Length, 1.0, seed, 6500.0, 0.9, 0.006, 70.0);
+        Noise(b, 0, b.Length, 1.0, seed, 5000.0, 0.9, 0.006, 70.0);
         return b;
     }
 

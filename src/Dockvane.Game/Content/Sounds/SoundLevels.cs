@@ -13,7 +13,7 @@ public static class SoundLevels
 
     public static float Target(SoundKind kind) => kind switch
     {
-        SoundKind.Music => 0.1f,       // about -20 dBFS average
+        SoundKind.Music => 0.08f,      // about -22 dBFS average: under the effects, whose loudest moments sit near -16
         SoundKind.Interface => 0.14f,  // about -17 dBFS short-term
         SoundKind.Effect => 0.16f,     // about -16 dBFS short-term
         SoundKind.Jingle => 0.16f,

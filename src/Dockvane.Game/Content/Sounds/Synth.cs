@@ -69,24 +69,32 @@ internal static class Synth
         Span<float> buffer, int start, int length, double fromHz, double toHz, double glideSeconds, double amplitude,
         double attackSeconds, double decayPerSecond)
     {
+        // A turning point gives the sine; its turn per sample follows the glide, refreshed every
+        // few samples (far quicker than any glide here), and its length is kept at one.
+        const int Refresh = 16;
         var end = Math.Min(buffer.Length, start + length);
-        var phase = 0.0;
         var attack = Math.Max(1, Samples(attackSeconds));
-        var glideFactor = Math.Exp(-1.0 / (Math.Max(glideSeconds, 1e-4) * SampleRate));
+        var glideFactor = Math.Pow(Math.Exp(-1.0 / (Math.Max(glideSeconds, 1e-4) * SampleRate)), Refresh);
         var decayFactor = Math.Exp(-decayPerSecond / SampleRate);
         var offset = fromHz - toHz;
         var env = amplitude;
+        double re = 1.0, im = 0.0, stepRe = 1.0, stepIm = 0.0;
         for (int i = start, k = 0; i < end; i++, k++)
         {
-            var gain = k < attack ? env * k / attack : env;
-            buffer[i] += (float)(Math.Sin(phase) * gain);
-            phase += 2.0 * Math.PI * (toHz + offset) / SampleRate;
-            if (phase > 2.0 * Math.PI)
+            if (k % Refresh == 0)
             {
-                phase -= 2.0 * Math.PI;
+                var w = 2.0 * Math.PI * (toHz + offset) / SampleRate;
+                stepRe = Math.Cos(w);
+                stepIm = Math.Sin(w);
+                var norm = 1.5 - (0.5 * ((re * re) + (im * im)));
+                re *= norm;
+                im *= norm;
+                offset *= glideFactor;
             }
 
-            offset *= glideFactor;
+            var gain = k < attack ? env * k / attack : env;
+            buffer[i] += (float)(im * gain);
+            (re, im) = ((re * stepRe) - (im * stepIm), (re * stepIm) + (im * stepRe));
             env *= decayFactor;
         }
     }

@@ -24,7 +24,7 @@ public static class BlockingModel
         for (var i = 0; i < vessels.Count; i++)
         {
             var p = prints[i];
-            var side = p.Right * (g.HullWidth[vessels[i].Size] * g.RayOffsetShare);
+            var side = p.Right * g.RayOffset;
             var bow = p.Center + (p.Forward * (p.HalfLength + 0.02f));
             for (var j = 0; j < vessels.Count; j++)
             {

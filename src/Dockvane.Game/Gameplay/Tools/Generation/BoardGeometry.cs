@@ -7,19 +7,19 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 public sealed record BoardGeometry
 {
     /// <summary>Lower-left corner of the water vessels may stand on.</summary>
-    public Vector2 AreaMin { get; init; } = new(-5.6f, -8.2f);
+    public Vector2 AreaMin { get; init; } = new(-5.6f, -8.4f);
 
     /// <summary>Upper-right corner of the water vessels may stand on.</summary>
-    public Vector2 AreaMax { get; init; } = new(5.6f, 3.6f);
+    public Vector2 AreaMax { get; init; } = new(5.6f, 1.9f);
 
     /// <summary>Hull length per size class.</summary>
     public float[] HullLength { get; init; } = [1.06f, 1.55f, 2.1f];
 
     /// <summary>Hull beam per size class.</summary>
-    public float[] HullWidth { get; init; } = [0.62f, 0.66f, 0.72f];
+    public float[] HullWidth { get; init; } = [0.635f, 0.704f, 0.773f];
 
-    /// <summary>Sideways offset of the two sensing lines from the keel, as a share of the beam.</summary>
-    public float RayOffsetShare { get; init; } = 0.36f;
+    /// <summary>Sideways offset of the two sensing lines from the keel.</summary>
+    public float RayOffset { get; init; } = 0.248f;
 
     /// <summary>Smallest gap kept between two hulls.</summary>
     public float Gap { get; init; } = 0.12f;

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Dockvane.Desktop.Rendering;
+using Dockvane.Desktop.Fonts;
+using Dockvane.Desktop.Window;
+using Dockvane.Engine;
+using Raylib = Raylib_cs.Raylib;
+using Rectangle = Raylib_cs.Rectangle;
+using Rlgl = Raylib_cs.Rlgl;
+using RlColor = Raylib_cs.Color;
+
+namespace Dockvane.Desktop.Bench;
+
+/// <summary>
+/// The benchmark scene drawn with plain raylib calls and no engine: the floor the host's drawing
+/// is measured against. Positions come from the same <see cref="BenchLayout"/>.
+/// </summary>
+public sealed class RawBenchScene(FontLibrary fonts)
+{
+    private readonly Vector2[][] trailPoints = MakeArrays<Vector2>();
+    private readonly double[][] trailTimes = MakeArrays<double>();
+    private readonly int[] trailCounts = new int[BenchLayout.Trails];
+    private float ppu;
+    private Vector2 centre;
+
+    public void Draw(float t, in GameView view)
+    {
+        ppu = view.TargetHeight / (2f * BenchLayout.OrthographicSize);
+        centre = new Vector2(view.X + (view.TargetWidth * 0.5f), view.Y + (view.TargetHeight * 0.5f));
+
+        Raylib.DrawRectangle((int)view.X, (int)view.Y, (int)view.TargetWidth, (int)view.TargetHeight, RaylibColors.From(BenchLayout.Water));
+        var outline = RaylibColors.From(BenchLayout.Outline);
+        var white = new RlColor(255, 255, 255, 255);
+        var labelFace = fonts.FaceFor(BenchLayout.LabelSize * ppu);
+
+        for (var i = 0; i < BenchLayout.Vessels; i++)
+        {
+            var (pos, heading) = BenchLayout.Vessel(i, t);
+            var size = BenchLayout.VesselSize(i) * ppu;
+            var p = Screen(pos);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(p.X, p.Y, 0f);
+            Rlgl.Rotatef(-heading, 0f, 0f, 1f);
+            var rect = new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+            var roundness = 2f * BenchLayout.CornerRadius * ppu / MathF.Min(size.X, size.Y);
+            Raylib.DrawRectangleRounded(rect, roundness, 0, RaylibColors.From(BenchLayout.VesselColor(i)));
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 0, BenchLayout.OutlineWidth * ppu, outline);
+            Rlgl.PopMatrix();
+        }
+
+        for (var i = 0; i < BenchLayout.VesselLabels; i++)
+        {
+            var (pos, heading) = BenchLayout.Vessel(i, t);
+            var text = BenchLayout.Label(i);
+            var px = BenchLayout.LabelSize * ppu;
+            var measure = Raylib.MeasureTextEx(labelFace.Font, text, px, 0f);
+            Raylib.DrawTextPro(labelFace.Font, text, Screen(pos), measure * 0.5f, -heading, px, 0f, white);
+        }
+
+        var head = RaylibColors.From(Color.FromHex("#FCE7D2"));
+        for (var i = 0; i < BenchLayout.Figures; i++)
+        {
+            var p = Screen(BenchLayout.Figure(i, t));
+            var r = BenchLayout.FigureRadius * ppu;
+            Raylib.DrawCircleV(p, r, RaylibColors.From(BenchLayout.FigureColor(i)));
+            Raylib.DrawRing(p, r, r + (BenchLayout.OutlineWidth * 0.7f * ppu), 0f, 360f, 0, outline);
+            Raylib.DrawCircleV(p, BenchLayout.HeadRadius * ppu, head);
+        }
+
+        for (var i = 0; i < BenchLayout.Trails; i++)
+        {
+            DrawTrail(i, BenchLayout.TrailHead(i, t), t);
+        }
+
+        var scale = view.TargetWidth / 1080f;
+        var uiFace = fonts.FaceFor(BenchLayout.UiTextSize * scale);
+        for (var i = 0; i < BenchLayout.UiTexts; i++)
+        {
+            var text = BenchLayout.UiText(i);
+            var px = BenchLayout.UiTextSize * scale;
+            var measure = Raylib.MeasureTextEx(uiFace.Font, text, px, 0f);
+            var c = BenchLayout.UiTextCentre(i) * scale;
+            var pos = new Vector2(view.X + c.X - (measure.X * 0.5f), view.Y + view.TargetHeight - c.Y - (measure.Y * 0.5f));
+            Raylib.DrawTextEx(uiFace.Font, text, pos, px, 0f, white);
+        }
+    }
+
+    private void DrawTrail(int i, Vector2 head, float t)
+    {
+        var pts = trailPoints[i];
+        var times = trailTimes[i];
+        var n = trailCounts[i];
+        var drop = 0;
+        while (drop < n && t - times[drop] > BenchLayout.TrailLifetime)
+        {
+            drop++;
+        }
+
+        if (drop > 0)
+        {
+            Array.Copy(pts, drop, pts, 0, n - drop);
+            Array.Copy(times, drop, times, 0, n - drop);
+            n -= drop;
+        }
+
+        if ((n == 0 || Vector2.DistanceSquared(pts[n - 1], head) >= 0.0025f) && n < pts.Length)
+        {
+            pts[n] = head;
+            times[n] = t;
+            n++;
+        }
+
+        trailCounts[i] = n;
+        for (var k = 1; k < n; k++)
+        {
+            var f = Math.Clamp((float)((t - times[k]) / BenchLayout.TrailLifetime), 0f, 1f);
+            var color = new RlColor(255, 255, 255, (int)(0.85f * (1f - f) * 255f));
+            Raylib.DrawLineEx(Screen(pts[k - 1]), Screen(pts[k]), BenchLayout.TrailWidth * (1f - f) * ppu, color);
+        }
+    }
+
+    private Vector2 Screen(Vector2 world) => new(centre.X + (world.X * ppu), centre.Y - (world.Y * ppu));
+
+    private static T[][] MakeArrays<T>()
+    {
+        var a = new T[BenchLayout.Trails][];
+        for (var i = 0; i < a.Length; i++)
+        {
+            a[i] = new T[TrailRenderer.Capacity];
+        }
+
+        return a;
+    }
+}

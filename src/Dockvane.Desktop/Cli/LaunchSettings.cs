@@ -1,0 +1,18 @@
+namespace Dockvane.Desktop.Cli;
+
+/// <summary>What the common options asked for, shared by every command.</summary>
+public sealed record LaunchSettings
+{
+    public string? DataDir { get; init; }
+
+    public ulong? Seed { get; init; }
+
+    public ViewSize? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Dev { get; init; }
+
+    /// <summary>A folder of LevelN.json files standing in for the packaged levels (set by commands that take one).</summary>
+    public string? LevelsFolder { get; init; }
+}

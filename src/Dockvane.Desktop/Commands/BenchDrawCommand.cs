@@ -1,0 +1,109 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Dockvane.Desktop.Bench;
+using Dockvane.Desktop.Cli;
+using Dockvane.Desktop.Hosting;
+using Dockvane.Desktop.Rendering;
+using Dockvane.Desktop.Fonts;
+using Dockvane.Desktop.Window;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Dockvane.Desktop.Commands;
+
+/// <summary>
+/// `dockvane bench-draw --frames N [--raw]`: draws a fixed scene unthrottled (no vsync, no frame
+/// cap) and prints milliseconds per frame; --raw draws the same with plain raylib calls, no engine.
+/// </summary>
+public static class BenchDrawCommand
+{
+    public const int DefaultFrames = 600;
+    private const int WarmUpFrames = 30;
+
+    public static Command Create(CommonOptions common)
+    {
+        var frames = new Option<int>("--frames")
+        {
+            Description = "Frames to measure (after a short warm-up)",
+            HelpName = "N",
+            DefaultValueFactory = _ => DefaultFrames,
+        };
+        frames.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<int>();
+            if (v is < 1 or > 1_000_000)
+            {
+                r.AddError($"--frames must be from 1 to 1000000, not {v}.");
+            }
+        });
+        var raw = new Option<bool>("--raw") { Description = "Draw the same scene with plain raylib calls and no engine" };
+        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts, unthrottled") { frames, raw };
+        command.SetAction(result => CommandGuard.Run(result, o =>
+            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), o)));
+        return command;
+    }
+
+    private static int Measure(LaunchSettings settings, int frames, bool raw, TextWriter output)
+    {
+        var size = settings.Size ?? new ViewSize(540, 960);
+        using var window = DesktopWindow.Open(new WindowOptions
+        {
+            Title = "Dockvane bench-draw",
+            ViewSize = (size.Width, size.Height),
+            Aspect = size.Aspect,
+            Resizable = false,
+            VSync = false,
+            TargetFps = 0,
+            Verbose = settings.Dev,
+        });
+        var times = raw ? RunRaw(frames, size) : RunEngine(settings, frames, size);
+        var stats = FrameStats.Of(times);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench-draw ({(raw ? "raw raylib" : "engine")}): {stats.Frames} frames at {size}, median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms"));
+        return ExitCodes.Ok;
+    }
+
+    private static List<double> RunEngine(LaunchSettings settings, int frames, ViewSize size)
+    {
+        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
+        using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
+        EngineBenchScene.Load(engine);
+        return Time(frames, () => desktop.PlayFrame(1f / 60f));
+    }
+
+    private static List<double> RunRaw(int frames, ViewSize size)
+    {
+        using var fonts = new FontLibrary(FontLocator.Find());
+        var scene = new RawBenchScene(fonts);
+        var frame = 0;
+        var bars = RaylibColors.From(DesktopHost.BarColor);
+        return Time(frames, () =>
+        {
+            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), size.Aspect);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(bars);
+            scene.Draw(++frame / 60f, view);
+            Raylib.EndDrawing();
+        });
+    }
+
+    private static List<double> Time(int frames, Action frame)
+    {
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            frame();
+        }
+
+        var times = new List<double>(frames);
+        var last = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+            var now = Stopwatch.GetTimestamp();
+            times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+
+        return times;
+    }
+}

@@ -1,0 +1,31 @@
+using System.CommandLine;
+using Dockvane.Desktop.Cli;
+using Dockvane.Desktop.Hosting;
+using Dockvane.Desktop.Window;
+
+namespace Dockvane.Desktop.Commands;
+
+/// <summary>`dockvane`: play in a window.</summary>
+public static class PlayCommand
+{
+    public static void Configure(RootCommand root, CommonOptions common) =>
+        root.SetAction(result => CommandGuard.Run(result, _ => Play(common.Read(result))));
+
+    private static int Play(LaunchSettings settings)
+    {
+        var aspect = settings.Size?.Aspect ?? Letterbox.PortraitAspect;
+        using var window = DesktopWindow.Open(new WindowOptions
+        {
+            ViewSize = settings.Size is { } s ? (s.Width, s.Height) : null,
+            Aspect = aspect,
+            Fullscreen = settings.Fullscreen,
+            Verbose = settings.Dev,
+        });
+        var view = Letterbox.Fit(window.Width, window.Height, aspect);
+        var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed());
+        using var desktop = new DesktopHost(engine, window, openAudio: true, aspect);
+        GameLauncher.StartGame(engine, settings);
+        desktop.Run();
+        return ExitCodes.Ok;
+    }
+}

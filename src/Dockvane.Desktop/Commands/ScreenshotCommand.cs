@@ -1,0 +1,75 @@
+using System.CommandLine;
+using Dockvane.Desktop.Cli;
+using Dockvane.Desktop.Hosting;
+using Dockvane.Desktop.Screenshot;
+using Dockvane.Desktop.Window;
+
+namespace Dockvane.Desktop.Commands;
+
+/// <summary>`dockvane screenshot --out FILE.png [--frames N] [--size WxH]`.</summary>
+public static class ScreenshotCommand
+{
+    public const int DefaultFrames = 90;
+
+    public static Command Create(CommonOptions common)
+    {
+        var output = new Option<string>("--out")
+        {
+            Description = "PNG file to write",
+            HelpName = "FILE.png",
+            Required = true,
+        };
+        output.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(v) || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--out must name a .png file, not '{v}'.");
+            }
+        });
+
+        var frames = new Option<int>("--frames")
+        {
+            Description = "Frames of 1/60 s to play before the picture is taken",
+            HelpName = "N",
+            DefaultValueFactory = _ => DefaultFrames,
+        };
+        frames.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<int>();
+            if (v is < 1 or > 1_000_000)
+            {
+                r.AddError($"--frames must be from 1 to 1000000, not {v}.");
+            }
+        });
+
+        var command = new Command("screenshot", $"Play N frames in a hidden window and save the game view as a PNG ({ViewSize.FullHdPortrait} unless --size says otherwise)")
+        {
+            output,
+            frames,
+        };
+        command.SetAction(result => CommandGuard.Run(result, o =>
+            Take(common.Read(result), result.GetValue(output)!, result.GetValue(frames), o)));
+        return command;
+    }
+
+    private static int Take(LaunchSettings settings, string path, int frames, TextWriter output)
+    {
+        var size = settings.Size ?? ViewSize.FullHdPortrait;
+        using var window = DesktopWindow.Open(new WindowOptions
+        {
+            ViewSize = (64, 64),
+            Hidden = true,
+            Resizable = false,
+            VSync = false,
+            TargetFps = 0,
+            Verbose = settings.Dev,
+        });
+        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
+        using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
+        GameLauncher.StartGame(engine, settings);
+        ScreenshotCapture.Capture(desktop, frames, path);
+        output.WriteLine($"Saved {size} after {frames} frames to {Path.GetFullPath(path)}");
+        return ExitCodes.Ok;
+    }
+}

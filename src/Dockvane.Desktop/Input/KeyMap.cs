@@ -1,0 +1,25 @@
+using Dockvane.Engine;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+
+namespace Dockvane.Desktop.Input;
+
+/// <summary>The engine's keys and the raylib keys they are read from.</summary>
+public static class KeyMap
+{
+    public static readonly IReadOnlyList<(Key Key, KeyboardKey Raylib)> All =
+    [
+        (Key.Space, KeyboardKey.Space),
+        (Key.N, KeyboardKey.N),
+        (Key.Escape, KeyboardKey.Escape),
+        (Key.F11, KeyboardKey.F11),
+        (Key.Enter, KeyboardKey.Enter),
+        (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down),
+        (Key.R, KeyboardKey.R),
+        (Key.H, KeyboardKey.H),
+        (Key.M, KeyboardKey.M),
+    ];
+}

@@ -1,0 +1,121 @@
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
+
+namespace Dockvane.Desktop.Window;
+
+/// <summary>The one raylib window of the process: opened with the game's settings, closed on dispose.</summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private static DesktopWindow? open;
+    private bool closed;
+
+    private DesktopWindow(WindowOptions options)
+    {
+        Options = options;
+    }
+
+    public WindowOptions Options { get; }
+
+    public static bool IsOpen => open is not null;
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public static DesktopWindow Open(WindowOptions options)
+    {
+        if (open is not null)
+        {
+            throw new InvalidOperationException("A window is open already.");
+        }
+
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new DisplayUnavailableException("No display to open a window on (DISPLAY is not set); run it in a desktop session or under xvfb-run.");
+        }
+
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        ConfigFlags flags = 0;
+        if (options.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        var first = options.ViewSize ?? (540, 960);
+        Raylib.InitWindow(first.Width, first.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("The window could not be opened (no usable display or OpenGL).");
+        }
+
+        var window = new DesktopWindow(options);
+        open = window;
+        if (options.ViewSize is null && !options.Hidden)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var mw = Raylib.GetMonitorWidth(monitor);
+            var mh = Raylib.GetMonitorHeight(monitor);
+            var (w, h) = Letterbox.InitialWindowSize(mw, mh, options.Aspect);
+            Raylib.SetWindowSize(w, h);
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        }
+
+        // Escape belongs to the game, not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        if (options.Resizable)
+        {
+            Raylib.SetWindowMinSize(180, 320);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        if (options.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        return window;
+    }
+
+    /// <summary>Borderless fullscreen on the current monitor and back; the letterbox keeps the view upright.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        closed = true;
+        Raylib.CloseWindow();
+        if (open == this)
+        {
+            open = null;
+        }
+    }
+}
