@@ -97,6 +97,25 @@ public sealed class EulerAngleTests : EngineTest
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(keep.Transform));
     }
 
+    [Fact]
+    public void World_positions_set_and_read_through_a_parent_that_keeps_moving_stay_right()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+
+        for (var i = 0; i < 5; i++)
+        {
+            parent.Transform.Position = new Vector3(i, -i, 0f);
+            parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 30f);
+            parent.Transform.LocalScale = new Vector3(1f + i, 1f, 1f);
+            child.Transform.Position = new Vector3(2f, 3f, 0f);
+
+            AssertNear(new Vector3(2f, 3f, 0f), child.Transform.Position);
+            AssertNear(child.Transform.LocalPosition, parent.Transform.InverseTransformPoint(new Vector3(2f, 3f, 0f)));
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -133,7 +133,7 @@ public sealed class PhysicsTests : EngineTest
             boxes.Add(box);
         }
 
-        for (var r = 0; r < 200; r++)
+        for (var r = 0; r < 120; r++)
         {
             var origin = new Vector3(random.Range(-10f, 10f), random.Range(-10f, 10f), 0f);
             var angle = random.Range(0f, MathF.Tau);

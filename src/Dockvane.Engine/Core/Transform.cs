@@ -119,7 +119,7 @@ public sealed class Transform : Component
                 return;
             }
 
-            Matrix4x4.Invert(Parent.LocalToWorldMatrix, out var inv);
+            Parent.TryGetWorldToLocalMatrix(out var inv);
             LocalPosition = Vector3.Transform(value, inv);
         }
     }

@@ -7,7 +7,16 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 public static class BlockingModel
 {
     /// <summary>For each vessel, the bit set of vessels its lines cross (at most 64 vessels).</summary>
-    public static ulong[] Blockers(IReadOnlyList<PuzzleVessel> vessels, BoardGeometry g)
+    public static ulong[] Blockers(IReadOnlyList<PuzzleVessel> vessels, BoardGeometry g) => Blockers(vessels, g, 0f);
+
+    /// <summary>
+    /// True when no sensing line passes within <paramref name="margin"/> of a hull edge, so that
+    /// small differences of the real shapes cannot change who blocks whom.
+    /// </summary>
+    public static bool IsClearCut(IReadOnlyList<PuzzleVessel> vessels, BoardGeometry g, float margin) =>
+        Blockers(vessels, g, margin).AsSpan().SequenceEqual(Blockers(vessels, g, -margin));
+
+    private static ulong[] Blockers(IReadOnlyList<PuzzleVessel> vessels, BoardGeometry g, float grow)
     {
         if (vessels.Count > 64)
         {
@@ -17,13 +26,13 @@ public static class BlockingModel
         var prints = new Footprint[vessels.Count];
         for (var i = 0; i < vessels.Count; i++)
         {
-            prints[i] = Footprint.Of(vessels[i], g);
+            prints[i] = Footprint.Of(vessels[i], g, grow);
         }
 
         var result = new ulong[vessels.Count];
         for (var i = 0; i < vessels.Count; i++)
         {
-            var p = prints[i];
+            var p = Footprint.Of(vessels[i], g);
             var side = p.Right * g.RayOffset;
             var bow = p.Center + (p.Forward * (p.HalfLength + 0.02f));
             for (var j = 0; j < vessels.Count; j++)

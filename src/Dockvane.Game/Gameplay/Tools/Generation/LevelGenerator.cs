@@ -11,6 +11,9 @@ public sealed class LevelGenerator(BoardGeometry geometry)
     private const int Candidates = 4;
     private const int SearchLimit = 40_000;
 
+    /// <summary>Sensing lines keep this far from hull edges they pass, so the real board agrees with the model.</summary>
+    private const float ClearCutMargin = 0.04f;
+
     public GeneratedLevel Generate(int index, int seed)
     {
         var plan = DifficultyPlan.ForLevel(index);
@@ -111,7 +114,8 @@ public sealed class LevelGenerator(BoardGeometry geometry)
 
             placed.Add(candidate);
             prints.Add(print);
-            if (!BlockingModel.AllCanLeave(BlockingModel.Blockers(placed, geometry), out _))
+            if (!BlockingModel.AllCanLeave(BlockingModel.Blockers(placed, geometry), out _) ||
+                !BlockingModel.IsClearCut(placed, geometry, ClearCutMargin))
             {
                 placed.RemoveAt(placed.Count - 1);
                 prints.RemoveAt(prints.Count - 1);
