@@ -12,7 +12,7 @@ public static class LevelSource
     public static Data Load(int index, int colourCount)
     {
         if (index > 0 && !TextAssets.Exists(LevelReader.AssetPath(index)) && !TextAssets.Exists(LevelReader.AssetPath(index + 1)) &&
-            index >= ShippedCount())
+            ShippedCount() is > 0 and var shipped && index >= shipped)
         {
             Log.Info("Level " + (index + 1) + " is past the last shipped level; playing a generated one.");
             return EndlessLevels.Generate(index, colourCount);
