@@ -50,6 +50,12 @@ public sealed record BoosterReport
     public int Shuffle { get; init; }
 
     public int Vip { get; init; }
+
+    /// <summary>VIP selection is on: the next tapped boat flies to the VIP dock.</summary>
+    public bool VipSelecting { get; init; }
+
+    /// <summary>The VIP button is shown and can still be used in this level.</summary>
+    public bool VipUsable { get; init; }
 }
 
 [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, DefaultIgnoreCondition = JsonIgnoreCondition.Never)]

@@ -232,6 +232,8 @@ public static class ScriptRunner
                 Sort = resources?.ToolSort ?? 0,
                 Shuffle = resources?.ToolShuffle ?? 0,
                 Vip = resources?.ToolVip ?? 0,
+                VipSelecting = controller?.IsSelectVip ?? false,
+                VipUsable = controller?.ButtonVip is { ActiveInHierarchy: true } vip && (vip.GetComponent<Button>()?.Interactable ?? false),
             },
             Popups = popups,
             Events = [.. GameEvents.Logged],

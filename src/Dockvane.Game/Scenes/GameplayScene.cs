@@ -5,6 +5,7 @@ using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
 using Dockvane.Game.UI.Builders;
+using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Scenes.GameplayLayout;
 
 namespace Dockvane.Game.Scenes;
@@ -75,6 +76,16 @@ public static class GameplayScene
         controller.TextCountVip = hud.TextCountVip;
         controller.popupSelectShipSlotVip = hud.VipHint;
         hud.ButtonVip.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSlotVip);
+        hud.ButtonSort.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSortGuest);
+        hud.ButtonShuffle.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonShuffle);
+
+        var canvas = hud.ButtonSort.Transform.Parent!;
+        DockUnlockButtons.Build(canvas, docks);
+        var offers = OffersBuilder.Build(canvas);
+        controller.PopupBuySort = offers.Sort.GameObject;
+        controller.PopupBuyShuffle = offers.Shuffle.GameObject;
+        controller.PopupBuySlotVip = offers.Vip.GameObject;
+        controller.popupBuySpaceParking = offers.Dock.GameObject;
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
         WireInterface(controller, hud);
     }

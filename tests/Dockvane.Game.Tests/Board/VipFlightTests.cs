@@ -1,5 +1,6 @@
 using Dockvane.Game.Gameplay;
 using Dockvane.Game.Tests.Harness;
+using Dockvane.Game.UI;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Board;
@@ -84,6 +85,10 @@ public sealed class VipFlightTests
         using var h = Boxed(0);
         h.Press(h.Controller.ButtonVip!);
         Assert.False(h.Controller.IsSelectVip);
+        // The VIP offer opens instead; once it is closed a tap is an ordinary tap.
+        var offer = h.Controller.PopupBuySlotVip!.GetComponent<OTBasePopUp>()!;
+        Assert.True(offer.IsOpen);
+        offer.Hide();
         h.Tap(0);
         Assert.True(h.Car(0).IsMoveHit);
     }

@@ -51,7 +51,8 @@ public sealed class BusStop : Component
         ads.ShowRewardedVideo(() =>
         {
             IsLock = false;
-            buttonAds?.GameObject.SetActive(false);
+            // An open dock must not look closed: the marker goes with the button.
+            SetLockMarker(false);
         });
     }
 
@@ -70,5 +71,10 @@ public sealed class BusStop : Component
 
     public void FreeCar() => Car = null;
 
-    public void SetLockMarker(bool shown) => LockMarker?.SetActive(shown);
+    /// <summary>Shows or hides the lock marker, and the dock's unlock button with it (a dock opened any way needs no button).</summary>
+    public void SetLockMarker(bool shown)
+    {
+        LockMarker?.SetActive(shown);
+        buttonAds?.GameObject.SetActive(shown);
+    }
 }

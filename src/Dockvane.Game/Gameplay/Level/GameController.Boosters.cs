@@ -1,16 +1,213 @@
 using System.Globalization;
+using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
+using Dockvane.Game.UI;
+using Dockvane.Game.UI.Offers;
 
 namespace Dockvane.Game.Gameplay.Level;
 
-/// <summary>Booster labels, VIP selection mode and the debug add-tools action.</summary>
+/// <summary>
+/// The three boosters: sort the queue into the docked boats, shuffle the places of same-sized
+/// boats, and VIP selection (the flight itself is part of the tap handling). A booster pressed
+/// with none owned opens its offer. Also the count labels and the debug add-tools action.
+/// </summary>
 public sealed partial class GameController
 {
+    /// <summary>Seconds each passenger brought in from beyond the visible queue adds to the sort's stagger.</summary>
+    public const float SortStagger = 0.02f;
+
     public void SetTextCountSort() => SetCount(TextCountSort, GameResourceData.Instance?.ToolSort ?? 0);
 
     public void SetTextCountShuffle() => SetCount(TextCountShuffle, GameResourceData.Instance?.ToolShuffle ?? 0);
 
     public void SetTextCountVip() => SetCount(TextCountVip, GameResourceData.Instance?.ToolVip ?? 0);
+
+    /// <summary>The sort button: one booster for a sort, or (with none owned) the offer.</summary>
+    public void OnButtonSortGuest()
+    {
+        StopSlotVip();
+        var resources = GameResourceData.Instance;
+        if (resources is null || resources.ToolSort <= 0)
+        {
+            ShowPopup(PopupBuySort);
+            return;
+        }
+
+        // Only when boarding left a boat that can still take a passenger of the queue: the list
+        // may name boats that were filled since, or (a moment after a reset) none at all.
+        if (!HasBoardingDockToSort())
+        {
+            return;
+        }
+
+        resources.ToolSort--;
+        SetTextCountSort();
+        SortGuest();
+    }
+
+    /// <summary>
+    /// A bought sort (from the offer). When no docked boat could take anyone the purchase is kept
+    /// as a sort booster instead of being spent on nothing.
+    /// </summary>
+    public void SortBought()
+    {
+        if (!HasDockToSort() && GameResourceData.Instance is { } resources)
+        {
+            resources.ToolSort++;
+            SetTextCountSort();
+            return;
+        }
+
+        SortGuest();
+    }
+
+    /// <summary>
+    /// Fills every docked boat that has a free seat (boats still running in too), docks in order,
+    /// each to its last seat, with the passengers of its colour nearest the head of the queue.
+    /// Each passenger sets off after the stagger of its turn; only one brought in from beyond the
+    /// visible queue adds to it. When the sort takes the last passengers, the win flow starts.
+    /// </summary>
+    public void SortGuest()
+    {
+        var delay = 0f;
+        Car? lastFilled = null;
+        var from = 0;
+        while (FirstDockToSort(from) is { } index)
+        {
+            var car = ListBusStop[index].LiveCar!;
+            var colour = car.CarColor;
+            var i = QueueGuest.IndexOf(colour);
+            if (i < 0)
+            {
+                // Only an unbalanced level gets here: no passenger left for this boat. Leave it
+                // and go on with the docks after it instead of waiting for one for ever.
+                Log.Warning("Sort: no passenger of colour " + colour.ToString(CultureInfo.InvariantCulture) + " is waiting for " + car.Name + " at dock " + index.ToString(CultureInfo.InvariantCulture) + ".");
+                from = index + 1;
+                continue;
+            }
+
+            car.TakeGuest(colour);
+            lastFilled = car;
+            if (i >= QueueGuestObject.Count)
+            {
+                var guest = GetAGuest();
+                guest.SetGuestSort(colour);
+                guest.MoveToCar(car, delay);
+                delay += SortStagger;
+            }
+            else
+            {
+                QueueGuestObject[i].MoveToCar(car, delay);
+            }
+
+            QueueGuest.RemoveAt(i);
+            if (i < QueueGuestObject.Count)
+            {
+                QueueGuestObject.RemoveAt(i);
+                for (var j = 0; j < QueueGuestObject.Count; j++)
+                {
+                    QueueGuestObject[j].SetGuest(j, QueueGuestObject[j].Color);
+                }
+
+                if (QueueGuest.Count >= QueuePlaces)
+                {
+                    var newcomer = GetAGuest();
+                    newcomer.Name = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
+                    newcomer.SetGuestStart(QueuePlaces - 1, QueueGuest[QueuePlaces - 1], 0f);
+                    QueueGuestObject.Add(newcomer);
+                }
+            }
+
+            SetTextCountLeft();
+        }
+
+        GameEvents.Log("Use_Tool_Sort");
+        if (lastFilled is not null && CheckWin())
+        {
+            // Boarding starts the win after its own passengers; a sort that empties the queue does
+            // the same, waiting for the last boat it filled.
+            CheckWin(lastFilled);
+        }
+    }
+
+    /// <summary>The shuffle button: one booster for a shuffle, or (with none owned) the offer.</summary>
+    public void OnButtonShuffle()
+    {
+        StopSlotVip();
+        var resources = GameResourceData.Instance;
+        if (resources is null || resources.ToolShuffle <= 0)
+        {
+            ShowPopup(PopupBuyShuffle);
+            return;
+        }
+
+        resources.ToolShuffle--;
+        SetTextCountShuffle();
+        Shuffle();
+    }
+
+    /// <summary>
+    /// Exchanges the places of the boats that stand free on the water (in view, at no dock, not
+    /// moving), within each size class: small, medium, large.
+    /// </summary>
+    public void Shuffle()
+    {
+        List<Car>[] bySize = [[], [], []];
+        foreach (var car in ListCar)
+        {
+            if (!car.IsAlive() || !car.GameObject.ActiveInHierarchy || car.BusStop is not null
+                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || IsFlyingToVipDock(car))
+            {
+                continue;
+            }
+
+            bySize[car.Size switch { 0 => 0, 1 => 1, _ => 2 }].Add(car);
+        }
+
+        foreach (var list in bySize)
+        {
+            ShufflePosition(list);
+        }
+
+        GameEvents.Log("Use_Tool_Shuffle");
+    }
+
+    /// <summary>
+    /// A uniform random permutation of the places of <paramref name="list"/>: each boat keeps its
+    /// record (colour, size, heading data) and takes another's position, rotation and parent,
+    /// with belt riding going along with the place. The wakes are cleared so the jump leaves no streak.
+    /// </summary>
+    private static void ShufflePosition(List<Car> list)
+    {
+        var n = list.Count;
+        for (var i = 0; i < n - 1; i++)
+        {
+            var j = GameRandom.Range(i, n);
+            if (j != i)
+            {
+                ExchangePlaces(list[i], list[j]);
+            }
+        }
+
+        // Wakes start afresh; a boat that now rides a belt makes none, one now on the water does.
+        foreach (var car in list)
+        {
+            car.SetWakes(!car.isCarOnConveyor);
+        }
+    }
+
+    private static void ExchangePlaces(Car a, Car b)
+    {
+        var ta = a.Transform;
+        var tb = b.Transform;
+        var (posA, rotA, parentA) = (ta.Position, ta.Rotation, ta.Parent);
+        ta.SetPositionAndRotation(tb.Position, tb.Rotation);
+        tb.SetPositionAndRotation(posA, rotA);
+        var parentB = tb.Parent;
+        ta.SetParent(parentB, worldPositionStays: true);
+        tb.SetParent(parentA, worldPositionStays: true);
+        (a.isCarOnConveyor, b.isCarOnConveyor) = (b.isCarOnConveyor, a.isCarOnConveyor);
+    }
 
     /// <summary>The VIP button: on, off again, or (with none owned) the offer.</summary>
     public void OnButtonSlotVip()
@@ -24,7 +221,7 @@ public sealed partial class GameController
 
         if ((GameResourceData.Instance?.ToolVip ?? 0) <= 0)
         {
-            PopupBuySlotVip?.SetActive(true);
+            ShowPopup(PopupBuySlotVip);
             return;
         }
 
@@ -59,6 +256,84 @@ public sealed partial class GameController
         SetTextCountSort();
         SetTextCountShuffle();
         SetTextCountVip();
+    }
+
+    /// <summary>
+    /// Index of the first dock from <paramref name="from"/> whose boat (arrived or running in)
+    /// still has a free seat, or null.
+    /// </summary>
+    private int? FirstDockToSort(int from)
+    {
+        for (var i = from; i < ListBusStop.Length; i++)
+        {
+            if (ListBusStop[i]?.LiveCar is { } car && car.ListGuest.Count < car.MaxSlot && !car.IsMoveFree)
+            {
+                return i;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Some docked boat (arrived or running in) has a free seat and a passenger of its colour waiting.</summary>
+    private bool HasDockToSort()
+    {
+        foreach (var dock in ListBusStop)
+        {
+            if (dock?.LiveCar is { } car && car.ListGuest.Count < car.MaxSlot && !car.IsMoveFree && QueueGuest.Contains(car.CarColor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The boarding list holds a boat that still has a free seat and a passenger of its colour waiting.</summary>
+    private bool HasBoardingDockToSort()
+    {
+        foreach (var dock in ListBusTopHaveCar)
+        {
+            if (dock.IsAlive() && dock.LiveCar is { } car && car.ListGuest.Count < car.MaxSlot && QueueGuest.Contains(car.CarColor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>An offer has been paid for and its booster or dock is still to come.</summary>
+    public bool IsOfferGranting
+    {
+        get
+        {
+            foreach (var popup in new[] { PopupBuySort, PopupBuyShuffle, PopupBuySlotVip, popupBuySpaceParking })
+            {
+                if (popup?.GetComponent<OfferPopup>() is { IsGranting: true })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>While a boat flies to the VIP dock it is the last one tapped (taps wait meanwhile).</summary>
+    private bool IsFlyingToVipDock(Car car) => IsVipFlightRunning && car == carLastHited;
+
+    /// <summary>Opens a popup of the board through its popup component, or just shows the object.</summary>
+    private static void ShowPopup(GameObject? popup)
+    {
+        if (popup?.GetComponent<OTBasePopUp>() is { } window)
+        {
+            window.Show();
+        }
+        else
+        {
+            popup?.SetActive(true);
+        }
     }
 
     private static void SetCount(Text? label, int count)

@@ -5,7 +5,7 @@ public sealed partial class GameController
 {
     public bool IsBoardIdle()
     {
-        if (IsVipFlightRunning || RunningBoardRoutines > 0)
+        if (IsVipFlightRunning || RunningBoardRoutines > 0 || IsOfferGranting)
         {
             return false;
         }

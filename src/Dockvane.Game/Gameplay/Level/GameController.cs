@@ -401,6 +401,8 @@ public sealed partial class GameController : Component
         ListCar = [];
         QueueGuest = [];
         QueueGuestObject = [];
+        // The boarding list named the old level's docks; a sort right after the reset must not see them.
+        ListBusTopHaveCar = [];
         ListGarages.Clear();
         ListConveyorBelt.Clear();
         StopVipFlight();

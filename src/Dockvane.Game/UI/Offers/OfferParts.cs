@@ -1,0 +1,8 @@
+namespace Dockvane.Game.UI.Offers;
+
+/// <summary>The four offer popups of the gameplay screen.</summary>
+public sealed record OfferParts(
+    PopupSortPassengerController Sort,
+    PopupShufferColorShipController Shuffle,
+    PopupSlotVipController Vip,
+    PopupBuySpaceParking Dock);

@@ -1,0 +1,123 @@
+using Dockvane.Game.Gameplay;
+using Dockvane.Game.Progress;
+
+namespace Dockvane.Game.UI.Offers;
+
+/// <summary>
+/// What the four offers share: a coin button that turns green when the player can pay and grey
+/// when not (it stays pressable either way), a watch-a-video button, and a grant that runs on this
+/// component a moment after the popup has started to close, once its closing animation is over.
+/// </summary>
+public abstract class OfferPopup : OTBasePopUp
+{
+    public const string NotEnoughCoin = "Not enough coin";
+
+    public Button? _buttonBuyByCoin;
+
+    public Button? _buttonBuyByAds;
+
+    /// <summary>Coins one purchase costs.</summary>
+    public abstract int Price { get; }
+
+    /// <summary>Seconds from the purchase to the grant.</summary>
+    protected abstract float GrantDelay { get; }
+
+    /// <summary>Name of the operation of this component that hands over what was bought.</summary>
+    protected abstract string GrantStep { get; }
+
+    /// <summary>Whether a purchase short of coins also writes a diagnostic line.</summary>
+    protected virtual bool LogsShortCoins => false;
+
+    /// <summary>True while the player has at least the price.</summary>
+    public bool CanAfford => (GameResourceData.Instance?.Coin ?? 0) >= Price;
+
+    /// <summary>The grant is scheduled and has not run yet.</summary>
+    public bool IsGranting => IsInvoking(GrantStep);
+
+    protected override void Start()
+    {
+        base.Start();
+        _buttonBuyByCoin?.OnClick.AddListener(OnButtonBuyByCoin);
+        _buttonBuyByAds?.OnClick.AddListener(OnButtonBuyByAds);
+    }
+
+    public override void Show()
+    {
+        SetCoinButtonLook();
+        base.Show();
+    }
+
+    public void OnButtonBuyByCoin()
+    {
+        // A second press while the window scales out would pay twice.
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        UiSound.PlayTapButton();
+        var resources = GameResourceData.Instance;
+        if ((resources?.Coin ?? 0) < Price)
+        {
+            PopupNotification.Instance?.Show(NotEnoughCoin);
+            if (LogsShortCoins)
+            {
+                Log.Error("khong du coin");
+            }
+
+            return;
+        }
+
+        CloseForGrant();
+        resources?.ChangeCoin(-Price);
+        CoinHomeController.Registered?.UpdateTextCoin();
+        CoinGamePlayController.Registered?.UpdateTextCoin();
+        Invoke(GrantStep, GrantDelay);
+    }
+
+    public void OnButtonBuyByAds()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        UiSound.PlayTapButton();
+        var ads = GameplayServices.Ads;
+        if (ads is null)
+        {
+            // No ad service in this run: as with no video ready, nothing happens.
+            return;
+        }
+
+        GameplayServices.Guard(() => ads.ShowRewardedVideo(OnRewarded), "rewarded video");
+    }
+
+    /// <summary>Closes the window before the grant: the plain closing animation, or the offer's own.</summary>
+    protected abstract void CloseForGrant();
+
+    private void OnRewarded()
+    {
+        if (!this.IsAlive())
+        {
+            return;
+        }
+
+        CloseForGrant();
+        Invoke(GrantStep, GrantDelay);
+    }
+
+    private void SetCoinButtonLook()
+    {
+        if (_buttonBuyByCoin?.GetComponent<Image>() is not { } image)
+        {
+            return;
+        }
+
+        var look = CanAfford ? spriteButtonGreen : spriteButtonGrey;
+        if (look is not null)
+        {
+            image.Sprite = look;
+        }
+    }
+}
