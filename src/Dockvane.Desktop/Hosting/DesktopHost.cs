@@ -1,5 +1,5 @@
 using Dockvane.Desktop.Audio;
-using Dockvane.Desktop.Input;
+using Dockvane.Desktop.InputDevices;
 using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Window;

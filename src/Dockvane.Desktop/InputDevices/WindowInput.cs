@@ -4,7 +4,7 @@ using Dockvane.Engine;
 using MouseButton = Raylib_cs.MouseButton;
 using Raylib = Raylib_cs.Raylib;
 
-namespace Dockvane.Desktop.Input;
+namespace Dockvane.Desktop.InputDevices;
 
 /// <summary>Reads raylib's mouse, touch and keys once per frame and queues them on the engine's input.</summary>
 public sealed class WindowInput
