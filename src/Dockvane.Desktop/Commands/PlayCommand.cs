@@ -8,7 +8,7 @@ namespace Dockvane.Desktop.Commands;
 /// <summary>`dockvane`: play in a window.</summary>
 public static class PlayCommand
 {
-    public static void Configure(RootCommand root, CommonOptions common) =>
+    public static void Configure(Command root, CommonOptions common) =>
         root.SetAction(result => CommandGuard.Run(result, _ => Play(common.Read(result))));
 
     private static int Play(LaunchSettings settings)
