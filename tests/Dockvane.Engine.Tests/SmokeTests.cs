@@ -1,5 +1,6 @@
 namespace Dockvane.Engine.Tests;
 
+[Collection("Scenes")]
 public sealed class SmokeTests
 {
     [Fact]

@@ -13,5 +13,6 @@ public static class CommandCatalog
     [
         ScreenshotCommand.Create,
         BenchDrawCommand.Create,
+        LevelsCommand.Create,
     ];
 }

@@ -54,6 +54,9 @@ public abstract class Component : EngineObject
         GameObject = owner;
     }
 
+    /// <summary>Takes over a template's enabled flag before the copy is live (no lifecycle calls).</summary>
+    internal void CopyEnabledFrom(Component template) => enabled = template.enabled;
+
     protected internal virtual void Awake()
     {
     }

@@ -24,11 +24,7 @@ public abstract class EngineObject
     /// <summary>Copies the template tree of a component and returns the matching component of the copy.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null)
         where T : Component
-    {
-        var index = template.GameObject.IndexOfComponent(template);
-        var copy = ObjectCloner.Clone(template.GameObject, parent);
-        return (T)copy.ComponentAt(index);
-    }
+        => ObjectCloner.Clone(template, parent);
 
     /// <summary>
     /// Destroys an object (with its subtree) or a component. The alive test is false at once; the

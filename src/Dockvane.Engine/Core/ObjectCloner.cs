@@ -15,7 +15,18 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
 
-    public static GameObject Clone(GameObject template, Transform? parent, Vector3? position = null, Quaternion? rotation = null)
+    public static GameObject Clone(GameObject template, Transform? parent, Vector3? position = null, Quaternion? rotation = null) =>
+        Clone(template, parent, position, rotation, null, out _);
+
+    /// <summary>Copies the tree and returns the copy of <paramref name="part"/>, a component of the template tree.</summary>
+    public static T Clone<T>(T part, Transform? parent)
+        where T : Component
+    {
+        Clone(part.GameObject, parent, null, null, part, out var mapped);
+        return (T)mapped!;
+    }
+
+    private static GameObject Clone(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation, Component? part, out Component? partCopy)
     {
         if (!template.IsAlive())
         {
@@ -29,6 +40,8 @@ internal static class ObjectCloner
         {
             CopyFields(from, to, map);
         }
+
+        partCopy = part is not null && map.TryGetValue(part, out var pc) ? (Component)pc : null;
 
         if (parent is not null)
         {
@@ -76,8 +89,8 @@ internal static class ObjectCloner
             }
 
             var clone = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
-            clone.Enabled = c.Enabled;
             copy.AddComponentDetached(clone);
+            clone.CopyEnabledFrom(c);
             map[c] = clone;
             pairs.Add((c, clone));
         }
@@ -108,7 +121,15 @@ internal static class ObjectCloner
                 FieldKind.Reference => Remap(value, map),
                 FieldKind.Array => CopyArray((Array?)value, map),
                 FieldKind.List => CopyList((IList?)value, plan.Field.FieldType, map),
-                FieldKind.Collection => value is null ? null : Activator.CreateInstance(plan.Field.FieldType, value),
+                FieldKind.Sequence => value switch
+                {
+                    Array a => CopyArray(a, map),
+                    IList l when l.GetType().IsGenericType && l.GetType().GetGenericTypeDefinition() == typeof(List<>) =>
+                        CopyList(l, l.GetType(), map),
+                    _ => Remap(value, map),
+                },
+                FieldKind.Dictionary => CopyDictionary((IDictionary?)value, map),
+                FieldKind.Collection => value is null ? null : Activator.CreateInstance(value.GetType(), value),
                 _ => value,
             });
         }
@@ -122,6 +143,11 @@ internal static class ObjectCloner
         if (source is null)
         {
             return null;
+        }
+
+        if (source.Rank != 1)
+        {
+            return (Array)source.Clone();
         }
 
         var copy = Array.CreateInstance(source.GetType().GetElementType()!, source.Length);
@@ -149,6 +175,27 @@ internal static class ObjectCloner
         return copy;
     }
 
+    /// <summary>A new dictionary with the same comparer; keys and values inside the tree point to their copies.</summary>
+    private static IDictionary? CopyDictionary(IDictionary? source, Dictionary<object, object> map)
+    {
+        if (source is null)
+        {
+            return null;
+        }
+
+        var type = source.GetType();
+        var comparer = type.GetProperty("Comparer")?.GetValue(source);
+        var copy = (IDictionary)(comparer is null
+            ? Activator.CreateInstance(type)!
+            : Activator.CreateInstance(type, comparer)!);
+        foreach (DictionaryEntry entry in source)
+        {
+            copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);
+        }
+
+        return copy;
+    }
+
     private static FieldPlan[] BuildPlan(Type type)
     {
         var plans = new List<FieldPlan>();
@@ -156,11 +203,6 @@ internal static class ObjectCloner
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && f.GetCustomAttribute<NotCopiedAttribute>() is not null)
-                {
-                    continue;
-                }
-
                 if (f.GetCustomAttribute<NotCopiedAttribute>() is not null || typeof(Delegate).IsAssignableFrom(f.FieldType))
                 {
                     continue;
@@ -188,7 +230,19 @@ internal static class ObjectCloner
                 return FieldKind.List;
             }
 
-            if (def == typeof(Dictionary<,>) || def == typeof(HashSet<>) || def == typeof(Queue<>))
+            if (t.IsInterface && (def == typeof(IList<>) || def == typeof(IReadOnlyList<>) || def == typeof(ICollection<>) ||
+                                  def == typeof(IReadOnlyCollection<>) || def == typeof(IEnumerable<>)))
+            {
+                // Declared as an interface: copy when it holds a list or an array.
+                return FieldKind.Sequence;
+            }
+
+            if (def == typeof(Dictionary<,>))
+            {
+                return FieldKind.Dictionary;
+            }
+
+            if (def == typeof(HashSet<>) || def == typeof(Queue<>))
             {
                 return FieldKind.Collection;
             }
@@ -203,6 +257,8 @@ internal static class ObjectCloner
         Reference,
         Array,
         List,
+        Sequence,
+        Dictionary,
         Collection,
     }
 

@@ -14,7 +14,10 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Matrix4x4 inverseWorld = Matrix4x4.Identity;
     private bool dirty = true;
+    private bool inverseValid;
+    private bool inverseOk;
 
     /// <summary>Bumped whenever this transform or an ancestor changes; drawing caches key on it.</summary>
     public int Version { get; private set; }
@@ -87,6 +90,20 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>World to local; cached until this transform or an ancestor changes. False when the matrix cannot be inverted (a zero scale).</summary>
+    public bool TryGetWorldToLocalMatrix(out Matrix4x4 worldToLocal)
+    {
+        Clean();
+        if (!inverseValid)
+        {
+            inverseOk = Matrix4x4.Invert(world, out inverseWorld);
+            inverseValid = true;
+        }
+
+        worldToLocal = inverseWorld;
+        return inverseOk;
+    }
+
     public Vector3 Position
     {
         get
@@ -102,7 +119,7 @@ public sealed class Transform : Component
                 return;
             }
 
-            Matrix4x4.Invert(Parent.LocalToWorldMatrix, out var inv);
+            Parent.TryGetWorldToLocalMatrix(out var inv);
             LocalPosition = Vector3.Transform(value, inv);
         }
     }
@@ -139,7 +156,7 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
+        TryGetWorldToLocalMatrix(out var inv);
         return Vector3.Transform(worldPoint, inv);
     }
 
@@ -412,6 +429,7 @@ public sealed class Transform : Component
         }
 
         dirty = false;
+        inverseValid = false;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

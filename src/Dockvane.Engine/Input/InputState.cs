@@ -12,10 +12,13 @@ public sealed class InputState
     private readonly HashSet<Key> keysDown = [];
     private readonly HashSet<Key> queuedKeys = [];
     private readonly HashSet<Key> queuedReleases = [];
+    private readonly List<Key> releasesDone = [];
     private bool queuedPointerDown;
     private bool queuedPointerUp;
     private Vector2 queuedPosition;
     private bool hasQueuedPosition;
+    private Vector2 queuedPressPosition;
+    private Vector2 queuedReleasePosition;
 
     /// <summary>Pointer position in game-view pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -38,12 +41,19 @@ public sealed class InputState
     public void QueuePointerDown(Vector2 position)
     {
         MovePointer(position);
+        queuedPressPosition = position;
         queuedPointerDown = true;
     }
 
+    /// <summary>Queues a release; one queued with its press in the same frame comes a frame after it, where it was asked.</summary>
     public void QueuePointerUp(Vector2 position)
     {
-        MovePointer(position);
+        if (!queuedPointerDown)
+        {
+            MovePointer(position);
+        }
+
+        queuedReleasePosition = position;
         queuedPointerUp = true;
     }
 
@@ -71,13 +81,20 @@ public sealed class InputState
         {
             PointerDown = true;
             PointerHeld = true;
+            PointerPosition = queuedPressPosition;
             queuedPointerDown = false;
+            if (queuedPointerUp)
+            {
+                // The release waits for the next frame, at its own position.
+                MovePointer(queuedReleasePosition);
+            }
         }
         else if (queuedPointerUp)
         {
             // A release waits one frame after its press, so both are seen.
             PointerUp = true;
             PointerHeld = false;
+            PointerPosition = queuedReleasePosition;
             queuedPointerUp = false;
         }
 
@@ -88,14 +105,26 @@ public sealed class InputState
         }
 
         queuedKeys.Clear();
+        if (queuedReleases.Count == 0)
+        {
+            return;
+        }
+
+        // A key pressed this frame is released on the next one, so its press is seen.
         foreach (var k in queuedReleases)
         {
             if (!keysDown.Contains(k))
             {
                 keysHeld.Remove(k);
+                releasesDone.Add(k);
             }
         }
 
-        queuedReleases.RemoveWhere(k => !keysHeld.Contains(k));
+        foreach (var k in releasesDone)
+        {
+            queuedReleases.Remove(k);
+        }
+
+        releasesDone.Clear();
     }
 }

@@ -4,7 +4,8 @@ public static class LayerMask
 {
     public const int Everything = ~0;
 
-    public static int Of(params int[] layers)
+    /// <summary>The mask of the given layers; takes them as a span so that a call allocates nothing.</summary>
+    public static int Of(params ReadOnlySpan<int> layers)
     {
         var mask = 0;
         foreach (var l in layers)

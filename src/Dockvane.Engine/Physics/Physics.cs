@@ -10,4 +10,8 @@ public static class Physics
 
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
         EngineHost.Require().Physics.RaycastAll(origin, direction, maxDistance, layerMask);
+
+    /// <summary>Every hit written into <paramref name="results"/>, nearest first; returns how many fit.</summary>
+    public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        EngineHost.Require().Physics.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask);
 }

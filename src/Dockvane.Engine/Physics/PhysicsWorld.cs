@@ -9,6 +9,8 @@ namespace Dockvane.Engine;
 public sealed class PhysicsWorld
 {
     private readonly List<BoxCollider> colliders = [];
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
     private readonly List<RaycastHit> scratch = [];
 
     public int ColliderCount => colliders.Count;
@@ -53,22 +55,37 @@ public sealed class PhysicsWorld
     /// <summary>Every hit of the ray, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
     {
-        scratch.Clear();
+        RaycastAll(origin, direction, scratch, maxDistance, layerMask);
+        return scratch.Count == 0 ? [] : [.. scratch];
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every hit, nearest first; allocates nothing.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    {
+        results.Clear();
         if (!Normalize(ref direction))
         {
-            return [];
+            return 0;
         }
 
         foreach (var c in colliders)
         {
             if (Eligible(c, layerMask) && Intersect(c, origin, direction, maxDistance, out var d))
             {
-                scratch.Add(new RaycastHit(d, origin + (direction * d), c));
+                results.Add(new RaycastHit(d, origin + (direction * d), c));
             }
         }
 
-        scratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        return [.. scratch];
+        results.Sort(ByDistance);
+        return results.Count;
+    }
+
+    /// <summary>Writes the nearest hits into <paramref name="results"/>, nearest first, and returns how many.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    {
+        var n = Math.Min(RaycastAll(origin, direction, scratch, maxDistance, layerMask), results.Length);
+        scratch.CopyTo(0, results, 0, n);
+        return n;
     }
 
     private static bool Normalize(ref Vector3 direction)
@@ -90,7 +107,19 @@ public sealed class PhysicsWorld
     private static bool Intersect(BoxCollider c, Vector3 origin, Vector3 direction, float maxDistance, out float distance)
     {
         distance = 0f;
-        if (!Matrix4x4.Invert(c.Transform.LocalToWorldMatrix, out var inv))
+        // Cheap first test against the sphere around the box: most boxes are far off the ray.
+        c.GetBoundingSphere(out var centre, out var radius);
+        var toCentre = centre - origin;
+        var distSq = toCentre.LengthSquared();
+        var radiusSq = radius * radius;
+        var along = Vector3.Dot(toCentre, direction);
+        if (distSq - (along * along) > radiusSq || (along < 0f && distSq > radiusSq) || along - radius > maxDistance)
+        {
+            return false;
+        }
+
+        var t = c.Transform;
+        if (!t.TryGetWorldToLocalMatrix(out var inv))
         {
             return false;
         }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Dockvane.Engine;
 
-/// <summary>Lines drawn for debugging; the desktop shows them only in dev mode.</summary>
+/// <summary>
+/// Lines drawn for debugging; the desktop shows them only in dev mode. Lifetimes run on unscaled
+/// time, so lines drawn every frame while the game is paused still fall away.
+/// </summary>
 public sealed class DebugLineList
 {
     private readonly EngineHost host;
@@ -16,7 +19,7 @@ public sealed class DebugLineList
     public IReadOnlyList<DebugLine> Lines => lines;
 
     public void Add(Vector3 from, Vector3 to, Color color, float duration) =>
-        lines.Add(new DebugLine(from, to, color, host.Clock.TimeExact + duration));
+        lines.Add(new DebugLine(from, to, color, host.Clock.UnscaledTimeExact + Math.Max(0f, duration)));
 
     internal void RunFrame()
     {
@@ -25,7 +28,17 @@ public sealed class DebugLineList
             return;
         }
 
-        var now = host.Clock.TimeExact;
-        lines.RemoveAll(l => l.Until < now);
+        var now = host.Clock.UnscaledTimeExact;
+        var kept = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Until >= now)
+            {
+                lines[kept++] = line;
+            }
+        }
+
+        lines.RemoveRange(kept, lines.Count - kept);
     }
 }

@@ -18,6 +18,8 @@ public sealed class ComponentRegistry
     private readonly List<Component> startBatch = [];
     private readonly List<GameObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
+    private readonly List<GameObject> finishingObjects = [];
+    private readonly List<Component> finishingComponents = [];
     private bool needsCompaction;
 
     public int LiveCount => all.Count;
@@ -121,19 +123,22 @@ public sealed class ComponentRegistry
         // Callbacks of OnDestroy may destroy more; loop until nothing is left.
         while (destroyObjects.Count > 0 || destroyComponents.Count > 0)
         {
-            var objs = destroyObjects.ToArray();
+            finishingObjects.AddRange(destroyObjects);
             destroyObjects.Clear();
-            foreach (var go in objs)
+            foreach (var go in finishingObjects)
             {
                 Lifecycle.Finish(go);
             }
 
-            var comps = destroyComponents.ToArray();
+            finishingObjects.Clear();
+            finishingComponents.AddRange(destroyComponents);
             destroyComponents.Clear();
-            foreach (var c in comps)
+            foreach (var c in finishingComponents)
             {
                 Lifecycle.Finish(c);
             }
+
+            finishingComponents.Clear();
         }
 
         updating.RemoveAll(static c => c.destroyed);

@@ -185,6 +185,7 @@ public sealed class CoroutineScheduler
                 {
                     co.IsDone = true;
                     anyDone = true;
+                    ResumeWaiters(co);
                     return;
                 }
 
@@ -234,6 +235,19 @@ public sealed class CoroutineScheduler
                     co.Waiting = null;
                     co.WakeFrame = host.Clock.FrameCount + 1;
                     return;
+            }
+        }
+    }
+
+    /// <summary>Routines that wait for a finished one go on in the same frame, as a nested routine would.</summary>
+    private void ResumeWaiters(Coroutine finished)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
+            if (!co.IsDone && ReferenceEquals(co.Waiting, finished) && OwnerLive(co))
+            {
+                Step(co);
             }
         }
     }

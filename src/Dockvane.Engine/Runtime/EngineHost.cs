@@ -192,7 +192,12 @@ public sealed class EngineHost : IDisposable
         }
 
         var entry = new LogEntry(Clock.FrameCount, level, message);
-        logLines.Add(entry);
+        lock (logLines)
+        {
+            // Worker threads may log too (service continuations).
+            logLines.Add(entry);
+        }
+
         if (Options.EchoLog)
         {
             Console.Error.WriteLine($"[{level}] {message}");

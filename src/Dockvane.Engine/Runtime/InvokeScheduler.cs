@@ -26,7 +26,9 @@ public sealed class InvokeScheduler
             return;
         }
 
-        entries.Add(new Entry(owner, methodName, method, host.Clock.TimeExact + Math.Max(0f, delay), repeatRate));
+        // A void operation is bound once, so calling it allocates nothing.
+        var call = method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(owner) : null;
+        entries.Add(new Entry(owner, methodName, method, call, host.Clock.TimeExact + Math.Max(0f, delay), repeatRate));
     }
 
     internal void Cancel(Component owner, string? methodName)
@@ -90,11 +92,22 @@ public sealed class InvokeScheduler
 
             try
             {
-                e.Method.Invoke(e.Owner, null);
+                if (e.Call is { } call)
+                {
+                    call();
+                }
+                else
+                {
+                    e.Method.Invoke(e.Owner, null);
+                }
             }
             catch (TargetInvocationException ex)
             {
                 Lifecycle.ReportException(e.Owner, e.Name, ex.InnerException ?? ex);
+            }
+            catch (Exception ex)
+            {
+                Lifecycle.ReportException(e.Owner, e.Name, ex);
             }
         }
 
@@ -119,8 +132,10 @@ public sealed class InvokeScheduler
         return null;
     }
 
-    private sealed class Entry(Component owner, string name, MethodInfo method, double due, float repeat)
+    private sealed class Entry(Component owner, string name, MethodInfo method, Action? call, double due, float repeat)
     {
+        public Action? Call { get; } = call;
+
         public Component Owner { get; } = owner;
 
         public string Name { get; } = name;

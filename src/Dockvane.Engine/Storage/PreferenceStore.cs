@@ -13,6 +13,8 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    // The analytics continuations may touch the store from a worker thread.
+    private readonly Lock gate = new();
     private PrefsFile data = new();
     private bool loaded;
 
@@ -31,60 +33,81 @@ public sealed class PreferenceStore
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        EnsureLoaded();
-        return data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
+        lock (gate)
+        {
+            EnsureLoaded();
+            return data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
+        }
     }
 
     public void SetInt(string key, int value)
     {
-        EnsureLoaded();
-        if (data.Ints.TryGetValue(key, out var old) && old == value)
+        lock (gate)
         {
-            return;
-        }
+            EnsureLoaded();
+            if (data.Ints.TryGetValue(key, out var old) && old == value)
+            {
+                return;
+            }
 
-        data.Ints[key] = value;
-        Save();
+            data.Ints[key] = value;
+            Save();
+        }
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        EnsureLoaded();
-        return data.Strings.TryGetValue(key, out var v) ? v : defaultValue;
+        lock (gate)
+        {
+            EnsureLoaded();
+            return data.Strings.TryGetValue(key, out var v) ? v : defaultValue;
+        }
     }
 
     public void SetString(string key, string value)
     {
-        EnsureLoaded();
-        if (data.Strings.TryGetValue(key, out var old) && old == value)
+        lock (gate)
         {
-            return;
-        }
+            EnsureLoaded();
+            if (data.Strings.TryGetValue(key, out var old) && old == value)
+            {
+                return;
+            }
 
-        data.Strings[key] = value;
-        Save();
+            data.Strings[key] = value;
+            Save();
+        }
     }
 
     public bool HasKey(string key)
     {
-        EnsureLoaded();
-        return data.Ints.ContainsKey(key) || data.Strings.ContainsKey(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            return data.Ints.ContainsKey(key) || data.Strings.ContainsKey(key);
+        }
     }
 
     public void DeleteKey(string key)
     {
-        EnsureLoaded();
-        if (data.Ints.Remove(key) | data.Strings.Remove(key))
+        lock (gate)
         {
-            Save();
+            EnsureLoaded();
+            if (data.Ints.Remove(key) | data.Strings.Remove(key))
+            {
+                Save();
+            }
         }
     }
 
     public void DeleteAll()
     {
-        data = new PrefsFile();
-        loaded = true;
-        Save();
+        lock (gate)
+        {
+            data = new PrefsFile();
+            loaded = true;
+            Save();
+        }
     }
 
     /// <summary>Writes the file now (the store also writes on every change).</summary>
@@ -95,6 +118,14 @@ public sealed class PreferenceStore
             return;
         }
 
+        lock (gate)
+        {
+            Write(path);
+        }
+    }
+
+    private void Write(string path)
+    {
         try
         {
             Directory.CreateDirectory(Folder!);
@@ -108,8 +139,9 @@ public sealed class PreferenceStore
 
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
+            // The old file stays as it was; the values live on in memory and the next change tries again.
             Log.Error($"Preferences could not be written to {path}: {ex.Message}");
         }
     }
@@ -138,7 +170,7 @@ public sealed class PreferenceStore
                 Strings = new Dictionary<string, string>(parsed.Strings ?? [], StringComparer.Ordinal),
             };
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex)
         {
             Quarantine(path, ex.Message);
             data = new PrefsFile();
@@ -160,7 +192,7 @@ public sealed class PreferenceStore
             LastQuarantinedFile = aside;
             Log.Error($"Preferences at {path} could not be read ({reason}); kept aside as {aside}, starting from defaults.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
             Log.Error($"Preferences at {path} could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults.");
         }

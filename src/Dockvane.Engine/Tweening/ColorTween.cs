@@ -6,5 +6,5 @@ public sealed class ColorTween(Func<Color> getter, Action<Color> setter, Color e
 
     protected override void Begin() => start = getter();
 
-    protected override void Apply(float t) => setter(start.Lerp(end, t));
+    protected override void Apply(float t) => setter(Tweening.Lerp(start, end, t));
 }

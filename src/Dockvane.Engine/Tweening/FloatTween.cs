@@ -7,7 +7,7 @@ public sealed class FloatTween(Func<float> getter, Action<float> setter, float e
 
     protected override void Begin() => start = getter();
 
-    protected override void Apply(float t) => setter(start + ((to - start) * t));
+    protected override void Apply(float t) => setter(Tweening.Lerp(start, to, t));
 
     protected override void Advance()
     {

@@ -9,7 +9,7 @@ public sealed class IntTween(Func<int> getter, Action<int> setter, int end, floa
 
     protected override void Apply(float t)
     {
-        var value = t >= 1f ? end : (int)Math.Round(start + ((end - start) * (double)t), MidpointRounding.AwayFromZero);
+        var value = t == 1f ? end : (int)Math.Round(start + ((end - start) * (double)t), MidpointRounding.AwayFromZero);
         setter(value);
     }
 }

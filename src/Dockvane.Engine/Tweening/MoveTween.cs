@@ -28,7 +28,7 @@ public sealed class MoveTween : Tween
     protected override void Apply(float t)
     {
         var current = local ? transform.LocalPosition : transform.Position;
-        var v = start + ((end - start) * t);
+        var v = Tweening.Lerp(start, end, t);
         var next = axis switch
         {
             0 => current with { X = v.X },

@@ -7,7 +7,7 @@ public sealed class RotateTween : Tween
 {
     private readonly Transform transform;
     private readonly bool local;
-    private readonly Quaternion end;
+    private Quaternion end;
     private Quaternion start;
 
     internal RotateTween(Transform transform, Quaternion end, float duration, bool local)
@@ -25,7 +25,7 @@ public sealed class RotateTween : Tween
     protected override void Apply(float t)
     {
         // Slerp takes the short arc; t past 0..1 (back eases) extrapolates along it.
-        var q = t is >= 0f and <= 1f ? Quaternion.Slerp(start, end, t) : Extrapolate(t);
+        var q = t == 1f ? end : t is >= 0f and <= 1f ? Quaternion.Slerp(start, end, t) : Extrapolate(t);
         if (local)
         {
             transform.LocalRotation = q;
@@ -34,6 +34,15 @@ public sealed class RotateTween : Tween
         {
             transform.Rotation = q;
         }
+    }
+
+    /// <summary>An incremental loop turns on by the same amount again.</summary>
+    protected override void Advance()
+    {
+        var to = Quaternion.Dot(start, end) < 0f ? Quaternion.Negate(end) : end;
+        var step = Quaternion.Normalize(to * Quaternion.Inverse(start));
+        start = end;
+        end = Quaternion.Normalize(step * end);
     }
 
     private Quaternion Extrapolate(float t)

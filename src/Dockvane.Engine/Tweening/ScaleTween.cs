@@ -19,5 +19,5 @@ public sealed class ScaleTween : Tween
 
     protected override void Begin() => start = transform.LocalScale;
 
-    protected override void Apply(float t) => transform.LocalScale = start + ((end - start) * t);
+    protected override void Apply(float t) => transform.LocalScale = Tweening.Lerp(start, end, t);
 }

@@ -2,14 +2,15 @@ namespace Dockvane.Engine;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline: <see cref="Append"/> places after everything so
-/// far, <see cref="Join"/> starts with the last appended one.
+/// far, <see cref="Join"/> starts with the last appended one. When a child's linked object dies
+/// the whole sequence stops silently, so its later legs and callbacks never run. A looping
+/// sequence replays its children from the start values they took the first time.
 /// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<Entry> entries = [];
     private float length;
     private float lastStart;
-    private float previousTime = -1f;
 
     private Sequence()
         : base(0f)
@@ -39,7 +40,7 @@ public sealed class Sequence : Tween
     public Sequence Insert(float at, Tween tween)
     {
         Adopt(tween);
-        Add(new Entry(at, tween, null));
+        Add(new Entry(Math.Max(0f, at), tween, null));
         return this;
     }
 
@@ -47,6 +48,7 @@ public sealed class Sequence : Tween
     {
         lastStart = length;
         length += Math.Max(0f, seconds);
+        Duration = length;
         return this;
     }
 
@@ -58,27 +60,58 @@ public sealed class Sequence : Tween
 
     public Sequence InsertCallback(float at, Action callback)
     {
-        Add(new Entry(at, null, callback));
+        Add(new Entry(Math.Max(0f, at), null, callback));
         return this;
     }
 
-    // The sequence plays on plain time; each child applies its own ease.
-    protected override float Evaluate(float progress) => progress;
+    internal override bool LinkDead
+    {
+        get
+        {
+            if (base.LinkDead)
+            {
+                return true;
+            }
+
+            foreach (var e in entries)
+            {
+                if (e.Tween is { } child && child.LinkDead)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     protected override void Begin()
     {
     }
 
-    protected override void Apply(float t)
-    {
-        var time = t >= 1f ? length : t * length;
+    // Children apply their own eases; the sequence only places them in time.
+    protected override void Apply(float t) => PlayTo(t >= 1f ? length : t * (double)length);
 
+    private protected override void ApplyAt(double timeInLoop, float progress) => PlayTo(Math.Min(timeInLoop, length));
+
+    private protected override void LoopChanged(int from, int to)
+    {
+        // Finish the loop that was left, then start the children again.
+        PlayTo(length);
+        foreach (var e in entries)
+        {
+            e.Fired = false;
+            e.Tween?.Rewind();
+        }
+    }
+
+    private void PlayTo(double time)
+    {
         foreach (var e in entries)
         {
             if (e.Callback is not null)
             {
-                var due = e.Start <= time && (e.Start > previousTime || (previousTime < 0f && e.Start <= 0f));
-                if (due && !e.Fired)
+                if (!e.Fired && e.Start <= time)
                 {
                     e.Fired = true;
                     Tweening.Call(e.Callback, this);
@@ -95,10 +128,18 @@ public sealed class Sequence : Tween
             if (time >= e.Start && child.IsActive)
             {
                 child.Goto(time - e.Start);
+                if (!IsActive)
+                {
+                    return;
+                }
+
+                if (child.IsKilled && LinkDead)
+                {
+                    Kill();
+                    return;
+                }
             }
         }
-
-        previousTime = time;
     }
 
     private static void Adopt(Tween tween) => tween.InSequence = true;

@@ -6,11 +6,15 @@ namespace Dockvane.Engine;
 /// </summary>
 public abstract class Tween
 {
+    /// <summary>Seconds short of the end that still count as the end (float frame steps add up unevenly).</summary>
+    private const double EndTolerance = 1e-6;
+
     private Action? onComplete;
     private Action? onUpdate;
     private Action? onStart;
     private bool started;
     private int lastLoop;
+    private double elapsed;
 
     protected Tween(float duration)
     {
@@ -42,7 +46,10 @@ public abstract class Tween
     public bool IsActive => !IsKilled && !IsComplete;
 
     /// <summary>Seconds played so far, delay included.</summary>
-    public float Position { get; private set; }
+    public float Position => (float)elapsed;
+
+    /// <summary>Seconds played so far, kept in double so long runs land exactly on their ends.</summary>
+    internal double Elapsed => elapsed;
 
     internal bool InSequence { get; set; }
 
@@ -134,10 +141,11 @@ public abstract class Tween
         Goto(TotalDuration);
     }
 
-    internal bool LinkDead => Link is not null && !Link.IsAlive();
+    /// <summary>True when the linked object (or, for a sequence, a child's) has been destroyed.</summary>
+    internal virtual bool LinkDead => Link is not null && !Link.IsAlive();
 
     /// <summary>Moves the tween to a time from its start (delay included) and applies it.</summary>
-    internal void Goto(float time)
+    internal void Goto(double time)
     {
         if (!IsActive)
         {
@@ -150,7 +158,7 @@ public abstract class Tween
             return;
         }
 
-        Position = time;
+        elapsed = time;
         if (time < Delay)
         {
             return;
@@ -168,23 +176,23 @@ public abstract class Tween
         }
 
         var played = time - Delay;
-        var finished = Loops > 0 && played >= (Duration * Loops) - 1e-6f;
-        float progress;
+        var finished = Loops > 0 && played >= ((double)Duration * Loops) - EndTolerance;
+        double loopTime;
         int loop;
         if (finished)
         {
             loop = Loops - 1;
-            progress = 1f;
+            loopTime = Duration;
         }
         else if (Duration <= 0f)
         {
             loop = 0;
-            progress = 1f;
+            loopTime = 0d;
         }
         else
         {
-            loop = (int)(played / Duration);
-            progress = (played - (loop * Duration)) / Duration;
+            loop = (int)Math.Floor(played / Duration);
+            loopTime = played - (loop * (double)Duration);
         }
 
         if (loop != lastLoop)
@@ -197,18 +205,50 @@ public abstract class Tween
                 }
             }
 
+            LoopChanged(lastLoop, loop);
             lastLoop = loop;
+            if (!IsActive)
+            {
+                return;
+            }
         }
 
         var forward = LoopType != LoopType.Yoyo || loop % 2 == 0;
-        var eased = Evaluate(forward ? progress : 1f - progress);
-        Apply(eased);
+        var timeInLoop = forward ? loopTime : Duration - loopTime;
+        var progress = Duration <= 0f ? 1f : (float)(timeInLoop / Duration);
+        ApplyAt(timeInLoop, progress);
+        if (!IsActive)
+        {
+            return;
+        }
+
         Tweening.Call(onUpdate, this);
         if (finished && IsActive)
         {
             IsComplete = true;
             Tweening.Call(onComplete, this);
         }
+    }
+
+    /// <summary>Puts a finished child of a looping sequence back to its start; its start values stay.</summary>
+    internal void Rewind()
+    {
+        if (IsKilled)
+        {
+            return;
+        }
+
+        IsComplete = false;
+        elapsed = 0d;
+        lastLoop = 0;
+    }
+
+    /// <summary>Writes the tween at a time within the current loop; sequences use the time itself.</summary>
+    private protected virtual void ApplyAt(double timeInLoop, float progress) => Apply(Evaluate(progress));
+
+    /// <summary>Called when play crosses from one loop into another.</summary>
+    private protected virtual void LoopChanged(int from, int to)
+    {
     }
 
     /// <summary>Progress through the curve; sequences override it to run their children on plain time.</summary>

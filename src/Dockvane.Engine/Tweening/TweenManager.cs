@@ -17,9 +17,12 @@ public sealed class TweenManager
 
     internal int Kill(object target, bool complete)
     {
+        // By index: completing a tween calls back, and a callback may start new tweens.
         var n = 0;
-        foreach (var t in tweens)
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = tweens[i];
             if (t.IsActive && !t.InSequence && (ReferenceEquals(t.Target, target) || ReferenceEquals(t.Link, target)))
             {
                 t.Kill(complete);
@@ -45,7 +48,7 @@ public sealed class TweenManager
                 continue;
             }
 
-            t.Goto(t.Position + (t.IgnoreTimeScale ? unscaled : scaled));
+            t.Goto(t.Elapsed + (t.IgnoreTimeScale ? unscaled : scaled));
             if (!t.IsActive)
             {
                 anyDone = true;

@@ -9,7 +9,7 @@ public sealed class Vector3Tween(Func<Vector3> getter, Action<Vector3> setter, V
 
     protected override void Begin() => start = getter();
 
-    protected override void Apply(float t) => setter(start + ((to - start) * t));
+    protected override void Apply(float t) => setter(Tweening.Lerp(start, to, t));
 
     protected override void Advance()
     {

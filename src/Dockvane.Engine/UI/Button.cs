@@ -4,7 +4,7 @@ namespace Dockvane.Engine;
 /// A clickable element: a press on its rectangle and a release on it call the listeners while it
 /// is interactable. A button that is not interactable still takes the press from the board.
 /// </summary>
-public sealed class Button : Component
+public class Button : Component
 {
     [NotCopied]
     private readonly ButtonClickedEvent onClick = new();

@@ -5,7 +5,21 @@ namespace Dockvane.Engine;
 /// <summary>The root of a UI tree, drawn over the world. Canvases draw by sorting order, then in hierarchy order.</summary>
 public sealed class Canvas : Component
 {
-    public int SortingOrder { get; set; }
+    [NotCopied]
+    internal int enableOrder;
+
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                EngineHost.Current?.Ui.MarkOrderChanged();
+            }
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit, from the canvas scaler when there is one.</summary>
     public float ScaleFactor => GameObject.GetComponent<CanvasScaler>()?.ScaleFactor ?? 1f;

@@ -12,6 +12,9 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> sorted = [];
     private readonly List<GameObject> candidates = [];
+    private static readonly Comparison<Canvas> CompareCanvases = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.enableOrder.CompareTo(b.enableOrder);
+
     private bool sortDirty;
     private Button? pressed;
 
@@ -28,15 +31,14 @@ public sealed class UiSystem
             if (sortDirty)
             {
                 sorted.Clear();
-                sorted.AddRange(canvases);
-                // Stable: List.Sort is not, so sort on (order, registration index).
-                var order = new Dictionary<Canvas, int>();
                 for (var i = 0; i < canvases.Count; i++)
                 {
-                    order[canvases[i]] = i;
+                    canvases[i].enableOrder = i;
+                    sorted.Add(canvases[i]);
                 }
 
-                sorted.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order[a].CompareTo(order[b]));
+                // List.Sort is not stable; the enable order breaks ties.
+                sorted.Sort(CompareCanvases);
                 sortDirty = false;
             }
 

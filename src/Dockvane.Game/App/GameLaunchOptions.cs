@@ -8,4 +8,7 @@ public sealed class GameLaunchOptions
 
     /// <summary>A folder whose LevelN.json files stand in for the packaged levels.</summary>
     public string? LevelsFolder { get; init; }
+
+    /// <summary>The zero-based level the board opens on instead of the stored progress (scripts, screenshots).</summary>
+    public int? StartLevel { get; init; }
 }

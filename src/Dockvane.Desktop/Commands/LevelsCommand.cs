@@ -1,0 +1,190 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Dockvane.Desktop.Cli;
+using Dockvane.Desktop.Levels;
+using Dockvane.Game.Gameplay.Tools;
+using Dockvane.Game.Gameplay.Tools.Generation;
+using Spectre.Console;
+
+namespace Dockvane.Desktop.Commands;
+
+/// <summary>`dockvane levels check|generate|solve|stats`: the level makers' tools.</summary>
+public static class LevelsCommand
+{
+    public static Command Create(CommonOptions common)
+    {
+        var command = new Command("levels", "Level makers' tools: check, generate, solve and belt statistics");
+        command.Add(Check());
+        command.Add(Generate(common));
+        command.Add(Solve());
+        command.Add(Stats());
+        command.Add(Worker());
+        return command;
+    }
+
+    private static Option<string> DirOption(string description) => new("--dir")
+    {
+        Description = description,
+        HelpName = "DIR",
+        DefaultValueFactory = _ => LevelFolder.Packaged,
+    };
+
+    private static Command Check()
+    {
+        var dir = DirOption("Folder of LevelN.json files (default: the packaged levels)");
+        var command = new Command("check", "Check every level: seats, per-colour balance, validity, deadlocks and a winning line on the real board") { dir };
+        command.SetAction(result => CommandGuard.Run(result, o => RunCheck(result.GetValue(dir)!, o)));
+        return command;
+    }
+
+    private static int RunCheck(string folder, TextWriter output)
+    {
+        var numbers = LevelFolder.Numbers(folder);
+        if (numbers.Count == 0)
+        {
+            output.WriteLine($"No LevelN.json files in {folder}.");
+            return ExitCodes.Failed;
+        }
+
+        var watch = Stopwatch.StartNew();
+        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
+        console.Profile.Width = Math.Max(console.Profile.Width, 120);
+        List<LevelAuditRow> rows = [];
+        console.Progress().Start(ctx =>
+        {
+            var task = ctx.AddTask($"Checking {numbers.Count} levels", maxValue: numbers.Count);
+            rows = CheckWorkers.Run(folder, numbers, Environment.ProcessorCount, _ => task.Increment(1));
+        });
+
+        var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "moves", "difficulty");
+        foreach (var r in rows)
+        {
+            table.AddRow(
+                I(r.Number), I(r.Vessels), I(r.Colours), I(r.Garages), I(r.Belts),
+                $"{I(r.Seats)}/{I(r.Queue)}", YesNo(r.Balanced && r.SeatsMatch), YesNo(r.DeadlockFree),
+                r.Invalid is null ? YesNo(r.Solvable) : "[red]invalid[/]", I(r.Moves),
+                r.Solvable ? r.Difficulty.ToString("P0", CultureInfo.InvariantCulture) : "-");
+        }
+
+        console.Write(table);
+        foreach (var r in rows.Where(static r => r.Invalid is not null))
+        {
+            console.MarkupLineInterpolated($"[red]Level{r.Number}.json: {r.Invalid}[/]");
+        }
+
+        var failed = rows.Count(static r => !r.Passed);
+        console.MarkupLineInterpolated($"{rows.Count - failed} of {rows.Count} levels pass ({watch.Elapsed.TotalSeconds:F1} s).");
+        return failed == 0 && rows.Count == numbers.Count ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    private static Command Generate(CommonOptions common)
+    {
+        var from = new Option<int>("--from") { Description = "First level number", HelpName = "N", Required = true };
+        var to = new Option<int>("--to") { Description = "Last level number", HelpName = "M", Required = true };
+        var output = new Option<string>("--out") { Description = "Folder to write LevelN.json files into", HelpName = "DIR", Required = true };
+        var command = new Command("generate", "Generate balanced, deadlock-free levels the solver proves winnable") { from, to, output };
+        command.Validators.Add(r =>
+        {
+            var a = r.GetValue(from);
+            var b = r.GetValue(to);
+            if (a < 1 || b < a)
+            {
+                r.AddError($"--from and --to must satisfy 1 <= from <= to, not {a} and {b}.");
+            }
+        });
+        command.SetAction(result => CommandGuard.Run(result, o => RunGenerate(
+            result.GetValue(from), result.GetValue(to), (int)(common.Read(result).Seed ?? 2026UL), result.GetValue(output)!, o)));
+        return command;
+    }
+
+    private static int RunGenerate(int from, int to, int seed, string folder, TextWriter output)
+    {
+        Directory.CreateDirectory(folder);
+        var generator = new LevelGenerator(BoardGeometry.Default);
+        var times = new List<double>();
+        output.WriteLine("level  vessels  colours  passengers  fewest-free-docks  greedy-loss  random-loss  ms");
+        for (var n = from; n <= to; n++)
+        {
+            var watch = Stopwatch.StartNew();
+            var level = generator.Generate(n - 1, seed);
+            var path = Path.Combine(folder, $"Level{n.ToString(CultureInfo.InvariantCulture)}.json");
+            File.WriteAllText(path, LevelFileWriter.ToJson(level.Vessels, level.Queue));
+            watch.Stop();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{n,5}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.Solution.FewestFreeDocks,17}  {level.GreedyLossShare,11:P0}  {level.LossShare,11:P0}  {watch.Elapsed.TotalMilliseconds,5:F0}"));
+        }
+
+        times.Sort();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Generated {times.Count} levels into {Path.GetFullPath(folder)}: median {times[times.Count / 2]:F1} ms, worst {times[^1]:F1} ms per level."));
+        return ExitCodes.Ok;
+    }
+
+    private static Command Solve()
+    {
+        var file = new Argument<string>("FILE") { Description = "A level file named LevelN.json" };
+        var command = new Command("solve", "Print a script that wins the level (for dockvane run-script)") { file };
+        command.SetAction(result => CommandGuard.Run(result, o => RunSolve(result.GetValue(file)!, o)));
+        return command;
+    }
+
+    private static int RunSolve(string file, TextWriter output)
+    {
+        var number = LevelFolder.NumberOf(file);
+        if (number is null || !File.Exists(file))
+        {
+            output.WriteLine($"{file}: give an existing level file named LevelN.json.");
+            return ExitCodes.Failed;
+        }
+
+        var row = LevelAudit.Audit(number.Value, Path.GetDirectoryName(Path.GetFullPath(file))!);
+        if (!row.Solvable)
+        {
+            output.WriteLine(row.Invalid is null ? $"{file}: no winning line found." : $"{file}: {row.Invalid}");
+            return ExitCodes.Failed;
+        }
+
+        output.Write(LevelAudit.ScriptFor(number.Value - 1, row.Solution));
+        return ExitCodes.Ok;
+    }
+
+    private static Command Stats()
+    {
+        var dir = DirOption("Folder of LevelN.json files (default: the packaged levels)");
+        var command = new Command("stats", "Belt statistics over the levels") { dir };
+        command.SetAction(result => CommandGuard.Run(result, o => RunStats(result.GetValue(dir)!, o)));
+        return command;
+    }
+
+    private static int RunStats(string folder, TextWriter output)
+    {
+        using var host = new Dockvane.Engine.EngineHost(new Dockvane.Engine.EngineHostOptions());
+        host.Assets.MapFolder("Levels", folder);
+        host.LogSink = e => output.WriteLine(e.Message);
+        new Dockvane.Engine.GameObject("belt statistics").AddComponent<GetConveryorBelt>();
+        host.Step();
+        return ExitCodes.Ok;
+    }
+
+    private static Command Worker()
+    {
+        var dir = DirOption("Folder of the level files");
+        var numbers = new Option<string>("--numbers") { Description = "Comma-separated level numbers", Required = true };
+        var command = new Command(CheckWorkers.WorkerCommand, "Check the given levels and print one JSON line each (used by levels check)")
+        {
+            Hidden = true,
+        };
+        command.Add(dir);
+        command.Add(numbers);
+        command.SetAction(result => CheckWorkers.Work(
+            result.GetValue(dir)!,
+            result.GetValue(numbers)!.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static s => int.Parse(s, CultureInfo.InvariantCulture)),
+            result.InvocationConfiguration.Output ?? Console.Out));
+        return command;
+    }
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string YesNo(bool v) => v ? "[green]yes[/]" : "[red]no[/]";
+}

@@ -1,0 +1,57 @@
+using System.Text.Json.Serialization;
+
+namespace Dockvane.Game.App;
+
+/// <summary>What a script run leaves behind: the board, the player's resources, and what was logged.</summary>
+public sealed record ScriptReport
+{
+    public int Level { get; init; }
+
+    /// <summary>"playing", "won", "lost" or "offer".</summary>
+    public string Result { get; init; } = "playing";
+
+    public IReadOnlyList<int> Queue { get; init; } = [];
+
+    public IReadOnlyList<DockReport> Docks { get; init; } = [];
+
+    public IReadOnlyList<VesselReport> Vessels { get; init; } = [];
+
+    public int Coins { get; init; }
+
+    public int Progress { get; init; }
+
+    public BoosterReport Boosters { get; init; } = new();
+
+    public IReadOnlyList<string> Popups { get; init; } = [];
+
+    public IReadOnlyList<string> Events { get; init; } = [];
+
+    public IReadOnlyList<string> Log { get; init; } = [];
+}
+
+public sealed record DockReport(int Index, bool Locked, bool Vip, string? Car);
+
+public sealed record VesselReport(
+    string Name,
+    int Colour,
+    int Size,
+    int Seats,
+    int Assigned,
+    int Seated,
+    float X,
+    float Y,
+    float Heading,
+    string State);
+
+public sealed record BoosterReport
+{
+    public int Sort { get; init; }
+
+    public int Shuffle { get; init; }
+
+    public int Vip { get; init; }
+}
+
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, DefaultIgnoreCondition = JsonIgnoreCondition.Never)]
+[JsonSerializable(typeof(ScriptReport))]
+internal sealed partial class ScriptReportJsonContext : JsonSerializerContext;

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Dockvane.Game.Audio;
+
+namespace Dockvane.Game.Content.Sounds;
+
+/// <summary>
+/// Every sound of the game, synthesised by our own code once per run (in a few tens of
+/// milliseconds) and handed out as <see cref="AudioClipPreset"/>s. The same code always makes the
+/// same samples.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly SoundRecipe[] Recipes =
+    [
+        new(nameof(AudioClipPreset.homeMusic), SoundKind.Music, HomeTune.Render),
+        new(nameof(AudioClipPreset.gameplayMusic), SoundKind.Music, GameplayTune.Render),
+        new(nameof(AudioClipPreset.defaultButtonSound), SoundKind.Interface, InterfaceSounds.Button),
+        new(nameof(AudioClipPreset.defaultPopupSound), SoundKind.Interface, InterfaceSounds.Popup),
+        new(nameof(AudioClipPreset.boatLeaveBusStop), SoundKind.Effect, BoatSounds.Departure),
+        new(nameof(AudioClipPreset.boatMoveToBusStop), SoundKind.Effect, BoatSounds.Arrival),
+        new(nameof(AudioClipPreset.Coin), SoundKind.Effect, CoinSounds.Coin),
+        new(nameof(AudioClipPreset.hitBoat), SoundKind.Effect, BoatSounds.Hit),
+        new(nameof(AudioClipPreset.loseGame), SoundKind.Jingle, Jingles.Lose),
+        new(nameof(AudioClipPreset.winGame), SoundKind.Jingle, Jingles.Win),
+        new(nameof(AudioClipPreset.guestGetInCar), SoundKind.Effect, CoinSounds.Boarding),
+        new(nameof(AudioClipPreset.tapButton), SoundKind.Interface, InterfaceSounds.Tap),
+        new(nameof(AudioClipPreset.getCoin), SoundKind.Effect, CoinSounds.GetCoin),
+    ];
+
+    private static readonly Lazy<SoundSet> Shared = new(Synthesise);
+
+    /// <summary>The run's clips, synthesised on first use (waiting for <see cref="Prepare"/> if it is under way).</summary>
+    public static SoundSet Sounds => Shared.Value;
+
+    /// <summary>
+    /// Starts making the run's clips on a worker, so that a host can have them ready while its
+    /// window and audio device open; <see cref="Sounds"/> then only waits for what is left.
+    /// </summary>
+    public static Task Prepare() => Task.Run(() => Shared.Value);
+
+    /// <summary>A preset with every slot filled by the run's clips (a new record each call; the clips are shared).</summary>
+    public static AudioClipPreset CreatePreset() => Sounds.ToPreset();
+
+    /// <summary>Synthesises every clip afresh and levels it to its kind.</summary>
+    public static SoundSet Synthesise()
+    {
+        var watch = Stopwatch.StartNew();
+        var clips = new Dictionary<string, AudioClip>(Recipes.Length);
+        var reports = new List<SoundReport>(Recipes.Length);
+        foreach (var recipe in Recipes)
+        {
+            var started = watch.Elapsed;
+            var samples = recipe.Make();
+            var (gain, loudness) = SoundLevels.Normalise(samples, recipe.Kind);
+            var clip = new AudioClip(recipe.Slot, samples, Synth.SampleRate);
+            clips[recipe.Slot] = clip;
+            reports.Add(new SoundReport(recipe.Slot, recipe.Kind, gain, loudness, clip.Length, watch.Elapsed - started));
+        }
+
+        SynthScratch.Release();
+        watch.Stop();
+        return new SoundSet(clips, reports, watch.Elapsed);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>The extra dock: the first locked dock that is not the VIP dock.</summary>
+public sealed partial class GameController
+{
+    private BusStop? GetBusTopLocking()
+    {
+        foreach (var dock in ListBusStop)
+        {
+            if (dock is not null && dock.IsLock && !dock.IsVip)
+            {
+                return dock;
+            }
+        }
+
+        return null;
+    }
+
+    private bool CheckHaveBustopLock() => GetBusTopLocking() is not null;
+
+    /// <summary>Opens the next locked dock once the player has paid for it or watched the video.</summary>
+    public void OnButtonBuyParkingSpace()
+    {
+        if (GetBusTopLocking() is { } dock)
+        {
+            dock.IsLock = false;
+            dock.SetLockMarker(false);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using Dockvane.Game.Gameplay.Pieces;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>Passenger objects of the queue, and the checks that run when a vessel reaches its dock.</summary>
+public sealed partial class GameController
+{
+    public const float GarageCheckDelay = 0.25f;
+
+    [NotCopied]
+    private int boardRoutines;
+
+    /// <summary>Timed routines of the board that are still waiting.</summary>
+    public int RunningBoardRoutines => boardRoutines;
+
+    /// <summary>A walking passenger for the queue: the first inactive one of the pool, or a new one.</summary>
+    private Guest GetAGuest()
+    {
+        foreach (var guest in PoolGuest)
+        {
+            if (guest.IsAlive() && !guest.GameObject.ActiveInHierarchy)
+            {
+                guest.GameObject.SetActive(true);
+                return guest;
+            }
+        }
+
+        var created = Instantiate(GuestTemplate, GuestParent);
+        created.GameObject.SetActive(true);
+        PoolGuest.Add(created);
+        return created;
+    }
+
+    /// <summary>
+    /// Runs when a vessel has reached its dock or landed on the VIP dock. Boarding hands the head
+    /// passengers to docked vessels of their colour; until the passengers walk, the vessel waits
+    /// at its dock.
+    /// </summary>
+    public void CheckTakeGuest()
+    {
+        if (carLastHited.IsAlive())
+        {
+            carLastHited.isDoneTakeGuest = true;
+        }
+    }
+
+    /// <summary>0.25 s after a vessel set off, every garage tries to release its next vessel.</summary>
+    public void CheckGarage()
+    {
+        if (CheckLose() || CheckWin() || ListGarages.Count == 0)
+        {
+            return;
+        }
+
+        StartBoardRoutine(CheckGaragesLater());
+    }
+
+    private IEnumerator CheckGaragesLater()
+    {
+        yield return new WaitForSeconds(GarageCheckDelay);
+        // Garages release their vessels through their own pieces, which join the board later.
+    }
+
+    /// <summary>True when the queue is empty.</summary>
+    private bool CheckWin() => QueueGuest.Count == 0;
+
+    /// <summary>True when every open dock holds a still vessel that can take no passenger of the queue.</summary>
+    private bool CheckLose()
+    {
+        foreach (var dock in ListBusStop)
+        {
+            if (dock is null || dock.IsLock)
+            {
+                continue;
+            }
+
+            var car = dock.LiveCar;
+            if (car is null || car.IsMoveFree || car.IsMoving || car.ListGuest.Count == car.MaxSlot)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Starts a timed routine of the board; the idle test waits for it.</summary>
+    private void StartBoardRoutine(IEnumerator routine)
+    {
+        StartCoroutine(Counted(routine));
+    }
+
+    private IEnumerator Counted(IEnumerator routine)
+    {
+        boardRoutines++;
+        try
+        {
+            yield return routine;
+        }
+        finally
+        {
+            boardRoutines--;
+        }
+    }
+}

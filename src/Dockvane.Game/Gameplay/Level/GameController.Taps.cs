@@ -1,0 +1,266 @@
+using System.Globalization;
+using Dockvane.Game.Common;
+using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Progress;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>The per-frame step: debug keys, taps on vessels, the VIP flight, and the emoji timers.</summary>
+public sealed partial class GameController
+{
+    public const float TapRayLength = 100f;
+    public const float QueueEmojiInterval = 3.5f;
+    public const float SeatedEmojiInterval = 4.5f;
+
+    [NotCopied]
+    private Sequence? vipFlight;
+
+    /// <summary>A vessel is flying to the VIP dock.</summary>
+    public bool IsVipFlightRunning => vipFlight is { IsActive: true };
+
+    protected override void Update()
+    {
+        if (devControls)
+        {
+            if (Input.GetKeyDown(Key.Space))
+            {
+                CheckLevel();
+            }
+
+            if (Input.GetKeyDown(Key.N))
+            {
+                NextLevel();
+            }
+        }
+
+        if (isOpeningPopup)
+        {
+            return;
+        }
+
+        if (Input.GetPointerDown() && !Input.IsPointerOverUi && !HandleTap())
+        {
+            return;
+        }
+
+        UpdateQueueEmoji();
+        UpdateSeatedEmoji();
+    }
+
+    /// <summary>Turns this frame's press into an action; false when the step ends early.</summary>
+    private bool HandleTap()
+    {
+        // While a vessel flies to the VIP dock, taps wait: no second flight, no second booster spent.
+        if (IsVipFlightRunning)
+        {
+            return true;
+        }
+
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return true;
+        }
+
+        var (origin, direction) = camera.ScreenPointToRay(Input.PointerPosition);
+        if (!Physics.Raycast(origin, direction, out var hit, TapRayLength, LayerMask))
+        {
+            return true;
+        }
+
+        var parent = hit.Collider.Transform.Parent?.GameObject;
+        if (isTutorial)
+        {
+            if (parent is null || parent.Name != CarNamePrefix + indexStep.ToString(CultureInfo.InvariantCulture))
+            {
+                return false;
+            }
+
+            TutorialController.Instance.StepTutorial(indexStep);
+            indexStep++;
+        }
+
+        var car = parent?.GetComponent<Car>();
+        if (car is null)
+        {
+            return false;
+        }
+
+        carLastHited = car;
+        if (car.IsBusy)
+        {
+            return false;
+        }
+
+        if (IsSelectVip)
+        {
+            FlyToVipDock(car);
+            return false;
+        }
+
+        var blocker = car.CheckCanMove();
+        if (blocker is null)
+        {
+            foreach (var dock in ListBusStop)
+            {
+                if (dock is not null && !dock.IsLock && dock.LiveCar is null)
+                {
+                    dock.TakeCar(car);
+                    break;
+                }
+            }
+        }
+        else
+        {
+            car.MoveHit(blocker);
+        }
+
+        return true;
+    }
+
+    /// <summary>The VIP booster's flight: the vessel hops off the water and lands on dock 0, whatever blocks it.</summary>
+    private void FlyToVipDock(Car car)
+    {
+        var resources = GameResourceData.Instance;
+        if (resources is not null)
+        {
+            resources.ToolVip--;
+        }
+
+        SetTextCountVip();
+        popupSelectShipSlotVip?.SetActive(false);
+        var dock = ListBusStop[0];
+        var t = car.Transform;
+        var seq = Sequence.Create();
+        seq.SetLink(car.GameObject);
+        seq.Append(t.DoMoveZ(-1f, 0.1f).SetEase(Ease.Linear))
+            .Append(t.DoMove(dock.Transform.Position, 0.3f))
+            .Join(t.DoRotate(dock.Transform.EulerAnglesWorld, 0.2f))
+            .Append(t.DoMoveZ(0f, 0.1f));
+        seq.OnComplete(() =>
+        {
+            IsSelectVip = false;
+            if (ButtonVip?.GetComponent<Button>() is { } button)
+            {
+                button.Interactable = false;
+            }
+
+            dock.IsLock = false;
+            dock.TakeCarInVip(car);
+            dock.SetLockMarker(false);
+            car.CarChangeToTakeGuest();
+            CheckTakeGuest();
+            CheckGarage();
+            GameEvents.Log("Use_Tool_Vip");
+        });
+        vipFlight = seq;
+    }
+
+    private void StopVipFlight()
+    {
+        vipFlight?.Kill();
+        vipFlight = null;
+    }
+
+    private void UpdateQueueEmoji()
+    {
+        if (timeEmoji > QueueEmojiInterval)
+        {
+            return;
+        }
+
+        timeEmoji += Time.DeltaTime;
+        if (timeEmoji < QueueEmojiInterval || CheckLose() || CheckWin() || QueueGuestObject.Count == 0)
+        {
+            return;
+        }
+
+        if (emojiGuestTemplate is null || LazyPooling.Instance is not { } pool)
+        {
+            timeEmoji = 0f;
+            return;
+        }
+
+        var bubble = pool.GetObjectFromPool(emojiGuestTemplate);
+        var n = QueueGuestObject.Count;
+        var a = GameRandom.Cosmetic.Range(0, Math.Max(1, n - 1));
+        var b = GameRandom.Cosmetic.Range(0, emojiGuestString.Length);
+        var anchor = PathGuest[a].GetChild(0);
+        bubble.Transform.SetPositionAndRotation(anchor.Position, anchor.Rotation);
+        var face = bubble.GetComponent<EmojiBubble>();
+        if (face is not null && face.HasSkin(emojiGuestString[b]))
+        {
+            face.SetSkin(emojiGuestString[b]);
+        }
+
+        bubble.SetActive(true);
+        timeEmoji = 0f;
+    }
+
+    private void UpdateSeatedEmoji()
+    {
+        if (ListBusTopHaveCar.Count == 0 || timeEmojiNgoi > SeatedEmojiInterval)
+        {
+            return;
+        }
+
+        timeEmojiNgoi += Time.DeltaTime;
+        if (timeEmojiNgoi < SeatedEmojiInterval)
+        {
+            return;
+        }
+
+        var seated = GetCarInBusStop();
+        if (seated is not null)
+        {
+            if (seated.Transform.ChildCount < 3)
+            {
+                return;
+            }
+
+            var bubble = seated.Transform.GetChild(2).GameObject;
+            var skin = emojiGuestNgoiString[GameRandom.Cosmetic.Range(0, emojiGuestNgoiString.Length)];
+            var face = bubble.GetComponent<EmojiBubble>();
+            if (face is not null && face.HasSkin(skin))
+            {
+                face.SetSkin(skin);
+            }
+
+            bubble.SetActive(true);
+        }
+
+        timeEmojiNgoi = 0f;
+    }
+
+    /// <summary>A random seated passenger of a docked vessel that can board, or null.</summary>
+    private Guest? GetCarInBusStop()
+    {
+        if (ListBusTopHaveCar.Count == 0)
+        {
+            return null;
+        }
+
+        var dock = ListBusTopHaveCar[GameRandom.Cosmetic.Range(0, ListBusTopHaveCar.Count)];
+        var car = dock.IsAlive() ? dock.LiveCar : null;
+        if (car is null || car.ListGuestObject.Count == 0)
+        {
+            return null;
+        }
+
+        return car.ListGuestObject[GameRandom.Cosmetic.Range(0, car.ListGuestObject.Count)];
+    }
+
+    /// <summary>Narrow screens see more of the harbour.</summary>
+    private void ConfigCam()
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return;
+        }
+
+        camera.OrthographicSize = OrthographicSizeFor(Screen.Width / (float)Screen.Height);
+    }
+
+    public static float OrthographicSizeFor(float ratio) => ratio < 0.45f ? 14f : ratio < 0.5f ? 13.5f : 13f;
+}

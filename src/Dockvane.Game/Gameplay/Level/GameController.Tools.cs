@@ -1,0 +1,58 @@
+using Dockvane.Game.Gameplay.Pieces;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>The deadlock check of the level being played (debug key Space).</summary>
+public sealed partial class GameController
+{
+    /// <summary>Logs every pair of vessels (or vessel and garage) that face each other head-on on one line.</summary>
+    public void CheckLevel()
+    {
+        foreach (var car in ListCar)
+        {
+            if (car.IsAlive())
+            {
+                car.GetListCarHited();
+            }
+        }
+
+        var failed = false;
+        foreach (var car in ListCar)
+        {
+            if (!car.IsAlive() || car.CarInfo is null)
+            {
+                continue;
+            }
+
+            foreach (var other in car.cars)
+            {
+                var vessel = other.GetComponent<Car>();
+                if (vessel is not null)
+                {
+                    if (vessel.CarInfo is not null && CheckNguocHuong(car.CarInfo.CarDirection, vessel.CarInfo.CarDirection))
+                    {
+                        Log.Info("CheckCar fail: " + car.Name + " --- " + vessel.Name);
+                        car.HaveRay = true;
+                        vessel.HaveRay = true;
+                        failed = true;
+                    }
+                }
+                else if (GarageDirectionOf(other) is { } direction && CheckNguocHuong(car.CarInfo.CarDirection, direction))
+                {
+                    Log.Info("CheckCar fail: " + car.Name + " --- gara: " + other.Name);
+                    car.HaveRay = true;
+                    failed = true;
+                }
+            }
+        }
+
+        Log.Info(failed ? "CheckCarLevel Fail!!!!!!" : "CheckCarLevel done");
+    }
+
+    /// <summary>True when the headings are opposite: (0, 4), (1, 5), (2, 6), (3, 7) either way round.</summary>
+    public static bool CheckNguocHuong(int a, int b) =>
+        a is >= 0 and <= 7 && b is >= 0 and <= 7 && Math.Abs(a - b) == 4;
+
+    /// <summary>The heading of a garage hit by a ray; garages bring their own record with their pieces.</summary>
+    private static int? GarageDirectionOf(GameObject garage) => null;
+}

@@ -1,0 +1,498 @@
+using System.Globalization;
+using Dockvane.Game.Common;
+using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Progress;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>
+/// Owns the level being played: reads its file, builds the board (vessels, queue, garages, belts),
+/// resets the docks, and clears it all again for a replay or the next level. Every other piece of
+/// the board reaches the scene's templates, tables and docks through it.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public const int QueuePlaces = 16;
+    public const string CarNamePrefix = "Car ";
+
+    private static GameController? _instance;
+
+    public Text? TextTest;
+
+    public int Level;
+
+    public bool isNewLevel;
+
+    public bool isOpeningPopup;
+
+    public GameObject? popupBuySpaceParking;
+
+    public GameObject? popupCompletedController;
+
+    public GameObject? popupFaildedController;
+
+    public GameObject? popupRateApp;
+
+    public GameObject? confettiWingame;
+
+    public GameObject? popupHave1Space;
+
+    public Text? TextLevel;
+
+    public Text? TextCountLeft;
+
+    public Car CarTemplate = null!;
+
+    public Transform CarParent = null!;
+
+    public List<Car> ListCar = [];
+
+    public Transform EndCar = null!;
+
+    public Guest? GuestSitTemplate;
+
+    public Guest GuestTemplate = null!;
+
+    public Transform GuestParent = null!;
+
+    public List<int> QueueGuest = [];
+
+    public List<Guest> QueueGuestObject = [];
+
+    public List<Guest> PoolGuest = [];
+
+    public Transform[] PathGuest = new Transform[QueuePlaces];
+
+    public Data? Data;
+
+    public bool IsSelectVip;
+
+    public GameObject? popupSelectShipSlotVip;
+
+    public MaterialCar[] MaterialCar = new MaterialCar[6];
+
+    public Material[] ListMatGuest = [];
+
+    public Color[] ColorOutline = [];
+
+    public PositionSit[] PositionSit = new PositionSit[3];
+
+    public int LayerMask = GameLayers.VesselMask;
+
+    public int LayerMaskGara = Engine.LayerMask.Of(GameLayers.Garage);
+
+    public BusStop[] ListBusStop = new BusStop[10];
+
+    public List<BusStop> ListBusTopHaveCar = [];
+
+    public Transform[] Bounds = new Transform[8];
+
+    public Car? carLastHited;
+
+    public List<GameObject> ListWaterRipples = [];
+
+    public GameObject? ButtonVip;
+
+    public GameObject? ButtonShuffle;
+
+    public GameObject? ButtonSort;
+
+    public Text? TextCountSort;
+
+    public Text? TextCountShuffle;
+
+    public Text? TextCountVip;
+
+    public GameObject? PopupBuySort;
+
+    public GameObject? PopupBuyShuffle;
+
+    public GameObject? PopupBuySlotVip;
+
+    public float timeEmoji;
+
+    public float timeEmojiNgoi;
+
+    public string[] emojiGuestString = ["emo2", "emo3", "emo4", "emo6", "emo7", "emo8", "emo9", "emo10", "emo11", "emo13"];
+
+    public string[] emojiGuestNgoiString = ["emo1", "emo5", "emo12", "emo14", "emo15"];
+
+    public bool isResultWin;
+
+    public bool isTutorial;
+
+    public int indexStep;
+
+    public GameObject? emojiGuestTemplate;
+
+    public GameObject? tutorialControl;
+
+    /// <summary>The level's garages, in file order (garages arrive with their own pieces).</summary>
+    public List<GameObject> ListGarages = [];
+
+    public GameObject? garageTemplate;
+
+    public Color[] colorListGarage = [];
+
+    /// <summary>The level's conveyor belts, in file order (belts arrive with their own pieces).</summary>
+    public List<GameObject> ListConveyorBelt = [];
+
+    public GameObject? conveyorBeltTemplate;
+
+    public Transform? ParentConvey;
+
+    public Transform? ParentGarage;
+
+    public Vector3[] listPosImgNumberGarage =
+    [
+        new(0.46f, -0.71f, -0.04f), new(-0.808f, -0.078f, -0.365f), new(-0.826f, -0.019f, -0.362f),
+        new(0.813f, -0.119f, -0.23f), new(0.8f, -0.033f, -0.349f),
+    ];
+
+    public Vector3[] listRotateImgNumberGarage =
+    [
+        new(-30.307f, -1.259f, 1.207f), new(-33f, 43.68f, -56.77f), new(-4.726f, 33.598f, -90.655f),
+        new(-3.621f, 318.367f, -267.017f), new(-28.5f, -32.756f, 54.353f),
+    ];
+
+    /// <summary>Debug controls (keys Space and N, the add-tools button) are on.</summary>
+    public bool devControls;
+
+    /// <summary>A level to open on instead of the stored progress (set by the script runner and screenshots).</summary>
+    public int? startLevel;
+
+    /// <summary>The registered controller; else one found in the loaded scenes, registered. Never creates one.</summary>
+    public static GameController? Instance
+    {
+        get
+        {
+            if (_instance.IsAlive())
+            {
+                return _instance;
+            }
+
+            var found = FindObjectOfType<GameController>();
+            if (found is not null)
+            {
+                _instance = found;
+            }
+
+            return found;
+        }
+    }
+
+    /// <summary>Number of colours every per-colour table covers.</summary>
+    public int ColourCount => Math.Min(ColorOutline.Length, ListMatGuest.Length);
+
+    protected override void Awake()
+    {
+        if (!_instance.IsAlive())
+        {
+            _instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        ConfigCam();
+        GameplayServices.Guard(() => GameplayServices.HideHome?.Invoke(), "hide home");
+        GameplayServices.Guard(() => GameplayServices.EnterGamePlay?.Invoke(), "enter gameplay");
+        var resources = GameResourceData.Instance;
+        if (resources is not null)
+        {
+            resources.currentLevel = startLevel ?? resources.Level;
+        }
+
+        PlayGame();
+        if (emojiGuestTemplate is not null)
+        {
+            LazyPooling.Instance?.CreatePool(emojiGuestTemplate, 5);
+        }
+    }
+
+    /// <summary>Clears the board and loads the level the resources name as current.</summary>
+    public void PlayGame()
+    {
+        ClearOldData();
+        var resources = GameResourceData.Instance;
+        var mapId = resources?.currentLevel ?? 0;
+        if (resources is not null && mapId == resources.Level)
+        {
+            isNewLevel = true;
+        }
+
+        Level = mapId;
+        LoadMap(mapId);
+        SetTextCountSort();
+        SetTextCountShuffle();
+        SetTextCountVip();
+    }
+
+    /// <summary>Builds level <paramref name="mapId"/> on a cleared board.</summary>
+    public void LoadMap(int mapId)
+    {
+        var data = ReadLevel(mapId);
+        SetUpTutorialAndBoosters();
+        Data = data;
+        // A new level starts its queue emoji afresh, even after a level that ended with the timer run out.
+        timeEmoji = 0f;
+        if (TextLevel is not null)
+        {
+            TextLevel.Value = "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
+        var level = data.LevelData!;
+        var cars = level.CarInfo ?? [];
+        for (var k = 0; k < cars.Count; k++)
+        {
+            var car = Instantiate(CarTemplate, CarParent);
+            car.GameObject.SetActive(true);
+            car.SetCar(cars[k]);
+            ListCar.Add(car);
+            car.Name = CarNamePrefix + k.ToString(CultureInfo.InvariantCulture);
+        }
+
+        QueueGuest.AddRange(level.GuestColor ?? []);
+        var delay = 0f;
+        for (var i = 0; i < QueueGuest.Count && i < QueuePlaces; i++)
+        {
+            var guest = GetAGuest();
+            guest.Name = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
+            QueueGuestObject.Add(guest);
+            guest.SetGuestStart(i, QueueGuest[i], delay);
+            delay += 0.02f;
+        }
+
+        SetTextCountLeft();
+        if (level.GarageInfo is { Count: > 0 } || level.ConveyorBeltInfo is { Count: > 0 })
+        {
+            Log.Warning("Level " + (Level + 1).ToString(CultureInfo.InvariantCulture) + " has garages or conveyor belts, which this board does not build yet.");
+        }
+
+        StopSlotVip();
+        if (Level == 4 && Prefs.GetInt("ShowRating") == 0)
+        {
+            popupRateApp?.SetActive(true);
+        }
+
+        GameEvents.Log("Play_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Reads the level file; a missing or broken file is logged and the first level is built in
+    /// its place (the stored progress is left as it is).
+    /// </summary>
+    private Data ReadLevel(int mapId)
+    {
+        try
+        {
+            return ReadChecked(mapId);
+        }
+        catch (LevelFileException ex)
+        {
+            Log.Error(ex.Message + (mapId == 0 ? " No level can be built; the board stays empty." : " Building the first level instead."));
+        }
+
+        if (mapId != 0)
+        {
+            Level = 0;
+            var resources = GameResourceData.Instance;
+            isNewLevel = resources is not null && resources.Level == 0;
+            if (resources is not null)
+            {
+                resources.currentLevel = 0;
+            }
+
+            try
+            {
+                return ReadChecked(0);
+            }
+            catch (LevelFileException ex)
+            {
+                Log.Error(ex.Message + " No level can be built; the board stays empty.");
+            }
+        }
+
+        return new Data { LevelData = new LevelData { GuestColor = [], CarInfo = [] } };
+    }
+
+    private Data ReadChecked(int mapId)
+    {
+        var data = LevelReader.Load(mapId, ColourCount);
+        var file = EngineHost.Current?.Assets.FileFor(LevelReader.AssetPath(mapId)) ?? LevelReader.AssetPath(mapId);
+        if (LevelReader.BalanceWarning(data, file) is { } warning)
+        {
+            Log.Warning(warning);
+        }
+
+        return data;
+    }
+
+    private void SetUpTutorialAndBoosters()
+    {
+        if (Level == 0)
+        {
+            isTutorial = true;
+            indexStep = 0;
+            tutorialControl?.SetActive(true);
+            ButtonSort?.SetActive(false);
+            ButtonShuffle?.SetActive(false);
+            ButtonVip?.SetActive(false);
+        }
+        else
+        {
+            isTutorial = false;
+            tutorialControl?.SetActive(false);
+            if (ButtonVip?.GetComponent<Button>() is { } vip)
+            {
+                vip.Interactable = true;
+            }
+
+            ButtonSort?.SetActive(true);
+            ButtonShuffle?.SetActive(true);
+            ButtonVip?.SetActive(true);
+        }
+    }
+
+    /// <summary>Removes every piece of the current level and resets the docks.</summary>
+    private void ClearOldData()
+    {
+        foreach (var car in ListCar)
+        {
+            if (car.IsAlive())
+            {
+                Destroy(car.GameObject);
+            }
+        }
+
+        foreach (var garage in ListGarages)
+        {
+            Destroy(garage);
+        }
+
+        foreach (var belt in ListConveyorBelt)
+        {
+            Destroy(belt);
+        }
+
+        foreach (var guest in PoolGuest)
+        {
+            if (guest.IsAlive())
+            {
+                guest.GameObject.SetActive(false);
+            }
+        }
+
+        for (var i = 0; i < ListBusStop.Length; i++)
+        {
+            var dock = ListBusStop[i];
+            if (dock is null)
+            {
+                continue;
+            }
+
+            dock.IsLock = i == 0 || i >= 5;
+            dock.IsVip = i == 0;
+            dock.SetLockMarker(dock.IsLock);
+        }
+
+        ListCar = [];
+        QueueGuest = [];
+        QueueGuestObject = [];
+        ListGarages.Clear();
+        ListConveyorBelt.Clear();
+        StopVipFlight();
+    }
+
+    private void NextLevel()
+    {
+        isTutorial = false;
+        tutorialControl?.SetActive(false);
+        ClearOldData();
+        Level++;
+        var resources = GameResourceData.Instance;
+        isNewLevel = resources is not null && Level == resources.Level;
+        if (resources is not null)
+        {
+            resources.currentLevel = Level;
+        }
+
+        LoadMap(Level);
+    }
+
+    public void OnButtonNextLevel() => NextLevel();
+
+    public void RestartLevel()
+    {
+        ClearOldData();
+        LoadMap(Level);
+    }
+
+    /// <summary>Replays, with an ad break first when an interstitial is ready.</summary>
+    public void OnButtonRestart()
+    {
+        if (GameplayServices.InterstitialReady())
+        {
+            GameplayServices.Guard(() => GameplayServices.Ads?.ShowAdsBreak(false), "ad break");
+        }
+
+        ClearOldData();
+        LoadMap(Level);
+    }
+
+    public void Lose()
+    {
+        ClearOldData();
+        LoadMap(Level);
+    }
+
+    /// <summary>A free ripple from the pool (never entry 0, the template); the pool grows when all are busy.</summary>
+    public GameObject? GetAWaterRipple()
+    {
+        if (ListWaterRipples.Count == 0)
+        {
+            return null;
+        }
+
+        for (var i = 1; i < ListWaterRipples.Count; i++)
+        {
+            var ripple = ListWaterRipples[i];
+            if (ripple.IsAlive() && !ripple.ActiveInHierarchy)
+            {
+                return ripple;
+            }
+        }
+
+        var template = ListWaterRipples[0];
+        var copy = Instantiate(template, template.Transform.Parent);
+        // Kept in the pool so that it is reused once it has faded, instead of piling up.
+        ListWaterRipples.Add(copy);
+        return copy;
+    }
+
+    /// <summary>Hides every emoji bubble.</summary>
+    public void DeActivateEmoji()
+    {
+        if (emojiGuestTemplate is null || LazyPooling.Instance is not { } pool
+            || !pool._poolObjects.TryGetValue(emojiGuestTemplate, out var bubbles))
+        {
+            return;
+        }
+
+        foreach (var bubble in bubbles)
+        {
+            if (bubble.IsAlive())
+            {
+                bubble.SetActive(false);
+            }
+        }
+    }
+
+    private void SetTextCountLeft()
+    {
+        if (TextCountLeft is not null)
+        {
+            TextCountLeft.Value = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+[JsonSourceGenerationOptions(ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true, WriteIndented = true)]
+[JsonSerializable(typeof(Data))]
+internal sealed partial class LevelJsonContext : JsonSerializerContext;

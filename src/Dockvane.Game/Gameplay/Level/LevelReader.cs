@@ -1,0 +1,218 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>
+/// Reads level files ("Levels/Level" + index + 1) into <see cref="Data"/> and refuses the ones the
+/// board cannot be built from. A refusal is a <see cref="LevelFileException"/> naming the file and
+/// the fault; a well-formed level that merely does not balance loads, with a warning to log.
+/// </summary>
+public static class LevelReader
+{
+    /// <summary>Asset path of a zero-based level index.</summary>
+    public static string AssetPath(int index) => "Levels/Level" + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reads and checks the level of a zero-based index against a palette of <paramref name="colourCount"/> colours.</summary>
+    public static Data Load(int index, int colourCount)
+    {
+        var path = AssetPath(index);
+        string text;
+        try
+        {
+            text = TextAssets.Load(path);
+        }
+        catch (AssetNotFoundException ex)
+        {
+            throw new LevelFileException(ex.FileName ?? path, "does not exist.", ex);
+        }
+        catch (IOException ex)
+        {
+            throw new LevelFileException(path, "cannot be read: " + ex.Message, ex);
+        }
+
+        var file = EngineHost.Current?.Assets.FileFor(path) ?? path;
+        return Parse(text, file, colourCount);
+    }
+
+    /// <summary>Parses and checks level text; <paramref name="file"/> names it in errors.</summary>
+    public static Data Parse(string json, string file, int colourCount)
+    {
+        Data? data;
+        try
+        {
+            data = JsonSerializer.Deserialize(json, LevelJsonContext.Default.Data);
+        }
+        catch (JsonException ex)
+        {
+            var line = ex.LineNumber is { } l ? " at line " + (l + 1).ToString(CultureInfo.InvariantCulture) : "";
+            throw new LevelFileException(file, "is malformed" + line + ": " + FirstSentence(ex.Message), ex);
+        }
+
+        Validate(data, file, colourCount);
+        return data!;
+    }
+
+    /// <summary>Throws for every fault that would break the board; nothing else is judged here.</summary>
+    public static void Validate(Data? data, string file, int colourCount)
+    {
+        var level = data?.LevelData ?? throw new LevelFileException(file, "has no LevelData object.");
+        if (level.GuestColor is null)
+        {
+            throw new LevelFileException(file, "has no GuestColor array.");
+        }
+
+        if (level.CarInfo is null)
+        {
+            throw new LevelFileException(file, "has no CarInfo array.");
+        }
+
+        for (var i = 0; i < level.GuestColor.Count; i++)
+        {
+            CheckColour(level.GuestColor[i], colourCount, file, "GuestColor[" + I(i) + "]");
+        }
+
+        for (var k = 0; k < level.CarInfo.Count; k++)
+        {
+            var where = "CarInfo[" + I(k) + "]";
+            CheckCar(level.CarInfo[k], colourCount, file, where);
+            if (level.CarInfo[k].CarPosition is null)
+            {
+                throw new LevelFileException(file, where + " has no CarPosition.");
+            }
+        }
+
+        if (level.GarageInfo is { } garages)
+        {
+            for (var g = 0; g < garages.Count; g++)
+            {
+                var where = "GarageInfo[" + I(g) + "]";
+                var garage = garages[g] ?? throw new LevelFileException(file, where + " is null.");
+                if (garage.Cars is not { Count: > 0 })
+                {
+                    throw new LevelFileException(file, where + " holds no vessels (its Cars array is empty).");
+                }
+
+                if (garage.GaragePosition is null)
+                {
+                    throw new LevelFileException(file, where + " has no GaragePosition.");
+                }
+
+                for (var k = 0; k < garage.Cars.Count; k++)
+                {
+                    CheckCar(garage.Cars[k], colourCount, file, where + ".Cars[" + I(k) + "]");
+                }
+            }
+        }
+
+        if (level.ConveyorBeltInfo is { } belts)
+        {
+            for (var b = 0; b < belts.Count; b++)
+            {
+                var where = "ConveyorBeltInfo[" + I(b) + "]";
+                var belt = belts[b] ?? throw new LevelFileException(file, where + " is null.");
+                if (belt.ConveyorBeltPosition is null)
+                {
+                    throw new LevelFileException(file, where + " has no ConveyorBeltPosition.");
+                }
+
+                var cars = belt.Cars ?? [];
+                for (var k = 0; k < cars.Count; k++)
+                {
+                    CheckCar(cars[k], colourCount, file, where + ".Cars[" + I(k) + "]");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// One line describing every colour whose passengers and seats differ, or null when the level
+    /// balances. Such a level still plays, but its queue may never empty.
+    /// </summary>
+    public static string? BalanceWarning(Data data, string file)
+    {
+        var level = data.LevelData!;
+        var passengers = new SortedDictionary<int, int>();
+        var seats = new SortedDictionary<int, int>();
+        foreach (var c in level.GuestColor ?? [])
+        {
+            passengers[c] = passengers.GetValueOrDefault(c) + 1;
+        }
+
+        foreach (var car in AllCars(level))
+        {
+            seats[car.CarColor] = seats.GetValueOrDefault(car.CarColor) + CarInfo.SeatsOf(car.CarSize);
+        }
+
+        var sb = new StringBuilder();
+        foreach (var colour in passengers.Keys.Union(seats.Keys).Order())
+        {
+            var p = passengers.GetValueOrDefault(colour);
+            var s = seats.GetValueOrDefault(colour);
+            if (p != s)
+            {
+                sb.Append(sb.Length == 0 ? "" : "; ")
+                    .Append("colour ").Append(I(colour)).Append(": ")
+                    .Append(I(p)).Append(" passengers for ").Append(I(s)).Append(" seats");
+            }
+        }
+
+        return sb.Length == 0 ? null : "Level file '" + file + "' does not balance (" + sb + "); it may not be completable.";
+    }
+
+    /// <summary>Board, garage and belt vessels of a level.</summary>
+    public static IEnumerable<CarInfo> AllCars(LevelData level)
+    {
+        foreach (var c in level.CarInfo ?? [])
+        {
+            yield return c;
+        }
+
+        foreach (var g in level.GarageInfo ?? [])
+        {
+            foreach (var c in g.Cars ?? [])
+            {
+                yield return c;
+            }
+        }
+
+        foreach (var b in level.ConveyorBeltInfo ?? [])
+        {
+            foreach (var c in b.Cars ?? [])
+            {
+                yield return c;
+            }
+        }
+    }
+
+    private static void CheckCar(CarInfo? car, int colourCount, string file, string where)
+    {
+        if (car is null)
+        {
+            throw new LevelFileException(file, where + " is null.");
+        }
+
+        CheckColour(car.CarColor, colourCount, file, where + ".CarColor");
+        if (car.CarSize is < 0 or > 2)
+        {
+            throw new LevelFileException(file, where + ".CarSize is " + I(car.CarSize) + "; sizes are 0, 1 and 2.");
+        }
+    }
+
+    private static void CheckColour(int colour, int colourCount, string file, string where)
+    {
+        if (colour < 1 || colour > colourCount)
+        {
+            throw new LevelFileException(file, where + " is colour " + I(colour) + "; colours are 1 to " + I(colourCount) + ".");
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(". Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+
+    private static string I(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,65 @@
+using Dockvane.Game.App;
+using Dockvane.Game.Gameplay.Level;
+
+namespace Dockvane.Game.Gameplay.Tools;
+
+/// <summary>
+/// Builds a level on the real gameplay scene in a headless host and reads who blocks whom from
+/// the vessels' own sensing rays (every hit of both rays, as the deadlock check reads them).
+/// </summary>
+public static class BoardSurvey
+{
+    private const float BuildTimeout = 5f;
+
+    /// <summary>Blocker bit sets of the board vessels "Car 0", "Car 1", ... of a level, in file order.</summary>
+    public static ulong[] Blockers(int levelIndex, string levelsFolder)
+    {
+        var previous = EngineHost.Current;
+        var host = new EngineHost(new EngineHostOptions
+        {
+            ScreenWidth = 1080,
+            ScreenHeight = 1920,
+            AssetFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+        });
+        try
+        {
+            GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = levelsFolder, StartLevel = levelIndex });
+            if (!host.RunUntil(() => GameController.Instance is { Data: not null }, BuildTimeout))
+            {
+                throw new InvalidOperationException($"Level {levelIndex + 1} did not build in the gameplay scene.");
+            }
+
+            var controller = GameController.Instance!;
+            if (controller.Level != levelIndex)
+            {
+                throw new InvalidOperationException($"Level {levelIndex + 1} could not be read; the game fell back to level {controller.Level + 1}.");
+            }
+
+            var board = controller.Data!.LevelData?.CarInfo?.Count ?? 0;
+            var index = new Dictionary<GameObject, int>();
+            for (var i = 0; i < board; i++)
+            {
+                index[controller.ListCar[i].GameObject] = i;
+            }
+
+            var result = new ulong[board];
+            for (var i = 0; i < board; i++)
+            {
+                foreach (var hit in controller.ListCar[i].GetListCarHited())
+                {
+                    if (index.TryGetValue(hit, out var j) && j != i)
+                    {
+                        result[i] |= 1UL << j;
+                    }
+                }
+            }
+
+            return result;
+        }
+        finally
+        {
+            host.Dispose();
+            previous?.MakeCurrent();
+        }
+    }
+}

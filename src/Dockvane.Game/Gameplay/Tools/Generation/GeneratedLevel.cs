@@ -1,0 +1,11 @@
+namespace Dockvane.Game.Gameplay.Tools.Generation;
+
+/// <summary>A generated level with its proof: the winning tap order and how hard random play finds it.</summary>
+public sealed record GeneratedLevel(
+    int Index,
+    IReadOnlyList<PuzzleVessel> Vessels,
+    IReadOnlyList<int> Queue,
+    PuzzleSolution Solution,
+    double LossShare,
+    double GreedyLossShare,
+    int Attempts);

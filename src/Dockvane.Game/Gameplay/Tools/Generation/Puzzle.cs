@@ -1,0 +1,60 @@
+namespace Dockvane.Game.Gameplay.Tools.Generation;
+
+/// <summary>
+/// A level reduced to what decides whether it can be won: each vessel's colour and seats, who
+/// blocks whom, and the passenger queue. Docks are the four open ones of a level's start.
+/// </summary>
+public sealed class Puzzle
+{
+    public const int OpenDocks = 4;
+
+    public Puzzle(int[] colors, int[] seats, ulong[] blockers, int[] queue)
+    {
+        if (colors.Length != seats.Length || colors.Length != blockers.Length)
+        {
+            throw new ArgumentException("Every vessel needs a colour, a seat count and a blocker set.");
+        }
+
+        if (colors.Length > 64)
+        {
+            throw new ArgumentException("At most 64 vessels.");
+        }
+
+        Colors = colors;
+        Seats = seats;
+        Blockers = blockers;
+        Queue = queue;
+    }
+
+    public int[] Colors { get; }
+
+    public int[] Seats { get; }
+
+    public ulong[] Blockers { get; }
+
+    public int[] Queue { get; }
+
+    public int Count => Colors.Length;
+
+    public ulong AllVessels => Count == 64 ? ulong.MaxValue : (1UL << Count) - 1;
+
+    /// <summary>Per colour, queue entries equal seats.</summary>
+    public bool IsBalanced
+    {
+        get
+        {
+            var need = new Dictionary<int, int>();
+            for (var i = 0; i < Count; i++)
+            {
+                need[Colors[i]] = need.GetValueOrDefault(Colors[i]) + Seats[i];
+            }
+
+            foreach (var c in Queue)
+            {
+                need[c] = need.GetValueOrDefault(c) - 1;
+            }
+
+            return need.Values.All(static v => v == 0);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Dockvane.Game.Gameplay.Tools.Generation;
+
+/// <summary>A vessel as the generator and solver see it: colour number, size class, position and heading 0..7.</summary>
+public readonly record struct PuzzleVessel(int Color, int Size, Vector2 Position, int Direction)
+{
+    public int Seats => Size switch
+    {
+        0 => 4,
+        1 => 6,
+        _ => 10,
+    };
+}

@@ -1,0 +1,106 @@
+namespace Dockvane.Game.Progress;
+
+/// <summary>
+/// Everything the player owns and has reached: coins, level progress, the level to play next and
+/// the booster counts. Coins and progress are mirrored in fields and written through to the
+/// preference store on every change; booster counts live in the store only.
+/// </summary>
+public sealed class GameResourceData : Component
+{
+    public const string CoinKey = "Coin";
+    public const string LevelKey = "Level";
+    public const string ToolSortKey = "ToolSort";
+    public const string ToolShuffleKey = "ToolShuffle";
+    public const string ToolVipKey = "ToolVip";
+
+    private static GameResourceData? _instance;
+
+    private int _level;
+
+    private int _coin;
+
+    /// <summary>Zero-based index of the level the gameplay loads next or is playing.</summary>
+    public int currentLevel;
+
+    /// <summary>
+    /// Raised after every coin change with the new balance; the coin counters of the home screen
+    /// and of the gameplay screen listen here to refresh their displays.
+    /// </summary>
+    public static event Action<int>? CoinChanged;
+
+    /// <summary>The registered instance; else the first one found in the loaded scenes, registered; else null.</summary>
+    public static GameResourceData? Instance
+    {
+        get
+        {
+            if (_instance.IsAlive())
+            {
+                return _instance;
+            }
+
+            var found = FindObjectOfType<GameResourceData>();
+            if (found is not null)
+            {
+                _instance = found;
+            }
+
+            return found;
+        }
+    }
+
+    public int Level => _level;
+
+    public int Coin => _coin;
+
+    public int ToolSort
+    {
+        get => Prefs.GetInt(ToolSortKey);
+        set => Prefs.SetInt(ToolSortKey, value);
+    }
+
+    public int ToolShuffle
+    {
+        get => Prefs.GetInt(ToolShuffleKey);
+        set => Prefs.SetInt(ToolShuffleKey, value);
+    }
+
+    public int ToolVip
+    {
+        get => Prefs.GetInt(ToolVipKey);
+        set => Prefs.SetInt(ToolVipKey, value);
+    }
+
+    protected override void Awake()
+    {
+        LoadCoin();
+        LoadLevel();
+        if (!_instance.IsAlive())
+        {
+            _instance = this;
+        }
+    }
+
+    public void LoadCoin() => _coin = Math.Max(0, Prefs.GetInt(CoinKey));
+
+    public void LoadLevel() => _level = Prefs.GetInt(LevelKey);
+
+    public void SetLevel(int Level)
+    {
+        _level = Level;
+        Prefs.SetInt(LevelKey, _level);
+    }
+
+    public void ChangeLevel(int amount)
+    {
+        _level = (int)Math.Clamp((long)_level + amount, 0, int.MaxValue);
+        Prefs.SetInt(LevelKey, _level);
+    }
+
+    /// <summary>Adds (or, negative, spends) coins; the balance stays between 0 and the largest int instead of wrapping.</summary>
+    public void ChangeCoin(int amount)
+    {
+        _coin = (int)Math.Clamp((long)_coin + amount, 0, int.MaxValue);
+        Prefs.SetInt(CoinKey, _coin);
+        CoinChanged?.Invoke(_coin);
+    }
+}

@@ -1,0 +1,145 @@
+using Dockvane.Game.App;
+using Dockvane.Game.Common;
+using Dockvane.Game.Content;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Progress;
+using static Dockvane.Game.Scenes.GameplayLayout;
+
+namespace Dockvane.Game.Scenes;
+
+/// <summary>Builds the "Gameplay" scene: the harbour, quay, docks, ring points, templates, tables, HUD and the controller.</summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+
+    public static void Build(Scene scene, GameLaunchOptions options)
+    {
+        EnsureServices();
+
+        var cameraGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraGo.Transform.Position = CameraPosition;
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.OrthographicSize = OrthographicSize;
+        camera.BackgroundColor = Palette.Water;
+
+        HarbourBuilder.Build();
+        var places = QuayBuilder.Build();
+        var docks = DockBuilder.Build();
+
+        var boundsParent = new GameObject("Bounds").Transform;
+        var bounds = new Transform[8];
+        for (var i = 0; i < 8; i++)
+        {
+            bounds[i] = BoardShapes.Node(boundsParent, "B" + i, GameplayLayout.Bounds[i]);
+        }
+
+        var endCar = new GameObject("EndCar").Transform;
+        endCar.Position = EndCar;
+        var carParent = new GameObject("CarParent").Transform;
+        var guestParent = new GameObject("GuestParent").Transform;
+        var garageParent = new GameObject("ParentGarage").Transform;
+        var beltParent = new GameObject("ParentConvey").Transform;
+        var ripples = BuildRipples();
+        var tutorial = TutorialOverlayBuilder.Build();
+        var hud = HudBuilder.Build(options.DevMode);
+
+        var go = new GameObject("GameController");
+        var controller = go.AddComponent<GameController>();
+        controller.devControls = options.DevMode;
+        controller.startLevel = options.StartLevel;
+        controller.CarTemplate = VesselTemplate.Build();
+        controller.GuestTemplate = FigureTemplates.Walking();
+        controller.GuestSitTemplate = FigureTemplates.Seated();
+        controller.emojiGuestTemplate = FigureTemplates.Emoji();
+        controller.CarParent = carParent;
+        controller.GuestParent = guestParent;
+        controller.ParentGarage = garageParent;
+        controller.ParentConvey = beltParent;
+        controller.EndCar = endCar;
+        controller.PathGuest = places;
+        controller.ListBusStop = docks;
+        controller.Bounds = bounds;
+        controller.ListWaterRipples = ripples;
+        controller.tutorialControl = tutorial;
+        FillTables(controller);
+
+        controller.TextLevel = hud.TextLevel;
+        controller.TextCountLeft = hud.TextCountLeft;
+        controller.ButtonSort = hud.ButtonSort;
+        controller.ButtonShuffle = hud.ButtonShuffle;
+        controller.ButtonVip = hud.ButtonVip;
+        controller.TextCountSort = hud.TextCountSort;
+        controller.TextCountShuffle = hud.TextCountShuffle;
+        controller.TextCountVip = hud.TextCountVip;
+        controller.popupSelectShipSlotVip = hud.VipHint;
+        hud.ButtonVip.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSlotVip);
+        hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
+    }
+
+    /// <summary>The per-colour and per-size tables, one entry per colour of the palette.</summary>
+    private static void FillTables(GameController controller)
+    {
+        var n = Palette.ColourCount;
+        for (var model = 0; model < 6; model++)
+        {
+            var mats = new Material[n];
+            for (var c = 0; c < n; c++)
+            {
+                mats[c] = new Material("Hull" + model + "_" + (c + 1), Palette.Pieces[c]);
+            }
+
+            controller.MaterialCar[model] = new MaterialCar(mats);
+        }
+
+        controller.ListMatGuest = new Material[n];
+        controller.ColorOutline = new Color[n];
+        controller.colorListGarage = new Color[n];
+        for (var c = 0; c < n; c++)
+        {
+            controller.ListMatGuest[c] = new Material("Guest_" + (c + 1), Palette.Pieces[c]);
+            controller.ColorOutline[c] = Palette.OutlineOf(c);
+            controller.colorListGarage[c] = Palette.GarageTintOf(c);
+        }
+
+        for (var s = 0; s < 3; s++)
+        {
+            controller.PositionSit[s] = new PositionSit(VesselTemplate.Seats(s));
+        }
+    }
+
+    /// <summary>The ripple pool: entry 0 is the template, the others are handed out.</summary>
+    private static List<GameObject> BuildRipples()
+    {
+        var parent = new GameObject("WaterRipples").Transform;
+        var list = new List<GameObject>(RipplePoolSize);
+        for (var i = 0; i < RipplePoolSize; i++)
+        {
+            var node = BoardShapes.Node(parent, "Ripple" + i, new Vector3(0f, 0f, RippleZ));
+            var ripple = node.GameObject.AddComponent<WaterRipple>();
+            var ring = BoardShapes.Add(node, "Ring", ShapeKind.Ring, new Vector2(0.9f, 0.6f), Vector3.Zero, Color.White);
+            ring.LineWidth = 0.07f;
+            ripple.Ring = ring;
+            node.GameObject.SetActive(false);
+            list.Add(node.GameObject);
+        }
+
+        return list;
+    }
+
+    /// <summary>Player resources and the effect pool live for the whole run; the board brings them when no earlier scene did.</summary>
+    private static void EnsureServices()
+    {
+        if (GameResourceData.Instance is null)
+        {
+            new GameObject("GameResourceData").AddComponent<GameResourceData>();
+        }
+
+        if (LazyPooling.Instance is null && FindPool() is null)
+        {
+            new GameObject("LazyPooling").AddComponent<LazyPooling>();
+        }
+    }
+
+    private static LazyPooling? FindPool() => EngineObject.FindObjectOfType<LazyPooling>(includeInactive: true);
+}

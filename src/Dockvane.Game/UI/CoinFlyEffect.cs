@@ -1,0 +1,88 @@
+using System.Collections;
+
+namespace Dockvane.Game.UI;
+
+/// <summary>
+/// The fly-in coins of a leaving boat: each time it is shown, its coins burst out around the dock,
+/// then fly one after the other to the coin counter and vanish there; then the effect switches
+/// itself off so that the pool can hand it out again.
+/// </summary>
+public sealed class CoinFlyEffect : Component
+{
+    public const float BurstSeconds = 0.2f;
+    public const float Stagger = 0.06f;
+    public const float FlySeconds = 0.45f;
+
+    /// <summary>The coin images, children of the effect centred on it.</summary>
+    public List<RectTransform> coins = [];
+
+    /// <summary>Where the coins land (the counter's coin icon); they only burst and fade without it.</summary>
+    public RectTransform? target;
+
+    /// <summary>Seconds from being shown to switching itself off.</summary>
+    public float TotalSeconds => BurstSeconds + (Stagger * Math.Max(0, coins.Count - 1)) + FlySeconds;
+
+    protected override void OnEnable()
+    {
+        var own = GetComponent<RectTransform>();
+        var landing = LandingOffset(own);
+        var random = GameRandom.Cosmetic;
+        for (var i = 0; i < coins.Count; i++)
+        {
+            var coin = coins[i];
+            coin.DoKill();
+            coin.Transform.DoKill();
+            coin.GameObject.SetActive(true);
+            coin.AnchoredPosition = Vector2.Zero;
+            coin.Transform.LocalScale = new Vector3(0.4f);
+            var angle = random.Range(0f, MathF.Tau);
+            var burst = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * random.Range(45f, 110f);
+            var seq = Sequence.Create();
+            seq.Append(coin.DoAnchorPos(burst, BurstSeconds).SetEase(Ease.OutQuad));
+            seq.Join(coin.Transform.DoScale(1f, BurstSeconds).SetEase(Ease.OutBack));
+            seq.AppendInterval(Stagger * i);
+            var to = landing ?? (burst * 1.4f);
+            seq.Append(coin.DoAnchorPos(to, FlySeconds).SetEase(Ease.InQuad));
+            seq.Join(coin.Transform.DoScale(landing is null ? 0.2f : 0.7f, FlySeconds).SetEase(Ease.InQuad));
+            var go = coin.GameObject;
+            seq.AppendCallback(() => go.SetActive(false));
+            seq.SetLink(GameObject);
+        }
+
+        StartCoroutine(SwitchOffWhenDone());
+    }
+
+    protected override void OnDisable()
+    {
+        // Hidden with its screen halfway: switch itself off too, or the pool would never reuse it.
+        if (GameObject.ActiveSelf)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+
+    private IEnumerator SwitchOffWhenDone()
+    {
+        yield return new WaitForSeconds(TotalSeconds);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The counter's coin in this effect's own coordinates, or null when there is none to aim at.</summary>
+    private Vector2? LandingOffset(RectTransform? own)
+    {
+        if (own is null || target is null || !target.IsAlive() || !target.GameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var ownCanvas = own.GameObject.GetComponentInParent<Canvas>();
+        var targetCanvas = target.GameObject.GetComponentInParent<Canvas>();
+        if (ownCanvas is null || targetCanvas is null)
+        {
+            return null;
+        }
+
+        var screenDelta = (target.CanvasCenter * targetCanvas.ScaleFactor) - (own.CanvasCenter * ownCanvas.ScaleFactor);
+        return screenDelta / ownCanvas.ScaleFactor;
+    }
+}

@@ -1,0 +1,112 @@
+using Dockvane.Game.Common;
+
+namespace Dockvane.Game.Tests.Common;
+
+[Collection("Scenes")]
+public sealed class SingletonTests : IDisposable
+{
+    private readonly EngineHost host = new();
+
+    [Fact]
+    public void With_none_in_the_scenes_instance_makes_one_on_a_new_object_named_after_the_type()
+    {
+        var made = CounterPanel.Instance;
+
+        Assert.Equal("Singleton_CounterPanel", made.GameObject.Name);
+        Assert.True(made.IsActiveAndEnabled);
+        Assert.Same(made, CounterPanel.Instance);
+        Assert.Single(EngineObject.FindObjectsOfType<CounterPanel>());
+    }
+
+    [Fact]
+    public void Instance_finds_one_already_in_a_scene_and_keeps_answering_with_it()
+    {
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var panel = holder.AddComponent<CounterPanel>();
+        holder.SetActive(true);
+
+        Assert.Same(panel, CounterPanel.Instance);
+        Assert.Same(panel, CounterPanel.Registered);
+        Assert.Single(EngineObject.FindObjectsOfType<CounterPanel>());
+    }
+
+    [Fact]
+    public void A_second_one_on_another_object_logs_the_first_name_and_stays_unregistered()
+    {
+        var first = new GameObject("TutorialHands").AddComponent<CounterPanel>();
+        var second = new GameObject("Other").AddComponent<CounterPanel>();
+        host.Step();
+
+        Assert.Same(first, CounterPanel.Instance);
+        Assert.True(second.IsAlive());
+        var line = Assert.Single(host.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Equal("Singleton already exist TutorialHands", line.Message);
+    }
+
+    [Fact]
+    public void When_the_registered_one_is_destroyed_instance_searches_again()
+    {
+        var first = new GameObject("first").AddComponent<CounterPanel>();
+        var backup = new GameObject("backup");
+        backup.SetActive(false);
+        var spare = backup.AddComponent<CounterPanel>();
+        _ = CounterPanel.Instance;
+
+        EngineObject.Destroy(first.GameObject);
+        backup.SetActive(true);
+
+        Assert.Same(spare, CounterPanel.Instance);
+    }
+
+    [Fact]
+    public void A_registration_from_an_earlier_host_is_dead_and_replaced()
+    {
+        using (var old = new EngineHost())
+        {
+            _ = CounterPanel.Instance;
+        }
+
+        host.MakeCurrent();
+        var fresh = CounterPanel.Instance;
+
+        Assert.True(fresh.IsAlive());
+        Assert.Same(host, EngineHost.Current);
+    }
+
+    [Fact]
+    public void The_data_holder_survives_scene_loads_and_is_found_by_the_scene_search()
+    {
+        SceneManager.Register("Home", _ => new GameObject("home"));
+        SceneManager.Register("Start", _ => new GameObject("GameData").AddComponent<GameDataController>());
+        host.Scenes.LoadNow("Start", additive: false);
+        var holder = EngineObject.FindObjectOfType<GameDataController>()!;
+
+        host.Scenes.LoadNow("Home", additive: false);
+        host.Step();
+
+        Assert.True(holder.IsAlive());
+        Assert.Equal(SceneRegistry.PersistentSceneName, holder.GameObject.Scene!.Name);
+        Assert.Null(GameDataController.Registered);
+        Assert.Same(holder, GameDataController.Instance);
+        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_data_holder_made_by_instance_survives_scene_loads_too()
+    {
+        SceneManager.Register("Home", _ => new GameObject("home"));
+
+        var made = GameDataController.Instance;
+        host.Scenes.LoadNow("Home", additive: false);
+        host.Step();
+
+        Assert.True(made.IsAlive());
+        Assert.Equal("Singleton_GameDataController", made.GameObject.Name);
+        Assert.Same(made, GameDataController.Instance);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    public sealed class CounterPanel : Singleton<CounterPanel>;
+}

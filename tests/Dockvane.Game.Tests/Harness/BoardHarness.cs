@@ -1,0 +1,136 @@
+using Dockvane.Game.App;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Progress;
+using static Dockvane.Game.Tests.Harness.FixtureLevels;
+
+namespace Dockvane.Game.Tests.Harness;
+
+/// <summary>
+/// A headless game on fixture levels: its own levels and data folders, the real gameplay scene,
+/// taps through the camera and the ray cast, and waits that fail with a message on timeout.
+/// </summary>
+public sealed class BoardHarness : IDisposable
+{
+    private readonly string root;
+
+    public BoardHarness(int screenWidth = 1080, int screenHeight = 1920, bool devMode = false)
+    {
+        root = Path.Combine(Path.GetTempPath(), "dockvane-tests", Guid.NewGuid().ToString("N"));
+        LevelsDir = Path.Combine(root, "levels");
+        DataDir = Path.Combine(root, "data");
+        Directory.CreateDirectory(LevelsDir);
+        Directory.CreateDirectory(DataDir);
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        DevMode = devMode;
+    }
+
+    public string LevelsDir { get; }
+
+    public string DataDir { get; }
+
+    public int ScreenWidth { get; }
+
+    public int ScreenHeight { get; }
+
+    public bool DevMode { get; }
+
+    public EngineHost Host { get; private set; } = null!;
+
+    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No game controller.");
+
+    public GameResourceData Resources => GameResourceData.Instance ?? throw new InvalidOperationException("No resources.");
+
+    /// <summary>Writes level file number index + 1.</summary>
+    public BoardHarness Level(int index, IReadOnlyList<Boat> boats, IEnumerable<int>? queue = null)
+    {
+        File.WriteAllText(Path.Combine(LevelsDir, "Level" + (index + 1) + ".json"), Json(boats, queue ?? BalancedQueue(boats)));
+        return this;
+    }
+
+    public BoardHarness RawLevel(int index, string json)
+    {
+        File.WriteAllText(Path.Combine(LevelsDir, "Level" + (index + 1) + ".json"), json);
+        return this;
+    }
+
+    /// <summary>Starts the game and waits until the board of the stored (or given) level stands.</summary>
+    public BoardHarness Start(int? progress = null)
+    {
+        Host = new EngineHost(new EngineHostOptions
+        {
+            Seed = 7,
+            ScreenWidth = ScreenWidth,
+            ScreenHeight = ScreenHeight,
+            DataFolder = DataDir,
+            AssetFolder = root,
+            DevMode = DevMode,
+        });
+        if (progress is { } p)
+        {
+            Prefs.SetInt(GameResourceData.LevelKey, p);
+        }
+
+        GameBootstrap.Start(Host, new GameLaunchOptions { DevMode = DevMode, LevelsFolder = LevelsDir });
+        WaitUntil(() => GameController.Instance is { } c && c.Data is not null, 2f, "the board to be built");
+        return this;
+    }
+
+    public Car Car(int k) => Controller.ListCar.Single(c => c.Name == "Car " + k);
+
+    public BusStop Dock(int i) => Controller.ListBusStop[i];
+
+    /// <summary>Taps the screen point over the centre of the vessel's collider.</summary>
+    public void Tap(int k)
+    {
+        var car = Car(k);
+        var collider = car.Collider[car.Size];
+        TapWorld(collider.WorldCenter);
+    }
+
+    public void TapWorld(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        TapScreen(new Vector2(screen.X, screen.Y));
+    }
+
+    public void TapScreen(Vector2 screen)
+    {
+        Host.Input.QueuePointerDown(screen);
+        Host.Step();
+        Host.Input.QueuePointerUp(screen);
+        Host.Step();
+    }
+
+    /// <summary>Clicks a button through the UI: a press and a release at its centre.</summary>
+    public void Press(GameObject button)
+    {
+        var rt = button.GetComponent<RectTransform>()!;
+        TapScreen(UiSystem.ScreenCenterOf(rt));
+    }
+
+    public void Wait(float seconds) => Host.RunFor(seconds);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void WaitUntil(Func<bool> condition, float timeoutSeconds, string what)
+    {
+        if (!Host.RunUntil(condition, timeoutSeconds))
+        {
+            Assert.Fail("Timed out after " + timeoutSeconds + " s waiting for " + what + ".");
+        }
+    }
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Dockvane.Game.Gameplay.Level;
+
+namespace Dockvane.Game.Tests.Level;
+
+public sealed class LevelReaderTests
+{
+    private const string Car = "{\"CarColor\":2,\"CarSize\":1,\"CarPosition\":{\"x\":1.5,\"y\":-2.25,\"z\":0,\"magnitude\":2.7,\"normalized\":{\"x\":0.5,\"normalized\":{\"y\":1}}},\"CarDirection\":3,\"IsMysteryCar\":true}";
+
+    private static Data Parse(string json) => LevelReader.Parse(json, "Level9.json", 12);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(",\"GarageInfo\":null,\"ConveyorBeltInfo\":null")]
+    [InlineData(",\"GarageInfo\":[],\"ConveyorBeltInfo\":[]")]
+    public void Garages_and_belts_absent_null_or_empty_all_mean_none(string extra)
+    {
+        var data = Parse("{\"LevelData\":{\"LevelScaleFactor\":0.8,\"ParkingSpaceInit\":9,\"GuestColor\":[2,2,2,2,2,2],\"CarInfo\":[" + Car + "]" + extra + ",\"Unknown\":5}}");
+        var level = data.LevelData!;
+        Assert.Equal([2, 2, 2, 2, 2, 2], level.GuestColor);
+        var car = Assert.Single(level.CarInfo!);
+        Assert.Equal((2, 1, 3, true), (car.CarColor, car.CarSize, car.CarDirection, car.IsMysteryCar));
+        Assert.Equal(new Vector3(1.5f, -2.25f, 0f), car.CarPosition!.ToVector3());
+        Assert.True(level.GarageInfo is null or { Count: 0 });
+        Assert.True(level.ConveyorBeltInfo is null or { Count: 0 });
+        Assert.Null(LevelReader.BalanceWarning(data, "Level9.json"));
+    }
+
+    [Fact]
+    public void An_empty_board_is_a_level_when_garages_bring_the_vessels()
+    {
+        var data = Parse("{\"LevelData\":{\"GuestColor\":[1,1,1,1],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{\"x\":0,\"y\":0,\"z\":0},\"Direction\":2,\"Cars\":[{\"CarColor\":1,\"CarSize\":0}]}]}}");
+        Assert.Empty(data.LevelData!.CarInfo!);
+        Assert.Null(LevelReader.BalanceWarning(data, "x"));
+    }
+
+    [Theory]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1,1,1", "is malformed at line 1")]
+    [InlineData("{\n\"LevelData\":{\n\"GuestColor\":[1,\"red\"]}}", "is malformed at line 3")]
+    [InlineData("{}", "has no LevelData")]
+    [InlineData("{\"LevelData\":{\"CarInfo\":[]}}", "has no GuestColor")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[]}}", "has no CarInfo")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[13],\"CarInfo\":[]}}", "GuestColor[0] is colour 13; colours are 1 to 12")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[{\"CarColor\":0,\"CarSize\":0,\"CarPosition\":{}}]}}", "CarInfo[0].CarColor is colour 0")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":3,\"CarPosition\":{}}]}}", "CarInfo[0].CarSize is 3; sizes are 0, 1 and 2")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":-1,\"CarPosition\":{}}]}}", "CarSize is -1")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0}]}}", "CarInfo[0] has no CarPosition")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{},\"Cars\":[]}]}}", "GarageInfo[0] holds no vessels")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{}}]}}", "GarageInfo[0] holds no vessels")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[],\"ConveyorBeltInfo\":[{\"ConveyorBeltPosition\":{},\"Cars\":[{\"CarColor\":40,\"CarSize\":0}]}]}}", "ConveyorBeltInfo[0].Cars[0].CarColor is colour 40")]
+    public void An_invalid_level_file_is_refused_naming_the_file_and_the_fault(string json, string fault)
+    {
+        var ex = Assert.Throws<LevelFileException>(() => Parse(json));
+        Assert.Contains("Level9.json", ex.Message);
+        Assert.Contains(fault, ex.Message);
+    }
+
+    [Fact]
+    public void An_unbalanced_level_gives_one_warning_naming_each_colour_that_differs()
+    {
+        var data = Parse("{\"LevelData\":{\"GuestColor\":[1,1,1,2],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{}},{\"CarColor\":3,\"CarSize\":1,\"CarPosition\":{}}]}}");
+        var warning = LevelReader.BalanceWarning(data, "Level9.json");
+        Assert.Equal("Level file 'Level9.json' does not balance (colour 1: 3 passengers for 4 seats; colour 2: 1 passengers for 0 seats; colour 3: 0 passengers for 6 seats); it may not be completable.", warning);
+    }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(1, 6)]
+    [InlineData(2, 10)]
+    [InlineData(7, 10)]
+    public void Seat_counts_follow_the_size(int size, int seats) => Assert.Equal(seats, CarInfo.SeatsOf(size));
+}
