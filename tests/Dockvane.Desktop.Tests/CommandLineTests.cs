@@ -16,6 +16,8 @@ public sealed class CommandLineTests
         { ["screenshot", "--out", "shot.jpg"], ".png" },
         { ["screenshot", "--out", "shot.png", "--frames", "0"], "--frames" },
         { ["bench-draw", "--frames", "-3"], "--frames" },
+        { ["screenshot", "--out", "shot.png", "--level", "0"], "--level" },
+        { ["run-script", "play.json"], "--report" },
     };
 
     [Theory]
@@ -41,7 +43,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Equal("", error);
-        foreach (var word in new[] { "screenshot", "bench-draw", "--data-dir", "--seed", "--size", "--fullscreen", "--dev" })
+        foreach (var word in new[] { "screenshot", "bench-draw", "run-script", "levels", "--data-dir", "--seed", "--size", "--fullscreen", "--dev" })
         {
             Assert.Contains(word, output);
         }
@@ -50,6 +52,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("screenshot", "--out", "--frames")]
     [InlineData("bench-draw", "--raw", "--frames")]
+    [InlineData("run-script", "--report", "--levels-dir")]
     public void A_command_s_help_shows_its_own_options_and_the_common_ones(string command, string own, string other)
     {
         var (code, output, _) = Run([command, "--help"]);

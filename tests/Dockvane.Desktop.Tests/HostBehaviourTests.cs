@@ -4,6 +4,8 @@ using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Screenshot;
 using Dockvane.Desktop.Tests.Support;
+using Dockvane.Game.Audio;
+using Dockvane.Game.Platform;
 
 namespace Dockvane.Desktop.Tests;
 
@@ -70,6 +72,39 @@ public sealed class HostBehaviourTests(DesktopFixture fixture)
             {
                 Directory.Delete(folder, recursive: true);
             }
+        }
+    }
+
+    [Fact]
+    public void A_haptic_pulse_moves_the_picture_slightly_and_then_lets_it_rest()
+    {
+        var window = fixture.Window;
+        var time = 0d;
+        var previous = Haptics.Service;
+        var haptics = new ViewShakeHaptics(() => time);
+        Haptics.Service = haptics;
+        try
+        {
+            using var desktop = new DesktopHost(new EngineHost(), window, openAudio: false);
+            desktop.PlayFrame(1f / 60f);
+            Assert.Equal(Vector2.Zero, desktop.ShakeOffset);
+
+            haptics.Pulse(HapticType.Heavy);
+            time = 0.02;
+            desktop.PlayFrame(1f / 60f);
+            var shake = desktop.ShakeOffset;
+            Assert.NotEqual(Vector2.Zero, shake);
+            // A few reference pixels, scaled to the 270-pixel-wide view of the test window.
+            Assert.True(shake.Length() <= haptics.MaxOffset * 1.5f * 270f / 1080f, $"{shake} is no slight shake");
+            Assert.Equal(shake, desktop.Renderer.Shake);
+
+            time = 1.0;
+            desktop.PlayFrame(1f / 60f);
+            Assert.Equal(Vector2.Zero, desktop.ShakeOffset);
+        }
+        finally
+        {
+            Haptics.Service = previous;
         }
     }
 

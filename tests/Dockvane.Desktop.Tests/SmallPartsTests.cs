@@ -1,7 +1,6 @@
 using Dockvane.Desktop.Audio;
 using Dockvane.Desktop.Bench;
 using Dockvane.Desktop.Fonts;
-using Dockvane.Desktop.Window;
 
 namespace Dockvane.Desktop.Tests;
 
@@ -64,40 +63,5 @@ public sealed class SmallPartsTests
         {
             File.Delete(file);
         }
-    }
-
-    [Fact]
-    public void A_haptic_pulse_shakes_the_view_slightly_and_dies_away()
-    {
-        var shake = new ViewShake();
-        shake.Pulse(0.01f, 0.2f);
-        var largest = 0f;
-        var moved = false;
-        for (var i = 0; i < 10; i++)
-        {
-            shake.Update(1f / 60f, 500);
-            largest = MathF.Max(largest, MathF.Max(MathF.Abs(shake.Offset.X), MathF.Abs(shake.Offset.Y)));
-            moved |= shake.Offset != Vector2.Zero;
-        }
-
-        Assert.True(moved);
-        Assert.InRange(largest, 0.1f, 5f);
-        for (var i = 0; i < 10; i++)
-        {
-            shake.Update(1f / 60f, 500);
-        }
-
-        Assert.False(shake.IsShaking);
-        Assert.Equal(Vector2.Zero, shake.Offset);
-    }
-
-    [Fact]
-    public void With_vibration_off_nothing_shakes_but_a_set_offset_still_applies()
-    {
-        var shake = new ViewShake { Enabled = false, Manual = new Vector2(2f, -1f) };
-        shake.Pulse();
-        shake.Update(1f / 60f, 500);
-        Assert.Equal(new Vector2(2f, -1f), shake.Offset);
-        Assert.False(shake.IsShaking);
     }
 }

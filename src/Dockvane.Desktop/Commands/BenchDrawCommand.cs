@@ -3,9 +3,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Dockvane.Desktop.Bench;
 using Dockvane.Desktop.Cli;
+using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Rendering;
-using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Window;
 using Raylib = Raylib_cs.Raylib;
 

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Dockvane.Desktop.Audio;
+using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.InputDevices;
 using Dockvane.Desktop.Rendering;
-using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Window;
 using Dockvane.Engine;
+using Dockvane.Game.Platform;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using Raylib = Raylib_cs.Raylib;
 
@@ -17,6 +19,8 @@ public sealed class DesktopHost : IDisposable
 {
     /// <summary>Deep harbour blue of the bars beside the game view.</summary>
     public static readonly Color BarColor = new(0.075f, 0.13f, 0.19f);
+
+    private const float ReferenceWidth = 1080f;
 
     private bool lastFocused = true;
     private bool everFocused;
@@ -45,8 +49,14 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopRenderer Renderer { get; }
 
-    /// <summary>The haptic shake of the view; the game's haptics drive it.</summary>
-    public ViewShake Shake { get; } = new();
+    /// <summary>An offset of the view in game-view pixels set from outside, added to the haptic shake.</summary>
+    public Vector2 ExtraShake { get; set; }
+
+    /// <summary>
+    /// How far the picture is moved this frame, in game-view pixels: the shake the game's haptics
+    /// service shows for its pulses (kept in pixels of the 1080-wide layout), plus <see cref="ExtraShake"/>.
+    /// </summary>
+    public Vector2 ShakeOffset { get; private set; }
 
     public WindowInput Input { get; } = new();
 
@@ -72,9 +82,10 @@ public sealed class DesktopHost : IDisposable
         (Engine.Audio as RaylibAudioBackend)?.Pump();
 
         var dt = fixedDelta ?? Raylib.GetFrameTime();
-        Shake.Update(dt, View.Width);
+        var haptic = Haptics.ViewShake?.Offset ?? Vector2.Zero;
+        ShakeOffset = (haptic * (View.Width / ReferenceWidth)) + ExtraShake;
         Renderer.View = View;
-        Renderer.Shake = Shake.Offset;
+        Renderer.Shake = ShakeOffset;
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColors.From(BarColor));
