@@ -19,6 +19,9 @@ public static class PlayCommand
             ViewSize = settings.Size is { } s ? (s.Width, s.Height) : null,
             Aspect = aspect,
             Fullscreen = settings.Fullscreen,
+            // The host paces frames itself so it can poll input between them.
+            VSync = false,
+            TargetFps = 0,
             Verbose = settings.Dev,
         });
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
