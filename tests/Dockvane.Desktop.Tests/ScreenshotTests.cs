@@ -82,15 +82,14 @@ public sealed class ScreenshotTests(DesktopFixture fixture)
 
     private Picture Known()
     {
-        if (known is null)
+        known ??= fixture.OnWindowThread(_ =>
         {
-            _ = fixture.Window;
             using var desktop = TestHosts.Create(KnownScene.Width, KnownScene.Height, KnownScene.Build);
             var path = OutputPath("known-scene.png");
             ScreenshotCapture.Capture(desktop, 3, path);
             systemFont = desktop.Renderer.Fonts.UsesSystemFont;
-            known = Picture.Load(path);
-        }
+            return Picture.Load(path);
+        });
 
         return known;
     }
