@@ -28,7 +28,7 @@ internal sealed class TestDisplay : IDisposable
 
         for (var n = 91; n < 160; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (InUse(n))
             {
                 continue;
             }
@@ -70,7 +70,8 @@ internal sealed class TestDisplay : IDisposable
                 // Someone else took the number meanwhile, or the server failed: try the next.
                 if (!process.HasExited)
                 {
-                    process.Kill();
+                    NativeSignals.Terminate(process.Id);
+                    process.WaitForExit(5000);
                 }
 
                 process.Dispose();
@@ -86,6 +87,34 @@ internal sealed class TestDisplay : IDisposable
         throw new InvalidOperationException("No free X display number for Xvfb.");
     }
 
+    /// <summary>A display number is taken while its socket exists or its lock names a running server.</summary>
+    private static bool InUse(int n)
+    {
+        if (File.Exists($"/tmp/.X11-unix/X{n}"))
+        {
+            return true;
+        }
+
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     public void Dispose()
     {
         if (xvfb is null)
@@ -96,8 +125,13 @@ internal sealed class TestDisplay : IDisposable
         NativeEnvironment.Set("DISPLAY", null);
         if (!xvfb.HasExited)
         {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
+            // A terminated X server removes its lock file and socket; a killed one leaves them behind.
+            NativeSignals.Terminate(xvfb.Id);
+            if (!xvfb.WaitForExit(5000))
+            {
+                xvfb.Kill();
+                xvfb.WaitForExit(5000);
+            }
         }
 
         xvfb.Dispose();
