@@ -82,11 +82,55 @@ public sealed class WindowInputTests(DesktopFixture fixture)
         });
     }
 
+    [Fact]
+    public void A_key_tapped_quicker_than_a_frame_is_seen_once()
+    {
+        fixture.OnWindowThread(window =>
+        {
+            KeyProbe? probe = null;
+            using var desktop = new DesktopHost(new EngineHost(), window, openAudio: false);
+            desktop.Engine.Scenes.Register("Keys", _ => probe = new GameObject("keys").AddComponent<KeyProbe>());
+            desktop.Engine.Scenes.LoadNow("Keys", additive: false);
+            using var keyboard = new XPointer();
+            var origin = Raylib.GetWindowPosition();
+            // Keys go to the window under the pointer on a bare X server.
+            keyboard.MoveTo((int)origin.X + 300, (int)origin.Y + 240);
+            Frames(desktop, 3);
+
+            const ulong space = 0x20;
+            const ulong n = 0x6e;
+            keyboard.Tap(space);
+            Frames(desktop, 3);
+            keyboard.Tap(n);
+            keyboard.Tap(space);
+            Frames(desktop, 3);
+
+            Assert.Equal((2, 1), (probe!.Spaces, probe.Ns));
+            Assert.False(probe.SpaceHeld);
+        });
+    }
+
     private static void Frames(DesktopHost desktop, int n)
     {
         for (var i = 0; i < n; i++)
         {
             desktop.PlayFrame(Step);
+        }
+    }
+
+    private sealed class KeyProbe : Component
+    {
+        public int Spaces { get; private set; }
+
+        public int Ns { get; private set; }
+
+        public bool SpaceHeld { get; private set; }
+
+        protected override void Update()
+        {
+            Spaces += Input.GetKeyDown(Key.Space) ? 1 : 0;
+            Ns += Input.GetKeyDown(Key.N) ? 1 : 0;
+            SpaceHeld = Input.GetKey(Key.Space);
         }
     }
 }

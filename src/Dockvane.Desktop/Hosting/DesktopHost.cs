@@ -79,7 +79,7 @@ public sealed class DesktopHost : IDisposable
         lastFrameStart = now;
 
         Input.Sample();
-        if (Window is not null && Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Window is not null && Input.WasPressed(KeyboardKey.F11))
         {
             Window.ToggleFullscreen();
         }

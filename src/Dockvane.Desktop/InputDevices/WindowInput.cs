@@ -37,6 +37,34 @@ public sealed class WindowInput
             keyDowns[i] |= Raylib.IsKeyPressed(keys[i].Raylib);
             keyUps[i] |= Raylib.IsKeyReleased(keys[i].Raylib);
         }
+
+        // raylib queues every key press of the poll, even one let go again before the poll ended.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            for (var i = 0; i < keys.Count; i++)
+            {
+                if ((int)keys[i].Raylib == code)
+                {
+                    keyDowns[i] = true;
+                    keyUps[i] |= !Raylib.IsKeyDown(keys[i].Raylib);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a key went down since the last frame (the host's own keys, such as F11).</summary>
+    public bool WasPressed(Raylib_cs.KeyboardKey key)
+    {
+        var keys = KeyMap.All;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i].Raylib == key)
+            {
+                return keyDowns[i];
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Queues what happened since the last frame on the engine's input, in game-view pixels.</summary>

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Dockvane.Desktop.Tests.Support;
 
 /// <summary>
-/// Moves and presses the real X pointer through the XTest extension, so a click travels the whole
+/// Moves and presses the real X pointer, and taps keys, through the XTest extension, so a click travels the whole
 /// way a player's does: X server, window library, raylib, the host's input and the engine.
 /// </summary>
 internal sealed partial class XPointer : IDisposable
@@ -37,6 +37,15 @@ internal sealed partial class XPointer : IDisposable
         _ = XSync(display, 0);
     }
 
+    /// <summary>Presses and lets go of a key at once, quicker than a frame.</summary>
+    public void Tap(ulong keysym)
+    {
+        var code = XKeysymToKeycode(display, (nuint)keysym);
+        _ = XTestFakeKeyEvent(display, code, 1, 0);
+        _ = XTestFakeKeyEvent(display, code, 0, 0);
+        _ = XSync(display, 0);
+    }
+
     public void Dispose()
     {
         if (display != 0)
@@ -57,6 +66,12 @@ internal sealed partial class XPointer : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
