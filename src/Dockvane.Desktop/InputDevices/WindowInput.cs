@@ -21,8 +21,6 @@ public sealed class WindowInput
     private bool releasedSeen;
     private bool touchWasDown;
 
-    public PointerTracker Pointer => pointer;
-
     /// <summary>Keeps the presses and releases of the last poll until the next frame reads them.</summary>
     public void Sample()
     {
