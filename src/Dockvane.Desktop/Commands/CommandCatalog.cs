@@ -15,6 +15,5 @@ public static class CommandCatalog
         BenchDrawCommand.Create,
         RunScriptCommand.Create,
         LevelsCommand.Create,
-        RunScriptCommand.Create,
     ];
 }
