@@ -5,33 +5,46 @@ using Dockvane.Game.App;
 namespace Dockvane.Desktop.Commands;
 
 /// <summary>
-/// <c>dockvane run-script SCRIPT.json --report REPORT.json [--levels-dir DIR] [--data-dir DIR] [--seed N] [--dev]</c>:
-/// plays a script headless, without a window, and writes a report of the board. --data-dir, --seed
-/// and --dev are the common options; without --data-dir the script plays a fresh install kept in
-/// memory, and without --seed it plays with seed 1.
+/// <c>dockvane run-script SCRIPT.json --report REPORT.json [--levels-dir DIR] [--data-dir DIR] [--seed N]</c>:
+/// plays a script on the real scenes headless, without a window, and writes a report of the board.
+/// Exit codes: 0 done, 1 the script names a vessel or button that does not exist, 2 a malformed script.
 /// </summary>
 public static class RunScriptCommand
 {
     public static Command Create(CommonOptions common)
     {
-        var script = new Argument<FileInfo>("SCRIPT.json") { Description = "The play script: taps, presses, keys and waits." };
-        var report = new Option<FileInfo>("--report") { Description = "Where the report is written.", Required = true };
-        var levels = new Option<DirectoryInfo?>("--levels-dir") { Description = "Read Levels/LevelN from DIR/LevelN.json." };
-        var command = new Command("run-script", "Play a script headless and write a report.") { script, report, levels };
+        var script = new Argument<string>("SCRIPT.json") { Description = "The play script: taps, presses, keys and waits" };
+        var report = new Option<string>("--report")
+        {
+            Description = "Where the report of the board is written",
+            HelpName = "REPORT.json",
+            Required = true,
+        };
+        var levels = new Option<string?>("--levels-dir")
+        {
+            Description = "Read Levels/LevelN from DIR/LevelN.json",
+            HelpName = "DIR",
+        };
+        var command = new Command("run-script", "Play a script headless and write a report (without --data-dir it plays a fresh install kept in memory, so stored progress is never touched)")
+        {
+            script,
+            report,
+            levels,
+        };
         command.SetAction(result =>
         {
             var settings = common.Read(result);
             return ScriptRunner.Run(
                 new ScriptRunOptions
                 {
-                    ScriptPath = result.GetValue(script)!.FullName,
-                    ReportPath = result.GetValue(report)!.FullName,
-                    LevelsFolder = result.GetValue(levels)?.FullName,
-                    DataFolder = settings.DataDir is { } dir ? Path.GetFullPath(dir) : null,
-                    Seed = settings.Seed ?? 1UL,
+                    ScriptPath = result.GetValue(script)!,
+                    ReportPath = result.GetValue(report)!,
+                    LevelsFolder = result.GetValue(levels),
+                    DataFolder = settings.DataDir,
+                    Seed = settings.Seed ?? 1,
                     DevMode = settings.Dev,
                 },
-                Console.Error);
+                result.InvocationConfiguration.Error ?? Console.Error);
         });
         return command;
     }
