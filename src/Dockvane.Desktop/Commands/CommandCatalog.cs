@@ -14,5 +14,6 @@ public static class CommandCatalog
         ScreenshotCommand.Create,
         BenchDrawCommand.Create,
         LevelsCommand.Create,
+        RunScriptCommand.Create,
     ];
 }
