@@ -52,6 +52,8 @@ public static class GameplayScene
         controller.GuestTemplate = FigureTemplates.Walking();
         controller.GuestSitTemplate = FigureTemplates.Seated();
         controller.emojiGuestTemplate = FigureTemplates.Emoji();
+        controller.garageTemplate = GarageTemplate.Build();
+        controller.conveyorBeltTemplate = BeltTemplate.Build();
         controller.CarParent = carParent;
         controller.GuestParent = guestParent;
         controller.ParentGarage = garageParent;
