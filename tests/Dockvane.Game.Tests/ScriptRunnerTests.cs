@@ -42,7 +42,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_script_taps_a_vessel_that_docks_and_the_report_shows_the_board()
+    public void A_script_taps_a_vessel_that_fills_and_leaves_and_the_report_shows_the_board()
     {
         TwoLevels();
         var (code, errors, report) = Run("""
@@ -55,17 +55,23 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal("playing", r.GetProperty("result").GetString());
         var vessels = r.GetProperty("vessels");
         Assert.Equal("Car 0", vessels[0].GetProperty("name").GetString());
-        Assert.Equal("docked", vessels[0].GetProperty("state").GetString());
+        // Its four passengers head the queue: they board, it leaves, and its seats are paid in coins.
+        Assert.Equal("gone", vessels[0].GetProperty("state").GetString());
+        Assert.Equal(4, vessels[0].GetProperty("assigned").GetInt32());
+        Assert.Equal(4, vessels[0].GetProperty("seated").GetInt32());
+        Assert.Equal(4, r.GetProperty("coins").GetInt32());
         Assert.Equal("standing", vessels[1].GetProperty("state").GetString());
         Assert.Equal(180f, vessels[1].GetProperty("heading").GetSingle(), 2);
         Assert.Equal(6, vessels[1].GetProperty("seats").GetInt32());
         var docks = r.GetProperty("docks");
         Assert.Equal(7, docks.GetArrayLength());
-        Assert.Equal("Car 0", docks[1].GetProperty("car").GetString());
+        Assert.Equal(JsonValueKind.Null, docks[1].GetProperty("car").ValueKind);
         Assert.True(docks[0].GetProperty("vip").GetBoolean());
         Assert.True(docks[5].GetProperty("locked").GetBoolean());
         Assert.Equal(JsonValueKind.Null, docks[2].GetProperty("car").ValueKind);
-        Assert.Equal(10, r.GetProperty("queue").GetArrayLength());
+        Assert.Equal([3, 3, 3, 3, 3, 3], r.GetProperty("queue").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal(0, vessels[1].GetProperty("assigned").GetInt32());
+        Assert.Empty(r.GetProperty("popups").EnumerateArray());
         Assert.Contains("Play_Level_1", r.GetProperty("events").EnumerateArray().Select(e => e.GetString()));
     }
 

@@ -14,6 +14,12 @@ public static class GameplayServices
     /// <summary>Told that the game is now in play (the app flow's state).</summary>
     public static Action? EnterGamePlay { get; set; }
 
+    /// <summary>The attribution milestone of a won level, given the level's number (index + 1).</summary>
+    public static Action<int>? LevelDoneMilestone { get; set; }
+
+    /// <summary>Asks the player for the permission to post reminders (once the fifth level is won).</summary>
+    public static Action? RequestNotificationPermission { get; set; }
+
     public static bool InterstitialReady()
     {
         try

@@ -4,6 +4,7 @@ using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
+using Dockvane.Game.UI.Builders;
 using static Dockvane.Game.Scenes.GameplayLayout;
 
 namespace Dockvane.Game.Scenes;
@@ -77,6 +78,17 @@ public static class GameplayScene
         controller.popupSelectShipSlotVip = hud.VipHint;
         hud.ButtonVip.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSlotVip);
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
+        WireInterface(controller, hud);
+    }
+
+    /// <summary>The coin bar, the result popups, confetti, the one-dock-left notice and the toast, on the board's canvas.</summary>
+    private static void WireInterface(GameController controller, HudBuilder.Hud hud)
+    {
+        var ui = GameplayUi.Build(hud.Canvas, [.. controller.ListBusStop.Select(d => d.Transform)]);
+        controller.popupCompletedController = ui.Completed;
+        controller.popupFaildedController = ui.Failed;
+        controller.confettiWingame = ui.Confetti.GameObject;
+        controller.popupHave1Space = ui.OneDockLeft.GameObject;
     }
 
     /// <summary>The per-colour and per-size tables, one entry per colour of the palette.</summary>

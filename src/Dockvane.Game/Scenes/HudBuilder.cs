@@ -16,7 +16,8 @@ public static class HudBuilder
         Text TextCountShuffle,
         Text TextCountVip,
         GameObject VipHint,
-        Button? AddTools);
+        Button? AddTools,
+        Transform Canvas);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -65,7 +66,7 @@ public static class HudBuilder
             UiShapes.Image(holder.Transform, "Plus", UiShapes.PlusIcon, Color.White, Centre, Vector2.Zero, AddToolsSize * 0.6f);
         }
 
-        return new Hud(textLevel, textCount, sort, shuffle, vip, sortCount, shuffleCount, vipCount, hint.GameObject, addTools);
+        return new Hud(textLevel, textCount, sort, shuffle, vip, sortCount, shuffleCount, vipCount, hint.GameObject, addTools, root);
     }
 
     private static (GameObject Button, Text Count) Booster(Transform root, string name, string countName, Sprite icon, string caption, float x)

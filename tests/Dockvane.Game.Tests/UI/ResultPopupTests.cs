@@ -19,42 +19,43 @@ public sealed class ResultPopupTests : IDisposable
         h.Level(1, [new Boat(1, 0, 0f, 0f, 0), new Boat(2, 1, 2f, -3f, 2)])
             .Level(2, [new Boat(3, 0, 0f, 0f, 0)])
             .Start(progress: 1);
-        var canvas = EngineObject.FindObjectsOfType<Canvas>().First(c => c.Name == "GameplayCanvas");
-        Ui = GameplayUi.Build(canvas.Transform, [.. h.Controller.ListBusStop.Where(d => d is not null).Select(d => d.Transform)]);
         h.Host.Step();
     }
 
-    private GameplayUiParts Ui { get; }
+    /// <summary>The popups the gameplay scene built and handed to its controller.</summary>
+    private PopupCompletedController Completed => h.Controller.popupCompletedController!;
+
+    private PopupFaildedController Failed => h.Controller.popupFaildedController!;
 
     [Fact]
     public void Next_closes_the_completed_popup_and_builds_the_next_level_behind_it_which_takes_taps_at_once()
     {
-        Open(Ui.Completed);
+        Open(Completed);
 
-        h.Press(Ui.Completed.buttonNext!.GameObject);
+        h.Press(Completed.buttonNext!.GameObject);
 
         Assert.Equal(2, h.Controller.Level);
         Assert.Single(h.Controller.ListCar);
         Assert.False(h.Controller.isOpeningPopup);
-        Assert.True(Ui.Completed.IsClosing);
+        Assert.True(Completed.IsClosing);
         h.Tap(0);
         Assert.True(h.Car(0).IsMoving);
-        Assert.True(Ui.Completed.popupPanel!.ActiveSelf);
+        Assert.True(Completed.popupPanel!.ActiveSelf);
 
         h.Wait(0.3f);
-        Assert.False(Ui.Completed.popupPanel.ActiveSelf);
-        Assert.False(Ui.Completed.blackPanel!.ActiveSelf);
+        Assert.False(Completed.popupPanel.ActiveSelf);
+        Assert.False(Completed.blackPanel!.ActiveSelf);
         Assert.Empty(h.Host.Exceptions);
     }
 
     [Fact]
     public void A_second_press_while_the_popup_scales_out_does_not_skip_another_level()
     {
-        Open(Ui.Completed);
+        Open(Completed);
 
-        h.Press(Ui.Completed.buttonNext!.GameObject);
-        h.Press(Ui.Completed.buttonNext.GameObject);
-        Ui.Completed.NextLevel();
+        h.Press(Completed.buttonNext!.GameObject);
+        h.Press(Completed.buttonNext.GameObject);
+        Completed.NextLevel();
 
         Assert.Equal(2, h.Controller.Level);
     }
@@ -64,15 +65,15 @@ public sealed class ResultPopupTests : IDisposable
     {
         HookScreens(interstitialReady: true);
         var car = h.Car(0);
-        Open(Ui.Completed);
+        Open(Completed);
 
-        h.Press(Ui.Completed.buttonHome!.GameObject);
+        h.Press(Completed.buttonHome!.GameObject);
 
         Assert.False(h.Controller.isOpeningPopup);
         Assert.Empty(flow);
         h.Wait(0.3f);
         Assert.Equal(["hide gameplay", "show home"], flow);
-        Assert.False(Ui.Completed.popupPanel!.ActiveSelf);
+        Assert.False(Completed.popupPanel!.ActiveSelf);
         Assert.Equal(1, h.Controller.Level);
         Assert.True(car.IsAlive());
     }
@@ -81,9 +82,9 @@ public sealed class ResultPopupTests : IDisposable
     public void Replay_closes_the_failed_popup_and_builds_the_same_level_again()
     {
         var before = h.Car(0);
-        Open(Ui.Failed);
+        Open(Failed);
 
-        h.Press(Ui.Failed._buttonReplay!.GameObject);
+        h.Press(Failed._buttonReplay!.GameObject);
 
         Assert.Equal(1, h.Controller.Level);
         Assert.False(before.IsAlive());
@@ -91,7 +92,7 @@ public sealed class ResultPopupTests : IDisposable
         Assert.False(h.Controller.isOpeningPopup);
         Assert.Empty(flow);
         h.Wait(0.3f);
-        Assert.False(Ui.Failed.popupPanel!.ActiveSelf);
+        Assert.False(Failed.popupPanel!.ActiveSelf);
     }
 
     [Theory]
@@ -100,9 +101,9 @@ public sealed class ResultPopupTests : IDisposable
     public void Closing_the_failed_popup_goes_home_first_and_then_starts_the_home_ad_break_only_when_an_interstitial_is_ready(bool ready)
     {
         HookScreens(ready);
-        Open(Ui.Failed);
+        Open(Failed);
 
-        h.Press(Ui.Failed._btnClose!.GameObject);
+        h.Press(Failed._btnClose!.GameObject);
 
         Assert.False(h.Controller.isOpeningPopup);
         Assert.Empty(flow);
@@ -114,12 +115,12 @@ public sealed class ResultPopupTests : IDisposable
     [Fact]
     public void Going_home_before_the_home_screen_exists_just_closes_the_popup_and_says_so_once()
     {
-        Open(Ui.Failed);
+        Open(Failed);
 
-        h.Press(Ui.Failed._btnClose!.GameObject);
+        h.Press(Failed._btnClose!.GameObject);
         h.Wait(0.3f);
 
-        Assert.False(Ui.Failed.popupPanel!.ActiveSelf);
+        Assert.False(Failed.popupPanel!.ActiveSelf);
         Assert.Single(h.Host.LogLines, l => l.Message.Contains("No home screen", StringComparison.Ordinal));
         Assert.Empty(h.Host.Exceptions);
     }
@@ -127,13 +128,13 @@ public sealed class ResultPopupTests : IDisposable
     [Fact]
     public void An_open_popup_blocks_taps_on_the_board_and_closing_it_releases_them_at_once()
     {
-        Open(Ui.Failed);
+        Open(Failed);
 
         h.Tap(0);
         Assert.False(h.Car(0).IsMoving);
 
-        h.Press(Ui.Failed._btnClose!.GameObject);
-        Assert.True(Ui.Failed.IsClosing);
+        h.Press(Failed._btnClose!.GameObject);
+        Assert.True(Failed.IsClosing);
         h.Tap(0);
         Assert.True(h.Car(0).IsMoving);
     }
@@ -141,9 +142,9 @@ public sealed class ResultPopupTests : IDisposable
     [Fact]
     public void The_completed_popup_leaves_its_close_and_show_buttons_unwired_even_when_they_are_set()
     {
-        var popup = ResultPopupsBuilder.BuildCompleted(Ui.Completed.Transform.Parent!, out _);
+        var popup = ResultPopupsBuilder.BuildCompleted(Completed.Transform.Parent!, out _);
         var close = UiKit.Element(popup.popupPanel!.Transform, "ButtonClose", UiKit.TopRight, Vector2.Zero, new Vector2(120f, 120f)).GameObject.AddComponent<Button>();
-        var opener = UiKit.Element(Ui.Completed.Transform.Parent!, "ButtonShow", Vector2.Zero, new Vector2(150f, 150f), new Vector2(160f, 160f)).GameObject.AddComponent<Button>();
+        var opener = UiKit.Element(Completed.Transform.Parent!, "ButtonShow", Vector2.Zero, new Vector2(150f, 150f), new Vector2(160f, 160f)).GameObject.AddComponent<Button>();
         popup._btnClose = close;
         popup._btnShow = opener;
         h.Host.Step();

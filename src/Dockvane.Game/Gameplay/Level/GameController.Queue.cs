@@ -9,10 +9,17 @@ public sealed partial class GameController
     public const float GarageCheckDelay = 0.25f;
 
     [NotCopied]
-    private int boardRoutines;
+    private readonly List<Coroutine> boardRoutines = [];
 
     /// <summary>Timed routines of the board that are still waiting.</summary>
-    public int RunningBoardRoutines => boardRoutines;
+    public int RunningBoardRoutines
+    {
+        get
+        {
+            boardRoutines.RemoveAll(static r => r.IsDone);
+            return boardRoutines.Count;
+        }
+    }
 
     /// <summary>A walking passenger for the queue: the first inactive one of the pool, or a new one.</summary>
     private Guest GetAGuest()
@@ -32,17 +39,57 @@ public sealed partial class GameController
         return created;
     }
 
+    /// <summary>A new seated figure for a passenger that has reached its vessel (the vessel seats it).</summary>
+    public Guest GetAGuestSit()
+    {
+        var sit = GuestSitTemplate is not null
+            ? Instantiate(GuestSitTemplate)
+            : new GameObject("GuestSit").AddComponent<Guest>();
+        sit.GameObject.SetActive(true);
+        BoardSound.Play(static p => p.guestGetInCar);
+        return sit;
+    }
+
     /// <summary>
-    /// Runs when a vessel has reached its dock or landed on the VIP dock. Boarding hands the head
-    /// passengers to docked vessels of their colour; until the passengers walk, the vessel waits
-    /// at its dock.
+    /// Runs when a vessel has reached its dock or landed on the VIP dock: the head passengers board
+    /// docked vessels of their colour one after the other, the queue moves up, and then the level
+    /// is tested for a loss and for the one-dock-left notice.
     /// </summary>
     public void CheckTakeGuest()
     {
+        BuildBoardingList();
+        var delay = 0f;
+        bool boarded;
+        do
+        {
+            boarded = BoardHead(ref delay);
+            for (var i = ListBusTopHaveCar.Count - 1; i >= 0; i--)
+            {
+                if (ListBusTopHaveCar[i].LiveCar is not { } car || car.IsFullForBoarding)
+                {
+                    ListBusTopHaveCar.RemoveAt(i);
+                }
+            }
+        }
+        while (boarded);
+
         if (carLastHited.IsAlive())
         {
             carLastHited.isDoneTakeGuest = true;
         }
+
+        if (CheckLose())
+        {
+            LoseLevel();
+            return;
+        }
+
+        if (CheckWin())
+        {
+            return;
+        }
+
+        WarnOneDockLeft();
     }
 
     /// <summary>0.25 s after a vessel set off, every garage tries to release its next vessel.</summary>
@@ -83,7 +130,7 @@ public sealed partial class GameController
             }
 
             var car = dock.LiveCar;
-            if (car is null || car.IsMoveFree || car.IsMoving || car.ListGuest.Count == car.MaxSlot)
+            if (car is null || car.IsMoveFree || car.IsMoving || car.IsFullForBoarding)
             {
                 return false;
             }
@@ -93,21 +140,14 @@ public sealed partial class GameController
     }
 
     /// <summary>Starts a timed routine of the board; the idle test waits for it.</summary>
-    private void StartBoardRoutine(IEnumerator routine)
+    private Coroutine? StartBoardRoutine(IEnumerator routine)
     {
-        StartCoroutine(Counted(routine));
-    }
+        var co = StartCoroutine(routine);
+        if (co is { IsDone: false })
+        {
+            boardRoutines.Add(co);
+        }
 
-    private IEnumerator Counted(IEnumerator routine)
-    {
-        boardRoutines++;
-        try
-        {
-            yield return routine;
-        }
-        finally
-        {
-            boardRoutines--;
-        }
+        return co;
     }
 }

@@ -1,21 +1,23 @@
+using Dockvane.Game.UI;
+
 namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>The state of play in words, for the script report.</summary>
 public sealed partial class GameController
 {
-    /// <summary>"won" once the completed popup shows, "lost" once the failed popup shows, "offer" while the extra dock is offered, else "playing".</summary>
+    /// <summary>"won" once the completed popup is open, "lost" once the failed popup is, "offer" while the extra dock is offered, else "playing".</summary>
     public string ResultName =>
-        popupCompletedController is { ActiveInHierarchy: true } ? "won"
-        : popupFaildedController is { ActiveInHierarchy: true } ? "lost"
-        : popupBuySpaceParking is { ActiveInHierarchy: true } ? "offer"
+        popupCompletedController is { } won && won.IsOpen ? "won"
+        : popupFaildedController is { } lost && lost.IsOpen ? "lost"
+        : OTBasePopUp.IsOpenPopup(popupBuySpaceParking) ? "offer"
         : "playing";
 
-    /// <summary>Names of the popups of the board that are open now.</summary>
+    /// <summary>Names of the popups and notices of the board that are open now.</summary>
     public IEnumerable<string> OpenPopupNames()
     {
-        foreach (var popup in new[] { popupBuySpaceParking, popupCompletedController, popupFaildedController, popupRateApp, PopupBuySort, PopupBuyShuffle, PopupBuySlotVip })
+        foreach (var popup in new[] { popupBuySpaceParking, popupCompletedController?.GameObject, popupFaildedController?.GameObject, popupRateApp, PopupBuySort, PopupBuyShuffle, PopupBuySlotVip, popupHave1Space })
         {
-            if (popup is { ActiveInHierarchy: true })
+            if (popup is not null && OTBasePopUp.IsOpenPopup(popup))
             {
                 yield return popup.Name;
             }

@@ -3,6 +3,7 @@ using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Gameplay.Tools.Generation;
 using Dockvane.Game.Progress;
+using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -28,9 +29,9 @@ public sealed partial class GameController : Component
 
     public GameObject? popupBuySpaceParking;
 
-    public GameObject? popupCompletedController;
+    public PopupCompletedController? popupCompletedController;
 
-    public GameObject? popupFaildedController;
+    public PopupFaildedController? popupFaildedController;
 
     public GameObject? popupRateApp;
 
@@ -427,6 +428,7 @@ public sealed partial class GameController : Component
         ListGarages.Clear();
         ListConveyorBelt.Clear();
         StopVipFlight();
+        StopResultRoutines();
     }
 
     private void NextLevel()

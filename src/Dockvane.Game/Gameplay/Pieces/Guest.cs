@@ -86,10 +86,33 @@ public sealed class Guest : Component
     /// <summary>Seats a figure at a place inside its vessel.</summary>
     public void SetGuestSit(int color, Vector3 Place)
     {
-        var controller = GameController.Instance!;
-        GuestObject?.SetMaterial(controller.ListMatGuest[color - 1]);
+        // The rim as well as the body, so that a seated figure reads against the deck like one on the quay.
+        Dress(color);
         Transform.LocalPosition = Place;
         Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(-90f, 0f, 0f));
+    }
+
+    /// <summary>Sends the passenger, after <paramref name="TimeDelay"/> seconds, to its vessel's boarding spot and aboard.</summary>
+    public void MoveToCar(Car Car, float TimeDelay)
+    {
+        this.Car = Car;
+        IsMoveStartBusStop = true;
+        IsMoveToCar = true;
+        Anim?.SetBool(RunParameter, true);
+        this.TimeDelay = TimeDelay;
+    }
+
+    /// <summary>The hand-over on reaching the vessel: this figure goes back to the pool and a seated one takes the seat.</summary>
+    public void Free()
+    {
+        IsMoveStartBusStop = false;
+        IsMoveToCar = false;
+        GameObject.SetActive(false);
+        Anim?.SetBool(RunParameter, false);
+        if (Car.IsAlive() && GameController.Instance is { } controller)
+        {
+            Car.TakeGuestObject(controller.GetAGuestSit());
+        }
     }
 
     /// <summary>Walking on the quay, waiting or heading to a vessel.</summary>
@@ -133,7 +156,42 @@ public sealed class Guest : Component
                 IndexPath++;
             }
         }
+        else if (IsMoveStartBusStop)
+        {
+            if (Car?.BusStop?.StartPos is not { } spot || !Car.IsAlive())
+            {
+                // No dock to walk to any more: straight aboard.
+                IsMoveStartBusStop = false;
+                return;
+            }
+
+            if (WalkToward(OnOwnDepth(spot.Position), -90f, dt))
+            {
+                IsMoveStartBusStop = false;
+            }
+        }
+        else if (IsMoveToCar)
+        {
+            if (!Car.IsAlive())
+            {
+                // The vessel is gone (its level was cleared): the figure just goes back to the pool.
+                IsMoveToCar = false;
+                GameObject.SetActive(false);
+                return;
+            }
+
+            if (WalkToward(OnOwnDepth(Car.Transform.Position), -90f, dt))
+            {
+                Free();
+            }
+        }
     }
+
+    /// <summary>
+    /// A target on the quay or aboard, at the figure's own drawing depth: the walk is across the
+    /// board, and the figure stays drawn over the pier and the deck until it sits down.
+    /// </summary>
+    private Vector3 OnOwnDepth(Vector3 target) => target with { Z = Transform.Position.Z };
 
     /// <summary>One frame of walking toward a target with a heading offset; true once it is reached.</summary>
     private bool WalkToward(Vector3 target, float headingOffset, float dt)

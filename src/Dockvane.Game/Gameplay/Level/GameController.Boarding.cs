@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Globalization;
+using Dockvane.Game.UI;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>The boarding pass: who boards which docked vessel, and the queue stepping up behind them.</summary>
+public sealed partial class GameController
+{
+    /// <summary>Seconds between two passengers sent off by one boarding call.</summary>
+    public const float BoardingStagger = 0.02f;
+
+    /// <summary>
+    /// The docks whose vessel can take passengers now (docked, still, seats left), each colour's
+    /// in increasing order of free seats and, on a tie, in dock order: the head passenger boards
+    /// the vessel of its colour nearest to full.
+    /// </summary>
+    private void BuildBoardingList()
+    {
+        ListBusTopHaveCar = [];
+        foreach (var dock in ListBusStop)
+        {
+            if (dock is null || dock.LiveCar is not { } car || car.IsMoving || car.IsMoveFree || car.IsMoveHit || car.IsFullForBoarding)
+            {
+                continue;
+            }
+
+            var at = ListBusTopHaveCar.FindIndex(other =>
+                other.LiveCar is { } o && o.CarColor == car.CarColor && o.FreeSeats > car.FreeSeats);
+            if (at < 0)
+            {
+                ListBusTopHaveCar.Add(dock);
+            }
+            else
+            {
+                ListBusTopHaveCar.Insert(at, dock);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Boards the head passenger on the first listed vessel of its colour, moves the visible queue
+    /// up one place and brings the next waiting passenger in at the tail. False when the head has
+    /// no vessel to board (or the queue is empty).
+    /// </summary>
+    private bool BoardHead(ref float delay)
+    {
+        if (QueueGuest.Count == 0)
+        {
+            return false;
+        }
+
+        var head = QueueGuest[0];
+        var dock = ListBusTopHaveCar.Find(d => d.LiveCar is { } c && c.CarColor == head);
+        if (dock?.LiveCar is not { } car)
+        {
+            return false;
+        }
+
+        QueueGuest.RemoveAt(0);
+        car.TakeGuest(head);
+        if (QueueGuestObject.Count > 0)
+        {
+            var walker = QueueGuestObject[0];
+            QueueGuestObject.RemoveAt(0);
+            walker.MoveToCar(car, delay);
+            delay += BoardingStagger;
+        }
+
+        for (var j = 0; j < QueueGuestObject.Count; j++)
+        {
+            QueueGuestObject[j].SetGuest(j, QueueGuestObject[j].Color);
+        }
+
+        if (QueueGuest.Count >= QueuePlaces)
+        {
+            var tail = GetAGuest();
+            tail.Name = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
+            tail.SetGuestStart(QueuePlaces - 1, QueueGuest[QueuePlaces - 1], 0f);
+            QueueGuestObject.Add(tail);
+        }
+
+        SetTextCountLeft();
+        CheckWin(carLastHited);
+        return true;
+    }
+
+    /// <summary>
+    /// Shows the notice when, with nothing running in, exactly one dock is left for the next
+    /// vessel: an open empty dock, or one whose vessel has every seat taken and will leave.
+    /// </summary>
+    private void WarnOneDockLeft()
+    {
+        var left = 0;
+        foreach (var dock in ListBusStop)
+        {
+            if (dock is null)
+            {
+                continue;
+            }
+
+            var car = dock.LiveCar;
+            if (car is { IsMoving: true })
+            {
+                return;
+            }
+
+            if ((car is null && !dock.IsLock) || car is { IsFullForBoarding: true })
+            {
+                left++;
+            }
+        }
+
+        if (left == 1)
+        {
+            popupHave1Space?.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// A full vessel has left and the gameplay counter is counting its coins: the board is not
+    /// still until they are stored (scripts read the balance once the board is idle).
+    /// </summary>
+    public void NoteCoinsCounting() => StartBoardRoutine(WaitForCoinCount());
+
+    private static IEnumerator WaitForCoinCount()
+    {
+        yield return new WaitForSeconds(CoinGamePlayController.DepartureWait + CoinGamePlayController.CountSeconds);
+        // The count tweens start a frame after their wait and store the coins on their last step.
+        for (var i = 0; i < 3; i++)
+        {
+            yield return null;
+        }
+    }
+}

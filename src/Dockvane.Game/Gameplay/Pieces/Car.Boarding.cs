@@ -1,0 +1,128 @@
+using Dockvane.Game.Audio;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.UI;
+
+namespace Dockvane.Game.Gameplay.Pieces;
+
+/// <summary>The docked vessel's side of boarding: seats reserved, figures seated, the departure and the end.</summary>
+public sealed partial class Car
+{
+    /// <summary>Uniform scale at the top of the seat pulse; it settles back on the resting scale.</summary>
+    public const float PulseScale = 0.75f;
+
+    /// <summary>The resting scale of a vessel on the water, where each seat pulse ends.</summary>
+    public const float RestScale = 0.69f;
+
+    public const float PulseHalf = 0.05f;
+
+    /// <summary>How long the leaving vessel takes to turn its bow toward the harbour exit.</summary>
+    public const float LeaveTurnSeconds = 0.1f;
+
+    /// <summary>Heading of a vessel on its way out along the lane (bow toward +x).</summary>
+    public static readonly Vector3 LeaveEuler = new(0f, 0f, -90f);
+
+    [NotCopied]
+    private Sequence? pulse;
+
+    [NotCopied]
+    private Sequence? departure;
+
+    /// <summary>Every seat is reserved: the boarding pass sends it nobody else.</summary>
+    public bool IsFullForBoarding => ListGuest.Count >= MaxSlot;
+
+    /// <summary>Seats not yet reserved.</summary>
+    public int FreeSeats => MaxSlot - ListGuest.Count;
+
+    /// <summary>The departure sequence is running.</summary>
+    public bool IsLeaving => departure is { IsActive: true };
+
+    /// <summary>Reserves a seat for a passenger of <paramref name="colour"/> (nothing when all are reserved).</summary>
+    public void TakeGuest(int colour)
+    {
+        if (ListGuest.Count >= MaxSlot)
+        {
+            return;
+        }
+
+        ListGuest.Add(colour);
+    }
+
+    /// <summary>Seats an arriving passenger's figure in the next seat; the last seat sends the vessel off.</summary>
+    public void TakeGuestObject(Guest guest)
+    {
+        ListGuestObject.Add(guest);
+        guest.Transform.SetParent(PlaceSit ?? Transform, worldPositionStays: false);
+        var k = ListGuestObject.Count - 1;
+        var controller = GameController.Instance;
+        if (controller?.PositionSit[Size]?.Position is { Length: > 0 } seats)
+        {
+            guest.SetGuestSit(CarColor, seats[Math.Min(k, seats.Length - 1)]);
+        }
+
+        controller?.DeActivateEmoji();
+        Pulse();
+        if (ListGuestObject.Count == MaxSlot)
+        {
+            StartMoveToFree();
+            BoardSound.Haptic(HapticType.Medium);
+        }
+    }
+
+    /// <summary>The little bounce of a seat taken: up to the pulse scale and back to rest, each half 0.05 s.</summary>
+    private void Pulse()
+    {
+        // A pulse that starts before the last one ended replaces it, so every seating pulses in full.
+        pulse?.Kill();
+        var seq = Sequence.Create();
+        seq.SetLink(GameObject);
+        seq.Append(Transform.DoScale(PulseScale, PulseHalf).SetEase(Ease.Linear))
+            .Append(Transform.DoScale(RestScale, PulseHalf).SetEase(Ease.Linear));
+        pulse = seq;
+    }
+
+    /// <summary>The departure: the dock is free at once, the coins are counted, the vessel runs out through its lane point to the exit.</summary>
+    public void StartMoveToFree()
+    {
+        var dock = BusStop;
+        if (dock is not null && dock.Car == this)
+        {
+            dock.Car = null;
+        }
+
+        IsMoveFree = true;
+        IsRipple = true;
+        BoardSound.Play(static p => p.boatLeaveBusStop);
+        Waves[Size]?.SetActive(true);
+        var controller = GameController.Instance;
+        if (dock is not null)
+        {
+            GameplayServices.Guard(() => CoinGamePlayController.Instance.UpdateTextCoinWhenPlaying(MaxSlot, dock.indexBusStop), "coin counter");
+            controller?.NoteCoinsCounting();
+        }
+
+        Step = StepRunOut;
+        var finish = dock?.Finish?.Position ?? Transform.Position;
+        var end = controller?.EndCar?.Position ?? finish;
+        var seq = Sequence.Create();
+        seq.SetLink(GameObject);
+        var firstLeg = Transform.DoMove(finish, Vector3.Distance(Transform.Position, finish) / Speed).SetEase(Ease.Linear);
+        firstLeg.OnComplete(() => IsRipple = false);
+        seq.Append(firstLeg)
+            .Append(Transform.DoMove(end, Vector3.Distance(finish, end) / Speed).SetEase(Ease.Linear))
+            .Join(Transform.DoRotate(LeaveEuler, LeaveTurnSeconds).SetEase(Ease.Linear));
+        seq.OnComplete(FreeCar);
+        departure = seq;
+    }
+
+    /// <summary>The end of the departure: the vessel is put away, completed, and forgets its dock.</summary>
+    public void FreeCar()
+    {
+        IsMoveFree = false;
+        isCarCompleted = true;
+        IsRipple = false;
+        Waves[Size]?.SetActive(false);
+        departure = null;
+        GameObject.SetActive(false);
+        BusStop = null;
+    }
+}
