@@ -13,7 +13,7 @@ public static class CommandCatalog
     [
         ScreenshotCommand.Create,
         BenchDrawCommand.Create,
-        LevelsCommand.Create,
         RunScriptCommand.Create,
+        LevelsCommand.Create,
     ];
 }
