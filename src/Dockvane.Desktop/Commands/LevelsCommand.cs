@@ -33,12 +33,13 @@ public static class LevelsCommand
     private static Command Check()
     {
         var dir = DirOption("Folder of LevelN.json files (default: the packaged levels)");
-        var command = new Command("check", "Check every level: seats, per-colour balance, validity, deadlocks and a winning line on the real board") { dir };
-        command.SetAction(result => CommandGuard.Run(result, o => RunCheck(result.GetValue(dir)!, o)));
+        var quick = new Option<bool>("--no-replay") { Description = "Trust the solver without replaying its winning line through the game" };
+        var command = new Command("check", "Check every level: seats, per-colour balance, validity, deadlocks, and a winning line found on the real board and replayed through the game") { dir, quick };
+        command.SetAction(result => CommandGuard.Run(result, o => RunCheck(result.GetValue(dir)!, !result.GetValue(quick), o)));
         return command;
     }
 
-    private static int RunCheck(string folder, TextWriter output)
+    private static int RunCheck(string folder, bool replay, TextWriter output)
     {
         var numbers = LevelFolder.Numbers(folder);
         if (numbers.Count == 0)
@@ -54,16 +55,18 @@ public static class LevelsCommand
         console.Progress().Start(ctx =>
         {
             var task = ctx.AddTask($"Checking {numbers.Count} levels", maxValue: numbers.Count);
-            rows = CheckWorkers.Run(folder, numbers, Environment.ProcessorCount, _ => task.Increment(1));
+            rows = CheckWorkers.Run(folder, numbers, Environment.ProcessorCount, replay, _ => task.Increment(1));
         });
 
-        var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "moves", "difficulty");
+        var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "replay", "moves", "difficulty");
         foreach (var r in rows)
         {
             table.AddRow(
                 I(r.Number), I(r.Vessels), I(r.Colours), I(r.Garages), I(r.Belts),
                 $"{I(r.Seats)}/{I(r.Queue)}", YesNo(r.Balanced && r.SeatsMatch), YesNo(r.DeadlockFree),
-                r.Invalid is null ? YesNo(r.Solvable) : "[red]invalid[/]", I(r.Moves),
+                r.Invalid is null ? YesNo(r.Solvable) : "[red]invalid[/]",
+                r.Replayed is null ? "-" : r.Replayed == "won" ? "[green]won[/]" : $"[red]{Markup.Escape(r.Replayed)}[/]",
+                I(r.Moves),
                 r.Solvable ? r.Difficulty.ToString("P0", CultureInfo.InvariantCulture) : "-");
         }
 
@@ -171,14 +174,17 @@ public static class LevelsCommand
     {
         var dir = DirOption("Folder of the level files");
         var numbers = new Option<string>("--numbers") { Description = "Comma-separated level numbers", Required = true };
+        var replay = new Option<bool>("--replay") { Description = "Replay each winning line through the game" };
         var command = new Command(CheckWorkers.WorkerCommand, "Check the given levels and print one JSON line each (used by levels check)")
         {
             Hidden = true,
         };
         command.Add(dir);
         command.Add(numbers);
+        command.Add(replay);
         command.SetAction(result => CheckWorkers.Work(
             result.GetValue(dir)!,
+            result.GetValue(replay),
             result.GetValue(numbers)!.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static s => int.Parse(s, CultureInfo.InvariantCulture)),
             result.InvocationConfiguration.Output ?? Console.Out));
         return command;

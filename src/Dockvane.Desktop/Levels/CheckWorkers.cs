@@ -14,7 +14,7 @@ public static class CheckWorkers
 {
     public const string WorkerCommand = "check-worker";
 
-    public static List<LevelAuditRow> Run(string folder, IReadOnlyList<int> numbers, int workers, Action<LevelAuditRow> onRow)
+    public static List<LevelAuditRow> Run(string folder, IReadOnlyList<int> numbers, int workers, bool replay, Action<LevelAuditRow> onRow)
     {
         workers = Math.Clamp(workers, 1, Math.Max(1, numbers.Count));
         var rows = new List<LevelAuditRow>();
@@ -23,7 +23,7 @@ public static class CheckWorkers
         for (var w = 0; w < workers; w++)
         {
             var mine = numbers.Where((_, i) => i % workers == w).ToList();
-            var start = StartInfo(folder, mine);
+            var start = StartInfo(folder, mine, replay);
             var p = Process.Start(start) ?? throw new InvalidOperationException("A check worker could not start.");
             p.OutputDataReceived += (_, e) =>
             {
@@ -61,14 +61,14 @@ public static class CheckWorkers
     }
 
     /// <summary>The worker's side: check the given levels and print each row as it is done.</summary>
-    public static int Work(string folder, IEnumerable<int> numbers, TextWriter output)
+    public static int Work(string folder, bool replay, IEnumerable<int> numbers, TextWriter output)
     {
         foreach (var n in numbers)
         {
             LevelAuditRow row;
             try
             {
-                row = LevelAudit.Audit(n, folder);
+                row = LevelAudit.Audit(n, folder, replay);
             }
             catch (Exception ex) when (ex is InvalidOperationException or IOException)
             {
@@ -82,7 +82,7 @@ public static class CheckWorkers
         return 0;
     }
 
-    private static ProcessStartInfo StartInfo(string folder, List<int> numbers)
+    private static ProcessStartInfo StartInfo(string folder, List<int> numbers, bool replay)
     {
         var exe = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is unknown.");
         var start = new ProcessStartInfo(exe)
@@ -103,6 +103,11 @@ public static class CheckWorkers
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add("--numbers");
         start.ArgumentList.Add(string.Join(",", numbers.Select(static n => n.ToString(CultureInfo.InvariantCulture))));
+        if (replay)
+        {
+            start.ArgumentList.Add("--replay");
+        }
+
         return start;
     }
 }

@@ -126,46 +126,6 @@ public sealed class PhysicsWorld
 
         var o = Vector3.Transform(origin, inv) - c.Center;
         var d = Vector3.TransformNormal(direction, inv);
-        var half = c.Size * 0.5f;
-        var tMin = float.NegativeInfinity;
-        var tMax = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            var da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            var ha = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
-            if (MathF.Abs(da) < 1e-12f)
-            {
-                if (oa < -ha || oa > ha)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (-ha - oa) / da;
-            var t2 = (ha - oa) / da;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax)
-            {
-                return false;
-            }
-        }
-
-        // Starting inside (tMin < 0) is no hit; the box is behind or around the origin.
-        if (tMin < 0f || tMin > maxDistance)
-        {
-            return false;
-        }
-
-        distance = tMin;
-        return true;
+        return RayBox.Enter(o, d, c.Size * 0.5f, out distance) && distance <= maxDistance;
     }
 }

@@ -44,6 +44,14 @@ public class OTBasePopUp : Component
     /// <summary>The closing animation is running.</summary>
     public bool IsClosing => closing is { IsActive: true };
 
+    /// <summary>
+    /// Whether the popup on this object is open (shown and not closing). The popup's own object
+    /// stays active while closed, so its active flag says nothing; objects without a popup
+    /// component count as open while they are active in the scene.
+    /// </summary>
+    public static bool IsOpenPopup(GameObject? popupObject) =>
+        popupObject?.GetComponent<OTBasePopUp>() is { } popup ? popup.IsOpen : popupObject is { ActiveInHierarchy: true };
+
     /// <summary>First run: wires the close button to <see cref="Hide"/> and the show button to <see cref="Show"/>.</summary>
     protected override void Start()
     {

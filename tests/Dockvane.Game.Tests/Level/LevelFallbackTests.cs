@@ -19,7 +19,8 @@ public sealed class LevelFallbackTests
     public void A_missing_or_invalid_level_is_logged_and_the_first_level_is_built_keeping_the_progress(string? json, string fault)
     {
         using var h = new BoardHarness();
-        h.Level(0, First);
+        // Level5 exists, so Level4 lies among the shipped files: absent, it is missing, not past the end.
+        h.Level(0, First).Level(4, First);
         if (json is not null)
         {
             h.RawLevel(3, json);
@@ -43,14 +44,15 @@ public sealed class LevelFallbackTests
     }
 
     [Fact]
-    public void The_next_level_after_the_last_file_falls_back_to_the_first()
+    public void The_next_level_after_the_last_file_is_a_generated_one_and_play_goes_on()
     {
         using var h = new BoardHarness();
         h.Level(0, First).Level(1, First).Start(progress: 1);
         h.Controller.OnButtonNextLevel();
-        Assert.Equal(0, h.Controller.Level);
-        Assert.Equal(1, h.Resources.Level);
-        Assert.Contains(h.Host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("Level3.json", StringComparison.Ordinal));
+        Assert.Equal(2, h.Controller.Level);
+        Assert.Equal("LEVEL 3", h.Controller.TextLevel!.Value);
+        Assert.NotEmpty(h.Controller.ListCar);
+        Assert.DoesNotContain(h.Host.LogLines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -52,6 +52,19 @@ public sealed class LevelGeneratorTests
         Assert.True(late.DockLoad > early.DockLoad);
     }
 
+    [Theory]
+    [InlineData(210)]
+    [InlineData(345)]
+    [InlineData(1999)]
+    public void Endless_levels_read_like_files_and_come_out_the_same_every_time(int index)
+    {
+        var a = EndlessLevels.Generate(index, colourCount: 10);
+        var b = EndlessLevels.Generate(index, colourCount: 10);
+        Assert.Equal(a.LevelData!.GuestColor, b.LevelData!.GuestColor);
+        Assert.Equal(a.LevelData.CarInfo!.Count, b.LevelData.CarInfo!.Count);
+        Assert.True(a.LevelData.CarInfo.Count >= 20);
+    }
+
     [Fact]
     public void A_head_on_pair_can_never_both_leave()
     {

@@ -192,6 +192,29 @@ public sealed class PopupBaseTests
     }
 
     [Fact]
+    public void A_popup_counts_as_open_from_show_until_it_starts_closing_while_its_own_object_stays_active()
+    {
+        using var f = new UiFixture();
+        var popup = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
+        var plain = UiKit.Element(f.Canvas.Transform, "RatePrompt").GameObject;
+        f.Host.Step();
+
+        Assert.False(OTBasePopUp.IsOpenPopup(popup.GameObject));
+        popup.Show();
+        Assert.True(OTBasePopUp.IsOpenPopup(popup.GameObject));
+        popup.Hide();
+        Assert.False(OTBasePopUp.IsOpenPopup(popup.GameObject));
+        f.Wait(0.3f);
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.False(OTBasePopUp.IsOpenPopup(popup.GameObject));
+
+        Assert.True(OTBasePopUp.IsOpenPopup(plain));
+        plain.SetActive(false);
+        Assert.False(OTBasePopUp.IsOpenPopup(plain));
+        Assert.False(OTBasePopUp.IsOpenPopup(null));
+    }
+
+    [Fact]
     public void The_popup_shown_last_draws_above_its_siblings()
     {
         using var f = new UiFixture();

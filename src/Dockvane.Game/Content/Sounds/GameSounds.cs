@@ -4,9 +4,10 @@ using Dockvane.Game.Audio;
 namespace Dockvane.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, synthesised by our own code once per run (in a few tens of
-/// milliseconds) and handed out as <see cref="AudioClipPreset"/>s. The same code always makes the
-/// same samples.
+/// Every sound of the game, synthesised by our own code once per run and handed out as
+/// <see cref="AudioClipPreset"/>s. The same code always makes the same samples. With a
+/// <see cref="CacheFolder"/> the clips are kept there and later runs of the same build read them
+/// back instead of making them again.
 /// </summary>
 public static class GameSounds
 {
@@ -27,19 +28,57 @@ public static class GameSounds
         new(nameof(AudioClipPreset.getCoin), SoundKind.Effect, CoinSounds.GetCoin),
     ];
 
-    private static readonly Lazy<SoundSet> Shared = new(Synthesise);
+    private static readonly Lock Gate = new();
+    private static SoundSet? shared;
 
-    /// <summary>The run's clips, synthesised on first use (waiting for <see cref="Prepare"/> if it is under way).</summary>
-    public static SoundSet Sounds => Shared.Value;
+    /// <summary>
+    /// Where the clips are cached between runs (the desktop sets its data folder before the
+    /// sounds are first used); null, the default, makes them afresh every run and writes nothing.
+    /// </summary>
+    public static string? CacheFolder { get; set; }
+
+    /// <summary>The run's clips, made (or read from the cache) on first use; waits for <see cref="Prepare"/> if it is under way.</summary>
+    public static SoundSet Sounds
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return shared ??= LoadOrSynthesise(CacheFolder);
+            }
+        }
+    }
 
     /// <summary>
     /// Starts making the run's clips on a worker, so that a host can have them ready while its
     /// window and audio device open; <see cref="Sounds"/> then only waits for what is left.
     /// </summary>
-    public static Task Prepare() => Task.Run(() => Shared.Value);
+    public static Task Prepare() => Task.Run(() => Sounds);
 
     /// <summary>A preset with every slot filled by the run's clips (a new record each call; the clips are shared).</summary>
     public static AudioClipPreset CreatePreset() => Sounds.ToPreset();
+
+    /// <summary>The clips from the cache in <paramref name="cacheFolder"/> when it holds this build's, else made afresh and cached there.</summary>
+    public static SoundSet LoadOrSynthesise(string? cacheFolder)
+    {
+        if (cacheFolder is null)
+        {
+            return Synthesise();
+        }
+
+        var watch = Stopwatch.StartNew();
+        var cached = SoundCache.TryLoad(cacheFolder, [.. Recipes.Select(r => r.Slot)]);
+        if (cached is not null)
+        {
+            return new SoundSet(cached.ToDictionary(c => c.Clip.Name, c => c.Clip), [.. cached.Select(c => c.Report)], watch.Elapsed, fromCache: true);
+        }
+
+        // This may run on a worker (see Prepare), so a folder that cannot be written is not logged
+        // from here: the sounds are simply made again next run.
+        var made = Synthesise();
+        SoundCache.TrySave(cacheFolder, [.. made.Reports.Select(r => (made.Clips[r.Slot], r))]);
+        return made;
+    }
 
     /// <summary>Synthesises every clip afresh and levels it to its kind.</summary>
     public static SoundSet Synthesise()

@@ -2,14 +2,17 @@ using Dockvane.Game.Audio;
 
 namespace Dockvane.Game.Content.Sounds;
 
-/// <summary>The synthesised clips by slot name, their figures, and how long making them took.</summary>
-public sealed class SoundSet(IReadOnlyDictionary<string, AudioClip> clips, IReadOnlyList<SoundReport> reports, TimeSpan synthesisTime)
+/// <summary>The clips by slot name, their figures, and how long making (or reading) them took.</summary>
+public sealed class SoundSet(IReadOnlyDictionary<string, AudioClip> clips, IReadOnlyList<SoundReport> reports, TimeSpan synthesisTime, bool fromCache = false)
 {
     public IReadOnlyDictionary<string, AudioClip> Clips { get; } = clips;
 
     public IReadOnlyList<SoundReport> Reports { get; } = reports;
 
     public TimeSpan SynthesisTime { get; } = synthesisTime;
+
+    /// <summary>True when the clips were read from the cache rather than made.</summary>
+    public bool FromCache { get; } = fromCache;
 
     public AudioClipPreset ToPreset() => new()
     {

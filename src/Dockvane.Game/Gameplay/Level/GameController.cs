@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Tools.Generation;
 using Dockvane.Game.Progress;
 
 namespace Dockvane.Game.Gameplay.Level;
@@ -336,7 +337,7 @@ public sealed partial class GameController : Component
 
     private Data ReadChecked(int mapId)
     {
-        var data = LevelReader.Load(mapId, ColourCount);
+        var data = LevelSource.Load(mapId, ColourCount);
         var file = EngineHost.Current?.Assets.FileFor(LevelReader.AssetPath(mapId)) ?? LevelReader.AssetPath(mapId);
         if (LevelReader.BalanceWarning(data, file) is { } warning)
         {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using Dockvane.Game.App;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools.Generation;
@@ -12,7 +14,13 @@ namespace Dockvane.Game.Gameplay.Tools;
 /// </summary>
 public static class LevelAudit
 {
-    public static LevelAuditRow Audit(int number, string folder)
+    public static LevelAuditRow Audit(int number, string folder, bool replay = false)
+    {
+        var row = Check(number, folder);
+        return replay && row.Solvable ? row with { Replayed = Replay(number, folder, row.Solution) } : row;
+    }
+
+    private static LevelAuditRow Check(int number, string folder)
     {
         var file = Path.Combine(folder, "Level" + number.ToString(CultureInfo.InvariantCulture) + ".json");
         Data data;
@@ -65,6 +73,35 @@ public static class LevelAudit
             Difficulty = solution is null ? 1d : PuzzleSolver.GreedyLossShare(puzzle, 100, number),
             Solution = solution?.Taps ?? [],
         };
+    }
+
+    /// <summary>
+    /// Plays a winning line through the real game, headless, as <c>dockvane run-script</c> would,
+    /// and returns the result the report gives ("won" when the line holds).
+    /// </summary>
+    public static string Replay(int number, string folder, IReadOnlyList<int> taps)
+    {
+        var work = Path.Combine(Path.GetTempPath(), "dockvane-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        try
+        {
+            var script = Path.Combine(work, "script.json");
+            var report = Path.Combine(work, "report.json");
+            File.WriteAllText(script, ScriptFor(number - 1, taps));
+            var errors = new StringWriter();
+            var code = ScriptRunner.Run(new ScriptRunOptions { ScriptPath = script, ReportPath = report, LevelsFolder = folder }, errors);
+            if (code != ScriptRunner.ExitOk)
+            {
+                return "script failed: " + errors.ToString().Trim();
+            }
+
+            var parsed = JsonSerializer.Deserialize(File.ReadAllText(report), ScriptReportJsonContext.Default.ScriptReport);
+            return parsed?.Result ?? "no report";
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
     }
 
     /// <summary>The script that plays a winning line: each tap, then a wait until the board is still.</summary>

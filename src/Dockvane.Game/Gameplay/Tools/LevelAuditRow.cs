@@ -39,5 +39,8 @@ public sealed record LevelAuditRow
 
     public IReadOnlyList<int> Solution { get; init; } = [];
 
-    public bool Passed => SeatsMatch && Balanced && Invalid is null && DeadlockFree && Solvable;
+    /// <summary>What the real game reported after playing the winning line, when it was replayed.</summary>
+    public string? Replayed { get; init; }
+
+    public bool Passed => SeatsMatch && Balanced && Invalid is null && DeadlockFree && Solvable && Replayed is null or "won";
 }

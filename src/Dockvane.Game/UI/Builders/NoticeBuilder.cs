@@ -9,7 +9,7 @@ public static class NoticeBuilder
 
     public static PopupHave1Space BuildOneDockLeft(Transform canvas)
     {
-        var root = UiKit.Element(canvas, "PopupHave1Space", UiKit.Centre, new Vector2(0f, 170f), new Vector2(760f, 130f));
+        var root = UiKit.Element(canvas, "PopupHave1Space", UiKit.Centre, new Vector2(0f, 160f), new Vector2(760f, 130f));
         var notice = root.GameObject.AddComponent<PopupHave1Space>();
         var (body, _) = UiKit.ShadowedFace(root.Transform, "Body", UiSprites.Pill, UiColors.NoticeFace, UiColors.NoticeDark, UiKit.Centre, Vector2.Zero, new Vector2(760f, 130f), 9f);
         UiKit.Image(body.Transform, "Shine", UiSprites.Pill, new Color(1f, 1f, 1f, 0.25f), UiKit.Top, new Vector2(0f, -26f), new Vector2(680f, 34f));

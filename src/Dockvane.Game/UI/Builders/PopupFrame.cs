@@ -39,5 +39,7 @@ public sealed record PopupFrame(RectTransform Root, GameObject Backdrop, RectTra
     {
         popup.popupPanel = Panel.GameObject;
         popup.blackPanel = Backdrop;
+        popup.spriteButtonGreen = UiSprites.ButtonGreen;
+        popup.spriteButtonGrey = UiSprites.ButtonGrey;
     }
 }

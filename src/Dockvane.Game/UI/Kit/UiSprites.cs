@@ -10,6 +10,12 @@ public static class UiSprites
     public static readonly Sprite Solid = Sprite.Solid;
     public static readonly Sprite Circle = Sprite.Circle;
 
+    /// <summary>The look of a buy button the player can afford: green with a darker lip and a shine.</summary>
+    public static readonly Sprite ButtonGreen = BakedButton("ui-button-green", UiColors.Green, UiColors.GreenDark);
+
+    /// <summary>The look of a buy button the player cannot afford.</summary>
+    public static readonly Sprite ButtonGrey = BakedButton("ui-button-grey", UiColors.Grey, UiColors.GreyDark);
+
     /// <summary>A gold coin drawn from circles: deep rim, bright face, engraved ring, a star and a glint.</summary>
     public static readonly Sprite Coin = new("ui-coin",
     [
@@ -128,6 +134,13 @@ public static class UiSprites
 
         return points;
     }
+
+    private static Sprite BakedButton(string name, Color face, Color lip) => new(name,
+    [
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0f, 0f), Max = new(1f, 0.94f), Roundness = 0.32f, Color = lip },
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0f, 0.06f), Max = new(1f, 1f), Roundness = 0.32f, Color = face },
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.06f, 0.68f), Max = new(0.94f, 0.9f), Roundness = 0.5f, Color = new Color(1f, 1f, 1f, 0.3f) },
+    ]);
 
     private static Sprite BuildLifebuoy()
     {

@@ -49,40 +49,7 @@ public readonly record struct Footprint(Vector2 Center, Vector2 Forward, Vector2
         var rel = origin - Center;
         var o = new Vector2(Vector2.Dot(rel, Right), Vector2.Dot(rel, Forward));
         var d = new Vector2(Vector2.Dot(direction, Right), Vector2.Dot(direction, Forward));
-        var half = new Vector2(HalfWidth, HalfLength);
-        var tMin = float.NegativeInfinity;
-        var tMax = float.PositiveInfinity;
-        for (var axis = 0; axis < 2; axis++)
-        {
-            var oa = axis == 0 ? o.X : o.Y;
-            var da = axis == 0 ? d.X : d.Y;
-            var ha = axis == 0 ? half.X : half.Y;
-            if (MathF.Abs(da) < 1e-7f)
-            {
-                if (oa < -ha || oa > ha)
-                {
-                    return null;
-                }
-
-                continue;
-            }
-
-            var t1 = (-ha - oa) / da;
-            var t2 = (ha - oa) / da;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax)
-            {
-                return null;
-            }
-        }
-
-        return tMin < 0f ? null : tMin;
+        return RayBox.Enter(new Vector3(o, 0f), new Vector3(d, 0f), new Vector3(HalfWidth, HalfLength, 1f), out var t) ? t : null;
     }
 
     private static bool Separated(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, Vector2 axis)

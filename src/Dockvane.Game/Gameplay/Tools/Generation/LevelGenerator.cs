@@ -5,10 +5,9 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// passenger queue from a line of play that keeps the docks at the planned load, and keeps the
 /// level only when the solver proves it winnable. The same index and seed give the same level.
 /// </summary>
-public sealed class LevelGenerator(BoardGeometry geometry)
+public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 {
     private const int MaxAttempts = 60;
-    private const int Candidates = 4;
     private const int SearchLimit = 40_000;
 
     /// <summary>Sensing lines keep this far from hull edges they pass, so the real board agrees with the model.</summary>
@@ -19,9 +18,9 @@ public sealed class LevelGenerator(BoardGeometry geometry)
         var plan = DifficultyPlan.ForLevel(index);
         GeneratedLevel? best = null;
         var found = 0;
-        for (var attempt = 1; attempt <= MaxAttempts && found < Candidates; attempt++)
+        for (var attempt = 1; attempt <= MaxAttempts && found < candidates; attempt++)
         {
-            var rng = new Random(HashCode.Combine(index, seed, attempt));
+            var rng = new Random(Mix(index, seed, attempt));
             var vessels = Place(plan, rng);
             if (vessels.Count < Math.Max(3, plan.Vessels * 3 / 4))
             {
@@ -219,6 +218,18 @@ public sealed class LevelGenerator(BoardGeometry geometry)
             var j = rng.Next(i + 1);
             (list[i], list[j]) = (list[j], list[i]);
         }
+    }
+
+    /// <summary>A seed from the level, the run's seed and the attempt; the same in every process (unlike HashCode).</summary>
+    private static int Mix(int index, int seed, int attempt)
+    {
+        var x = ((ulong)(uint)index << 32) ^ (uint)seed ^ ((ulong)(uint)attempt * 0x9E3779B97F4A7C15UL);
+        x ^= x >> 33;
+        x *= 0xFF51AFD7ED558CCDUL;
+        x ^= x >> 33;
+        x *= 0xC4CEB9FE1A85EC53UL;
+        x ^= x >> 33;
+        return (int)(x & 0x7FFFFFFF);
     }
 
     private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X * 20f) / 20f, MathF.Round(p.Y * 20f) / 20f);
