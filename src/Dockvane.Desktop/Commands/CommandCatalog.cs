@@ -13,6 +13,7 @@ public static class CommandCatalog
     [
         ScreenshotCommand.Create,
         BenchDrawCommand.Create,
+        RunScriptCommand.Create,
         LevelsCommand.Create,
     ];
 }

@@ -1,34 +1,51 @@
 using System.CommandLine;
+using Dockvane.Desktop.Cli;
 using Dockvane.Game.App;
 
 namespace Dockvane.Desktop.Commands;
 
 /// <summary>
-/// <c>dockvane run-script SCRIPT.json --report REPORT.json [--levels-dir DIR] [--data-dir DIR] [--seed N] [--dev]</c>:
-/// plays a script headless, without a window, and writes a report of the board.
+/// <c>dockvane run-script SCRIPT.json --report REPORT.json [--levels-dir DIR] [--data-dir DIR] [--seed N]</c>:
+/// plays a script on the real scenes headless, without a window, and writes a report of the board.
+/// Exit codes: 0 done, 1 the script names a vessel or button that does not exist, 2 a malformed script.
 /// </summary>
 public static class RunScriptCommand
 {
-    public static Command Create()
+    public static Command Create(CommonOptions common)
     {
-        var script = new Argument<FileInfo>("SCRIPT.json") { Description = "The play script: taps, presses, keys and waits." };
-        var report = new Option<FileInfo>("--report") { Description = "Where the report is written.", Required = true };
-        var levels = new Option<DirectoryInfo?>("--levels-dir") { Description = "Read Levels/LevelN from DIR/LevelN.json." };
-        var data = new Option<DirectoryInfo?>("--data-dir") { Description = "Player data to play with (default: a fresh install, kept in memory)." };
-        var seed = new Option<ulong>("--seed") { Description = "Seed of the random generator.", DefaultValueFactory = _ => 1UL };
-        var dev = new Option<bool>("--dev") { Description = "Debug controls (keys Space and N)." };
-        var command = new Command("run-script", "Play a script headless and write a report.") { script, report, levels, data, seed, dev };
-        command.SetAction(result => ScriptRunner.Run(
-            new ScriptRunOptions
-            {
-                ScriptPath = result.GetValue(script)!.FullName,
-                ReportPath = result.GetValue(report)!.FullName,
-                LevelsFolder = result.GetValue(levels)?.FullName,
-                DataFolder = result.GetValue(data)?.FullName,
-                Seed = result.GetValue(seed),
-                DevMode = result.GetValue(dev),
-            },
-            Console.Error));
+        var script = new Argument<string>("SCRIPT.json") { Description = "The play script: taps, presses, keys and waits" };
+        var report = new Option<string>("--report")
+        {
+            Description = "Where the report of the board is written",
+            HelpName = "REPORT.json",
+            Required = true,
+        };
+        var levels = new Option<string?>("--levels-dir")
+        {
+            Description = "Read Levels/LevelN from DIR/LevelN.json",
+            HelpName = "DIR",
+        };
+        var command = new Command("run-script", "Play a script headless and write a report (without --data-dir it plays a fresh install kept in memory, so stored progress is never touched)")
+        {
+            script,
+            report,
+            levels,
+        };
+        command.SetAction(result =>
+        {
+            var settings = common.Read(result);
+            return ScriptRunner.Run(
+                new ScriptRunOptions
+                {
+                    ScriptPath = result.GetValue(script)!,
+                    ReportPath = result.GetValue(report)!,
+                    LevelsFolder = result.GetValue(levels),
+                    DataFolder = settings.DataDir,
+                    Seed = settings.Seed ?? 1,
+                    DevMode = settings.Dev,
+                },
+                result.InvocationConfiguration.Error ?? Console.Error);
+        });
         return command;
     }
 }

@@ -131,6 +131,9 @@ public static class GameplayLayout
 
     public const float SeatHalfSpan = 0.22f;
 
+    /// <summary>The first level's caption, between the board and the lane.</summary>
+    public static readonly Vector3 TutorialCaptionPosition = new(0f, 2.35f, 0f);
+
     // Ripples.
     public const int RipplePoolSize = 24;
 
@@ -138,7 +141,7 @@ public static class GameplayLayout
     public static readonly Vector2 LevelLabelPosition = new(0f, -90f);
     public static readonly Vector2 LevelLabelSize = new(400f, 104f);
     public static readonly Vector2 CountLeftPosition = new(-40f, -90f);
-    public static readonly Vector2 CountLeftSize = new(230f, 96f);
+    public static readonly Vector2 CountLeftSize = new(250f, 96f);
     public const float BoosterY = 125f;
     public const float BoosterSpacing = 290f;
     public static readonly Vector2 BoosterSize = new(210f, 180f);

@@ -44,7 +44,7 @@ public static class HudBuilder
         UiShapes.Image(countPanel.Transform, "Edge", UiShapes.Pill, Palette.HudPanelEdge.WithAlpha(0.6f), Centre, new Vector2(0f, -7f), CountLeftSize);
         var countPill = UiShapes.Image(countPanel.Transform, "Face", UiShapes.Pill, Palette.HudPanel, Centre, Vector2.Zero, CountLeftSize);
         UiShapes.Image(countPill.Transform, "PassengerIcon", UiShapes.PassengerIcon, Palette.Pieces[1].Lerp(Color.White, 0.3f), new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(64f, 64f));
-        var textCount = UiShapes.Label(countPill.Transform, "TextCountLeft", "0", 56f, Palette.HudText, Centre, new Vector2(28f, 0f), new Vector2(140f, 90f));
+        var textCount = UiShapes.Label(countPill.Transform, "TextCountLeft", "0", 56f, Palette.HudText, Centre, new Vector2(36f, 0f), new Vector2(150f, 90f));
         textCount.OutlineColor = Palette.HudPanelEdge;
 
         var (sort, sortCount) = Booster(root, "ButtonSort", "TextCountSort", UiShapes.SortIcon, "SORT", -BoosterSpacing);

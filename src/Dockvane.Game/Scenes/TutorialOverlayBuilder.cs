@@ -36,6 +36,12 @@ public static class TutorialOverlayBuilder
             controller.handTutorials.Add(hand.GameObject);
         }
 
+        var caption = BoardShapes.Node(overlay.Transform, "Caption", TutorialCaptionPosition);
+        BoardShapes.Add(caption, "Panel", ShapeKind.RoundedRectangle, new Vector2(10.6f, 0.95f), Vector3.Zero, Palette.Ink.WithAlpha(0.75f)).CornerRadius = 0.45f;
+        var text = BoardShapes.Node(caption, "Text", new Vector3(0f, 0f, -0.01f)).GameObject.AddComponent<TextRenderer>();
+        text.Text = "Tap the boats in order to sail them to the docks";
+        text.FontSize = 0.4f;
+        text.Color = Color.White;
         return overlay;
     }
 

@@ -131,6 +131,8 @@ public sealed partial class GameController
         popupSelectShipSlotVip?.SetActive(false);
         var dock = ListBusStop[0];
         var t = car.Transform;
+        // A flying vessel leaves no wake on the water.
+        car.SetWakes(false);
         var seq = Sequence.Create();
         seq.SetLink(car.GameObject);
         seq.Append(t.DoMoveZ(-1f, 0.1f).SetEase(Ease.Linear))
@@ -149,6 +151,7 @@ public sealed partial class GameController
             dock.TakeCarInVip(car);
             dock.SetLockMarker(false);
             car.CarChangeToTakeGuest();
+            car.SetWakes(true);
             CheckTakeGuest();
             CheckGarage();
             GameEvents.Log("Use_Tool_Vip");

@@ -37,12 +37,8 @@ public sealed partial class GameController
                         failed = true;
                     }
                 }
-                else if (GarageDirectionOf(other) is { } direction && CheckNguocHuong(car.CarInfo.CarDirection, direction))
-                {
-                    Log.Info("CheckCar fail: " + car.Name + " --- gara: " + other.Name);
-                    car.HaveRay = true;
-                    failed = true;
-                }
+
+                // A hit without a vessel is a garage; this board builds no garages yet, so none is judged here.
             }
         }
 
@@ -52,7 +48,4 @@ public sealed partial class GameController
     /// <summary>True when the headings are opposite: (0, 4), (1, 5), (2, 6), (3, 7) either way round.</summary>
     public static bool CheckNguocHuong(int a, int b) =>
         a is >= 0 and <= 7 && b is >= 0 and <= 7 && Math.Abs(a - b) == 4;
-
-    /// <summary>The heading of a garage hit by a ray; garages bring their own record with their pieces.</summary>
-    private static int? GarageDirectionOf(GameObject garage) => null;
 }

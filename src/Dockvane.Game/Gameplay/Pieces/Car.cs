@@ -199,6 +199,19 @@ public sealed partial class Car : Component
         Collider[s].GameObject.SetActive(false);
     }
 
+    /// <summary>Turns the two wakes on or off; either way they start afresh, so a jump leaves no streak.</summary>
+    public void SetWakes(bool emitting)
+    {
+        foreach (var trail in Trails)
+        {
+            if (trail is not null)
+            {
+                trail.Clear();
+                trail.Emitting = emitting;
+            }
+        }
+    }
+
     /// <summary>World origin and unit direction of sensing ray 1 (line = 1) or 2 (line = 2).</summary>
     public (Vector3 Origin, Vector3 Direction) SensingRay(int line)
     {
