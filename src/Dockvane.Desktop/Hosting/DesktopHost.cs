@@ -4,6 +4,7 @@ using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Window;
 using Dockvane.Engine;
+using Dockvane.Game.Platform;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using Raylib = Raylib_cs.Raylib;
 
@@ -17,6 +18,8 @@ public sealed class DesktopHost : IDisposable
 {
     /// <summary>Deep harbour blue of the bars beside the game view.</summary>
     public static readonly Color BarColor = new(0.075f, 0.13f, 0.19f);
+
+    private const float ReferenceWidth = 1080f;
 
     private bool lastFocused = true;
     private bool everFocused;
@@ -72,6 +75,8 @@ public sealed class DesktopHost : IDisposable
         (Engine.Audio as RaylibAudioBackend)?.Pump();
 
         var dt = fixedDelta ?? Raylib.GetFrameTime();
+        // The game's haptic pulses, measured on the 1080-wide reference layout.
+        Shake.Manual = Haptics.ViewShake is { } haptics ? haptics.Offset * (View.Width / ReferenceWidth) : default;
         Shake.Update(dt, View.Width);
         Renderer.View = View;
         Renderer.Shake = Shake.Offset;
