@@ -18,4 +18,7 @@ public sealed record LaunchSettings
 
     /// <summary>The zero-based level to open the board on instead of the stored progress (set by commands that take one).</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>Start on the home screen; the board loads when the player presses play (set by commands that take --home).</summary>
+    public bool StartAtHome { get; init; }
 }

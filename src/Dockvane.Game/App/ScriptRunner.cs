@@ -55,6 +55,7 @@ public static class ScriptRunner
             DevMode = options.DevMode,
             LevelsFolder = options.LevelsFolder,
             StartLevel = script.Level,
+            SkipIntro = true,
         });
         host.RunUntil(() => GameController.Instance is { Data: not null }, BoardBuildTimeout);
 

@@ -3,6 +3,7 @@ using Dockvane.Game.Common;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Pieces.Ambient;
 using Dockvane.Game.Progress;
 using Dockvane.Game.UI.Builders;
 using static Dockvane.Game.Scenes.GameplayLayout;
@@ -23,8 +24,13 @@ public static class GameplayScene
         var camera = cameraGo.AddComponent<Camera>();
         camera.OrthographicSize = OrthographicSize;
         camera.BackgroundColor = Palette.Water;
+        // At launch the start scene's camera shows the board; this one serves a board loaded later.
+        var handover = cameraGo.AddComponent<MainCameraAutoProcess>();
+        handover.gameplayScene = true;
+        handover.overrideCurrent = true;
 
         HarbourBuilder.Build();
+        HarbourLife.Build(BuoyPositions, WaterMarkZ - 0.11f);
         var places = QuayBuilder.Build();
         var docks = DockBuilder.Build();
 
