@@ -1,12 +1,12 @@
 using System.Numerics;
-using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Fonts;
+using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Window;
 using Dockvane.Engine;
 using Raylib = Raylib_cs.Raylib;
 using Rectangle = Raylib_cs.Rectangle;
-using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Dockvane.Desktop.Bench;
 

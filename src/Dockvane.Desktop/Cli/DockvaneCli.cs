@@ -8,9 +8,14 @@ namespace Dockvane.Desktop.Cli;
 /// <summary>The command line: the root plays in a window; subcommands come from <see cref="CommandCatalog"/>.</summary>
 public static class DockvaneCli
 {
-    public static RootCommand Build(CommonOptions common)
+    public static Command Build(CommonOptions common)
     {
-        var root = new RootCommand("Dockvane, a harbour puzzle game. Without a command it plays in a window (F11 toggles fullscreen).");
+        // A named root rather than RootCommand, so help says "dockvane" however the program was started.
+        var root = new Command("dockvane", "Dockvane, a harbour puzzle game. Without a command it plays in a window (F11 toggles fullscreen).")
+        {
+            new HelpOption(),
+            new VersionOption(),
+        };
         common.AddTo(root);
         PlayCommand.Configure(root, common);
         foreach (var create in CommandCatalog.Subcommands)
@@ -38,7 +43,7 @@ public static class DockvaneCli
     }
 
     /// <summary>The "Usage:" block of the command's help, and where to read the rest.</summary>
-    private static void WriteUsage(RootCommand root, CommandResult command, TextWriter to)
+    private static void WriteUsage(Command root, CommandResult command, TextWriter to)
     {
         var path = new List<string>();
         for (SymbolResult? r = command; r is CommandResult c && c.Command != root; r = r.Parent)

@@ -15,4 +15,10 @@ public sealed record LaunchSettings
 
     /// <summary>A folder of LevelN.json files standing in for the packaged levels (set by commands that take one).</summary>
     public string? LevelsFolder { get; init; }
+
+    /// <summary>The zero-based level to open the board on instead of the stored progress (set by commands that take one).</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>Start on the home screen; the board loads when the player presses play (set by commands that take --home).</summary>
+    public bool StartAtHome { get; init; }
 }

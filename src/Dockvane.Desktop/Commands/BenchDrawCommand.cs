@@ -3,9 +3,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Dockvane.Desktop.Bench;
 using Dockvane.Desktop.Cli;
+using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Rendering;
-using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Window;
 using Raylib = Raylib_cs.Raylib;
 
@@ -56,14 +56,14 @@ public static class BenchDrawCommand
             TargetFps = 0,
             Verbose = settings.Dev,
         });
-        var times = raw ? RunRaw(frames, size) : RunEngine(settings, frames, size);
+        var (times, allocated) = raw ? RunRaw(frames, size) : RunEngine(settings, frames, size);
         var stats = FrameStats.Of(times);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-draw ({(raw ? "raw raylib" : "engine")}): {stats.Frames} frames at {size}, median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms"));
+            $"bench-draw ({(raw ? "raw raylib" : "engine")}): {stats.Frames} frames at {size}, median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms, {allocated / (double)stats.Frames:F0} bytes allocated per frame"));
         return ExitCodes.Ok;
     }
 
-    private static List<double> RunEngine(LaunchSettings settings, int frames, ViewSize size)
+    private static (List<double> Times, long Allocated) RunEngine(LaunchSettings settings, int frames, ViewSize size)
     {
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
@@ -71,7 +71,7 @@ public static class BenchDrawCommand
         return Time(frames, () => desktop.PlayFrame(1f / 60f));
     }
 
-    private static List<double> RunRaw(int frames, ViewSize size)
+    private static (List<double> Times, long Allocated) RunRaw(int frames, ViewSize size)
     {
         using var fonts = new FontLibrary(FontLocator.Find());
         var scene = new RawBenchScene(fonts);
@@ -87,7 +87,7 @@ public static class BenchDrawCommand
         });
     }
 
-    private static List<double> Time(int frames, Action frame)
+    private static (List<double> Times, long Allocated) Time(int frames, Action frame)
     {
         for (var i = 0; i < WarmUpFrames; i++)
         {
@@ -95,6 +95,7 @@ public static class BenchDrawCommand
         }
 
         var times = new List<double>(frames);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var last = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
@@ -104,6 +105,6 @@ public static class BenchDrawCommand
             last = now;
         }
 
-        return times;
+        return (times, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 }

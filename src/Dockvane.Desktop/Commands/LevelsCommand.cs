@@ -112,7 +112,7 @@ public static class LevelsCommand
             var watch = Stopwatch.StartNew();
             var level = generator.Generate(n - 1, seed);
             var path = Path.Combine(folder, $"Level{n.ToString(CultureInfo.InvariantCulture)}.json");
-            File.WriteAllText(path, LevelFileWriter.ToJson(level.Vessels, level.Queue));
+            File.WriteAllText(path, LevelFileWriter.ToJson(level));
             watch.Stop();
             times.Add(watch.Elapsed.TotalMilliseconds);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -148,7 +148,7 @@ public static class LevelsCommand
             return ExitCodes.Failed;
         }
 
-        output.Write(LevelAudit.ScriptFor(number.Value - 1, row.Solution));
+        output.Write(LevelAudit.ScriptFor(number.Value - 1, row.TapNames));
         return ExitCodes.Ok;
     }
 

@@ -8,7 +8,7 @@ namespace Dockvane.Desktop.Commands;
 /// <summary>`dockvane`: play in a window.</summary>
 public static class PlayCommand
 {
-    public static void Configure(RootCommand root, CommonOptions common) =>
+    public static void Configure(Command root, CommonOptions common) =>
         root.SetAction(result => CommandGuard.Run(result, _ => Play(common.Read(result))));
 
     private static int Play(LaunchSettings settings)
@@ -19,6 +19,9 @@ public static class PlayCommand
             ViewSize = settings.Size is { } s ? (s.Width, s.Height) : null,
             Aspect = aspect,
             Fullscreen = settings.Fullscreen,
+            // The host paces frames itself so it can poll input between them.
+            VSync = false,
+            TargetFps = 0,
             Verbose = settings.Dev,
         });
         var view = Letterbox.Fit(window.Width, window.Height, aspect);

@@ -6,7 +6,7 @@ using Dockvane.Desktop.Window;
 
 namespace Dockvane.Desktop.Commands;
 
-/// <summary>`dockvane screenshot --out FILE.png [--frames N] [--size WxH]`.</summary>
+/// <summary>`dockvane screenshot --out FILE.png [--frames N] [--home] [--size WxH]`.</summary>
 public static class ScreenshotCommand
 {
     public const int DefaultFrames = 90;
@@ -43,13 +43,33 @@ public static class ScreenshotCommand
             }
         });
 
+        var level = new Option<int?>("--level")
+        {
+            Description = "Level to open the board on (1 is the first), instead of the stored progress",
+            HelpName = "N",
+        };
+        level.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1)
+            {
+                r.AddError("--level counts from 1.");
+            }
+        });
+
+        var home = new Option<bool>("--home")
+        {
+            Description = "Start on the home screen instead of landing on the board",
+        };
+
         var command = new Command("screenshot", $"Play N frames in a hidden window and save the game view as a PNG ({ViewSize.FullHdPortrait} unless --size says otherwise)")
         {
             output,
             frames,
+            level,
+            home,
         };
         command.SetAction(result => CommandGuard.Run(result, o =>
-            Take(common.Read(result), result.GetValue(output)!, result.GetValue(frames), o)));
+            Take(common.Read(result) with { StartLevel = result.GetValue(level) - 1, StartAtHome = result.GetValue(home) }, result.GetValue(output)!, result.GetValue(frames), o)));
         return command;
     }
 

@@ -1,9 +1,13 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Dockvane.Desktop.Audio;
-using Dockvane.Desktop.Input;
-using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Fonts;
+using Dockvane.Desktop.InputDevices;
+using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Window;
 using Dockvane.Engine;
+using Dockvane.Game.Platform;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using Raylib = Raylib_cs.Raylib;
 
@@ -18,10 +22,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Deep harbour blue of the bars beside the game view.</summary>
     public static readonly Color BarColor = new(0.075f, 0.13f, 0.19f);
 
+    private const float ReferenceWidth = 1080f;
+
     private bool lastFocused = true;
     private bool everFocused;
     private bool lastMinimized;
     private bool disposed;
+    private volatile bool stopRequested;
+    private long lastFrameStart;
 
     public DesktopHost(EngineHost engine, DesktopWindow? window, bool openAudio, float aspect = Letterbox.PortraitAspect)
     {
@@ -45,8 +53,14 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopRenderer Renderer { get; }
 
-    /// <summary>The haptic shake of the view; the game's haptics drive it.</summary>
-    public ViewShake Shake { get; } = new();
+    /// <summary>An offset of the view in game-view pixels set from outside, added to the haptic shake.</summary>
+    public Vector2 ExtraShake { get; set; }
+
+    /// <summary>
+    /// How far the picture is moved this frame, in game-view pixels: the shake the game's haptics
+    /// service shows for its pulses (kept in pixels of the 1080-wide layout), plus <see cref="ExtraShake"/>.
+    /// </summary>
+    public Vector2 ShakeOffset { get; private set; }
 
     public WindowInput Input { get; } = new();
 
@@ -57,10 +71,15 @@ public sealed class DesktopHost : IDisposable
     public GameView View { get; private set; }
 
     /// <summary>One frame in the window: input, the engine's frame (which draws), and the swap.</summary>
-    /// <param name="fixedDelta">Seconds to step instead of the real frame time (tests).</param>
+    /// <param name="fixedDelta">Seconds to step instead of the real time since the last frame (tests).</param>
     public void PlayFrame(float? fixedDelta = null)
     {
-        if (Window is not null && Raylib.IsKeyPressed(KeyboardKey.F11))
+        var now = Stopwatch.GetTimestamp();
+        var dt = fixedDelta ?? (lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds);
+        lastFrameStart = now;
+
+        Input.Sample();
+        if (Window is not null && Input.WasPressed(KeyboardKey.F11))
         {
             Window.ToggleFullscreen();
         }
@@ -71,23 +90,30 @@ public sealed class DesktopHost : IDisposable
         TrackWindowState();
         (Engine.Audio as RaylibAudioBackend)?.Pump();
 
-        var dt = fixedDelta ?? Raylib.GetFrameTime();
-        Shake.Update(dt, View.Width);
+        var haptic = Haptics.ViewShake?.Offset ?? Vector2.Zero;
+        ShakeOffset = (haptic * (View.Width / ReferenceWidth)) + ExtraShake;
         Renderer.View = View;
-        Renderer.Shake = Shake.Offset;
+        Renderer.Shake = ShakeOffset;
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColors.From(BarColor));
         Engine.RunFrame(dt);
         Raylib.EndDrawing();
+        Input.Sample();
     }
 
-    /// <summary>Plays until the window is closed or the game quits, then sends the quit event (which writes the preferences).</summary>
+    /// <summary>
+    /// Plays until the window is closed, the game quits or the terminal interrupts (Ctrl+C), then
+    /// sends the quit event, which also writes the preferences.
+    /// </summary>
     public void Run()
     {
-        while (!(Window?.CloseRequested ?? false) && !Engine.QuitRequested)
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        while (!(Window?.CloseRequested ?? false) && !Engine.QuitRequested && !stopRequested)
         {
             PlayFrame();
+            WaitForNextFrame();
         }
 
         Engine.SendQuit();
@@ -104,6 +130,34 @@ public sealed class DesktopHost : IDisposable
         Engine.Renderer = null;
         Engine.Dispose();
         Renderer.Dispose();
+    }
+
+    /// <summary>
+    /// Holds the game's frame rate (60 unless it says otherwise), polling input every couple of
+    /// milliseconds meanwhile so that quick clicks are seen.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        var fps = Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : 60;
+        var due = lastFrameStart + (long)(Stopwatch.Frequency / (double)fps);
+        while (true)
+        {
+            var left = (due - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
+            if (left <= 0d)
+            {
+                return;
+            }
+
+            Raylib.WaitTime(Math.Min(left, 0.002));
+            Raylib.PollInputEvents();
+            Input.Sample();
+        }
+    }
+
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
     }
 
     private void TrackWindowState()

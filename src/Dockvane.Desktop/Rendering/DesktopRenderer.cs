@@ -22,14 +22,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         Fonts = fonts;
         var painter = new ShapePainter(new PrimitiveDrawer());
-        Text = new TextDrawer(fonts);
-        world = new WorldPass(painter, Text);
-        ui = new UiPass(painter, Text);
+        var text = new TextDrawer(fonts);
+        world = new WorldPass(painter, text);
+        ui = new UiPass(painter, text);
     }
 
     public FontLibrary Fonts { get; }
-
-    internal TextDrawer Text { get; }
 
     /// <summary>Where the game view lies on the target this frame.</summary>
     public GameView View { get; set; } = new(0f, 0f, 1080, 1920);

@@ -19,8 +19,6 @@ public sealed class DesktopWindow : IDisposable
 
     public WindowOptions Options { get; }
 
-    public static bool IsOpen => open is not null;
-
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();

@@ -11,4 +11,13 @@ public sealed class GameLaunchOptions
 
     /// <summary>The zero-based level the board opens on instead of the stored progress (scripts, screenshots).</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>
+    /// Straight to the board: only the gameplay scene loads, without the start scene, its loading
+    /// screen and services, or the home screen (the script runner, tests and tools).
+    /// </summary>
+    public bool SkipIntro { get; init; }
+
+    /// <summary>Only the home screen loads at launch; the board loads when the player presses play.</summary>
+    public bool StartAtHome { get; init; }
 }

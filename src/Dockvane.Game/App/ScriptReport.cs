@@ -16,6 +16,10 @@ public sealed record ScriptReport
 
     public IReadOnlyList<VesselReport> Vessels { get; init; } = [];
 
+    public IReadOnlyList<GarageReport> Garages { get; init; } = [];
+
+    public IReadOnlyList<BeltReport> Belts { get; init; } = [];
+
     public int Coins { get; init; }
 
     public int Progress { get; init; }
@@ -42,6 +46,12 @@ public sealed record VesselReport(
     float Y,
     float Heading,
     string State);
+
+/// <summary>A garage: how many vessels are still inside and the colour of the next one (0 when empty).</summary>
+public sealed record GarageReport(string Name, int Remaining, int NextColour);
+
+/// <summary>A belt: its slot count and the names of the vessels still riding it, in slot order.</summary>
+public sealed record BeltReport(string Name, int Slots, IReadOnlyList<string> Vessels);
 
 public sealed record BoosterReport
 {

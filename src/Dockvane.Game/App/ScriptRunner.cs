@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
 
 namespace Dockvane.Game.App;
@@ -54,6 +55,7 @@ public static class ScriptRunner
             DevMode = options.DevMode,
             LevelsFolder = options.LevelsFolder,
             StartLevel = script.Level,
+            SkipIntro = true,
         });
         host.RunUntil(() => GameController.Instance is { Data: not null }, BoardBuildTimeout);
 
@@ -183,6 +185,8 @@ public static class ScriptRunner
         var docks = new List<DockReport>();
         var vessels = new List<VesselReport>();
         var popups = new List<string>();
+        var garages = new List<GarageReport>();
+        var belts = new List<BeltReport>();
         if (controller is not null)
         {
             for (var i = 0; i < controller.ListBusStop.Length; i++)
@@ -196,23 +200,36 @@ public static class ScriptRunner
 
             foreach (var car in controller.ListCar)
             {
-                if (!car.IsAlive())
+                if (car.IsAlive())
+                {
+                    vessels.Add(VesselRow(car));
+                }
+            }
+
+            foreach (var garage in controller.ListGarages)
+            {
+                if (!garage.IsAlive())
                 {
                     continue;
                 }
 
-                var p = car.Transform.Position;
-                vessels.Add(new VesselReport(
-                    car.Name,
-                    car.CarColor,
-                    car.Size,
-                    car.MaxSlot,
-                    car.ListGuest.Count,
-                    car.ListGuestObject.Count,
-                    Round(p.X),
-                    Round(p.Y),
-                    Round(EulerAngles.Wrap(car.Transform.EulerAnglesWorld.Z)),
-                    car.StateName));
+                garages.Add(new GarageReport(garage.Name, garage.listCarOfGarage.Count, garage.NextColour));
+                // Still inside; the one sliding out is already listed among the board's vessels.
+                foreach (var car in garage.listCarOfGarage)
+                {
+                    if (car.IsAlive() && !controller.ListCar.Contains(car))
+                    {
+                        vessels.Add(VesselRow(car));
+                    }
+                }
+            }
+
+            foreach (var belt in controller.ListConveyorBelt)
+            {
+                if (belt.IsAlive())
+                {
+                    belts.Add(new BeltReport(belt.Name, belt.Slots.Count, [.. belt.CarsOnBelt.Select(c => c.Name)]));
+                }
             }
 
             popups.AddRange(controller.OpenPopupNames());
@@ -225,6 +242,8 @@ public static class ScriptRunner
             Queue = controller?.QueueGuest.ToArray() ?? [],
             Docks = docks,
             Vessels = vessels,
+            Garages = garages,
+            Belts = belts,
             Coins = resources?.Coin ?? 0,
             Progress = resources?.Level ?? 0,
             Boosters = new BoosterReport
@@ -239,6 +258,22 @@ public static class ScriptRunner
             Events = [.. GameEvents.Logged],
             Log = host.LogLines.Select(l => l.Level + ": " + l.Message).ToArray(),
         };
+    }
+
+    private static VesselReport VesselRow(Car car)
+    {
+        var p = car.Transform.Position;
+        return new VesselReport(
+            car.Name,
+            car.CarColor,
+            car.Size,
+            car.MaxSlot,
+            car.ListGuest.Count,
+            car.ListGuestObject.Count,
+            Round(p.X),
+            Round(p.Y),
+            Round(EulerAngles.Wrap(car.Transform.EulerAnglesWorld.Z)),
+            car.StateName);
     }
 
     private static float Round(float value) => MathF.Round(value, 3);

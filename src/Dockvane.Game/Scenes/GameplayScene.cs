@@ -3,6 +3,7 @@ using Dockvane.Game.Common;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Pieces.Ambient;
 using Dockvane.Game.Progress;
 using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Offers;
@@ -24,8 +25,13 @@ public static class GameplayScene
         var camera = cameraGo.AddComponent<Camera>();
         camera.OrthographicSize = OrthographicSize;
         camera.BackgroundColor = Palette.Water;
+        // At launch the start scene's camera shows the board; this one serves a board loaded later.
+        var handover = cameraGo.AddComponent<MainCameraAutoProcess>();
+        handover.gameplayScene = true;
+        handover.overrideCurrent = true;
 
         HarbourBuilder.Build();
+        HarbourLife.Build(BuoyPositions, WaterMarkZ - 0.11f);
         var places = QuayBuilder.Build();
         var docks = DockBuilder.Build();
 
@@ -54,6 +60,8 @@ public static class GameplayScene
         controller.GuestTemplate = FigureTemplates.Walking();
         controller.GuestSitTemplate = FigureTemplates.Seated();
         controller.emojiGuestTemplate = FigureTemplates.Emoji();
+        controller.garageTemplate = GarageTemplate.Build();
+        controller.conveyorBeltTemplate = BeltTemplate.Build();
         controller.CarParent = carParent;
         controller.GuestParent = guestParent;
         controller.ParentGarage = garageParent;

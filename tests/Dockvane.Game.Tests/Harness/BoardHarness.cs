@@ -72,7 +72,7 @@ public sealed class BoardHarness : IDisposable
             Prefs.SetInt(GameResourceData.LevelKey, p);
         }
 
-        GameBootstrap.Start(Host, new GameLaunchOptions { DevMode = DevMode, LevelsFolder = LevelsDir });
+        GameBootstrap.Start(Host, new GameLaunchOptions { DevMode = DevMode, LevelsFolder = LevelsDir, SkipIntro = true });
         WaitUntil(() => GameController.Instance is { } c && c.Data is not null, 2f, "the board to be built");
         return this;
     }

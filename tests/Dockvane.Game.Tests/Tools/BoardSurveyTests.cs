@@ -19,10 +19,11 @@ public sealed class BoardSurveyTests : IDisposable
     public void The_generator_sees_the_same_blockers_as_the_vessels_own_rays(int index)
     {
         var level = new LevelGenerator(BoardGeometry.Default).Generate(index, seed: 3);
-        File.WriteAllText(Path.Combine(folder, $"Level{index + 1}.json"), LevelFileWriter.ToJson(level.Vessels, level.Queue));
+        File.WriteAllText(Path.Combine(folder, $"Level{index + 1}.json"), LevelFileWriter.ToJson(level));
 
         var real = BoardSurvey.Blockers(index, folder);
-        var model = BlockingModel.Blockers(level.Vessels, BoardGeometry.Default);
+        var model = new PuzzleBoard(level.Vessels, level.Garages, BoardGeometry.Default).Blockers[..level.Vessels.Count]
+            .Select(b => b & ((1UL << level.Vessels.Count) - 1)).ToArray();
 
         Assert.Equal(model, real);
     }

@@ -26,10 +26,12 @@ public sealed class LevelGeneratorTests
             }
         }
 
-        var puzzle = ToPuzzle(level);
+        var board = new PuzzleBoard(level.Vessels, level.Garages, Geometry);
+        Assert.True(board.GaragesAreClear(0f));
+        var puzzle = board.ToPuzzle(level.Queue);
         Assert.True(puzzle.IsBalanced);
-        Assert.True(BlockingModel.AllCanLeave(puzzle.Blockers, out _));
-        Assert.Equal(vessels.Count, level.Solution.Taps.Count);
+        Assert.True(LevelGenerator.AllCanLeave(puzzle));
+        Assert.Equal(board.Instances.Count, level.Solution.Taps.Count);
         Replay(puzzle, level.Solution.Taps);
     }
 
@@ -66,6 +68,33 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
+    public void Levels_from_the_eighth_on_have_garages_whose_vessels_come_out_in_play()
+    {
+        var level = new LevelGenerator(Geometry).Generate(30, seed: 9);
+        Assert.NotEmpty(level.Garages);
+        var board = new PuzzleBoard(level.Vessels, level.Garages, Geometry);
+        var inGarages = board.GarageQueues.SelectMany(q => q).ToHashSet();
+        Assert.Contains(level.Solution.Taps, inGarages.Contains);
+    }
+
+    [Fact]
+    public void A_garage_door_stays_shut_while_its_last_vessel_stands_in_front_of_it()
+    {
+        var garage = new PuzzleGarage(new Vector2(0f, -4f), 0, [new PuzzleVessel(1, 0, default, 0), new PuzzleVessel(1, 0, default, 0)]);
+        var board = new PuzzleBoard([new PuzzleVessel(1, 0, new Vector2(4f, -4f), 0)], [garage], Geometry);
+        var puzzle = board.ToPuzzle([.. Enumerable.Repeat(1, 12)]);
+        var state = PlayState.Start(puzzle);
+
+        Assert.Equal(0b001UL, state.Free(puzzle));
+        Assert.True(state.Tap(puzzle, 0));
+        Assert.Equal(0b010UL, state.Free(puzzle));
+        Assert.True(state.Tap(puzzle, 1));
+        Assert.Equal(0b100UL, state.Free(puzzle));
+        Assert.True(state.Tap(puzzle, 2));
+        Assert.True(state.Won(puzzle));
+    }
+
+    [Fact]
     public void A_head_on_pair_can_never_both_leave()
     {
         var vessels = new[]
@@ -98,23 +127,15 @@ public sealed class LevelGeneratorTests
         Assert.Null(new PuzzleSolver(blockedFifth).Solve());
     }
 
-    private static Puzzle ToPuzzle(GeneratedLevel level) => new(
-        [.. level.Vessels.Select(v => v.Color)],
-        [.. level.Vessels.Select(v => v.Seats)],
-        BlockingModel.Blockers(level.Vessels, Geometry),
-        [.. level.Queue]);
-
     private static void Replay(Puzzle puzzle, IReadOnlyList<int> taps)
     {
-        var remaining = puzzle.AllVessels;
-        var state = DockState.Start;
+        var state = PlayState.Start(puzzle);
         foreach (var v in taps)
         {
-            Assert.NotEqual(0UL, PuzzleSolver.FreeVessels(puzzle, remaining) & (1UL << v));
-            remaining &= ~(1UL << v);
-            Assert.True(state.Dock(puzzle, v));
+            Assert.NotEqual(0UL, state.Free(puzzle) & (1UL << v));
+            Assert.True(state.Tap(puzzle, v));
         }
 
-        Assert.Equal(puzzle.Queue.Length, state.QueueIndex);
+        Assert.True(state.Won(puzzle));
     }
 }

@@ -100,13 +100,20 @@ public sealed partial class GameController
             return;
         }
 
-        StartBoardRoutine(CheckGaragesLater());
+        StartBoardRoutine(CheckGaragesLater(ListGarages.ToArray()));
     }
 
-    private IEnumerator CheckGaragesLater()
+    /// <summary>The garages of the level that was playing when the check was asked for; a replaced level's are gone.</summary>
+    private static IEnumerator CheckGaragesLater(Garage[] garages)
     {
         yield return new WaitForSeconds(GarageCheckDelay);
-        // Garages release their vessels through their own pieces, which join the board later.
+        foreach (var garage in garages)
+        {
+            if (garage.IsAlive())
+            {
+                garage.CheckCarLeaveGarage();
+            }
+        }
     }
 
     /// <summary>True when the queue is empty.</summary>

@@ -101,6 +101,12 @@ public sealed partial class GameController
         var blocker = car.CheckCanMove();
         if (blocker is null)
         {
+            if (car.isCarOnConveyor)
+            {
+                ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
+                ConveyorBelt.TakeOffBelt(car, CarParent);
+            }
+
             foreach (var dock in ListBusStop)
             {
                 if (dock is not null && !dock.IsLock && dock.LiveCar is null)
@@ -113,6 +119,10 @@ public sealed partial class GameController
         else
         {
             car.MoveHit(blocker);
+            if (car.isCarOnConveyor)
+            {
+                ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.BumpPause(blocker, car));
+            }
         }
 
         return true;
@@ -129,6 +139,12 @@ public sealed partial class GameController
 
         SetTextCountVip();
         popupSelectShipSlotVip?.SetActive(false);
+        if (car.isCarOnConveyor)
+        {
+            ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
+            ConveyorBelt.TakeOffBelt(car, CarParent);
+        }
+
         var dock = ListBusStop[0];
         var t = car.Transform;
         // A flying vessel leaves no wake on the water.

@@ -37,8 +37,12 @@ public sealed partial class GameController
                         failed = true;
                     }
                 }
-
-                // A hit without a vessel is a garage; this board builds no garages yet, so none is judged here.
+                else if (other.GetComponent<Garage>() is { garageInfo: { } garage } && CheckNguocHuong(car.CarInfo.CarDirection, garage.Direction))
+                {
+                    Log.Info("CheckCar fail: " + car.Name + " --- gara: " + other.Name);
+                    car.HaveRay = true;
+                    failed = true;
+                }
             }
         }
 

@@ -129,17 +129,17 @@ public sealed partial class GameController : Component
 
     public GameObject? tutorialControl;
 
-    /// <summary>The level's garages, in file order (garages arrive with their own pieces).</summary>
-    public List<GameObject> ListGarages = [];
+    /// <summary>The level's garages, in file order.</summary>
+    public List<Garage> ListGarages = [];
 
-    public GameObject? garageTemplate;
+    public Garage? garageTemplate;
 
     public Color[] colorListGarage = [];
 
-    /// <summary>The level's conveyor belts, in file order (belts arrive with their own pieces).</summary>
-    public List<GameObject> ListConveyorBelt = [];
+    /// <summary>The level's conveyor belts, in file order.</summary>
+    public List<ConveyorBelt> ListConveyorBelt = [];
 
-    public GameObject? conveyorBeltTemplate;
+    public ConveyorBelt? conveyorBeltTemplate;
 
     public Transform? ParentConvey;
 
@@ -266,9 +266,27 @@ public sealed partial class GameController : Component
         }
 
         SetTextCountLeft();
-        if (level.GarageInfo is { Count: > 0 } || level.ConveyorBeltInfo is { Count: > 0 })
+        var garages = level.GarageInfo ?? [];
+        for (var k = 0; garageTemplate is not null && k < garages.Count; k++)
         {
-            Log.Warning("Level " + (Level + 1).ToString(CultureInfo.InvariantCulture) + " has garages or conveyor belts, which this board does not build yet.");
+            var garage = Instantiate(garageTemplate, ParentGarage);
+            garage.GameObject.SetActive(true);
+            garage.Name = "Gara" + k.ToString(CultureInfo.InvariantCulture);
+            garage.garageInfo = garages[k];
+            garage.SetUpGarage();
+            garage.SetColorGarage(garages[k].Cars is { Count: > 0 } inside ? inside[0].CarColor - 1 : -1);
+            ListGarages.Add(garage);
+        }
+
+        var belts = level.ConveyorBeltInfo ?? [];
+        for (var k = 0; conveyorBeltTemplate is not null && k < belts.Count; k++)
+        {
+            var belt = Instantiate(conveyorBeltTemplate, ParentConvey);
+            belt.GameObject.SetActive(true);
+            belt.Name = "Belt" + k.ToString(CultureInfo.InvariantCulture);
+            belt.ConveyorBeltInfoInfo = belts[k];
+            belt.SetUpConveyorBelt();
+            ListConveyorBelt.Add(belt);
         }
 
         StopSlotVip();
@@ -369,12 +387,18 @@ public sealed partial class GameController : Component
 
         foreach (var garage in ListGarages)
         {
-            Destroy(garage);
+            if (garage.IsAlive())
+            {
+                Destroy(garage.GameObject);
+            }
         }
 
         foreach (var belt in ListConveyorBelt)
         {
-            Destroy(belt);
+            if (belt.IsAlive())
+            {
+                Destroy(belt.GameObject);
+            }
         }
 
         foreach (var guest in PoolGuest)

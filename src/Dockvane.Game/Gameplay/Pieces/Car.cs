@@ -89,6 +89,9 @@ public sealed partial class Car : Component
 
     public bool isCarOnConveyor;
 
+    /// <summary>The vessel is sliding out of its garage's door (taps wait until it is out).</summary>
+    public bool isCarLeavingGarage;
+
     public List<GameObject> cars = [];
 
     /// <summary>Size class 0 to 2 of the record (0 before <see cref="SetCar"/>).</summary>
@@ -97,7 +100,7 @@ public sealed partial class Car : Component
     public int CarColor => CarInfo?.CarColor ?? 0;
 
     /// <summary>Any motion that makes a tap ignore the vessel.</summary>
-    public bool IsBusy => IsMoving || IsMoveHit || IsMoveFree;
+    public bool IsBusy => IsMoving || IsMoveHit || IsMoveFree || isCarLeavingGarage;
 
     /// <summary>The route sequence to the dock while it runs.</summary>
     [NotCopied]

@@ -23,7 +23,7 @@ public static class BoardSurvey
         });
         try
         {
-            GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = levelsFolder, StartLevel = levelIndex });
+            GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = levelsFolder, StartLevel = levelIndex, SkipIntro = true });
             if (!host.RunUntil(() => GameController.Instance is { Data: not null }, BuildTimeout))
             {
                 throw new InvalidOperationException($"Level {levelIndex + 1} did not build in the gameplay scene.");

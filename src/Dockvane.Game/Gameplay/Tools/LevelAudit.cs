@@ -17,7 +17,7 @@ public static class LevelAudit
     public static LevelAuditRow Audit(int number, string folder, bool replay = false)
     {
         var row = Check(number, folder);
-        return replay && row.Solvable ? row with { Replayed = Replay(number, folder, row.Solution) } : row;
+        return replay && row.Solvable ? row with { Replayed = Replay(number, folder, row.TapNames) } : row;
     }
 
     private static LevelAuditRow Check(int number, string folder)
@@ -51,19 +51,35 @@ public static class LevelAudit
             Balanced = LevelReader.BalanceWarning(data, file) is null,
         };
 
-        if (row.Garages > 0 || row.Belts > 0 || cars.Count > 64)
+        if (row.Belts > 0 || all.Count > 64)
         {
-            // The solver plays board vessels only; garages and belts are proven by replay.
+            // Belts run on their own clock; their levels are proven by replay alone.
             return row with { DeadlockFree = true };
         }
 
-        var blockers = BoardSurvey.Blockers(number - 1, folder);
-        var deadlockFree = BlockingModel.AllCanLeave(blockers, out _);
+        var board = new PuzzleBoard(
+            [.. cars.Select(ToPuzzle)],
+            [.. (level.GarageInfo ?? []).Select(static g => new PuzzleGarage(
+                ToVector(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(ToPuzzle)]))],
+            BoardGeometry.Default);
+        var blockers = (ulong[])board.Blockers.Clone();
+
+        // Who blocks whom among the board vessels is read from their own rays on the real board.
+        var real = BoardSurvey.Blockers(number - 1, folder);
+        var boardMask = cars.Count == 64 ? ulong.MaxValue : (1UL << cars.Count) - 1;
+        for (var i = 0; i < cars.Count; i++)
+        {
+            blockers[i] = (blockers[i] & ~boardMask) | real[i];
+        }
+
         var puzzle = new Puzzle(
-            [.. cars.Select(static c => c.CarColor)],
-            [.. cars.Select(static c => CarInfo.SeatsOf(c.CarSize))],
+            [.. board.Instances.Select(static v => v.Color)],
+            [.. board.Instances.Select(static v => v.Seats)],
             blockers,
-            [.. queue]);
+            [.. queue],
+            board.GarageQueues,
+            board.DoorBlockers());
+        var deadlockFree = LevelGenerator.AllCanLeave(puzzle);
         var solution = row.Balanced && deadlockFree ? new PuzzleSolver(puzzle).Solve() : null;
         return row with
         {
@@ -72,14 +88,44 @@ public static class LevelAudit
             Moves = solution?.Taps.Count ?? 0,
             Difficulty = solution is null ? 1d : PuzzleSolver.GreedyLossShare(puzzle, 100, number),
             Solution = solution?.Taps ?? [],
+            TapNames = solution is null ? [] : [.. solution.Taps.Select(t => VesselName(level, t))],
         };
     }
+
+    /// <summary>The name the game gives a vessel: "Car k" on the board, "Gara g Car k" for a garage's.</summary>
+    public static string VesselName(LevelData level, int instance)
+    {
+        var board = level.CarInfo?.Count ?? 0;
+        if (instance < board)
+        {
+            return "Car " + instance.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var k = instance - board;
+        var garages = level.GarageInfo ?? [];
+        for (var g = 0; g < garages.Count; g++)
+        {
+            var n = garages[g].Cars?.Count ?? 0;
+            if (k < n)
+            {
+                return "Gara" + g.ToString(CultureInfo.InvariantCulture) + " Car " + k.ToString(CultureInfo.InvariantCulture);
+            }
+
+            k -= n;
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(instance), "No such vessel in the level.");
+    }
+
+    private static PuzzleVessel ToPuzzle(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection);
+
+    private static Vector2 ToVector(Normalized? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));
 
     /// <summary>
     /// Plays a winning line through the real game, headless, as <c>dockvane run-script</c> would,
     /// and returns the result the report gives ("won" when the line holds).
     /// </summary>
-    public static string Replay(int number, string folder, IReadOnlyList<int> taps)
+    public static string Replay(int number, string folder, IReadOnlyList<string> taps)
     {
         var work = Path.Combine(Path.GetTempPath(), "dockvane-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -105,13 +151,13 @@ public static class LevelAudit
     }
 
     /// <summary>The script that plays a winning line: each tap, then a wait until the board is still.</summary>
-    public static string ScriptFor(int levelIndex, IReadOnlyList<int> taps)
+    public static string ScriptFor(int levelIndex, IReadOnlyList<string> taps)
     {
         var sb = new StringBuilder();
         sb.Append("{ \"level\": ").Append(levelIndex.ToString(CultureInfo.InvariantCulture)).Append(",\n  \"steps\": [\n");
         for (var i = 0; i < taps.Count; i++)
         {
-            sb.Append("    {\"tap\": \"Car ").Append(taps[i].ToString(CultureInfo.InvariantCulture)).Append("\"}, {\"waitIdle\": 30}");
+            sb.Append("    {\"tap\": \"").Append(taps[i]).Append("\"}, {\"waitIdle\": 30}");
             sb.Append(i + 1 < taps.Count ? ",\n" : "\n");
         }
 

@@ -39,6 +39,9 @@ public sealed record LevelAuditRow
 
     public IReadOnlyList<int> Solution { get; init; } = [];
 
+    /// <summary>The winning line as the names of the vessels to tap.</summary>
+    public IReadOnlyList<string> TapNames { get; init; } = [];
+
     /// <summary>What the real game reported after playing the winning line, when it was replayed.</summary>
     public string? Replayed { get; init; }
 

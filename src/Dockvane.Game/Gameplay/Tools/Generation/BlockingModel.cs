@@ -52,6 +52,16 @@ public static class BlockingModel
         return result;
     }
 
+    /// <summary>True when either sensing line of a vessel meets the rectangle, or passes within the margin of it.</summary>
+    public static bool LinesMeet(PuzzleVessel v, BoardGeometry g, Footprint target, float margin)
+    {
+        var p = Footprint.Of(v, g);
+        var side = p.Right * g.RayOffset;
+        var bow = p.Center + (p.Forward * (p.HalfLength + 0.02f));
+        var grown = target with { HalfLength = target.HalfLength + margin, HalfWidth = target.HalfWidth + margin };
+        return grown.Hit(bow + side, p.Forward) is not null || grown.Hit(bow - side, p.Forward) is not null;
+    }
+
     /// <summary>True when every vessel can leave in some order (no vessel waits on a ring of others).</summary>
     public static bool AllCanLeave(ulong[] blockers, out ulong stuck)
     {

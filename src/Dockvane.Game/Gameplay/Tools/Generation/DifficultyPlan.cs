@@ -25,6 +25,11 @@ public sealed record DifficultyPlan
     /// <summary>A quieter level between harder ones.</summary>
     public bool Breather { get; init; }
 
+    /// <summary>Garages on the board, and how many vessels each holds.</summary>
+    public int Garages { get; init; }
+
+    public int CarsPerGarage { get; init; }
+
     /// <summary>Share of plays a sensible player (one who reads the visible queue) should lose.</summary>
     public double TargetGreedyLoss { get; init; }
 
@@ -55,6 +60,8 @@ public sealed record DifficultyPlan
             DockLoad = index < 4 ? 1 : t < 0.3f ? 2 : 3,
             Mixing = Lerp(0.1f, 0.75f, t),
             Breather = breather,
+            Garages = index < 7 || breather ? 0 : index < 40 ? 1 : index % 3 == 0 ? 2 : 1,
+            CarsPerGarage = index < 20 ? 2 : index < 80 ? 3 : 4,
             TargetGreedyLoss = breather ? 0.05 : index < 5 ? 0.0 : Lerp(0.05f, 0.55f, t),
         };
     }

@@ -14,6 +14,6 @@ public static class EndlessLevels
     public static Data Generate(int index, int colourCount)
     {
         var level = new LevelGenerator(BoardGeometry.Default, candidates: 1).Generate(index, Seed);
-        return LevelReader.Parse(LevelFileWriter.ToJson(level.Vessels, level.Queue), "generated level " + (index + 1), colourCount);
+        return LevelReader.Parse(LevelFileWriter.ToJson(level), "generated level " + (index + 1), colourCount);
     }
 }

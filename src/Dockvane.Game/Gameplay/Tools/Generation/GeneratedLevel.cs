@@ -4,6 +4,7 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 public sealed record GeneratedLevel(
     int Index,
     IReadOnlyList<PuzzleVessel> Vessels,
+    IReadOnlyList<PuzzleGarage> Garages,
     IReadOnlyList<int> Queue,
     PuzzleSolution Solution,
     double LossShare,

@@ -6,7 +6,9 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// <summary>Writes a generated level in the level file format (the keys the level reader takes).</summary>
 public static class LevelFileWriter
 {
-    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<int> queue)
+    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue);
+
+    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -25,21 +27,26 @@ public static class LevelFileWriter
             w.WriteStartArray("CarInfo");
             foreach (var v in vessels)
             {
-                w.WriteStartObject();
-                w.WriteNumber("CarColor", v.Color);
-                w.WriteNumber("CarSize", v.Size);
-                w.WriteStartObject("CarPosition");
-                w.WriteNumber("x", Math.Round(v.Position.X, 3));
-                w.WriteNumber("y", Math.Round(v.Position.Y, 3));
-                w.WriteNumber("z", 0);
-                w.WriteEndObject();
-                w.WriteNumber("CarDirection", v.Direction);
-                w.WriteBoolean("IsMysteryCar", false);
-                w.WriteEndObject();
+                Car(w, v);
             }
 
             w.WriteEndArray();
             w.WriteStartArray("GarageInfo");
+            foreach (var g in garages)
+            {
+                w.WriteStartObject();
+                Position(w, "GaragePosition", g.Position);
+                w.WriteNumber("Direction", g.Direction);
+                w.WriteStartArray("Cars");
+                foreach (var v in g.Cars)
+                {
+                    Car(w, v with { Position = g.Position });
+                }
+
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+
             w.WriteEndArray();
             w.WriteStartArray("ConveyorBeltInfo");
             w.WriteEndArray();
@@ -48,5 +55,25 @@ public static class LevelFileWriter
         }
 
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    private static void Car(Utf8JsonWriter w, PuzzleVessel v)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("CarColor", v.Color);
+        w.WriteNumber("CarSize", v.Size);
+        Position(w, "CarPosition", v.Position);
+        w.WriteNumber("CarDirection", v.Direction);
+        w.WriteBoolean("IsMysteryCar", false);
+        w.WriteEndObject();
+    }
+
+    private static void Position(Utf8JsonWriter w, string name, Vector2 p)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("x", Math.Round(p.X, 3));
+        w.WriteNumber("y", Math.Round(p.Y, 3));
+        w.WriteNumber("z", 0);
+        w.WriteEndObject();
     }
 }

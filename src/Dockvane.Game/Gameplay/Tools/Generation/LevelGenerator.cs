@@ -1,9 +1,10 @@
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
-/// Makes levels: packs vessels on the water so that every one can leave in some order, builds the
-/// passenger queue from a line of play that keeps the docks at the planned load, and keeps the
-/// level only when the solver proves it winnable. The same index and seed give the same level.
+/// Makes levels: stands garages and packs vessels on the water so that every one can leave in
+/// some order, builds the passenger queue from a line of play that keeps the docks at the planned
+/// load, and keeps the level only when the solver proves it winnable. The same index and seed
+/// give the same level.
 /// </summary>
 public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 {
@@ -21,19 +22,17 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         for (var attempt = 1; attempt <= MaxAttempts && found < candidates; attempt++)
         {
             var rng = new Random(Mix(index, seed, attempt));
-            var vessels = Place(plan, rng);
+            var garages = PlaceGarages(plan, rng);
+            var vessels = Place(plan, garages, rng);
             if (vessels.Count < Math.Max(3, plan.Vessels * 3 / 4))
             {
                 continue;
             }
 
-            var blockers = BlockingModel.Blockers(vessels, geometry);
-            var queue = BuildQueue(vessels, blockers, plan, rng);
-            var puzzle = new Puzzle(
-                [.. vessels.Select(static v => v.Color)],
-                [.. vessels.Select(static v => v.Seats)],
-                blockers,
-                [.. queue]);
+            Paint(vessels, garages, plan, rng);
+            var board = new PuzzleBoard(vessels, garages, geometry);
+            var queue = BuildQueue(board, plan, rng);
+            var puzzle = board.ToPuzzle(queue);
             var solution = new PuzzleSolver(puzzle, SearchLimit).Solve();
             if (solution is null)
             {
@@ -42,7 +41,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
             var loss = PuzzleSolver.LossShare(puzzle, 200, seed ^ index);
             var greedy = PuzzleSolver.GreedyLossShare(puzzle, 100, seed ^ index);
-            var level = new GeneratedLevel(index, vessels, queue, solution, loss, greedy, attempt);
+            var level = new GeneratedLevel(index, vessels, garages, queue, solution, loss, greedy, attempt);
             found++;
             // Of a few winnable candidates keep the one nearest the planned difficulty.
             if (best is null || Math.Abs(greedy - plan.TargetGreedyLoss) < Math.Abs(best.GreedyLossShare - plan.TargetGreedyLoss))
@@ -51,18 +50,75 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
         }
 
-        if (best is not null)
-        {
-            return best;
-        }
-
-        throw new InvalidOperationException($"No winnable level found for index {index} in {MaxAttempts} attempts.");
+        return best ?? throw new InvalidOperationException($"No winnable level found for index {index} in {MaxAttempts} attempts.");
     }
 
-    private List<PuzzleVessel> Place(DifficultyPlan plan, Random rng)
+    /// <summary>True when every vessel, those in garages included, can leave in some order.</summary>
+    public static bool AllCanLeave(Puzzle p)
+    {
+        var state = PlayState.Start(p);
+        while (state.Remaining != 0)
+        {
+            var free = state.Free(p);
+            if (free == 0)
+            {
+                return false;
+            }
+
+            state.Leave(p, System.Numerics.BitOperations.TrailingZeroCount(free));
+        }
+
+        return true;
+    }
+
+    private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, Random rng)
+    {
+        var garages = new List<PuzzleGarage>();
+        for (var tries = 0; garages.Count < plan.Garages && tries < 200; tries++)
+        {
+            var pos = Snap(new Vector2(
+                Lerp(geometry.AreaMin.X, geometry.AreaMax.X, (float)rng.NextDouble()),
+                Lerp(geometry.AreaMin.Y, geometry.AreaMax.Y, (float)rng.NextDouble())));
+            var cars = new List<PuzzleVessel>();
+            for (var k = 0; k < plan.CarsPerGarage; k++)
+            {
+                cars.Add(new PuzzleVessel(0, Pick(plan.SizeWeights, rng), Vector2.Zero, 0));
+            }
+
+            var garage = new PuzzleGarage(pos, rng.Next(4) * 2, cars);
+            if (!PuzzleBoard.GarageFootprint(garage, geometry.Gap).Inside(geometry.AreaMin, geometry.AreaMax))
+            {
+                continue;
+            }
+
+            // The largest vessel of the garage must fit the water in front of the door.
+            var spot = PuzzleBoard.OutOfDoor(garage, new PuzzleVessel(0, 2, Vector2.Zero, 0));
+            if (!Footprint.Of(spot, geometry).Inside(geometry.AreaMin, geometry.AreaMax))
+            {
+                continue;
+            }
+
+            var trial = new PuzzleBoard([], [.. garages, garage], geometry);
+            if (trial.GaragesAreClear(geometry.Gap))
+            {
+                garages.Add(garage);
+            }
+        }
+
+        return garages;
+    }
+
+    private List<PuzzleVessel> Place(DifficultyPlan plan, List<PuzzleGarage> garages, Random rng)
     {
         var placed = new List<PuzzleVessel>();
         var prints = new List<Footprint>();
+        foreach (var g in garages)
+        {
+            // Keep the garage and the water its largest vessel will need clear of board vessels.
+            prints.Add(PuzzleBoard.GarageFootprint(g));
+            prints.Add(Footprint.Of(PuzzleBoard.OutOfDoor(g, new PuzzleVessel(0, 2, Vector2.Zero, 0)), geometry));
+        }
+
         var tries = 0;
         while (placed.Count < plan.Vessels && tries < plan.Vessels * 120)
         {
@@ -90,47 +146,57 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
 
             var print = Footprint.Of(candidate, geometry);
-            if (!print.Inside(geometry.AreaMin, geometry.AreaMax))
-            {
-                continue;
-            }
-
-            var grown = Footprint.Of(candidate, geometry, geometry.Gap / 2f);
-            var clash = false;
-            foreach (var other in prints)
-            {
-                if (grown.Overlaps(other with { HalfLength = other.HalfLength + (geometry.Gap / 2f), HalfWidth = other.HalfWidth + (geometry.Gap / 2f) }))
-                {
-                    clash = true;
-                    break;
-                }
-            }
-
-            if (clash)
+            if (!print.Inside(geometry.AreaMin, geometry.AreaMax) || Clashes(candidate, prints))
             {
                 continue;
             }
 
             placed.Add(candidate);
-            prints.Add(print);
-            if (!BlockingModel.AllCanLeave(BlockingModel.Blockers(placed, geometry), out _) ||
-                !BlockingModel.IsClearCut(placed, geometry, ClearCutMargin))
+            var board = new PuzzleBoard(placed, garages, geometry);
+            if (!board.GaragesAreClear(geometry.Gap) ||
+                !AllCanLeave(board.ToPuzzle([])) ||
+                !BlockingModel.IsClearCut(board.Instances, geometry, ClearCutMargin))
             {
                 placed.RemoveAt(placed.Count - 1);
-                prints.RemoveAt(prints.Count - 1);
+                continue;
+            }
+
+            prints.Add(print);
+        }
+
+        return placed;
+    }
+
+    private bool Clashes(PuzzleVessel candidate, List<Footprint> prints)
+    {
+        var grown = Footprint.Of(candidate, geometry, geometry.Gap / 2f);
+        foreach (var other in prints)
+        {
+            if (grown.Overlaps(other with { HalfLength = other.HalfLength + (geometry.Gap / 2f), HalfWidth = other.HalfWidth + (geometry.Gap / 2f) }))
+            {
+                return true;
             }
         }
 
-        // Colours: each colour gets at least one vessel, the rest at random.
-        var colors = Enumerable.Range(1, plan.Colors).ToList();
-        for (var i = 0; i < placed.Count; i++)
+        return false;
+    }
+
+    /// <summary>Colours: each colour gets at least one vessel, the rest at random; garages' vessels too.</summary>
+    private static void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, DifficultyPlan plan, Random rng)
+    {
+        var n = 0;
+        PuzzleVessel Colour(PuzzleVessel v) => v with { Color = n++ < plan.Colors ? n : rng.Next(plan.Colors) + 1 };
+        for (var i = 0; i < vessels.Count; i++)
         {
-            var c = i < colors.Count ? colors[i] : colors[rng.Next(colors.Count)];
-            placed[i] = placed[i] with { Color = c };
+            vessels[i] = Colour(vessels[i]);
         }
 
-        Shuffle(placed, rng);
-        return placed;
+        for (var g = 0; g < garages.Count; g++)
+        {
+            garages[g] = garages[g] with { Cars = [.. garages[g].Cars.Select(Colour)] };
+        }
+
+        Shuffle(vessels, rng);
     }
 
     /// <summary>
@@ -138,18 +204,17 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <see cref="DifficultyPlan.DockLoad"/> docked at once; passengers come from the docked vessels,
     /// in runs or mixed, boarding exactly as the game boards.
     /// </summary>
-    private static List<int> BuildQueue(List<PuzzleVessel> vessels, ulong[] blockers, DifficultyPlan plan, Random rng)
+    private static List<int> BuildQueue(PuzzleBoard board, DifficultyPlan plan, Random rng)
     {
-        var p = new Puzzle([.. vessels.Select(static v => v.Color)], [.. vessels.Select(static v => v.Seats)], blockers, []);
-        var remaining = p.AllVessels;
+        var p = board.ToPuzzle([]);
+        var state = PlayState.Start(p);
         var docked = new List<(int Vessel, int Left)>();
         var queue = new List<int>();
         var load = plan.Breather ? 1 : plan.DockLoad;
-        while (remaining != 0 || docked.Count > 0)
+        while (state.Remaining != 0 || docked.Count > 0)
         {
-            while (docked.Count < load && remaining != 0)
+            while (docked.Count < load && state.Free(p) is var free and not 0)
             {
-                var free = PuzzleSolver.FreeVessels(p, remaining);
                 var choices = new List<int>();
                 for (var i = 0; i < p.Count; i++)
                 {
@@ -160,8 +225,13 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 }
 
                 var v = choices[rng.Next(choices.Count)];
-                remaining &= ~(1UL << v);
+                state.Leave(p, v);
                 docked.Add((v, p.Seats[v]));
+            }
+
+            if (docked.Count == 0)
+            {
+                break;
             }
 
             // Next passenger: usually from the vessel served last (a run), sometimes another.

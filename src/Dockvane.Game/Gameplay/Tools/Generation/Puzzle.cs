@@ -9,6 +9,13 @@ public sealed class Puzzle
     public const int OpenDocks = 4;
 
     public Puzzle(int[] colors, int[] seats, ulong[] blockers, int[] queue)
+        : this(colors, seats, blockers, queue, [], null)
+    {
+    }
+
+    /// <param name="garageQueues">Per garage, the vessels inside it in release order (indices into the vessel arrays).</param>
+    /// <param name="doorBlockers">Per vessel of a garage, the vessels that keep its door shut while they stand in front of it.</param>
+    public Puzzle(int[] colors, int[] seats, ulong[] blockers, int[] queue, int[][] garageQueues, ulong[]? doorBlockers)
     {
         if (colors.Length != seats.Length || colors.Length != blockers.Length)
         {
@@ -24,7 +31,24 @@ public sealed class Puzzle
         Seats = seats;
         Blockers = blockers;
         Queue = queue;
+        GarageQueues = garageQueues;
+        DoorBlockers = doorBlockers ?? new ulong[colors.Length];
+        InitiallyPresent = AllVessels;
+        foreach (var g in garageQueues)
+        {
+            foreach (var v in g)
+            {
+                InitiallyPresent &= ~(1UL << v);
+            }
+        }
     }
+
+    public int[][] GarageQueues { get; }
+
+    public ulong[] DoorBlockers { get; }
+
+    /// <summary>The vessels standing on the board at the start (everything not inside a garage).</summary>
+    public ulong InitiallyPresent { get; }
 
     public int[] Colors { get; }
 

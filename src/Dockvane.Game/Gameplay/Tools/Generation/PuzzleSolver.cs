@@ -6,7 +6,7 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// </summary>
 public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
 {
-    private readonly HashSet<(ulong, int, ulong)> dead = [];
+    private readonly HashSet<(ulong, ulong, int, ulong)> dead = [];
     private readonly List<int> path = [];
     private int visited;
 
@@ -15,106 +15,44 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
         dead.Clear();
         path.Clear();
         visited = 0;
-        var minFree = Puzzle.OpenDocks;
-        if (!Search(puzzle.AllVessels, DockState.Start, ref minFree))
+        if (!Search(PlayState.Start(puzzle)))
         {
             return null;
         }
 
         // The fewest free docks met along the winning line.
-        var state = DockState.Start;
+        var state = PlayState.Start(puzzle);
         var fewest = Puzzle.OpenDocks;
         foreach (var v in path)
         {
-            state.Dock(puzzle, v);
-            fewest = Math.Min(fewest, state.FreeDocks);
+            state.Tap(puzzle, v);
+            fewest = Math.Min(fewest, state.Docks.FreeDocks);
         }
 
         return new PuzzleSolution([.. path], fewest, visited);
     }
 
-    /// <summary>Vessels that stand free now among those left on the board.</summary>
-    public static ulong FreeVessels(Puzzle p, ulong remaining)
-    {
-        ulong free = 0;
-        for (var i = 0; i < p.Count; i++)
-        {
-            var bit = 1UL << i;
-            if ((remaining & bit) != 0 && (p.Blockers[i] & remaining) == 0)
-            {
-                free |= bit;
-            }
-        }
-
-        return free;
-    }
-
-    /// <summary>
-    /// Share of random plays that lose: each play taps a random free vessel while a dock is free.
-    /// </summary>
-    public static double LossShare(Puzzle p, int plays, int seed)
-    {
-        var rng = new Random(seed);
-        var losses = 0;
-        Span<int> choices = stackalloc int[64];
-        for (var n = 0; n < plays; n++)
-        {
-            var remaining = p.AllVessels;
-            var state = DockState.Start;
-            var lost = false;
-            while (state.QueueIndex < p.Queue.Length)
-            {
-                var free = FreeVessels(p, remaining);
-                var k = 0;
-                for (var i = 0; i < p.Count; i++)
-                {
-                    if ((free & (1UL << i)) != 0)
-                    {
-                        choices[k++] = i;
-                    }
-                }
-
-                if (k == 0)
-                {
-                    lost = true;
-                    break;
-                }
-
-                var v = choices[rng.Next(k)];
-                remaining &= ~(1UL << v);
-                if (!state.Dock(p, v))
-                {
-                    lost = true;
-                    break;
-                }
-            }
-
-            if (lost)
-            {
-                losses++;
-            }
-        }
-
-        return losses / (double)plays;
-    }
+    /// <summary>Share of random plays that lose: each play taps a random free vessel.</summary>
+    public static double LossShare(Puzzle p, int plays, int seed) => Plays(p, plays, seed, greedy: false);
 
     /// <summary>
     /// Share of plays lost by a player who reads the 16 visible passengers and taps a free vessel
     /// whose colour comes soonest among them (ties and unseen colours at random).
     /// </summary>
-    public static double GreedyLossShare(Puzzle p, int plays, int seed)
+    public static double GreedyLossShare(Puzzle p, int plays, int seed) => Plays(p, plays, seed, greedy: true);
+
+    private static double Plays(Puzzle p, int plays, int seed, bool greedy)
     {
         const int visible = 16;
         var rng = new Random(seed);
         var losses = 0;
         for (var n = 0; n < plays; n++)
         {
-            var remaining = p.AllVessels;
-            var state = DockState.Start;
+            var state = PlayState.Start(p);
             var lost = false;
-            while (state.QueueIndex < p.Queue.Length)
+            while (!state.Won(p))
             {
-                var free = FreeVessels(p, remaining);
+                var free = state.Free(p);
                 var best = -1;
                 var bestRank = int.MaxValue;
                 var ties = 0;
@@ -125,16 +63,7 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
                         continue;
                     }
 
-                    var rank = visible;
-                    for (var q = state.QueueIndex; q < Math.Min(p.Queue.Length, state.QueueIndex + visible); q++)
-                    {
-                        if (p.Queue[q] == p.Colors[i])
-                        {
-                            rank = q - state.QueueIndex;
-                            break;
-                        }
-                    }
-
+                    var rank = greedy ? RankIn(p, p.Colors[i], state.Docks.QueueIndex, visible) : 0;
                     if (rank < bestRank)
                     {
                         best = i;
@@ -147,14 +76,7 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
                     }
                 }
 
-                if (best < 0)
-                {
-                    lost = true;
-                    break;
-                }
-
-                remaining &= ~(1UL << best);
-                if (!state.Dock(p, best))
+                if (best < 0 || !state.Tap(p, best))
                 {
                     lost = true;
                     break;
@@ -170,9 +92,22 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
         return losses / (double)plays;
     }
 
-    private bool Search(ulong remaining, DockState state, ref int minFree)
+    private static int RankIn(Puzzle p, int color, int from, int window)
     {
-        if (state.QueueIndex >= puzzle.Queue.Length)
+        for (var q = from; q < Math.Min(p.Queue.Length, from + window); q++)
+        {
+            if (p.Queue[q] == color)
+            {
+                return q - from;
+            }
+        }
+
+        return window;
+    }
+
+    private bool Search(PlayState state)
+    {
+        if (state.Won(puzzle))
         {
             return true;
         }
@@ -182,13 +117,13 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
             return false;
         }
 
-        var key = (remaining, state.QueueIndex, state.Key);
+        var key = state.Key;
         if (dead.Contains(key))
         {
             return false;
         }
 
-        var free = FreeVessels(puzzle, remaining);
+        var free = state.Free(puzzle);
         Span<int> order = stackalloc int[64];
         Span<int> rank = stackalloc int[64];
         var k = 0;
@@ -200,7 +135,7 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
             }
 
             order[k] = i;
-            rank[k] = FirstNeed(puzzle.Colors[i], state.QueueIndex);
+            rank[k] = RankIn(puzzle, puzzle.Colors[i], state.Docks.QueueIndex, int.MaxValue / 2);
             k++;
         }
 
@@ -225,13 +160,13 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
         {
             var v = order[a];
             var next = state;
-            if (!next.Dock(puzzle, v))
+            if (!next.Tap(puzzle, v))
             {
                 continue;
             }
 
             path.Add(v);
-            if (Search(remaining & ~(1UL << v), next, ref minFree))
+            if (Search(next))
             {
                 return true;
             }
@@ -245,18 +180,5 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
 
         dead.Add(key);
         return false;
-    }
-
-    private int FirstNeed(int color, int from)
-    {
-        for (var i = from; i < puzzle.Queue.Length; i++)
-        {
-            if (puzzle.Queue[i] == color)
-            {
-                return i - from;
-            }
-        }
-
-        return int.MaxValue;
     }
 }

@@ -1,7 +1,7 @@
 using Dockvane.Engine;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 
-namespace Dockvane.Desktop.Input;
+namespace Dockvane.Desktop.InputDevices;
 
 /// <summary>The engine's keys and the raylib keys they are read from.</summary>
 public static class KeyMap

@@ -25,9 +25,6 @@ public sealed unsafe class TextDrawer(FontLibrary fonts)
 
     public FontLibrary Fonts => fonts;
 
-    /// <summary>Largest text size in target pixels asked for since the last reset (for diagnostics).</summary>
-    public float LargestPixelSize { get; private set; }
-
     /// <param name="size">Font size in local units.</param>
     /// <param name="boxMin">Bottom-left of the box in local units (y up).</param>
     /// <param name="wrap">Wrap lines at the box's width.</param>
@@ -47,7 +44,6 @@ public sealed unsafe class TextDrawer(FontLibrary fonts)
             return;
         }
 
-        LargestPixelSize = MathF.Max(LargestPixelSize, px);
         var face = fonts.FaceFor(px);
         var k = size / face.BaseSize;
         layout.Build(text, face, wrap && boxSize.X > 0f ? boxSize.X / k : 0f);

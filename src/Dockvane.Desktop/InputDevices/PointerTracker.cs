@@ -2,7 +2,7 @@ using System.Numerics;
 using Dockvane.Desktop.Window;
 using Dockvane.Engine;
 
-namespace Dockvane.Desktop.Input;
+namespace Dockvane.Desktop.InputDevices;
 
 /// <summary>
 /// Turns the window's primary pointer (mouse button or first touch) into the engine's pointer

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Dockvane.Desktop.Window;
+using Dockvane.Engine;
+using MouseButton = Raylib_cs.MouseButton;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Dockvane.Desktop.InputDevices;
+
+/// <summary>
+/// Reads raylib's mouse, touch and keys and queues them on the engine's input once per frame.
+/// raylib only keeps the state after each poll, so a click shorter than a frame (a touchpad tap)
+/// would vanish between two frames; the host therefore polls several times while it waits for the
+/// next frame and <see cref="Sample"/> keeps every press and release seen in between.
+/// </summary>
+public sealed class WindowInput
+{
+    private readonly PointerTracker pointer = new();
+    private readonly bool[] keyDowns = new bool[KeyMap.All.Count];
+    private readonly bool[] keyUps = new bool[KeyMap.All.Count];
+    private bool pressedSeen;
+    private bool releasedSeen;
+    private bool touchWasDown;
+
+    /// <summary>Keeps the presses and releases of the last poll until the next frame reads them.</summary>
+    public void Sample()
+    {
+        var touchDown = Raylib.GetTouchPointCount() > 0;
+        pressedSeen |= Raylib.IsMouseButtonPressed(MouseButton.Left) || (touchDown && !touchWasDown);
+        releasedSeen |= Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touchDown && touchWasDown);
+        touchWasDown = touchDown;
+
+        var keys = KeyMap.All;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            keyDowns[i] |= Raylib.IsKeyPressed(keys[i].Raylib);
+            keyUps[i] |= Raylib.IsKeyReleased(keys[i].Raylib);
+        }
+
+        // raylib queues every key press of the poll, even one let go again before the poll ended.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            for (var i = 0; i < keys.Count; i++)
+            {
+                if ((int)keys[i].Raylib == code)
+                {
+                    keyDowns[i] = true;
+                    keyUps[i] |= !Raylib.IsKeyDown(keys[i].Raylib);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a key went down since the last frame (the host's own keys, such as F11).</summary>
+    public bool WasPressed(Raylib_cs.KeyboardKey key)
+    {
+        var keys = KeyMap.All;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i].Raylib == key)
+            {
+                return keyDowns[i];
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Queues what happened since the last frame on the engine's input, in game-view pixels.</summary>
+    public void Poll(InputState input, in GameView view)
+    {
+        Sample();
+        var touchDown = Raylib.GetTouchPointCount() > 0;
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || touchDown;
+        Vector2 position = touchDown ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        pointer.Update(input, down, pressedSeen, releasedSeen, position, view);
+        pressedSeen = false;
+        releasedSeen = false;
+
+        var keys = KeyMap.All;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keyDowns[i])
+            {
+                input.QueueKeyDown(keys[i].Key);
+            }
+
+            if (keyUps[i])
+            {
+                input.QueueKeyUp(keys[i].Key);
+            }
+
+            keyDowns[i] = false;
+            keyUps[i] = false;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Scenes;
+
+namespace Dockvane.Game.Gameplay.Tools.Generation;
+
+/// <summary>
+/// A board as the solver needs it: the vessels standing on it, and the garages with the vessels
+/// they will let out. A garage's vessels are placed where they will stand once out of the door
+/// (all of one garage on the same spot, which only one holds at a time).
+/// </summary>
+public sealed class PuzzleBoard
+{
+    private readonly BoardGeometry geometry;
+
+    public PuzzleBoard(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, BoardGeometry geometry)
+    {
+        this.geometry = geometry;
+        Vessels = vessels;
+        Garages = garages;
+        var all = new List<PuzzleVessel>(vessels);
+        var queues = new int[garages.Count][];
+        for (var g = 0; g < garages.Count; g++)
+        {
+            queues[g] = new int[garages[g].Cars.Count];
+            for (var k = 0; k < garages[g].Cars.Count; k++)
+            {
+                queues[g][k] = all.Count;
+                all.Add(OutOfDoor(garages[g], garages[g].Cars[k]));
+            }
+        }
+
+        Instances = all;
+        GarageQueues = queues;
+        Blockers = BlockingModel.Blockers(all, geometry);
+    }
+
+    public IReadOnlyList<PuzzleVessel> Vessels { get; }
+
+    public IReadOnlyList<PuzzleGarage> Garages { get; }
+
+    /// <summary>Board vessels in file order, then each garage's vessels in release order.</summary>
+    public IReadOnlyList<PuzzleVessel> Instances { get; }
+
+    public int[][] GarageQueues { get; }
+
+    public ulong[] Blockers { get; }
+
+    /// <summary>Where a garage's vessel stands once it has slid out: its stern on the door line.</summary>
+    public static PuzzleVessel OutOfDoor(PuzzleGarage garage, PuzzleVessel car)
+    {
+        var f = BoardGeometry.Forward(garage.Direction);
+        var need = Garage.GetSpaceBySlot(car.Seats);
+        var heading = (((garage.Direction + car.Direction) % 8) + 8) % 8;
+        return car with { Position = garage.Position + (f * (GarageTemplate.DoorY + (need * 0.5f))), Direction = heading };
+    }
+
+    public static Footprint GarageFootprint(PuzzleGarage garage, float grow = 0f) =>
+        new(garage.Position, BoardGeometry.Forward(garage.Direction), BoardGeometry.Right(garage.Direction),
+            GarageTemplate.HalfDepth + grow, GarageTemplate.HalfWidth + grow);
+
+    public Puzzle ToPuzzle(IReadOnlyList<int> queue) => new(
+        [.. Instances.Select(static v => v.Color)],
+        [.. Instances.Select(static v => v.Seats)],
+        Blockers,
+        [.. queue],
+        GarageQueues,
+        DoorBlockers());
+
+    /// <summary>
+    /// Per garage vessel, the vessels whose hulls the three door rays meet nearer than the space
+    /// that vessel needs; while one of them stands there the door stays shut.
+    /// </summary>
+    public ulong[] DoorBlockers()
+    {
+        var result = new ulong[Instances.Count];
+        var prints = Instances.Select(v => Footprint.Of(v, geometry)).ToArray();
+        for (var g = 0; g < Garages.Count; g++)
+        {
+            var garage = Garages[g];
+            var f = BoardGeometry.Forward(garage.Direction);
+            var r = BoardGeometry.Right(garage.Direction);
+            foreach (var k in GarageQueues[g])
+            {
+                var need = Garage.GetSpaceBySlot(Instances[k].Seats);
+                foreach (var side in (ReadOnlySpan<float>)[0f, -GarageTemplate.SensorSide, GarageTemplate.SensorSide])
+                {
+                    var origin = garage.Position + (f * (GarageTemplate.DoorY - GarageTemplate.SensorInset)) + (r * side);
+                    for (var j = 0; j < prints.Length; j++)
+                    {
+                        if (prints[j].Hit(origin, f) is { } d && d < need)
+                        {
+                            result[k] |= 1UL << j;
+                        }
+                    }
+                }
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// True when no garage stands for ever in anyone's way: no vessel's sensing lines and no door's
+    /// rays (within the space its vessels need) meet a garage, and no two pieces overlap.
+    /// </summary>
+    public bool GaragesAreClear(float gap)
+    {
+        for (var g = 0; g < Garages.Count; g++)
+        {
+            var body = GarageFootprint(Garages[g]);
+            var grown = GarageFootprint(Garages[g], gap);
+            for (var i = 0; i < Instances.Count; i++)
+            {
+                var v = Instances[i];
+                var own = GarageQueues[g].Contains(i);
+                if (!own && grown.Overlaps(Footprint.Of(v, geometry, gap / 2f)))
+                {
+                    return false;
+                }
+
+                if (BlockingModel.LinesMeet(v, geometry, body, 0.04f))
+                {
+                    return false;
+                }
+            }
+
+            for (var h = 0; h < Garages.Count; h++)
+            {
+                if (h != g && grown.Overlaps(GarageFootprint(Garages[h], gap)))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,116 @@
+using Dockvane.Desktop.Cli;
+
+namespace Dockvane.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string> BadCommandLines => new()
+    {
+        { ["--bogus"], "--bogus" },
+        { ["sail-away"], "sail-away" },
+        { ["--size", "100"], "not a size" },
+        { ["--size", "1920x1080"], "landscape" },
+        { ["--size", "10x20"], "out of range" },
+        { ["--seed", "abc"], "abc" },
+        { ["screenshot"], "--out" },
+        { ["screenshot", "--out", "shot.jpg"], ".png" },
+        { ["screenshot", "--out", "shot.png", "--frames", "0"], "--frames" },
+        { ["bench-draw", "--frames", "-3"], "--frames" },
+        { ["screenshot", "--out", "shot.png", "--level", "0"], "--level" },
+        { ["run-script", "play.json"], "--report" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void A_bad_command_line_prints_one_line_and_the_usage_and_exits_with_2(string[] args, string mentioned)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Equal("", output);
+        var lines = error.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("dockvane: ", lines[0]);
+        Assert.Contains(mentioned, lines[0]);
+        Assert.Equal("Usage:", lines[1]);
+        Assert.StartsWith("  dockvane", lines[2]);
+        Assert.Contains("--help", lines[^1]);
+    }
+
+    [Fact]
+    public void Help_lists_the_commands_and_the_common_options()
+    {
+        var (code, output, error) = Run(["--help"]);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal("", error);
+        foreach (var word in new[] { "screenshot", "bench-draw", "run-script", "levels", "--data-dir", "--seed", "--size", "--fullscreen", "--dev" })
+        {
+            Assert.Contains(word, output);
+        }
+    }
+
+    [Theory]
+    [InlineData("screenshot", "--out", "--frames")]
+    [InlineData("bench-draw", "--raw", "--frames")]
+    [InlineData("run-script", "--report", "--levels-dir")]
+    public void A_command_s_help_shows_its_own_options_and_the_common_ones(string command, string own, string other)
+    {
+        var (code, output, _) = Run([command, "--help"]);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(own, output);
+        Assert.Contains(other, output);
+        Assert.Contains("--data-dir", output);
+        Assert.Contains("--size", output);
+    }
+
+    [Fact]
+    public void Common_options_are_read_before_or_after_the_command()
+    {
+        var common = new CommonOptions();
+        var root = DockvaneCli.Build(common);
+
+        var before = common.Read(root.Parse(["--seed", "42", "--dev", "screenshot", "--out", "a.png"]));
+        var after = common.Read(root.Parse(["screenshot", "--out", "a.png", "--size", "720x1280", "--data-dir", "/tmp/x", "--fullscreen"]));
+
+        Assert.Equal(new LaunchSettings { Seed = 42, Dev = true }, before);
+        Assert.Equal(new LaunchSettings { Size = new ViewSize(720, 1280), DataDir = "/tmp/x", Fullscreen = true }, after);
+    }
+
+    [Theory]
+    [InlineData("1080x1920", 1080, 1920)]
+    [InlineData(" 720X1280 ", 720, 1280)]
+    [InlineData("64x64", 64, 64)]
+    [InlineData("8192x8192", 8192, 8192)]
+    public void A_size_is_read_as_width_by_height(string text, int w, int h)
+    {
+        Assert.True(ViewSize.TryParse(text, out var size, out var error), error);
+        Assert.Equal(new ViewSize(w, h), size);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("1080")]
+    [InlineData("x1920")]
+    [InlineData("1080x")]
+    [InlineData("1080*1920")]
+    [InlineData("-1080x1920")]
+    [InlineData("10.5x20")]
+    [InlineData("63x200")]
+    [InlineData("100x9000")]
+    [InlineData("1921x1920")]
+    [InlineData("99999999999x1")]
+    public void A_size_that_is_not_a_portrait_size_in_range_is_refused(string text)
+    {
+        Assert.False(ViewSize.TryParse(text, out _, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = DockvaneCli.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+}

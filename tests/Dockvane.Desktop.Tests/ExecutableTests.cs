@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Dockvane.Desktop.Tests.Support;
+
+namespace Dockvane.Desktop.Tests;
+
+/// <summary>The real dockvane executable, run as a separate process the way a player or CI runs it.</summary>
+[Collection("Scenes")]
+public sealed class ExecutableTests(DesktopFixture fixture)
+{
+    [Fact]
+    public void Screenshot_plays_the_game_frames_and_writes_the_png_at_the_asked_size()
+    {
+        fixture.EnsureDisplay();
+        var folder = Path.Combine(Path.GetTempPath(), $"dockvane-exe-{Guid.NewGuid():N}");
+        var png = Path.Combine(folder, "shots", "start.png");
+        try
+        {
+            var (code, output, error) = Run(["screenshot", "--out", png, "--frames", "5", "--size", "270x480", "--data-dir", folder], keepDisplay: true);
+
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Contains("270x480", output);
+            var picture = Picture.Load(png);
+            Assert.Equal((270, 480), (picture.Width, picture.Height));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public async Task Playing_without_a_sound_device_says_so_once_and_a_terminate_quits_cleanly()
+    {
+        fixture.EnsureDisplay();
+        var folder = Path.Combine(Path.GetTempPath(), $"dockvane-play-{Guid.NewGuid():N}");
+        var noAlsa = Path.Combine(Path.GetTempPath(), $"dockvane-no-alsa-{Guid.NewGuid():N}.conf");
+        File.WriteAllText(noAlsa, "");
+        try
+        {
+            var start = Start(["--data-dir", folder, "--size", "180x320"], keepDisplay: true);
+            // No sound device, whatever this machine has.
+            start.Environment["ALSA_CONFIG_PATH"] = noAlsa;
+            start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+            using var process = Process.Start(start)!;
+            var errorLines = new List<string>();
+            var silentSaid = new ManualResetEventSlim();
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is { Length: > 0 } line)
+                {
+                    lock (errorLines)
+                    {
+                        errorLines.Add(line);
+                    }
+
+                    if (line.Contains("silently", StringComparison.Ordinal))
+                    {
+                        silentSaid.Set();
+                    }
+                }
+            };
+            process.BeginErrorReadLine();
+            var output = process.StandardOutput.ReadToEndAsync();
+
+            Assert.True(silentSaid.Wait(TimeSpan.FromSeconds(60)), "the game never said it plays silently");
+            Thread.Sleep(1500);
+            Assert.False(process.HasExited, "the game stopped on its own");
+            NativeSignals.Terminate(process.Id);
+            Assert.True(process.WaitForExit(30_000), "the game did not quit on terminate");
+            process.WaitForExit();
+
+            Assert.Equal(0, process.ExitCode);
+            Assert.Equal("", await output);
+            lock (errorLines)
+            {
+                Assert.Single(errorLines);
+            }
+
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.json")), "the preferences were not written on quitting");
+        }
+        finally
+        {
+            File.Delete(noAlsa);
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_a_command_says_so_in_one_line_and_exits_with_1()
+    {
+        var (code, output, error) = Run(["screenshot", "--out", Path.Combine(Path.GetTempPath(), "never.png")], keepDisplay: false);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("display", line, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_bad_argument_ends_the_process_with_exit_code_2()
+    {
+        var (code, _, error) = Run(["--size", "wide"], keepDisplay: false);
+        Assert.Equal(2, code);
+        Assert.StartsWith("dockvane: ", error);
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] args, bool keepDisplay)
+    {
+        using var process = Process.Start(Start(args, keepDisplay))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill();
+            throw new TimeoutException("dockvane did not finish within two minutes.");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo Start(string[] args, bool keepDisplay)
+    {
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "dockvane.dll"));
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        if (!keepDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        return start;
+    }
+}
