@@ -23,6 +23,9 @@ public static class ScriptRunner
 
     private const float BoardBuildTimeout = 5f;
 
+    /// <summary>Longest wait for a belt vessel out of view to come round into the visible stretch.</summary>
+    private const float BeltWaitTimeout = 60f;
+
     public static int Run(ScriptRunOptions options, TextWriter errors)
     {
         PlayScript script;
@@ -88,6 +91,12 @@ public static class ScriptRunner
                     {
                         errors.WriteLine("line " + I(step.Line) + ": there is no vessel named \"" + step.Name + "\"");
                         return ExitUnknownTarget;
+                    }
+
+                    if (car.isCarOnConveyor && !car.GameObject.ActiveInHierarchy)
+                    {
+                        // A player waits for a belt vessel to come round into view before tapping it.
+                        host.RunUntil(() => !car.IsAlive() || car.GameObject.ActiveInHierarchy, BeltWaitTimeout);
                     }
 
                     TapWorld(host, car.Collider[car.Size].WorldCenter);

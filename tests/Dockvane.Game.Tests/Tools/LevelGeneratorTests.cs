@@ -10,6 +10,7 @@ public sealed class LevelGeneratorTests
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(20)]
+    [InlineData(15)]
     [InlineData(60)]
     [InlineData(150)]
     public void Generated_levels_are_balanced_packed_without_overlap_and_proven_winnable(int index)
@@ -26,8 +27,9 @@ public sealed class LevelGeneratorTests
             }
         }
 
-        var board = new PuzzleBoard(level.Vessels, level.Garages, Geometry);
+        var board = new PuzzleBoard(level.Vessels, level.Garages, level.Belts, Geometry);
         Assert.True(board.GaragesAreClear(0f));
+        Assert.True(board.BeltsAreClear(0f));
         var puzzle = board.ToPuzzle(level.Queue);
         Assert.True(puzzle.IsBalanced);
         Assert.True(LevelGenerator.AllCanLeave(puzzle));
@@ -64,7 +66,7 @@ public sealed class LevelGeneratorTests
         var b = EndlessLevels.Generate(index, colourCount: 10);
         Assert.Equal(a.LevelData!.GuestColor, b.LevelData!.GuestColor);
         Assert.Equal(a.LevelData.CarInfo!.Count, b.LevelData.CarInfo!.Count);
-        Assert.True(a.LevelData.CarInfo.Count >= 20);
+        Assert.True(Dockvane.Game.Gameplay.Level.LevelReader.AllCars(a.LevelData).Count() >= 20);
     }
 
     [Fact]
@@ -75,6 +77,40 @@ public sealed class LevelGeneratorTests
         var board = new PuzzleBoard(level.Vessels, level.Garages, Geometry);
         var inGarages = board.GarageQueues.SelectMany(q => q).ToHashSet();
         Assert.Contains(level.Solution.Taps, inGarages.Contains);
+    }
+
+    [Fact]
+    public void Belt_levels_carry_vessels_that_face_away_from_the_board_and_are_taken_in_the_winning_line()
+    {
+        var level = new LevelGenerator(Geometry).Generate(15, seed: 1);
+        var belt = Assert.Single(level.Belts);
+        Assert.NotEmpty(belt.Cars);
+        var board = new PuzzleBoard(level.Vessels, level.Garages, level.Belts, Geometry);
+        var onBelt = Enumerable.Range(board.Water, belt.Cars.Count).ToArray();
+        Assert.All(onBelt, i => Assert.Equal(0UL, board.Blockers[i]));
+        // Nobody on the water waits on a belt vessel.
+        var beltMask = onBelt.Aggregate(0UL, (m, i) => m | (1UL << i));
+        Assert.All(board.Blockers, b => Assert.Equal(0UL, b & beltMask));
+        Assert.Contains(level.Solution.Taps, onBelt.Contains);
+
+        var data = Dockvane.Game.Gameplay.Level.LevelReader.Parse(LevelFileWriter.ToJson(level), "Level16.json", 10);
+        var written = Assert.Single(data.LevelData!.ConveyorBeltInfo!);
+        Assert.Equal(belt.Y, (float)written.ConveyorBeltPosition!.Y, 3);
+        Assert.Equal(belt.Cars.Select(c => c.Color), written.Cars!.Select(c => c.CarColor));
+        Assert.All(written.Cars!, c => Assert.Equal(PuzzleBelt.Heading, c.CarDirection));
+    }
+
+    [Theory]
+    [InlineData(4, true)]  // heading down into the band
+    [InlineData(5, true)]  // down and to the side, still into the band
+    [InlineData(0, false)] // heading up, away from it
+    [InlineData(2, false)] // across, above it
+    public void A_vessel_whose_sensing_lines_meet_the_belt_band_is_refused(int direction, bool meets)
+    {
+        var belt = new PuzzleBelt(-7f, [new PuzzleVessel(1, 0, Vector2.Zero, PuzzleBelt.Heading)]);
+        var vessel = new PuzzleVessel(1, 0, new Vector2(1f, -3f), direction);
+        var board = new PuzzleBoard([vessel], [], [belt], Geometry);
+        Assert.Equal(!meets, board.BeltsAreClear(0f));
     }
 
     [Fact]

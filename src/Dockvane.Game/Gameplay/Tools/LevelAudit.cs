@@ -51,16 +51,17 @@ public static class LevelAudit
             Balanced = LevelReader.BalanceWarning(data, file) is null,
         };
 
-        if (row.Belts > 0 || all.Count > 64)
+        if (all.Count > 64)
         {
-            // Belts run on their own clock; their levels are proven by replay alone.
-            return row with { DeadlockFree = true };
+            return row with { Invalid = "more than 64 vessels are beyond the solver" };
         }
 
         var board = new PuzzleBoard(
             [.. cars.Select(ToPuzzle)],
             [.. (level.GarageInfo ?? []).Select(static g => new PuzzleGarage(
                 ToVector(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(ToPuzzle)]))],
+            [.. (level.ConveyorBeltInfo ?? []).Select(static b => new PuzzleBelt(
+                (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(ToPuzzle)]))],
             BoardGeometry.Default);
         var blockers = (ulong[])board.Blockers.Clone();
 
@@ -79,7 +80,10 @@ public static class LevelAudit
             [.. queue],
             board.GarageQueues,
             board.DoorBlockers());
-        var deadlockFree = LevelGenerator.AllCanLeave(puzzle);
+        // A belt's vessels are taken as free whenever they pass, which holds only while its band
+        // lies clear of the water's vessels and of their sensing lines.
+        var beltsAsModelled = board.Belts.Count == 0 || board.BeltsAreClear(0f);
+        var deadlockFree = beltsAsModelled && LevelGenerator.AllCanLeave(puzzle);
         var solution = row.Balanced && deadlockFree ? new PuzzleSolver(puzzle).Solve() : null;
         return row with
         {
@@ -92,7 +96,7 @@ public static class LevelAudit
         };
     }
 
-    /// <summary>The name the game gives a vessel: "Car k" on the board, "Gara g Car k" for a garage's.</summary>
+    /// <summary>The name the game gives a vessel: "Car k" on the board, "Gara g Car k" for a garage's, "Belt b Car k" for a belt's.</summary>
     public static string VesselName(LevelData level, int instance)
     {
         var board = level.CarInfo?.Count ?? 0;
@@ -109,6 +113,18 @@ public static class LevelAudit
             if (k < n)
             {
                 return "Gara" + g.ToString(CultureInfo.InvariantCulture) + " Car " + k.ToString(CultureInfo.InvariantCulture);
+            }
+
+            k -= n;
+        }
+
+        var belts = level.ConveyorBeltInfo ?? [];
+        for (var b = 0; b < belts.Count; b++)
+        {
+            var n = belts[b].Cars?.Count ?? 0;
+            if (k < n)
+            {
+                return "Belt" + b.ToString(CultureInfo.InvariantCulture) + " Car " + k.ToString(CultureInfo.InvariantCulture);
             }
 
             k -= n;

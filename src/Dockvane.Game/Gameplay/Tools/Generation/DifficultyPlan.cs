@@ -30,6 +30,11 @@ public sealed record DifficultyPlan
 
     public int CarsPerGarage { get; init; }
 
+    /// <summary>Belts along the foot of the board, and how many vessels each carries.</summary>
+    public int Belts { get; init; }
+
+    public int CarsPerBelt { get; init; }
+
     /// <summary>Share of plays a sensible player (one who reads the visible queue) should lose.</summary>
     public double TargetGreedyLoss { get; init; }
 
@@ -62,9 +67,14 @@ public sealed record DifficultyPlan
             Breather = breather,
             Garages = index < 7 || breather ? 0 : index < 40 ? 1 : index % 3 == 0 ? 2 : 1,
             CarsPerGarage = index < 20 ? 2 : index < 80 ? 3 : 4,
+            Belts = HasBelt(index, breather) ? 1 : 0,
+            CarsPerBelt = index < 40 ? 3 : index < 100 ? 4 : 5,
             TargetGreedyLoss = breather ? 0.05 : index < 5 ? 0.0 : Lerp(0.05f, 0.55f, t),
         };
     }
+
+    /// <summary>Belts from level 15 on, on two levels in five, never on a breather.</summary>
+    private static bool HasBelt(int index, bool breather) => index >= 14 && !breather && index % 5 is 0 or 3;
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 }

@@ -9,4 +9,8 @@ public sealed record GeneratedLevel(
     PuzzleSolution Solution,
     double LossShare,
     double GreedyLossShare,
-    int Attempts);
+    int Attempts)
+{
+    /// <summary>The belts of the level, each with the vessels on its slots.</summary>
+    public IReadOnlyList<PuzzleBelt> Belts { get; init; } = [];
+}

@@ -6,9 +6,9 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// <summary>Writes a generated level in the level file format (the keys the level reader takes).</summary>
 public static class LevelFileWriter
 {
-    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue);
+    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue, level.Belts);
 
-    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue)
+    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue, IReadOnlyList<PuzzleBelt>? belts = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -49,6 +49,21 @@ public static class LevelFileWriter
 
             w.WriteEndArray();
             w.WriteStartArray("ConveyorBeltInfo");
+            foreach (var b in belts ?? [])
+            {
+                w.WriteStartObject();
+                Position(w, "ConveyorBeltPosition", new Vector2(0f, b.Y));
+                w.WriteStartArray("Cars");
+                foreach (var v in b.Cars)
+                {
+                    // A belt vessel sits at its slot; its heading is taken relative to the belt.
+                    Car(w, v with { Position = Vector2.Zero, Direction = PuzzleBelt.Heading });
+                }
+
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+
             w.WriteEndArray();
             w.WriteEndObject();
             w.WriteEndObject();

@@ -1,7 +1,8 @@
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
-/// Makes levels: stands garages and packs vessels on the water so that every one can leave in
+/// Makes levels: lays belts along the foot of the board, stands garages and packs vessels on the
+/// water so that every one can leave in
 /// some order, builds the passenger queue from a line of play that keeps the docks at the planned
 /// load, and keeps the level only when the solver proves it winnable. The same index and seed
 /// give the same level.
@@ -22,15 +23,21 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         for (var attempt = 1; attempt <= MaxAttempts && found < candidates; attempt++)
         {
             var rng = new Random(Mix(index, seed, attempt));
-            var garages = PlaceGarages(plan, rng);
-            var vessels = Place(plan, garages, rng);
-            if (vessels.Count < Math.Max(3, plan.Vessels * 3 / 4))
+            var belts = LayBelts(plan, rng);
+            var area = belts.Count == 0 ? geometry : geometry with
+            {
+                AreaMin = new Vector2(geometry.AreaMin.X, belts[^1].Y + PuzzleBelt.HalfHeight + geometry.Gap),
+            };
+            var garages = PlaceGarages(plan, belts, area, rng);
+            var target = plan.Vessels - belts.Sum(static b => b.Cars.Count);
+            var vessels = Place(plan, target, garages, belts, area, rng);
+            if (vessels.Count < Math.Max(3, target * 3 / 4))
             {
                 continue;
             }
 
-            Paint(vessels, garages, plan, rng);
-            var board = new PuzzleBoard(vessels, garages, geometry);
+            Paint(vessels, garages, belts, plan, rng);
+            var board = new PuzzleBoard(vessels, garages, belts, geometry);
             var queue = BuildQueue(board, plan, rng);
             var puzzle = board.ToPuzzle(queue);
             var solution = new PuzzleSolver(puzzle, SearchLimit).Solve();
@@ -41,7 +48,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
             var loss = PuzzleSolver.LossShare(puzzle, 200, seed ^ index);
             var greedy = PuzzleSolver.GreedyLossShare(puzzle, 100, seed ^ index);
-            var level = new GeneratedLevel(index, vessels, garages, queue, solution, loss, greedy, attempt);
+            var level = new GeneratedLevel(index, vessels, garages, queue, solution, loss, greedy, attempt) { Belts = belts };
             found++;
             // Of a few winnable candidates keep the one nearest the planned difficulty.
             if (best is null || Math.Abs(greedy - plan.TargetGreedyLoss) < Math.Abs(best.GreedyLossShare - plan.TargetGreedyLoss))
@@ -71,14 +78,34 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return true;
     }
 
-    private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, Random rng)
+    /// <summary>The plan's belts, stacked up from the foot of the water, each with its row of vessels.</summary>
+    private List<PuzzleBelt> LayBelts(DifficultyPlan plan, Random rng)
+    {
+        var belts = new List<PuzzleBelt>();
+        var y = geometry.AreaMin.Y + PuzzleBelt.HalfHeight;
+        for (var b = 0; b < plan.Belts; b++)
+        {
+            var cars = new List<PuzzleVessel>();
+            for (var k = 0; k < plan.CarsPerBelt; k++)
+            {
+                cars.Add(new PuzzleVessel(0, Pick(plan.SizeWeights, rng), Vector2.Zero, PuzzleBelt.Heading));
+            }
+
+            belts.Add(new PuzzleBelt(y, cars));
+            y += (2f * PuzzleBelt.HalfHeight) + geometry.Gap;
+        }
+
+        return belts;
+    }
+
+    private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, List<PuzzleBelt> belts, BoardGeometry area, Random rng)
     {
         var garages = new List<PuzzleGarage>();
         for (var tries = 0; garages.Count < plan.Garages && tries < 200; tries++)
         {
             var pos = Snap(new Vector2(
-                Lerp(geometry.AreaMin.X, geometry.AreaMax.X, (float)rng.NextDouble()),
-                Lerp(geometry.AreaMin.Y, geometry.AreaMax.Y, (float)rng.NextDouble())));
+                Lerp(area.AreaMin.X, area.AreaMax.X, (float)rng.NextDouble()),
+                Lerp(area.AreaMin.Y, area.AreaMax.Y, (float)rng.NextDouble())));
             var cars = new List<PuzzleVessel>();
             for (var k = 0; k < plan.CarsPerGarage; k++)
             {
@@ -86,20 +113,20 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
 
             var garage = new PuzzleGarage(pos, rng.Next(4) * 2, cars);
-            if (!PuzzleBoard.GarageFootprint(garage, geometry.Gap).Inside(geometry.AreaMin, geometry.AreaMax))
+            if (!PuzzleBoard.GarageFootprint(garage, geometry.Gap).Inside(area.AreaMin, area.AreaMax))
             {
                 continue;
             }
 
             // The largest vessel of the garage must fit the water in front of the door.
             var spot = PuzzleBoard.OutOfDoor(garage, new PuzzleVessel(0, 2, Vector2.Zero, 0));
-            if (!Footprint.Of(spot, geometry).Inside(geometry.AreaMin, geometry.AreaMax))
+            if (!Footprint.Of(spot, geometry).Inside(area.AreaMin, area.AreaMax))
             {
                 continue;
             }
 
-            var trial = new PuzzleBoard([], [.. garages, garage], geometry);
-            if (trial.GaragesAreClear(geometry.Gap))
+            var trial = new PuzzleBoard([], [.. garages, garage], belts, geometry);
+            if (trial.GaragesAreClear(geometry.Gap) && trial.BeltsAreClear(geometry.Gap))
             {
                 garages.Add(garage);
             }
@@ -108,10 +135,15 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return garages;
     }
 
-    private List<PuzzleVessel> Place(DifficultyPlan plan, List<PuzzleGarage> garages, Random rng)
+    private List<PuzzleVessel> Place(DifficultyPlan plan, int target, List<PuzzleGarage> garages, List<PuzzleBelt> belts, BoardGeometry area, Random rng)
     {
         var placed = new List<PuzzleVessel>();
         var prints = new List<Footprint>();
+        foreach (var b in belts)
+        {
+            prints.Add(b.Band());
+        }
+
         foreach (var g in garages)
         {
             // Keep the garage and the water its largest vessel will need clear of board vessels.
@@ -120,7 +152,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         var tries = 0;
-        while (placed.Count < plan.Vessels && tries < plan.Vessels * 120)
+        while (placed.Count < target && tries < target * 120)
         {
             tries++;
             var size = Pick(plan.SizeWeights, rng);
@@ -138,22 +170,23 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             else
             {
                 var pos = new Vector2(
-                    Lerp(geometry.AreaMin.X, geometry.AreaMax.X, (float)rng.NextDouble()),
-                    Lerp(geometry.AreaMin.Y, geometry.AreaMax.Y, (float)rng.NextDouble()));
+                    Lerp(area.AreaMin.X, area.AreaMax.X, (float)rng.NextDouble()),
+                    Lerp(area.AreaMin.Y, area.AreaMax.Y, (float)rng.NextDouble()));
                 var diagonal = rng.NextDouble() < plan.DiagonalShare;
                 var dir = diagonal ? (rng.Next(4) * 2) + 1 : rng.Next(4) * 2;
                 candidate = new PuzzleVessel(0, size, Snap(pos), dir);
             }
 
             var print = Footprint.Of(candidate, geometry);
-            if (!print.Inside(geometry.AreaMin, geometry.AreaMax) || Clashes(candidate, prints))
+            if (!print.Inside(area.AreaMin, area.AreaMax) || Clashes(candidate, prints))
             {
                 continue;
             }
 
             placed.Add(candidate);
-            var board = new PuzzleBoard(placed, garages, geometry);
+            var board = new PuzzleBoard(placed, garages, belts, geometry);
             if (!board.GaragesAreClear(geometry.Gap) ||
+                !board.BeltsAreClear(geometry.Gap) ||
                 !AllCanLeave(board.ToPuzzle([])) ||
                 !BlockingModel.IsClearCut(board.Instances, geometry, ClearCutMargin))
             {
@@ -181,8 +214,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return false;
     }
 
-    /// <summary>Colours: each colour gets at least one vessel, the rest at random; garages' vessels too.</summary>
-    private static void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, DifficultyPlan plan, Random rng)
+    /// <summary>Colours: each colour gets at least one vessel, the rest at random; garages' and belts' vessels too.</summary>
+    private static void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, List<PuzzleBelt> belts, DifficultyPlan plan, Random rng)
     {
         var n = 0;
         PuzzleVessel Colour(PuzzleVessel v) => v with { Color = n++ < plan.Colors ? n : rng.Next(plan.Colors) + 1 };
@@ -194,6 +227,11 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         for (var g = 0; g < garages.Count; g++)
         {
             garages[g] = garages[g] with { Cars = [.. garages[g].Cars.Select(Colour)] };
+        }
+
+        for (var b = 0; b < belts.Count; b++)
+        {
+            belts[b] = belts[b] with { Cars = [.. belts[b].Cars.Select(Colour)] };
         }
 
         Shuffle(vessels, rng);

@@ -4,19 +4,27 @@ using Dockvane.Game.Scenes;
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
-/// A board as the solver needs it: the vessels standing on it, and the garages with the vessels
-/// they will let out. A garage's vessels are placed where they will stand once out of the door
-/// (all of one garage on the same spot, which only one holds at a time).
+/// A board as the solver needs it: the vessels standing on it, the garages with the vessels they
+/// will let out, and the belts with the vessels they carry. A garage's vessels are placed where
+/// they will stand once out of the door (all of one garage on the same spot, which only one holds
+/// at a time). A belt's vessels face away from the board, so nothing stands in their way and they
+/// stand in nobody's: each can be taken whenever its slot comes into view.
 /// </summary>
 public sealed class PuzzleBoard
 {
     private readonly BoardGeometry geometry;
 
     public PuzzleBoard(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, BoardGeometry geometry)
+        : this(vessels, garages, [], geometry)
+    {
+    }
+
+    public PuzzleBoard(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<PuzzleBelt> belts, BoardGeometry geometry)
     {
         this.geometry = geometry;
         Vessels = vessels;
         Garages = garages;
+        Belts = belts;
         var all = new List<PuzzleVessel>(vessels);
         var queues = new int[garages.Count][];
         for (var g = 0; g < garages.Count; g++)
@@ -29,16 +37,32 @@ public sealed class PuzzleBoard
             }
         }
 
+        var blockers = new List<ulong>(BlockingModel.Blockers(all, geometry));
+        Water = all.Count;
+        foreach (var belt in belts)
+        {
+            foreach (var car in belt.Cars)
+            {
+                all.Add(car with { Position = new Vector2(0f, belt.Y), Direction = PuzzleBelt.Heading });
+                blockers.Add(0UL);
+            }
+        }
+
         Instances = all;
         GarageQueues = queues;
-        Blockers = BlockingModel.Blockers(all, geometry);
+        Blockers = [.. blockers];
     }
+
+    public IReadOnlyList<PuzzleBelt> Belts { get; }
+
+    /// <summary>How many instances stand on the water or in garages; the belts' vessels follow them.</summary>
+    public int Water { get; }
 
     public IReadOnlyList<PuzzleVessel> Vessels { get; }
 
     public IReadOnlyList<PuzzleGarage> Garages { get; }
 
-    /// <summary>Board vessels in file order, then each garage's vessels in release order.</summary>
+    /// <summary>Board vessels in file order, then each garage's vessels in release order, then each belt's in slot order.</summary>
     public IReadOnlyList<PuzzleVessel> Instances { get; }
 
     public int[][] GarageQueues { get; }
@@ -73,7 +97,7 @@ public sealed class PuzzleBoard
     public ulong[] DoorBlockers()
     {
         var result = new ulong[Instances.Count];
-        var prints = Instances.Select(v => Footprint.Of(v, geometry)).ToArray();
+        var prints = Instances.Take(Water).Select(v => Footprint.Of(v, geometry)).ToArray();
         for (var g = 0; g < Garages.Count; g++)
         {
             var garage = Garages[g];
@@ -127,6 +151,44 @@ public sealed class PuzzleBoard
             for (var h = 0; h < Garages.Count; h++)
             {
                 if (h != g && grown.Overlaps(GarageFootprint(Garages[h], gap)))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// True when no belt stands in anyone's way: no vessel or garage of the water overlaps a band,
+    /// no vessel's sensing lines meet one, and no two belts overlap.
+    /// </summary>
+    public bool BeltsAreClear(float gap)
+    {
+        for (var b = 0; b < Belts.Count; b++)
+        {
+            var band = Belts[b].Band();
+            var grown = Belts[b].Band(gap);
+            for (var i = 0; i < Water; i++)
+            {
+                if (grown.Overlaps(Footprint.Of(Instances[i], geometry)) || BlockingModel.LinesMeet(Instances[i], geometry, band, 0.04f))
+                {
+                    return false;
+                }
+            }
+
+            foreach (var garage in Garages)
+            {
+                if (grown.Overlaps(GarageFootprint(garage)))
+                {
+                    return false;
+                }
+            }
+
+            for (var c = 0; c < b; c++)
+            {
+                if (grown.Overlaps(Belts[c].Band()))
                 {
                     return false;
                 }
