@@ -92,6 +92,34 @@ public sealed class ExecutableTests(DesktopFixture fixture)
     }
 
     [Fact]
+    public void Screenshot_after_a_script_plays_it_on_the_board_and_a_broken_script_exits_with_2()
+    {
+        fixture.EnsureDisplay();
+        var folder = Path.Combine(Path.GetTempPath(), $"dockvane-shot-script-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        var png = Path.Combine(folder, "after.png");
+        var script = Path.Combine(folder, "script.json");
+        var broken = Path.Combine(folder, "broken.json");
+        File.WriteAllText(script, """{ "level": 1, "steps": [ {"tap": "Car 0"}, {"wait": 0.5} ] }""");
+        File.WriteAllText(broken, """{ "steps": [ {"tap": } ] }""");
+        try
+        {
+            var (code, output, error) = Run(["screenshot", "--script", script, "--out", png, "--frames", "3", "--size", "270x480", "--data-dir", folder], keepDisplay: true);
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Contains("270x480", output);
+            Assert.True(File.Exists(png));
+
+            (code, _, error) = Run(["screenshot", "--script", broken, "--out", png, "--data-dir", folder], keepDisplay: true);
+            Assert.Equal(2, code);
+            Assert.Contains("broken.json", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Without_a_display_a_command_says_so_in_one_line_and_exits_with_1()
     {
         var (code, output, error) = Run(["screenshot", "--out", Path.Combine(Path.GetTempPath(), "never.png")], keepDisplay: false);

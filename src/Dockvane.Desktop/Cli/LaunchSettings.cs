@@ -21,4 +21,7 @@ public sealed record LaunchSettings
 
     /// <summary>Start on the home screen; the board loads when the player presses play (set by commands that take --home).</summary>
     public bool StartAtHome { get; init; }
+
+    /// <summary>Straight to the board, without the loading screen and the home screen (set by commands that play a script).</summary>
+    public bool SkipIntro { get; init; }
 }

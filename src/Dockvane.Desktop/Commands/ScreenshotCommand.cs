@@ -3,10 +3,11 @@ using Dockvane.Desktop.Cli;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Screenshot;
 using Dockvane.Desktop.Window;
+using Dockvane.Game.App;
 
 namespace Dockvane.Desktop.Commands;
 
-/// <summary>`dockvane screenshot --out FILE.png [--frames N] [--home] [--size WxH]`.</summary>
+/// <summary>`dockvane screenshot --out FILE.png [--frames N] [--level N] [--home] [--script SCRIPT.json] [--size WxH]`.</summary>
 public static class ScreenshotCommand
 {
     public const int DefaultFrames = 90;
@@ -61,20 +62,43 @@ public static class ScreenshotCommand
             Description = "Start on the home screen instead of landing on the board",
         };
 
+        var script = new Option<FileInfo?>("--script")
+        {
+            Description = "Play this script's taps, presses and waits on the board (headless) before drawing the frames",
+            HelpName = "SCRIPT.json",
+        };
+
         var command = new Command("screenshot", $"Play N frames in a hidden window and save the game view as a PNG ({ViewSize.FullHdPortrait} unless --size says otherwise)")
         {
             output,
             frames,
             level,
             home,
+            script,
         };
         command.SetAction(result => CommandGuard.Run(result, o =>
-            Take(common.Read(result) with { StartLevel = result.GetValue(level) - 1, StartAtHome = result.GetValue(home) }, result.GetValue(output)!, result.GetValue(frames), o)));
+            Take(common.Read(result) with { StartLevel = result.GetValue(level) - 1, StartAtHome = result.GetValue(home) }, result.GetValue(output)!, result.GetValue(frames), result.GetValue(script), o)));
         return command;
     }
 
-    private static int Take(LaunchSettings settings, string path, int frames, TextWriter output)
+    private static int Take(LaunchSettings settings, string path, int frames, FileInfo? scriptFile, TextWriter output)
     {
+        PlayScript? script = null;
+        if (scriptFile is not null)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(scriptFile.FullName));
+            }
+            catch (Exception ex) when (ex is ScriptParseException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("dockvane: " + scriptFile.FullName + ": " + ex.Message);
+                return ExitCodes.BadArguments;
+            }
+
+            settings = settings with { SkipIntro = true, StartLevel = settings.StartLevel ?? script.Level };
+        }
+
         var size = settings.Size ?? ViewSize.FullHdPortrait;
         using var window = DesktopWindow.Open(new WindowOptions
         {
@@ -88,6 +112,15 @@ public static class ScreenshotCommand
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         GameLauncher.StartGame(engine, settings);
+        if (script is not null)
+        {
+            var code = ScriptRunner.PlayOnBoard(engine, script, Console.Error);
+            if (code != ScriptRunner.ExitOk)
+            {
+                return code;
+            }
+        }
+
         ScreenshotCapture.Capture(desktop, frames, path);
         output.WriteLine($"Saved {size} after {frames} frames to {Path.GetFullPath(path)}");
         return ExitCodes.Ok;

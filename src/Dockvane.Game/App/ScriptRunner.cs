@@ -60,9 +60,7 @@ public static class ScriptRunner
             StartLevel = script.Level,
             SkipIntro = true,
         });
-        host.RunUntil(() => GameController.Instance is { Data: not null }, BoardBuildTimeout);
-
-        var code = Play(host, script, errors);
+        var code = PlayOnBoard(host, script, errors);
         if (code != ExitOk)
         {
             return code;
@@ -77,6 +75,16 @@ public static class ScriptRunner
 
         File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(report, ScriptReportJsonContext.Default.ScriptReport) + "\n");
         return ExitOk;
+    }
+
+    /// <summary>
+    /// Waits for the board to be built, then plays the script's steps on a running game (the
+    /// script runner's own host, or a window's for a screenshot after a script).
+    /// </summary>
+    public static int PlayOnBoard(EngineHost host, PlayScript script, TextWriter errors)
+    {
+        host.RunUntil(() => GameController.Instance is { Data: not null }, BoardBuildTimeout);
+        return Play(host, script, errors);
     }
 
     private static int Play(EngineHost host, PlayScript script, TextWriter errors)
