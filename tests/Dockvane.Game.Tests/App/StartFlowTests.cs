@@ -120,6 +120,8 @@ public sealed class StartFlowTests : IDisposable
         // The board's camera takes over from the start scene's, which is switched off.
         Assert.Equal(GameplayScene.Name, app.System.mainCamera!.GameObject.Scene!.Name);
         Assert.Same(app.System.mainCamera, Camera.Main);
+        app.Tap(0);
+        Assert.True(app.Car(0).IsMoving);
         // The later batch still counts out the minimum behind the hidden screen.
         Assert.True(app.Scenes.isLoading);
         Assert.False(app.Loading.GameObject.ActiveSelf);
