@@ -1,6 +1,7 @@
 using Dockvane.Desktop.Cli;
 using Dockvane.Engine;
 using Dockvane.Game.App;
+using Dockvane.Game.Content.Sounds;
 
 namespace Dockvane.Desktop.Hosting;
 
@@ -12,12 +13,15 @@ public static class GameLauncher
 
     public static EngineHost CreateHost(LaunchSettings settings, int screenWidth, int screenHeight, ulong defaultSeed)
     {
+        var dataFolder = DataFolder.Resolve(settings.DataDir);
+        // Later runs of this build read the synthesised sounds back from the data folder instead of making them again.
+        GameSounds.CacheFolder = dataFolder;
         var host = new EngineHost(new EngineHostOptions
         {
             Seed = settings.Seed ?? defaultSeed,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
-            DataFolder = DataFolder.Resolve(settings.DataDir),
+            DataFolder = dataFolder,
             DevMode = settings.Dev,
             EchoLog = settings.Dev,
         });

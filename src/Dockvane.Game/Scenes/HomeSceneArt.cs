@@ -94,6 +94,17 @@ public static class HomeSceneArt
             var scale = 1.25f - (y / HorizonY * 0.7f);
             UiKit.Image(canvas, "Crest" + k, Crest, new Color(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vector2(x, y), new Vector2(80f * scale, 22f * scale));
         }
+
+        // A canvas fitted to the height of a wide screen reaches past the portrait picture; its sea goes on there.
+        for (var k = 0; k < 14; k++)
+        {
+            var row = k / 2;
+            var y = 260f + (row * 140f) + ((k * 41) % 50);
+            var side = k % 2 == 0 ? -1f : 1f;
+            var x = side * (660f + ((row % 2) * 190f) + ((k * 29) % 60));
+            var scale = 1.25f - (y / HorizonY * 0.7f);
+            UiKit.Image(canvas, "FarCrest" + k, Crest, new Color(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vector2(x, y), new Vector2(80f * scale, 22f * scale));
+        }
     }
 
     private static void BuildBoats(Transform canvas)
@@ -111,14 +122,17 @@ public static class HomeSceneArt
 
     private static void BuildPier(Transform canvas)
     {
-        UiKit.Image(canvas, "PierShadow", UiSprites.Solid, new Color(0.02f, 0.12f, 0.3f, 0.3f), UiKit.Bottom, new Vector2(0f, 118f), new Vector2(1080f, 20f));
-        UiKit.Image(canvas, "Pier", UiSprites.Solid, Color.FromHex("#B07A45"), UiKit.Bottom, new Vector2(0f, 58f), new Vector2(1080f, 116f));
-        for (var i = 0; i < 9; i++)
+        Strip(canvas, "PierShadow", 118f, 20f, new Color(0.02f, 0.12f, 0.3f, 0.3f));
+        var pier = Strip(canvas, "Pier", 58f, 116f, Color.FromHex("#B07A45"));
+        // Planks at a share of the width each, so a wider screen has wider planks rather than a bare end.
+        const int planks = 9;
+        for (var i = 0; i < planks; i++)
         {
-            UiKit.Image(canvas, "Seam" + i, UiSprites.Solid, Color.FromHex("#8A5A30"), UiKit.Bottom, new Vector2(-480f + (i * 120f), 58f), new Vector2(6f, 116f));
+            var at = new Vector2((i + 0.5f) / planks, 0.5f);
+            UiKit.Image(pier.Transform, "Seam" + i, UiSprites.Solid, Color.FromHex("#8A5A30"), at, Vector2.Zero, new Vector2(6f, 116f));
         }
 
-        UiKit.Image(canvas, "PierEdge", UiSprites.Solid, Color.FromHex("#D9A66B"), UiKit.Bottom, new Vector2(0f, 112f), new Vector2(1080f, 10f));
+        Strip(canvas, "PierEdge", 112f, 10f, Color.FromHex("#D9A66B"));
         foreach (var x in new[] { -470f, 470f })
         {
             UiKit.Image(canvas, "Bollard", Bollard, Color.White, UiKit.Bottom, new Vector2(x, 150f), new Vector2(70f, 80f));
@@ -134,8 +148,17 @@ public static class HomeSceneArt
         UiKit.Caption(ribbon.Transform, "Tagline", Tagline, 40f, UiKit.Centre, Vector2.Zero, new Vector2(480f, 66f));
     }
 
-    private static void Band(Transform canvas, string name, float y, float height, Color color) =>
-        UiKit.Image(canvas, name, UiSprites.Solid, color, UiKit.Bottom, new Vector2(0f, y), new Vector2(1080f, height));
+    private static void Band(Transform canvas, string name, float y, float height, Color color) => Strip(canvas, name, y, height, color);
+
+    /// <summary>A band across the whole width of the canvas, whatever the screen's shape, centred at height y.</summary>
+    private static Image Strip(Transform canvas, string name, float y, float height, Color color)
+    {
+        var image = UiKit.Image(canvas, name, UiSprites.Solid, color, UiKit.Bottom, new Vector2(0f, y), new Vector2(0f, height));
+        var rect = image.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.UnitX;
+        return image;
+    }
 
     public static readonly Sprite Cloud = new("home-cloud",
     [

@@ -34,15 +34,18 @@ public static class StartSceneSplash
 
         var backdrop = UiKit.Fill(root, "Backdrop", UiSprites.Solid, Night);
         backdrop.RaycastTarget = true;
-        // Lighter bands toward the horizon, then the dark sea with its glints.
-        for (var i = 0; i < 6; i++)
+        // The sky lightens toward the horizon in fine bands, then the dark sea with its glints, both
+        // across the whole width however wide the screen.
+        const int bands = 18;
+        const float glowHeight = 540f;
+        for (var i = 0; i < bands; i++)
         {
-            var band = UiKit.Element(root, "Glow" + i, UiKit.Bottom, new Vector2(0f, 605f + (i * 90f)), new Vector2(1080f, 92f));
-            band.GameObject.AddComponent<Image>().Color = Night.Lerp(NightLight, 1f - (i / 6f));
+            var height = glowHeight / bands;
+            Strip(root, "Glow" + i, 560f + ((i + 0.5f) * height), height + 1f, Night.Lerp(NightLight, 1f - (i / (float)bands)));
         }
 
-        UiKit.Image(root, "Sea", UiSprites.Solid, Color.FromHex("#082444"), UiKit.Bottom, new Vector2(0f, 280f), new Vector2(1080f, 560f));
-        foreach (var (x, y, w) in new[] { (-300f, 520f, 180f), (240f, 480f, 240f), (-380f, 250f, 110f), (360f, 200f, 120f), (-120f, 120f, 150f) })
+        Strip(root, "Sea", 280f, 560f, Color.FromHex("#082444"));
+        foreach (var (x, y, w) in new[] { (-300f, 520f, 180f), (240f, 480f, 240f), (-380f, 250f, 110f), (360f, 200f, 120f), (-120f, 120f, 150f), (-690f, 400f, 160f), (700f, 330f, 140f), (-760f, 160f, 120f), (780f, 500f, 110f) })
         {
             UiKit.Image(root, "Glint", UiSprites.Pill, new Color(1f, 1f, 1f, 0.1f), UiKit.Bottom, new Vector2(x, y), new Vector2(w, 10f));
         }
@@ -69,6 +72,15 @@ public static class StartSceneSplash
         screen.progressBar = fill;
         screen.progressText = percent;
         return screen;
+    }
+
+    /// <summary>A band across the whole width of the canvas, centred at height y.</summary>
+    private static void Strip(Transform root, string name, float y, float height, Color color)
+    {
+        var image = UiKit.Image(root, name, UiSprites.Solid, color, UiKit.Bottom, new Vector2(0f, y), new Vector2(0f, height));
+        var rect = image.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.UnitX;
     }
 
     /// <summary>The bar's face: gold with a darker lower edge and a shine along the top, cut as one when filled.</summary>
