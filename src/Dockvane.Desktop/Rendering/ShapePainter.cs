@@ -12,7 +12,7 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
     private Vector2[] points = new Vector2[64];
 
     /// <param name="m">Local units to target pixels.</param>
-    public void Paint(in ShapeSpec s, in Matrix3x2 m, in FillClip clip)
+    public void Paint(in PaintShape s, in Matrix3x2 m, in FillClip clip)
     {
         // Longest axis of the matrix: enough segments that the curve stays smooth where it is stretched most.
         var pxPerUnit = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
@@ -132,7 +132,7 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
         draw.Band(inner.AsSpan(0, n), outer.AsSpan(0, n), true, m, color, clip);
     }
 
-    private int MapPoints(in ShapeSpec s)
+    private int MapPoints(in PaintShape s)
     {
         var src = s.Points;
         if (src is null)

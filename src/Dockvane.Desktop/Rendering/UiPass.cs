@@ -224,7 +224,7 @@ internal sealed class UiPass(ShapePainter painter, TextDrawer text)
     {
         var min = boxMin + (part.Min * boxSize);
         var size = (part.Max - part.Min) * boxSize;
-        var spec = new ShapeSpec
+        var shape = new PaintShape
         {
             Kind = part.Kind,
             Centre = min + (size * 0.5f),
@@ -237,6 +237,6 @@ internal sealed class UiPass(ShapePainter painter, TextDrawer text)
             LineWidth = part.LineWidth * boxSize.Y,
             Fill = RaylibColors.From(part.Color * color, alpha),
         };
-        painter.Paint(spec, m, clip);
+        painter.Paint(shape, m, clip);
     }
 }

@@ -152,7 +152,7 @@ internal sealed class WorldPass(ShapePainter painter, TextDrawer text)
             return;
         }
 
-        var spec = new ShapeSpec
+        var shape = new PaintShape
         {
             Kind = s.Kind,
             Centre = s.Offset,
@@ -166,16 +166,16 @@ internal sealed class WorldPass(ShapePainter painter, TextDrawer text)
         };
         if (outline is not null)
         {
-            spec.Outline = RaylibColors.From(outline.Color);
-            spec.OutlineWidth = outline.Width / PlanarScale(s.Transform);
+            shape.Outline = RaylibColors.From(outline.Color);
+            shape.OutlineWidth = outline.Width / PlanarScale(s.Transform);
         }
         else
         {
-            spec.Outline = RaylibColors.From(s.OutlineColor);
-            spec.OutlineWidth = s.OutlineWidth;
+            shape.Outline = RaylibColors.From(s.OutlineColor);
+            shape.OutlineWidth = s.OutlineWidth;
         }
 
-        painter.Paint(spec, m, FillClip.None);
+        painter.Paint(shape, m, FillClip.None);
     }
 
     private void DrawText(TextRenderer t, in Matrix4x4 v)

@@ -5,7 +5,7 @@ using RlColor = Raylib_cs.Color;
 namespace Dockvane.Desktop.Rendering;
 
 /// <summary>One shape to paint, in its own local units (y up).</summary>
-internal struct ShapeSpec
+internal struct PaintShape
 {
     public ShapeKind Kind;
     public Vector2 Centre;
