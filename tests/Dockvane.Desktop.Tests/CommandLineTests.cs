@@ -16,6 +16,8 @@ public sealed class CommandLineTests
         { ["screenshot", "--out", "shot.jpg"], ".png" },
         { ["screenshot", "--out", "shot.png", "--frames", "0"], "--frames" },
         { ["bench-draw", "--frames", "-3"], "--frames" },
+        { ["bench-draw", "--raw", "--level", "3"], "--raw" },
+        { ["bench-draw", "--level", "0"], "--level" },
         { ["screenshot", "--out", "shot.png", "--level", "0"], "--level" },
         { ["run-script", "play.json"], "--report" },
     };
@@ -52,6 +54,8 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("screenshot", "--out", "--frames")]
     [InlineData("bench-draw", "--raw", "--frames")]
+    [InlineData("bench-draw", "--level", "--frames")]
+    [InlineData("screenshot", "--script", "--level")]
     [InlineData("run-script", "--report", "--levels-dir")]
     public void A_command_s_help_shows_its_own_options_and_the_common_ones(string command, string own, string other)
     {

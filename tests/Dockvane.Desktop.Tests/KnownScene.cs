@@ -46,6 +46,11 @@ internal static class KnownScene
         outline.Width = 0.2f;
         TestHosts.Shape("grey", ShapeKind.Rectangle, Vector3.Zero, Vector2.One, Color.FromHex("#808080"), group.Transform);
 
+        // See-through fill: its outline runs around it, never under it.
+        var glass = TestHosts.Shape("glass", ShapeKind.Ellipse, new Vector3(2.5f, -4.5f, 0f), new Vector2(1.2f), new Color(1f, 1f, 1f, 0.5f));
+        glass.OutlineColor = Color.Black;
+        glass.OutlineWidth = 0.2f;
+
         var label = new GameObject("label");
         label.Transform.LocalPosition = new Vector3(-1.5f, -6.5f, 0f);
         var text = label.AddComponent<TextRenderer>();

@@ -28,6 +28,9 @@ public sealed class ScreenshotTests(DesktopFixture fixture)
         { "outside the ellipse, inside its box", 438, 552, "#204060" },
         { "outline component overrides", 306, 750, "#FF0000" },
         { "shape under the outline component", 270, 750, "#808080" },
+        // White at half alpha over the background, with nothing of the outline beneath.
+        { "see-through outlined ellipse", 420, 750, "#90A0B0" },
+        { "on the see-through ellipse's outline", 462, 750, "#000000" },
         { "interface image", 75, 50, "#FF0080" },
         { "horizontal fill, filled half", 190, 50, "#00FF00" },
         { "horizontal fill, empty half", 260, 50, "#204060" },

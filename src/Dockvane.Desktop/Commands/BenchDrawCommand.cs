@@ -7,13 +7,16 @@ using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Window;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Tools;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Dockvane.Desktop.Commands;
 
 /// <summary>
-/// `dockvane bench-draw --frames N [--raw]`: draws a fixed scene unthrottled (no vsync, no frame
-/// cap) and prints milliseconds per frame; --raw draws the same with plain raylib calls, no engine.
+/// `dockvane bench-draw --frames N [--raw | --level N]`: draws a fixed scene unthrottled (no vsync,
+/// no frame cap) and prints milliseconds per frame; --raw draws the same with plain raylib calls, no
+/// engine; --level plays that level of the real game along its winning line, updates and drawing.
 /// </summary>
 public static class BenchDrawCommand
 {
@@ -37,14 +40,48 @@ public static class BenchDrawCommand
             }
         });
         var raw = new Option<bool>("--raw") { Description = "Draw the same scene with plain raylib calls and no engine" };
-        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts, unthrottled") { frames, raw };
+        var level = new Option<int?>("--level")
+        {
+            Description = "Play this level of the real game along its winning line instead of the fixed scene",
+            HelpName = "N",
+        };
+        level.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1)
+            {
+                r.AddError("--level counts from 1.");
+            }
+        });
+        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level };
+        command.Validators.Add(r =>
+        {
+            if (r.GetValue(raw) && r.GetValue(level) is not null)
+            {
+                r.AddError("--raw and --level cannot be combined.");
+            }
+        });
         command.SetAction(result => CommandGuard.Run(result, o =>
-            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), o)));
+            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), result.GetValue(level), o)));
         return command;
     }
 
-    private static int Measure(LaunchSettings settings, int frames, bool raw, TextWriter output)
+    private static int Measure(LaunchSettings settings, int frames, bool raw, int? level, TextWriter output)
     {
+        IReadOnlyList<string> line = [];
+        if (level is { } number)
+        {
+            // Solved before the window opens: the solver builds the level in a host of its own.
+            var folder = settings.LevelsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets", "Levels");
+            var audit = LevelAudit.Audit(number, folder);
+            if (audit.Invalid is not null || !audit.Solvable)
+            {
+                Console.Error.WriteLine($"dockvane: level {number} has no winning line to play: {audit.Invalid ?? "not solvable"}");
+                return ExitCodes.Failed;
+            }
+
+            line = audit.TapNames;
+        }
+
         var size = settings.Size ?? new ViewSize(540, 960);
         using var window = DesktopWindow.Open(new WindowOptions
         {
@@ -56,10 +93,11 @@ public static class BenchDrawCommand
             TargetFps = 0,
             Verbose = settings.Dev,
         });
-        var (times, allocated) = raw ? RunRaw(frames, size) : RunEngine(settings, frames, size);
+        var (times, allocated) = raw ? RunRaw(frames, size) : level is { } n ? RunLevel(settings, n, line, frames, size) : RunEngine(settings, frames, size);
         var stats = FrameStats.Of(times);
+        var what = raw ? "raw raylib" : level is { } l ? "level " + l.ToString(CultureInfo.InvariantCulture) : "engine";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-draw ({(raw ? "raw raylib" : "engine")}): {stats.Frames} frames at {size}, median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms, {allocated / (double)stats.Frames:F0} bytes allocated per frame"));
+            $"bench-draw ({what}): {stats.Frames} frames at {size}, median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms, {allocated / (double)stats.Frames:F0} bytes allocated per frame"));
         return ExitCodes.Ok;
     }
 
@@ -69,6 +107,20 @@ public static class BenchDrawCommand
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         EngineBenchScene.Load(engine);
         return Time(frames, () => desktop.PlayFrame(1f / 60f));
+    }
+
+    private static (List<double> Times, long Allocated) RunLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size)
+    {
+        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
+        using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
+        GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
+        engine.RunUntil(() => GameController.Instance is { Data: not null }, 5f);
+        var player = new WinningLinePlayer(engine, line);
+        return Time(frames, () =>
+        {
+            player.BeforeFrame();
+            desktop.PlayFrame(1f / 60f);
+        });
     }
 
     private static (List<double> Times, long Allocated) RunRaw(int frames, ViewSize size)

@@ -17,18 +17,21 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
         // Longest axis of the matrix: enough segments that the curve stays smooth where it is stretched most.
         var pxPerUnit = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
         var hasOutline = s.Outline.A > 0 && s.OutlineWidth > 0f;
+        // Opaque on opaque: the outline is the grown shape filled behind the fill, half the
+        // vertices of a band around it.
+        var outlineBehind = hasOutline && s.Fill.A == 255 && s.Outline.A == 255;
         var half = s.Size * 0.5f;
         switch (s.Kind)
         {
             case ShapeKind.Rectangle:
                 {
                     var n = Contours.Rectangle(inner, s.Centre, half);
-                    draw.FillConvex(inner.AsSpan(0, n), m, s.Fill, clip);
                     if (hasOutline)
                     {
                         Contours.Rectangle(outer, s.Centre, half + new Vector2(s.OutlineWidth));
-                        draw.Band(inner.AsSpan(0, n), outer.AsSpan(0, n), true, m, s.Outline, clip);
                     }
+
+                    FillOutlined(n, n, outlineBehind, hasOutline, s, m, clip);
 
                     break;
                 }
@@ -38,19 +41,17 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                     var r = MathF.Max(0f, s.CornerRadius);
                     var segs = Contours.CircleSegments((r + (hasOutline ? s.OutlineWidth : 0f)) * pxPerUnit);
                     var n = Contours.RoundedRectangle(inner, s.Centre, half, r, segs);
-                    draw.FillConvex(inner.AsSpan(0, n), m, s.Fill, clip);
+                    var o = 0;
                     if (hasOutline)
                     {
                         // Same corner steps on both loops so their points pair up.
                         var rr = MathF.Min(r, MathF.Min(half.X, half.Y));
-                        var o = rr <= 0f
+                        o = rr <= 0f
                             ? Contours.Rectangle(outer, s.Centre, half + new Vector2(s.OutlineWidth))
                             : Contours.RoundedRectangle(outer, s.Centre, half + new Vector2(s.OutlineWidth), rr + s.OutlineWidth, segs);
-                        if (o == n)
-                        {
-                            draw.Band(inner.AsSpan(0, n), outer.AsSpan(0, n), true, m, s.Outline, clip);
-                        }
                     }
+
+                    FillOutlined(n, o, outlineBehind, hasOutline && (outlineBehind || o == n), s, m, clip);
 
                     break;
                 }
@@ -59,12 +60,12 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                 {
                     var segs = Contours.CircleSegments((MathF.Max(half.X, half.Y) + s.OutlineWidth) * pxPerUnit);
                     var n = Contours.Ellipse(inner, s.Centre, half, segs);
-                    draw.FillConvex(inner.AsSpan(0, n), m, s.Fill, clip);
                     if (hasOutline)
                     {
                         Contours.Ellipse(outer, s.Centre, half + new Vector2(s.OutlineWidth), segs);
-                        draw.Band(inner.AsSpan(0, n), outer.AsSpan(0, n), true, m, s.Outline, clip);
                     }
+
+                    FillOutlined(n, n, outlineBehind, hasOutline, s, m, clip);
 
                     break;
                 }
@@ -90,11 +91,19 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                         break;
                     }
 
-                    draw.FillFan(points.AsSpan(0, n), m, s.Fill, clip);
                     if (hasOutline)
                     {
                         EnsureLoops(n);
                         Strokes.OffsetClosed(points.AsSpan(0, n), s.OutlineWidth, outer);
+                        if (outlineBehind)
+                        {
+                            draw.FillFan(outer.AsSpan(0, n), m, s.Outline, clip);
+                        }
+                    }
+
+                    draw.FillFan(points.AsSpan(0, n), m, s.Fill, clip);
+                    if (hasOutline && !outlineBehind)
+                    {
                         draw.Band(points.AsSpan(0, n), outer.AsSpan(0, n), true, m, s.Outline, clip);
                     }
 
@@ -121,6 +130,24 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                     draw.Band(inner.AsSpan(0, n), outer.AsSpan(0, n), false, m, s.Fill, clip);
                     break;
                 }
+        }
+    }
+
+    /// <summary>
+    /// The convex loop in <c>inner</c> filled, with its outline from the loop in <c>outer</c>:
+    /// drawn behind as a filled loop, or as a band around the fill when either is see-through.
+    /// </summary>
+    private void FillOutlined(int n, int o, bool behind, bool outline, in PaintShape s, in Matrix3x2 m, in FillClip clip)
+    {
+        if (outline && behind)
+        {
+            draw.FillConvex(outer.AsSpan(0, o), m, s.Outline, clip);
+        }
+
+        draw.FillConvex(inner.AsSpan(0, n), m, s.Fill, clip);
+        if (outline && !behind)
+        {
+            draw.Band(inner.AsSpan(0, n), outer.AsSpan(0, n), true, m, s.Outline, clip);
         }
     }
 
