@@ -1,9 +1,14 @@
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Tools;
+using Dockvane.Game.Gameplay.Tools.Generation;
 
 namespace Dockvane.Game.Tests.Level;
 
-/// <summary>Every level file shipped in assets/Levels reads, balances and is numbered without gaps.</summary>
+/// <summary>
+/// Every level file shipped in assets/Levels reads, balances and is numbered without gaps, and its
+/// pieces stand apart on the water.
+/// </summary>
 public sealed class ShippedLevelTests
 {
     internal static string LevelsFolder()
@@ -35,5 +40,55 @@ public sealed class ShippedLevelTests
             var data = LevelReader.Parse(File.ReadAllText(file), file, Palette.ColourCount);
             Assert.Null(LevelReader.BalanceWarning(data, file));
         }
+    }
+
+    [Fact]
+    public void Shipped_vessels_garages_and_belts_lie_inside_the_harbour_without_overlapping()
+    {
+        var folder = LevelsFolder();
+        var geometry = BoardGeometry.Default;
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(folder, "Level*.json"))
+        {
+            var name = Path.GetFileName(file);
+            var level = LevelReader.Parse(File.ReadAllText(file), file, Palette.ColourCount).LevelData!;
+            var board = LevelAudit.BoardOf(level);
+            var prints = board.Vessels.Select(v => Footprint.Of(v, geometry)).ToArray();
+            for (var i = 0; i < prints.Length; i++)
+            {
+                if (!prints[i].Inside(geometry.AreaMin, geometry.AreaMax))
+                {
+                    faults.Add($"{name}: Car {i} lies outside the harbour");
+                }
+
+                for (var j = i + 1; j < prints.Length; j++)
+                {
+                    if (prints[i].Overlaps(prints[j]))
+                    {
+                        faults.Add($"{name}: Car {i} and Car {j} overlap");
+                    }
+                }
+            }
+
+            foreach (var garage in board.Garages)
+            {
+                if (!PuzzleBoard.GarageFootprint(garage).Inside(geometry.AreaMin, geometry.AreaMax))
+                {
+                    faults.Add($"{name}: a garage lies outside the harbour");
+                }
+            }
+
+            if (!board.GaragesAreClear(0f))
+            {
+                faults.Add($"{name}: a garage overlaps a piece or stands in a vessel's way");
+            }
+
+            if (!board.BeltsAreClear(0f))
+            {
+                faults.Add($"{name}: a belt overlaps a piece or stands in a vessel's way");
+            }
+        }
+
+        Assert.Empty(faults);
     }
 }

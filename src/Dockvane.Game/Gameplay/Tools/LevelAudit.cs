@@ -56,13 +56,7 @@ public static class LevelAudit
             return row with { Invalid = "more than 64 vessels are beyond the solver" };
         }
 
-        var board = new PuzzleBoard(
-            [.. cars.Select(ToPuzzle)],
-            [.. (level.GarageInfo ?? []).Select(static g => new PuzzleGarage(
-                ToVector(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(ToPuzzle)]))],
-            [.. (level.ConveyorBeltInfo ?? []).Select(static b => new PuzzleBelt(
-                (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(ToPuzzle)]))],
-            BoardGeometry.Default);
+        var board = BoardOf(level);
         var blockers = (ulong[])board.Blockers.Clone();
 
         // Who blocks whom among the board vessels is read from their own rays on the real board.
@@ -95,6 +89,15 @@ public static class LevelAudit
             TapNames = solution is null ? [] : [.. solution.Taps.Select(t => VesselName(level, t))],
         };
     }
+
+    /// <summary>A level's pieces as the solver sees them: board vessels, garages and belts (belts taken to run centred on the board).</summary>
+    public static PuzzleBoard BoardOf(LevelData level) => new(
+        [.. (level.CarInfo ?? []).Select(ToPuzzle)],
+        [.. (level.GarageInfo ?? []).Select(static g => new PuzzleGarage(
+            ToVector(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(ToPuzzle)]))],
+        [.. (level.ConveyorBeltInfo ?? []).Select(static b => new PuzzleBelt(
+            (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(ToPuzzle)]))],
+        BoardGeometry.Default);
 
     /// <summary>The name the game gives a vessel: "Car k" on the board, "Gara g Car k" for a garage's, "Belt b Car k" for a belt's.</summary>
     public static string VesselName(LevelData level, int instance)
