@@ -110,6 +110,33 @@ public sealed class CommandLineTests
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
+    [Fact]
+    public void Sounds_writes_every_clip_as_a_wav_file_and_none_clips()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"dockvane-sounds-{Guid.NewGuid():N}");
+        try
+        {
+            var (code, output, error) = Run(["sounds", "--out", folder]);
+
+            Assert.Equal(ExitCodes.Ok, code);
+            Assert.Equal("", error);
+            var files = Directory.GetFiles(folder, "*.wav");
+            Assert.Equal(13, files.Length);
+            Assert.All(files, f => Assert.Equal("RIFF"u8.ToArray(), File.ReadAllBytes(f)[..4]));
+            Assert.Contains("gameplayMusic", output);
+            // Every peak is below full scale.
+            Assert.DoesNotContain("peak    0.0", output);
+            Assert.DoesNotContain("peak     inf", output);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     private static (int Code, string Output, string Error) Run(string[] args)
     {
         var output = new StringWriter();

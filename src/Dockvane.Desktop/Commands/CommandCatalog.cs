@@ -15,5 +15,6 @@ public static class CommandCatalog
         BenchDrawCommand.Create,
         RunScriptCommand.Create,
         LevelsCommand.Create,
+        SoundsCommand.Create,
     ];
 }
