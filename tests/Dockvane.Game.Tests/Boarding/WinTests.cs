@@ -51,6 +51,26 @@ public sealed class WinTests
         Assert.Empty(b.H.Host.Exceptions);
     }
 
+    [Fact]
+    public void The_win_waits_for_the_last_tapped_boat_even_when_another_took_the_last_passenger()
+    {
+        using var b = new BoardingBoard([new Boat(1, 0, -2f, -3f, 0), new Boat(2, 0, 2f, -3f, 0)], queue: [2, 2, 2, 2, 1, 1, 1, 1]);
+        var earlier = b.Car(0);
+        var last = b.Car(1);
+        b.Moor(0, 1);
+        b.Moor(1, 2);
+        b.Controller.carLastHited = last;
+
+        b.Controller.CheckTakeGuest();
+
+        Assert.Empty(b.Controller.QueueGuest);
+        b.H.WaitUntil(() => last.isCarCompleted, 10f, "the last tapped boat to leave");
+        Assert.False(earlier.isCarCompleted);
+        Assert.False(Shown(b));
+        b.H.WaitUntil(() => Shown(b), GameplayWinPoll, "the completed popup");
+        Assert.False(earlier.isCarCompleted);
+    }
+
     /// <summary>
     /// With an interstitial ready, a win after the first level shows the ad break 2 s after the
     /// confetti and the popup 1 s after the break ends; the first level never shows one. Winning
