@@ -81,7 +81,9 @@ public sealed partial class GameController
         }
 
         SetTextCountLeft();
-        CheckWin(carLastHited);
+        // Without a live last tapped vessel (none tapped yet, or one of a replaced level) the win
+        // waits for the boat that took this passenger instead.
+        CheckWin(carLastHited.IsAlive() ? carLastHited : car);
         return true;
     }
 

@@ -7,8 +7,8 @@ public sealed partial class GameController
 {
     /// <summary>"won" once the completed popup is open, "lost" once the failed popup is, "offer" while the extra dock is offered, else "playing".</summary>
     public string ResultName =>
-        popupCompletedController is { } won && won.IsOpen ? "won"
-        : popupFaildedController is { } lost && lost.IsOpen ? "lost"
+        OTBasePopUp.IsOpenPopup(popupCompletedController?.GameObject) ? "won"
+        : OTBasePopUp.IsOpenPopup(popupFaildedController?.GameObject) ? "lost"
         : OTBasePopUp.IsOpenPopup(popupBuySpaceParking) ? "offer"
         : "playing";
 
