@@ -22,7 +22,7 @@ internal static class Contours
 
         var step = 2f * MathF.Acos(Math.Clamp(1f - (0.33f / radiusPixels), -1f, 1f));
         var n = step <= 0f ? MaxCircleSegments : (int)MathF.Ceiling(2f * MathF.PI / step);
-        n = Math.Clamp(n, 12, MaxCircleSegments);
+        n = Math.Clamp(n, 8, MaxCircleSegments);
         return (n + 3) & ~3;
     }
 

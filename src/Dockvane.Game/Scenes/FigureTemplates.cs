@@ -14,7 +14,7 @@ public static class FigureTemplates
         var guest = root.AddComponent<Guest>();
         guest.Anim = root.AddComponent<Animator>();
         var model = BoardShapes.Node(root.Transform, "Model", Vector3.Zero);
-        guest.GuestObject = Dress(model, guest.Anim, FigureScale);
+        guest.GuestObject = Dress(model, guest.Anim, FigureScale, seated: false);
         return guest;
     }
 
@@ -27,7 +27,7 @@ public static class FigureTemplates
         // The seated pose rolls the object upright (-90 about x); the figure inside turns back to lie on the deck.
         var model = BoardShapes.Node(root.Transform, "Model", Vector3.Zero);
         model.LocalRotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
-        guest.GuestObject = Dress(model, guest.Anim, 0.72f);
+        guest.GuestObject = Dress(model, guest.Anim, 0.72f, seated: true);
         var seatShadow = BoardShapes.Node(root.Transform, "SeatShadow", new Vector3(0f, 0f, 0.02f));
         seatShadow.LocalRotation = model.LocalRotation;
         BoardShapes.Add(seatShadow, "Shape", ShapeKind.Ellipse, new Vector2(0.34f, 0.26f), Vector3.Zero, Palette.Shadow);
@@ -59,17 +59,23 @@ public static class FigureTemplates
         return root;
     }
 
-    private static PaintedModel Dress(Transform model, Animator anim, float scale)
+    /// <param name="seated">A seated figure has no legs or shadow of its own: the torso covers its
+    /// legs when they do not swing, and its seat brings the shadow.</param>
+    private static PaintedModel Dress(Transform model, Animator anim, float scale, bool seated)
     {
         model.LocalScale = new Vector3(scale);
         var painted = model.GameObject.AddComponent<PaintedModel>();
         var pose = model.GameObject.AddComponent<FigurePose>();
         pose.Anim = anim;
-        BoardShapes.Add(model, "Shadow", ShapeKind.Ellipse, new Vector2(0.5f, 0.36f), new Vector3(0.04f, -0.04f, 0.03f), Palette.Shadow);
-        var legLeft = BoardShapes.Add(model, "LegLeft", ShapeKind.Ellipse, new Vector2(0.12f, 0.16f), new Vector3(-0.08f, 0f, 0.02f), Palette.Ink);
-        var legRight = BoardShapes.Add(model, "LegRight", ShapeKind.Ellipse, new Vector2(0.12f, 0.16f), new Vector3(0.08f, 0f, 0.02f), Palette.Ink);
-        pose.LegLeft = legLeft.Transform;
-        pose.LegRight = legRight.Transform;
+        if (!seated)
+        {
+            BoardShapes.Add(model, "Shadow", ShapeKind.Ellipse, new Vector2(0.5f, 0.36f), new Vector3(0.04f, -0.04f, 0.03f), Palette.Shadow);
+            var legLeft = BoardShapes.Add(model, "LegLeft", ShapeKind.Ellipse, new Vector2(0.12f, 0.16f), new Vector3(-0.08f, 0f, 0.02f), Palette.Ink);
+            var legRight = BoardShapes.Add(model, "LegRight", ShapeKind.Ellipse, new Vector2(0.12f, 0.16f), new Vector3(0.08f, 0f, 0.02f), Palette.Ink);
+            pose.LegLeft = legLeft.Transform;
+            pose.LegRight = legRight.Transform;
+        }
+
         var body = BoardShapes.Node(model, "Body", Vector3.Zero);
         pose.Body = body;
         var armLeft = BoardShapes.Add(body, "ArmLeft", ShapeKind.Ellipse, new Vector2(0.13f, 0.2f), new Vector3(-0.22f, 0f, 0f), Color.White, 1);
