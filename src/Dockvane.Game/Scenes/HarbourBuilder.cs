@@ -3,14 +3,16 @@ using static Dockvane.Game.Scenes.GameplayLayout;
 
 namespace Dockvane.Game.Scenes;
 
-/// <summary>The water of the harbour: a deep basin, lighter shallows along the quay, and wave marks.</summary>
+/// <summary>
+/// The water of the harbour: the camera's background is the open water, with a deep basin, lighter
+/// shallows along the quay, and wave marks over it.
+/// </summary>
 public static class HarbourBuilder
 {
     public static void Build()
     {
         var water = new GameObject("Water");
         var t = water.Transform;
-        BoardShapes.Add(t, "Basin", ShapeKind.Rectangle, new Vector2(40f, 40f), new Vector3(0f, 0f, WaterZ), Palette.Water);
         BoardShapes.Add(t, "Deep", ShapeKind.RoundedRectangle, BasinSize, new Vector3(BasinCentre, WaterZ - 0.05f), Palette.WaterDeep.WithAlpha(0.45f)).CornerRadius = 2.2f;
         BoardShapes.Add(t, "Shallows", ShapeKind.Rectangle, new Vector2(40f, 1.2f), new Vector3(0f, QuayEdgeY - 0.45f, WaterZ - 0.1f), Palette.WaterLight.WithAlpha(0.35f));
 
