@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
@@ -67,19 +66,7 @@ public sealed partial class GameController
             delay += BoardingStagger;
         }
 
-        for (var j = 0; j < QueueGuestObject.Count; j++)
-        {
-            QueueGuestObject[j].SetGuest(j, QueueGuestObject[j].Color);
-        }
-
-        if (QueueGuest.Count >= QueuePlaces)
-        {
-            var tail = GetAGuest();
-            tail.Name = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
-            tail.SetGuestStart(QueuePlaces - 1, QueueGuest[QueuePlaces - 1], 0f);
-            QueueGuestObject.Add(tail);
-        }
-
+        CloseUpQueue();
         SetTextCountLeft();
         // Without a live last tapped vessel (none tapped yet, or one of a replaced level) the win
         // waits for the boat that took this passenger instead.

@@ -104,18 +104,7 @@ public sealed partial class GameController
             if (i < QueueGuestObject.Count)
             {
                 QueueGuestObject.RemoveAt(i);
-                for (var j = 0; j < QueueGuestObject.Count; j++)
-                {
-                    QueueGuestObject[j].SetGuest(j, QueueGuestObject[j].Color);
-                }
-
-                if (QueueGuest.Count >= QueuePlaces)
-                {
-                    var newcomer = GetAGuest();
-                    newcomer.Name = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
-                    newcomer.SetGuestStart(QueuePlaces - 1, QueueGuest[QueuePlaces - 1], 0f);
-                    QueueGuestObject.Add(newcomer);
-                }
+                CloseUpQueue();
             }
 
             SetTextCountLeft();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Dockvane.Game.Gameplay.Pieces;
 
 namespace Dockvane.Game.Gameplay.Level;
@@ -37,6 +38,26 @@ public sealed partial class GameController
         created.GameObject.SetActive(true);
         PoolGuest.Add(created);
         return created;
+    }
+
+    /// <summary>
+    /// After a passenger has left the visible queue: everyone behind walks up to their new place,
+    /// and while passengers still wait beyond the visible places the next one comes in at the tail.
+    /// </summary>
+    private void CloseUpQueue()
+    {
+        for (var j = 0; j < QueueGuestObject.Count; j++)
+        {
+            QueueGuestObject[j].SetGuest(j, QueueGuestObject[j].Color);
+        }
+
+        if (QueueGuest.Count >= QueuePlaces)
+        {
+            var tail = GetAGuest();
+            tail.Name = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
+            tail.SetGuestStart(QueuePlaces - 1, QueueGuest[QueuePlaces - 1], 0f);
+            QueueGuestObject.Add(tail);
+        }
     }
 
     /// <summary>A new seated figure for a passenger that has reached its vessel (the vessel seats it).</summary>
