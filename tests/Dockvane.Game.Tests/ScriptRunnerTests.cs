@@ -12,28 +12,8 @@ public sealed class ScriptRunnerTests : IDisposable
 
     public void Dispose() => files.Dispose();
 
-    private (int Code, string Errors, JsonElement? Report) Run(string script, int? progress = null)
-    {
-        var scriptPath = Path.Combine(files.DataDir, "script.json");
-        var reportPath = Path.Combine(files.DataDir, "out", "report.json");
-        File.WriteAllText(scriptPath, script);
-        if (progress is { } p)
-        {
-            File.WriteAllText(Path.Combine(files.DataDir, "prefs.json"), "{\"Ints\":{\"Level\":" + p + "},\"Strings\":{}}");
-        }
-
-        var errors = new StringWriter();
-        var code = ScriptRunner.Run(new ScriptRunOptions
-        {
-            ScriptPath = scriptPath,
-            ReportPath = reportPath,
-            LevelsFolder = files.LevelsDir,
-            DataFolder = files.DataDir,
-            AssetFolder = files.DataDir,
-        }, errors);
-        JsonElement? report = File.Exists(reportPath) ? JsonDocument.Parse(File.ReadAllText(reportPath)).RootElement : null;
-        return (code, errors.ToString(), report);
-    }
+    private (int Code, string Errors, JsonElement? Report) Run(string script, int? progress = null) =>
+        files.RunScript(script, progress is { } p ? "\"Level\":" + p : null);
 
     private void TwoLevels()
     {

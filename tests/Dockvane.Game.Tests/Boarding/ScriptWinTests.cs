@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Dockvane.Game.App;
 using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.Tests.Level;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
@@ -16,21 +15,9 @@ public sealed class ScriptWinTests : IDisposable
 
     private JsonElement Run(string script, string? levelsFolder = null, int progress = 1)
     {
-        File.WriteAllText(Path.Combine(files.DataDir, "prefs.json"), "{\"Ints\":{\"Level\":" + progress + "},\"Strings\":{}}");
-        var scriptPath = Path.Combine(files.DataDir, "script.json");
-        var reportPath = Path.Combine(files.DataDir, "report.json");
-        File.WriteAllText(scriptPath, script);
-        var errors = new StringWriter();
-        var code = ScriptRunner.Run(new ScriptRunOptions
-        {
-            ScriptPath = scriptPath,
-            ReportPath = reportPath,
-            LevelsFolder = levelsFolder ?? files.LevelsDir,
-            DataFolder = files.DataDir,
-            AssetFolder = files.DataDir,
-        }, errors);
-        Assert.True(code == 0, errors.ToString());
-        return JsonDocument.Parse(File.ReadAllText(reportPath)).RootElement;
+        var (code, errors, report) = files.RunScript(script, "\"Level\":" + progress, levelsFolder);
+        Assert.True(code == 0, errors);
+        return report!.Value;
     }
 
     private void TwoBoats()

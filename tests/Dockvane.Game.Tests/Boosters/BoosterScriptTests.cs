@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Dockvane.Game.App;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -17,21 +16,9 @@ public sealed class BoosterScriptTests : IDisposable
     {
         files.Level(0, [new Boat(1, 0, 0f, 0f, 0)])
             .Level(1, [new Boat(1, 1, 0f, -4f, 0), new Boat(2, 2, 0f, -1.5f, 2), new Boat(3, 2, 0f, -6.5f, 2), new Boat(4, 0, 4f, -4f, 0)]);
-        var scriptPath = Path.Combine(files.DataDir, "script.json");
-        var reportPath = Path.Combine(files.DataDir, "report.json");
-        File.WriteAllText(scriptPath, script);
-        File.WriteAllText(Path.Combine(files.DataDir, "prefs.json"), "{\"Ints\":{" + prefs + "},\"Strings\":{}}");
-        var errors = new StringWriter();
-        var code = ScriptRunner.Run(new ScriptRunOptions
-        {
-            ScriptPath = scriptPath,
-            ReportPath = reportPath,
-            LevelsFolder = files.LevelsDir,
-            DataFolder = files.DataDir,
-            AssetFolder = files.DataDir,
-        }, errors);
-        Assert.True(code == 0, errors.ToString());
-        return JsonDocument.Parse(File.ReadAllText(reportPath)).RootElement;
+        var (code, errors, report) = files.RunScript(script, prefs);
+        Assert.True(code == 0, errors);
+        return report!.Value;
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
@@ -53,6 +54,34 @@ public sealed class BoardHarness : IDisposable
     {
         File.WriteAllText(Path.Combine(LevelsDir, "Level" + (index + 1) + ".json"), json);
         return this;
+    }
+
+    /// <summary>
+    /// Plays a script through the script runner on these folders, the way <c>dockvane run-script</c>
+    /// does (its own headless host), after storing the given preference integers (JSON members,
+    /// e.g. <c>"Level":1</c>) when there are any. The report is written into a folder of its own.
+    /// </summary>
+    public (int Code, string Errors, JsonElement? Report) RunScript(string script, string? prefsInts = null, string? levelsFolder = null)
+    {
+        var scriptPath = Path.Combine(DataDir, "script.json");
+        var reportPath = Path.Combine(DataDir, "out", "report.json");
+        File.WriteAllText(scriptPath, script);
+        if (prefsInts is not null)
+        {
+            File.WriteAllText(Path.Combine(DataDir, "prefs.json"), "{\"Ints\":{" + prefsInts + "},\"Strings\":{}}");
+        }
+
+        var errors = new StringWriter();
+        var code = ScriptRunner.Run(new ScriptRunOptions
+        {
+            ScriptPath = scriptPath,
+            ReportPath = reportPath,
+            LevelsFolder = levelsFolder ?? LevelsDir,
+            DataFolder = DataDir,
+            AssetFolder = DataDir,
+        }, errors);
+        JsonElement? report = File.Exists(reportPath) ? JsonDocument.Parse(File.ReadAllText(reportPath)).RootElement : null;
+        return (code, errors.ToString(), report);
     }
 
     /// <summary>Starts the game and waits until the board of the stored (or given) level stands.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Dockvane.Game.App;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -19,21 +17,10 @@ public sealed class SpawnerReportTests : IDisposable
             [new Boat(1, 0, -4f, -4f, 0)],
             [new GarageSpec(0f, -2f, 0, new Boat(5, 1, 0f, 0f, 0), new Boat(6, 0, 0f, 0f, 0))],
             [new BeltSpec(0f, -7f, new Boat(2, 0, 0f, 0f, 0), new Boat(3, 0, 0f, 0f, 0), new Boat(4, 0, 0f, 0f, 0))]));
-        var scriptPath = Path.Combine(files.DataDir, "script.json");
-        var reportPath = Path.Combine(files.DataDir, "report.json");
         // The board vessel sets off; a quarter second later the garage lets its first vessel out.
-        File.WriteAllText(scriptPath, """{ "level": 1, "steps": [ {"tap": "Car 0"}, {"wait": 0.8} ] }""");
-        var errors = new StringWriter();
-        var code = ScriptRunner.Run(new ScriptRunOptions
-        {
-            ScriptPath = scriptPath,
-            ReportPath = reportPath,
-            LevelsFolder = files.LevelsDir,
-            DataFolder = files.DataDir,
-            AssetFolder = files.DataDir,
-        }, errors);
-        Assert.True(code == 0, errors.ToString());
-        var r = JsonDocument.Parse(File.ReadAllText(reportPath)).RootElement;
+        var (code, errors, report) = files.RunScript("""{ "level": 1, "steps": [ {"tap": "Car 0"}, {"wait": 0.8} ] }""");
+        Assert.True(code == 0, errors);
+        var r = report!.Value;
 
         var states = r.GetProperty("vessels").EnumerateArray().ToDictionary(v => v.GetProperty("name").GetString()!, v => v.GetProperty("state").GetString());
         Assert.Equal("standing", states["Gara0 Car 0"]);
