@@ -152,27 +152,5 @@ public sealed class ExecutableTests(DesktopFixture fixture)
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    private static ProcessStartInfo Start(string[] args, bool keepDisplay)
-    {
-        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "dockvane.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        if (!keepDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-
-        return start;
-    }
+    private static ProcessStartInfo Start(string[] args, bool keepDisplay) => DockvaneProcess.StartInfo(args, keepDisplay);
 }

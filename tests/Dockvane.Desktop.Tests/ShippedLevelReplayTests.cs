@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dockvane.Desktop.Tests.Support;
 
 namespace Dockvane.Desktop.Tests;
 
@@ -13,17 +14,7 @@ public sealed class ShippedLevelReplayTests
     public async Task Every_shipped_level_is_won_by_replaying_its_solved_line_through_the_game()
     {
         var levels = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Levels"), "Level*.json").Length;
-        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "dockvane.dll"));
-        start.ArgumentList.Add("levels");
-        start.ArgumentList.Add("check");
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(DockvaneProcess.StartInfo(["levels", "check"], keepDisplay: false))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(10));

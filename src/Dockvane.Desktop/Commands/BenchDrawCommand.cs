@@ -25,33 +25,9 @@ public static class BenchDrawCommand
 
     public static Command Create(CommonOptions common)
     {
-        var frames = new Option<int>("--frames")
-        {
-            Description = "Frames to measure (after a short warm-up)",
-            HelpName = "N",
-            DefaultValueFactory = _ => DefaultFrames,
-        };
-        frames.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<int>();
-            if (v is < 1 or > 1_000_000)
-            {
-                r.AddError($"--frames must be from 1 to 1000000, not {v}.");
-            }
-        });
+        var frames = CountOptions.Frames("Frames to measure (after a short warm-up)", DefaultFrames);
         var raw = new Option<bool>("--raw") { Description = "Draw the same scene with plain raylib calls and no engine" };
-        var level = new Option<int?>("--level")
-        {
-            Description = "Play this level of the real game along its winning line instead of the fixed scene",
-            HelpName = "N",
-        };
-        level.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--level counts from 1.");
-            }
-        });
+        var level = CountOptions.Level("Play this level of the real game along its winning line instead of the fixed scene");
         var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level };
         command.Validators.Add(r =>
         {

@@ -29,33 +29,9 @@ public static class ScreenshotCommand
             }
         });
 
-        var frames = new Option<int>("--frames")
-        {
-            Description = "Frames of 1/60 s to play before the picture is taken",
-            HelpName = "N",
-            DefaultValueFactory = _ => DefaultFrames,
-        };
-        frames.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<int>();
-            if (v is < 1 or > 1_000_000)
-            {
-                r.AddError($"--frames must be from 1 to 1000000, not {v}.");
-            }
-        });
+        var frames = CountOptions.Frames("Frames of 1/60 s to play before the picture is taken", DefaultFrames);
 
-        var level = new Option<int?>("--level")
-        {
-            Description = "Level to open the board on (1 is the first), instead of the stored progress",
-            HelpName = "N",
-        };
-        level.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--level counts from 1.");
-            }
-        });
+        var level = CountOptions.Level("Level to open the board on (1 is the first), instead of the stored progress");
 
         var home = new Option<bool>("--home")
         {
