@@ -1,5 +1,5 @@
 using Dockvane.Desktop.Audio;
-using Dockvane.Desktop.Bench;
+using Dockvane.Desktop.DrawTiming;
 using Dockvane.Desktop.Fonts;
 
 namespace Dockvane.Desktop.Tests;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Dockvane.Game.App;
+using Dockvane.Game.Scripting;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Dockvane.Desktop.Bench;
+using Dockvane.Desktop.DrawTiming;
 using Dockvane.Desktop.Cli;
 using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
@@ -81,7 +81,7 @@ public static class BenchDrawCommand
     {
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
-        EngineBenchScene.Load(engine);
+        EngineTimingScene.Load(engine);
         return Time(frames, () => desktop.PlayFrame(1f / 60f));
     }
 
@@ -90,7 +90,7 @@ public static class BenchDrawCommand
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
-        engine.RunUntil(() => GameController.Instance is { Data: not null }, 5f);
+        engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);
         var player = new WinningLinePlayer(engine, line);
         return Time(frames, () =>
         {
@@ -102,7 +102,7 @@ public static class BenchDrawCommand
     private static (List<double> Times, long Allocated) RunRaw(int frames, ViewSize size)
     {
         using var fonts = new FontLibrary(FontLocator.Find());
-        var scene = new RawBenchScene(fonts);
+        var scene = new RawTimingScene(fonts);
         var frame = 0;
         var bars = RaylibColors.From(DesktopHost.BarColor);
         return Time(frames, () =>

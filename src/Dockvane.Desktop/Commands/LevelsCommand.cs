@@ -165,7 +165,7 @@ public static class LevelsCommand
         using var host = new Dockvane.Engine.EngineHost(new Dockvane.Engine.EngineHostOptions());
         host.Assets.MapFolder("Levels", folder);
         host.LogSink = e => output.WriteLine(e.Message);
-        new Dockvane.Engine.GameObject("belt statistics").AddComponent<GetConveryorBelt>();
+        new Dockvane.Engine.GameObject("belt statistics").AddComponent<BeltStatistics>();
         host.Step();
         return ExitCodes.Ok;
     }

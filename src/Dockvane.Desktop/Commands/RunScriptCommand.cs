@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Dockvane.Desktop.Cli;
-using Dockvane.Game.App;
+using Dockvane.Game.Scripting;
 
 namespace Dockvane.Desktop.Commands;
 

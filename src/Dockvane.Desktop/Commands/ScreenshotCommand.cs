@@ -3,7 +3,7 @@ using Dockvane.Desktop.Cli;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Screenshot;
 using Dockvane.Desktop.Window;
-using Dockvane.Game.App;
+using Dockvane.Game.Scripting;
 
 namespace Dockvane.Desktop.Commands;
 

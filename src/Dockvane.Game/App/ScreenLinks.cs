@@ -1,5 +1,6 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Gameplay;
+using Dockvane.Game.Home;
 using Dockvane.Game.UI;
 
 namespace Dockvane.Game.App;
@@ -29,7 +30,7 @@ public sealed class ScreenLinks : Component
     /// <summary>The board is up: the game is in play, and the gameplay tune starts when music is on.</summary>
     public static void EnterGamePlay()
     {
-        StateGameController.CurrentStateGame = GameState.GamePlay;
+        GameStateController.CurrentState = GameState.GamePlay;
         SoundController.Instance?.PlayGameMusic();
     }
 
@@ -38,7 +39,7 @@ public sealed class ScreenLinks : Component
         // Each link names this component, so a link left by an earlier run is never mistaken for it.
         hideHome = () => Linked(() => HomeController.Instance?.HideUIHome());
         enterGamePlay = () => Linked(EnterGamePlay);
-        hideGameplay = () => Linked(() => GroupSceneGamePlayController.Instance?.HideGroup());
+        hideGameplay = () => Linked(() => GameplayGroupController.Instance?.HideGroup());
         showHome = () => Linked(() => HomeController.Instance?.ShowUIHome());
         startupCamera = () => this.IsAlive() ? SystemController.Instance?.mainCamera : null;
         GameplayServices.HideHome = hideHome;

@@ -37,7 +37,7 @@ public sealed class SoundStartup : Component
             return;
         }
 
-        if (StateGameController.CurrentStateGame == GameState.GamePlay && sound.musicSource is { IsPlaying: false })
+        if (GameStateController.CurrentState == GameState.GamePlay && sound.musicSource is { IsPlaying: false })
         {
             sound.PlayGameMusic();
         }

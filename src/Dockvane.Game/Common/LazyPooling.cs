@@ -6,7 +6,7 @@ public sealed class LazyPooling : Component
     private static LazyPooling? _instance;
 
     [NotCopied]
-    public readonly Dictionary<GameObject, List<GameObject>> _poolObjects = new(ReferenceEqualityComparer.Instance);
+    public readonly Dictionary<GameObject, List<GameObject>> PoolObjects = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The registered pool, or null; it never searches or creates.</summary>
     public static LazyPooling? Instance => _instance.IsAlive() ? _instance : null;
@@ -54,10 +54,10 @@ public sealed class LazyPooling : Component
 
     private List<GameObject> ListFor(GameObject objKey)
     {
-        if (!_poolObjects.TryGetValue(objKey, out var list))
+        if (!PoolObjects.TryGetValue(objKey, out var list))
         {
             list = [];
-            _poolObjects[objKey] = list;
+            PoolObjects[objKey] = list;
         }
 
         return list;

@@ -7,13 +7,13 @@ public static class CacheDataUtils
 {
     /// <summary>Stores the date as written, without any conversion between local and universal time.</summary>
     public static void SaveDate(string keyword, DateTime dateTime) =>
-        Prefs.SetString(keyword, dateTime.ToString(StringFormatUtils.DateTimneFormat, CultureInfo.InvariantCulture));
+        Prefs.SetString(keyword, dateTime.ToString(StringFormatUtils.DateTimeFormat, CultureInfo.InvariantCulture));
 
     /// <summary>Reads the date under the key; on a missing key or text that does not parse, gives now and false.</summary>
     public static bool TryGetDate(string keyword, out DateTime getDate)
     {
         var text = Prefs.GetString(keyword, "");
-        if (DateTime.TryParseExact(text, StringFormatUtils.DateTimneFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed))
+        if (DateTime.TryParseExact(text, StringFormatUtils.DateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed))
         {
             getDate = parsed;
             return true;

@@ -9,9 +9,9 @@ namespace Dockvane.Game.Progress;
 /// </summary>
 public sealed class StringFormatUtils : Component
 {
-    public const string DateTimneFormat = "MM/dd/yyyy HH:mm:ss";
+    public const string DateTimeFormat = "MM/dd/yyyy HH:mm:ss";
 
-    /// <summary>Last result of <see cref="NumberFormat"/> or <see cref="DamageNumberFormat"/>.</summary>
+    /// <summary>Last result of <see cref="NumberFormat"/> or <see cref="CompactNumberFormat"/>.</summary>
     public static string str = "";
 
     public static float value;
@@ -30,7 +30,7 @@ public sealed class StringFormatUtils : Component
     }
 
     /// <summary>Abbreviates from one thousand on, always with a point: 999, 1K, 1.5K, 2.0K.</summary>
-    public static string DamageNumberFormat(int dmgValue)
+    public static string CompactNumberFormat(int dmgValue)
     {
         Scale(dmgValue, 1_000);
         var whole = MathF.Truncate(value);

@@ -103,7 +103,7 @@ public static class GameplayScene
     {
         var ui = GameplayUi.Build(hud.Canvas, [.. controller.ListBusStop.Select(d => d.Transform)]);
         controller.popupCompletedController = ui.Completed;
-        controller.popupFaildedController = ui.Failed;
+        controller.popupFailedController = ui.Failed;
         controller.confettiWingame = ui.Confetti.GameObject;
         controller.popupHave1Space = ui.OneDockLeft.GameObject;
     }

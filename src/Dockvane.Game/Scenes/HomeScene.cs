@@ -1,5 +1,6 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Pieces.Ambient;
+using Dockvane.Game.Home;
 using Dockvane.Game.UI.Builders;
 
 namespace Dockvane.Game.Scenes;

@@ -1,4 +1,4 @@
-using Dockvane.Game.App;
+using Dockvane.Game.Home;
 using Dockvane.Game.UI.Kit;
 
 namespace Dockvane.Game.Scenes;

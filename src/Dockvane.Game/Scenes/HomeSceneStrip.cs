@@ -1,4 +1,4 @@
-using Dockvane.Game.App;
+using Dockvane.Game.Home;
 using Dockvane.Game.UI.Kit;
 
 namespace Dockvane.Game.Scenes;
@@ -21,14 +21,14 @@ public static class HomeSceneStrip
         new(-40f, 1078f),
     ];
 
-    public static LevelController Build(Transform canvas)
+    public static HomeLevelStrip Build(Transform canvas)
     {
         var strip = UiKit.Element(canvas, "LevelStrip").Stretch();
         BuildPath(strip.Transform);
         var buttons = UiKit.Element(strip.Transform, "Buttons").Stretch();
         buttons.GameObject.AddComponent<LevelPathLayout>().Slots = Slots;
 
-        var levels = strip.GameObject.AddComponent<LevelController>();
+        var levels = strip.GameObject.AddComponent<HomeLevelStrip>();
         levels.parentButtonsLevel = buttons.Transform;
         levels.templateButtonLevel = BuildTemplate();
         levels.LislistSpriteButtonsLevel = [.. HomeSceneSprites.Looks];

@@ -33,8 +33,8 @@ public static class StartScene
 
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();
-        flow.AddComponent<StateGameController>();
-        flow.AddComponent<GroupSceneGamePlayController>();
+        flow.AddComponent<GameStateController>();
+        flow.AddComponent<GameplayGroupController>();
 
         var loading = StartSceneSplash.Build();
         var scenes = new GameObject("SceneController").AddComponent<SceneController>();

@@ -3,7 +3,7 @@ using Dockvane.Game.Gameplay.Level;
 namespace Dockvane.Game.UI;
 
 /// <summary>The level-complete window: on to the next level, or back to the home screen.</summary>
-public sealed class PopupCompletedController : OTBasePopUp
+public sealed class PopupCompletedController : PopupBase
 {
     public Button? buttonNext;
 

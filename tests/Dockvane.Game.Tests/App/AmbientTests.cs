@@ -101,7 +101,7 @@ public sealed class AmbientTests : IDisposable
     public void An_emoji_pops_in_from_three_tenths_stays_two_seconds_then_shrinks_out_and_hides()
     {
         var hider = Hider(notice: false, emoji: true, scale: 2f);
-        Assert.Equal(new Vector3(2f), hider._localScale);
+        Assert.Equal(new Vector3(2f), hider.restingScale);
         Assert.Equal(new Vector3(0.6f), hider.Transform.LocalScale);
 
         host.RunFor(0.25f);
@@ -149,12 +149,12 @@ public sealed class AmbientTests : IDisposable
         return dolphin;
     }
 
-    private DeActivateObject Hider(bool notice, bool emoji, float scale = 1f)
+    private DeactivateAfterDelay Hider(bool notice, bool emoji, float scale = 1f)
     {
         var go = new GameObject("Hider");
         go.SetActive(false);
         go.Transform.LocalScale = new Vector3(scale);
-        var hider = go.AddComponent<DeActivateObject>();
+        var hider = go.AddComponent<DeactivateAfterDelay>();
         hider.isPopup = notice;
         hider.isEmoji = emoji;
         go.SetActive(true);

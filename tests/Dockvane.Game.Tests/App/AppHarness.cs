@@ -1,6 +1,7 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Home;
 using Dockvane.Game.Platform;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Scenes;
@@ -47,7 +48,7 @@ internal sealed class AppHarness : IDisposable
 
     public HomeController Home => HomeController.Instance ?? throw new InvalidOperationException("No home controller.");
 
-    public LevelController Strip => EngineObject.FindObjectOfType<LevelController>(includeInactive: true) ?? throw new InvalidOperationException("No level strip.");
+    public HomeLevelStrip Strip => EngineObject.FindObjectOfType<HomeLevelStrip>(includeInactive: true) ?? throw new InvalidOperationException("No level strip.");
 
     public ButtonPlayHome PlayButton => EngineObject.FindObjectOfType<ButtonPlayHome>(includeInactive: true) ?? throw new InvalidOperationException("No play button.");
 

@@ -1,5 +1,5 @@
-using Dockvane.Game.App;
 using Dockvane.Game.Audio;
+using Dockvane.Game.Home;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Scenes;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
@@ -115,7 +115,7 @@ public sealed class HomeScreenTests : IDisposable
         var current = app.Strip.listButtonLevel[1];
 
         app.Press(current.GameObject);
-        app.WaitUntil(() => app.BoardLoaded && GameResourceData.Instance is not null && app.Controller.Data is not null, 1f, "the board");
+        app.WaitUntil(() => app.BoardLoaded && GameResourceData.Instance is not null && app.Controller.LevelFile is not null, 1f, "the board");
 
         Assert.Contains(app.Audio.Events, e => e.Kind == "oneshot" && e.Clip == nameof(AudioClipPreset.tapButton) && e.Volume == 1f);
         Assert.Equal(7, app.Resources.currentLevel);

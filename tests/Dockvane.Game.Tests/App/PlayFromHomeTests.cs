@@ -25,7 +25,7 @@ public sealed class PlayFromHomeTests : IDisposable
 
     private PopupCompletedController Completed => app.Controller.popupCompletedController!;
 
-    private PopupFaildedController Failed => app.Controller.popupFaildedController!;
+    private PopupFailedController Failed => app.Controller.popupFailedController!;
 
     [Fact]
     public void A_level_still_in_play_is_uncovered_as_it_was_left()
@@ -102,12 +102,12 @@ public sealed class PlayFromHomeTests : IDisposable
             app.Tap(k);
         }
 
-        var offer = app.Controller.popupBuySpaceParking!.GetComponent<PopupBuySpaceParking>()!;
+        var offer = app.Controller.popupBuySpaceParking!.GetComponent<PopupExtraDockController>()!;
         app.WaitUntil(() => offer.IsOpen, 15f, "the extra-dock offer");
-        app.Press(offer._btnClose!.GameObject);
+        app.Press(offer.buttonClose!.GameObject);
         app.WaitUntil(() => Failed.IsOpen, 2f, "the failed popup");
         var lost = app.Controller.ListCar.ToList();
-        app.Press(Failed._btnClose!.GameObject);
+        app.Press(Failed.buttonClose!.GameObject);
         app.WaitUntil(() => app.Home.IsShown, 1f, "the home screen");
         Assert.True(app.Controller.IsLevelOver);
 

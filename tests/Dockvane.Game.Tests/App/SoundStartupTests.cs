@@ -10,7 +10,7 @@ public sealed class SoundStartupTests : IDisposable
 {
     private readonly EngineHost host = new();
     private readonly RecordingAudioBackend audio = new();
-    private readonly GameState stateBefore = StateGameController.CurrentStateGame;
+    private readonly GameState stateBefore = GameStateController.CurrentState;
 
     public SoundStartupTests() => host.Audio = audio;
 
@@ -27,7 +27,7 @@ public sealed class SoundStartupTests : IDisposable
         var startup = go.AddComponent<SoundStartup>();
         startup.sound = sound;
         startup.preparing = pending.Task;
-        StateGameController.CurrentStateGame = state;
+        GameStateController.CurrentState = state;
         host.Step(5);
         Assert.Null(sound.audioPreset);
 
@@ -48,7 +48,7 @@ public sealed class SoundStartupTests : IDisposable
         var sound = go.AddComponent<SoundController>();
         sound.musicSource = go.AddComponent<AudioSource>();
         sound.audioPreset = GameSounds.CreatePreset();
-        StateGameController.CurrentStateGame = GameState.GamePlay;
+        GameStateController.CurrentState = GameState.GamePlay;
         host.Step();
         sound.PlayGameMusic();
         var startup = go.AddComponent<SoundStartup>();
@@ -62,7 +62,7 @@ public sealed class SoundStartupTests : IDisposable
 
     public void Dispose()
     {
-        StateGameController.CurrentStateGame = stateBefore;
+        GameStateController.CurrentState = stateBefore;
         host.Dispose();
     }
 }

@@ -74,7 +74,7 @@ public sealed class BlockingTests
     public void A_vessel_in_its_boarding_look_is_seen_by_no_ray_and_the_survey_lists_a_vessel_once()
     {
         using var h = Board(new Boat(1, 0, 0f, -4f, 0), new Boat(2, 1, 0f, 0f, 2), new Boat(3, 2, 0f, 1.8f, 2));
-        var seen = h.Car(0).GetListCarHited();
+        var seen = h.Car(0).GetObjectsInTheWay();
         Assert.Equal([h.Car(1).GameObject, h.Car(2).GameObject], seen);
         h.Car(1).CarChangeToTakeGuest();
         Assert.Same(h.Car(2), h.Car(0).CheckCanMove());

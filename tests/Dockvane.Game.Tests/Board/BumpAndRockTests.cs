@@ -22,7 +22,7 @@ public sealed class BumpAndRockTests
     [InlineData(3f, 0.1654f)]
     public void Each_half_of_a_bump_lasts_the_circular_ease_of_distance_over_speed(float gap, float half)
     {
-        Assert.InRange(TypeEase.easeOutCirc(gap / 12f), half - 0.0005f, half + 0.0005f);
+        Assert.InRange(BumpTiming.HalfBumpDuration(gap / 12f), half - 0.0005f, half + 0.0005f);
         using var h = Gap(gap);
         var car = h.Car(0);
         Assert.Equal(12f, car.Speed);

@@ -8,7 +8,7 @@ namespace Dockvane.Game.Tests.Board;
 [Collection("Scenes")]
 public sealed class EmojiTimerTests
 {
-    private static List<GameObject> Bubbles(BoardHarness h) => LazyPooling.Instance!._poolObjects[h.Controller.emojiGuestTemplate!];
+    private static List<GameObject> Bubbles(BoardHarness h) => LazyPooling.Instance!.PoolObjects[h.Controller.emojiGuestTemplate!];
 
     [Fact]
     public void A_queue_emoji_pops_up_over_a_waiting_passenger_every_3_5_seconds_and_hides_itself()

@@ -36,7 +36,7 @@ public sealed class TutorialTests
         h.Tap(2);
         Assert.False(h.Car(2).IsMoving || h.Car(2).IsMoveHit);
         Assert.Equal(0, c.indexStep);
-        Assert.Null(c.carLastHited);
+        Assert.Null(c.lastTappedCar);
 
         for (var k = 0; k < 4; k++)
         {

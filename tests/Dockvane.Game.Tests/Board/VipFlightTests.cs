@@ -86,7 +86,7 @@ public sealed class VipFlightTests
         h.Press(h.Controller.ButtonVip!);
         Assert.False(h.Controller.IsSelectVip);
         // The VIP offer opens instead; once it is closed a tap is an ordinary tap.
-        var offer = h.Controller.PopupBuySlotVip!.GetComponent<OTBasePopUp>()!;
+        var offer = h.Controller.PopupBuySlotVip!.GetComponent<PopupBase>()!;
         Assert.True(offer.IsOpen);
         offer.Hide();
         h.Tap(0);

@@ -64,9 +64,9 @@ internal sealed class BoardingBoard : IDisposable
 
     public PopupCompletedController Completed => Controller.popupCompletedController!;
 
-    public PopupFaildedController Failed => Controller.popupFaildedController!;
+    public PopupFailedController Failed => Controller.popupFailedController!;
 
-    public OTBasePopUp DockOffer => Controller.popupBuySpaceParking!.GetComponent<OTBasePopUp>()!;
+    public PopupBase DockOffer => Controller.popupBuySpaceParking!.GetComponent<PopupBase>()!;
 
     public AudioClipPreset Preset { get; } = new()
     {

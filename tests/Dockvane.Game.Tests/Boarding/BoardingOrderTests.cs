@@ -97,7 +97,7 @@ public sealed class BoardingOrderTests
         b.Controller.CheckTakeGuest();
 
         Assert.Empty(car.ListGuest);
-        Assert.Empty(b.Controller.ListBusTopHaveCar);
+        Assert.Empty(b.Controller.ListBusStopWithCar);
         Assert.Equal(8, b.Controller.QueueGuest.Count);
         b.H.WaitUntil(() => !car.IsMoving, 5f, "Car 0 to dock");
         Assert.Equal([1, 1, 1, 1], car.ListGuest);

@@ -140,17 +140,17 @@ public sealed class DepartureTests
     public void The_seat_count_is_stored_as_coins_only_when_the_count_up_after_the_departure_has_ended()
     {
         using var b = Board(size: 1);
-        var counter = CoinGamePlayController.Instance;
+        var counter = GameplayCoinCounter.Instance;
         b.TapAndDock(0);
         b.H.WaitUntil(() => b.Car(0).IsMoveFree, 10f, "Car 0 to leave");
         Assert.Equal(0, b.Resources.Coin);
         Assert.Contains("coin", b.Played);
 
-        b.H.Wait(CoinGamePlayController.DepartureWait + (CoinGamePlayController.CountSeconds / 2f));
+        b.H.Wait(GameplayCoinCounter.DepartureWait + (GameplayCoinCounter.CountSeconds / 2f));
         Assert.Equal(0, b.Resources.Coin);
         Assert.InRange(int.Parse(counter.txtCoinGameplay!.Value, System.Globalization.CultureInfo.InvariantCulture), 1, 5);
 
-        b.H.Wait((CoinGamePlayController.CountSeconds / 2f) - (2 * Frame));
+        b.H.Wait((GameplayCoinCounter.CountSeconds / 2f) - (2 * Frame));
         Assert.Equal(0, b.Resources.Coin);
         b.H.WaitUntil(() => b.Resources.Coin != 0, 4 * Frame, "the coins to be stored");
         Assert.Equal(6, b.Resources.Coin);

@@ -106,7 +106,7 @@ public sealed class LossTests
             new Boat(1, 0, 0f, -7f, 0),
         };
         using var b = new BoardingBoard(boats, queue: [1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5, 5]);
-        var offer = (PopupBuySpaceParking)b.DockOffer;
+        var offer = (PopupExtraDockController)b.DockOffer;
         b.Resources.ChangeCoin(offer.Price);
         for (var k = 0; k < 4; k++)
         {
@@ -118,7 +118,7 @@ public sealed class LossTests
         b.H.Tap(4);
         Assert.False(b.Car(4).IsMoving);
 
-        b.H.Press(offer._buttonBuyByCoin!.GameObject);
+        b.H.Press(offer.buttonBuyByCoin!.GameObject);
         b.H.WaitUntil(() => !b.Dock(5).IsLock, 2f, "dock 5 to open");
         Assert.Equal(0, b.Resources.Coin);
         b.TapAndDock(4);

@@ -76,7 +76,7 @@ public sealed class ScriptWinTests : IDisposable
         var r = Run("""{ "level": 1, "steps": [ {"tap": "Car 0"}, {"tap": "Car 1"}, {"tap": "Car 2"}, {"tap": "Car 3"}, {"waitIdle": 10} ] }""");
 
         Assert.Equal("offer", r.GetProperty("result").GetString());
-        Assert.Equal(["PopupBuySpaceParking"], Strings(r.GetProperty("popups")));
+        Assert.Equal(["PopupExtraDockController"], Strings(r.GetProperty("popups")));
         Assert.Equal(20, r.GetProperty("queue").GetArrayLength());
         Assert.Equal(0, r.GetProperty("coins").GetInt32());
         Assert.Equal(["Play_Level_1", "Lose_Level_1"], Strings(r.GetProperty("events")));

@@ -59,7 +59,7 @@ public sealed class WinTests
         var last = b.Car(1);
         b.Moor(0, 1);
         b.Moor(1, 2);
-        b.Controller.carLastHited = last;
+        b.Controller.lastTappedCar = last;
 
         b.Controller.CheckTakeGuest();
 
@@ -181,12 +181,12 @@ public sealed class WinTests
             b.H.Tap(1);
             b.Controller.RestartLevel();
             b.H.Step();
-            Assert.False(b.Controller.carLastHited.IsAlive());
-            Assert.NotNull(b.Controller.carLastHited);
+            Assert.False(b.Controller.lastTappedCar.IsAlive());
+            Assert.NotNull(b.Controller.lastTappedCar);
         }
         else
         {
-            b.Controller.carLastHited = null;
+            b.Controller.lastTappedCar = null;
         }
 
         var car = b.Car(0);

@@ -27,11 +27,11 @@ internal sealed class BoosterBoard : IDisposable
         var sound = new GameObject("SoundController").AddComponent<SoundController>();
         sound.audioPreset = Preset;
         // The gameplay screen's kit (toast, result popups), where the scene does not bring it itself.
-        if (PopupNotification.Instance is null || Controller.popupFaildedController is null)
+        if (PopupNotification.Instance is null || Controller.popupFailedController is null)
         {
             var canvas = EngineObject.FindObjectsOfType<Canvas>().First(c => c.Name == "GameplayCanvas");
             var ui = GameplayUi.Build(canvas.Transform, [.. Controller.ListBusStop.Select(d => d.Transform)]);
-            Controller.popupFaildedController = ui.Failed;
+            Controller.popupFailedController = ui.Failed;
             Controller.popupCompletedController = ui.Completed;
         }
 
@@ -64,13 +64,13 @@ internal sealed class BoosterBoard : IDisposable
 
     public PopupSortPassengerController SortOffer => Controller.PopupBuySort!.GetComponent<PopupSortPassengerController>()!;
 
-    public PopupShufferColorShipController ShuffleOffer => Controller.PopupBuyShuffle!.GetComponent<PopupShufferColorShipController>()!;
+    public PopupShuffleVesselsController ShuffleOffer => Controller.PopupBuyShuffle!.GetComponent<PopupShuffleVesselsController>()!;
 
     public PopupSlotVipController VipOffer => Controller.PopupBuySlotVip!.GetComponent<PopupSlotVipController>()!;
 
-    public PopupBuySpaceParking DockOffer => Controller.popupBuySpaceParking!.GetComponent<PopupBuySpaceParking>()!;
+    public PopupExtraDockController DockOffer => Controller.popupBuySpaceParking!.GetComponent<PopupExtraDockController>()!;
 
-    public PopupFaildedController Failed => Controller.popupFaildedController!.GetComponent<PopupFaildedController>()!;
+    public PopupFailedController Failed => Controller.popupFailedController!.GetComponent<PopupFailedController>()!;
 
     public PopupNotification Toast => PopupNotification.Instance!;
 

@@ -25,9 +25,9 @@ public sealed class OfferTests
     private static float GrantDelay(string kind) => kind switch
     {
         "sort" => PopupSortPassengerController.SortDelay,
-        "shuffle" => PopupShufferColorShipController.ShuffleDelay,
+        "shuffle" => PopupShuffleVesselsController.ShuffleDelay,
         "vip" => PopupSlotVipController.VipDelay,
-        _ => PopupBuySpaceParking.DockDelay,
+        _ => PopupExtraDockController.DockDelay,
     };
 
     private static int Price(string kind) => kind switch
@@ -64,7 +64,7 @@ public sealed class OfferTests
             var offer = Offer(b, kind);
             Assert.True(offer.Price > 0);
             Assert.Equal(Price(kind), offer.Price);
-            var label = offer._buttonBuyByCoin!.GetComponentInChildren<Text>(includeInactive: true)!;
+            var label = offer.buttonBuyByCoin!.GetComponentInChildren<Text>(includeInactive: true)!;
             Assert.Equal(offer.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Value);
         }
     }
@@ -77,10 +77,10 @@ public sealed class OfferTests
         var offer = Offer(b, kind);
         offer.Show();
         b.H.Wait(0.4f);
-        Assert.Same(UiSprites.ButtonGreen, offer._buttonBuyByCoin!.GetComponent<Image>()!.Sprite);
+        Assert.Same(UiSprites.ButtonGreen, offer.buttonBuyByCoin!.GetComponent<Image>()!.Sprite);
         Assert.True(b.Controller.isOpeningPopup);
 
-        b.Press(offer._buttonBuyByCoin);
+        b.Press(offer.buttonBuyByCoin);
 
         Assert.Equal(0, b.Resources.Coin);
         Assert.False(b.Controller.isOpeningPopup);
@@ -111,9 +111,9 @@ public sealed class OfferTests
         var offer = Offer(b, kind);
         offer.Show();
         b.H.Wait(0.4f);
-        Assert.Same(UiSprites.ButtonGrey, offer._buttonBuyByCoin!.GetComponent<Image>()!.Sprite);
+        Assert.Same(UiSprites.ButtonGrey, offer.buttonBuyByCoin!.GetComponent<Image>()!.Sprite);
 
-        b.Press(offer._buttonBuyByCoin);
+        b.Press(offer.buttonBuyByCoin);
 
         Assert.Equal(price - 1, b.Resources.Coin);
         Assert.True(offer.IsOpen);
@@ -121,7 +121,7 @@ public sealed class OfferTests
         Assert.Equal(OfferPopup.NotEnoughCoin, b.Toast.TextContent!.Value);
         Assert.True(b.Toast.Group!.GameObject.ActiveSelf);
         Assert.Equal(["tap"], b.Played.Where(c => c is "tap" or "lose"));
-        var diagnostics = b.H.Host.LogLines.Count(l => l.Level == LogLevel.Error && l.Message == "khong du coin");
+        var diagnostics = b.H.Host.LogLines.Count(l => l.Level == LogLevel.Error && l.Message == "Not enough coins.");
         Assert.Equal(kind is "shuffle" or "vip" ? 1 : 0, diagnostics);
 
         b.H.Wait(1.2f);
@@ -139,16 +139,16 @@ public sealed class OfferTests
         b.H.Wait(0.4f);
 
         GameplayServices.Ads = null;
-        b.Press(offer._buttonBuyByAds!);
+        b.Press(offer.buttonBuyByAds!);
         GameplayServices.Ads = ads;
-        b.Press(offer._buttonBuyByAds!);
+        b.Press(offer.buttonBuyByAds!);
         Assert.Equal(1, ads.RewardedRequests);
         Assert.True(offer.IsOpen);
         b.H.Wait(1.2f);
         Assert.False(Granted(b, kind));
 
         ads.VideoReady = true;
-        b.Press(offer._buttonBuyByAds!);
+        b.Press(offer.buttonBuyByAds!);
         Assert.True(offer.IsOpen);
         ads.FinishVideo();
         Assert.True(offer.IsClosing);
@@ -164,7 +164,7 @@ public sealed class OfferTests
         b.ShuffleOffer.Show();
         b.H.Wait(0.4f);
 
-        b.Press(b.ShuffleOffer._btnClose!);
+        b.Press(b.ShuffleOffer.buttonClose!);
 
         Assert.False(b.Controller.isOpeningPopup);
         b.H.Wait(1.2f);
@@ -186,7 +186,7 @@ public sealed class OfferTests
         b.DockOffer.Show();
         b.H.Wait(0.4f);
 
-        b.Press(b.DockOffer._btnClose!);
+        b.Press(b.DockOffer.buttonClose!);
 
         Assert.Equal(["tap", "lose"], b.Played.Where(c => c is "tap" or "lose"));
         Assert.True(b.H.Dock(5).IsLock);
@@ -217,8 +217,8 @@ public sealed class OfferTests
         b.DockOffer.Show();
         b.H.Wait(0.4f);
 
-        b.Press(b.DockOffer._buttonBuyByCoin!);
-        b.H.Wait(PopupBuySpaceParking.DockDelay + 0.05f);
+        b.Press(b.DockOffer.buttonBuyByCoin!);
+        b.H.Wait(PopupExtraDockController.DockDelay + 0.05f);
 
         Assert.Equal(0, b.Resources.Coin);
         Assert.True(b.H.Dock(0).IsLock);
@@ -234,7 +234,7 @@ public sealed class OfferTests
         b.ShuffleOffer.Show();
         b.H.Wait(0.4f);
 
-        b.Press(b.ShuffleOffer._buttonBuyByCoin!);
+        b.Press(b.ShuffleOffer.buttonBuyByCoin!);
         b.ShuffleOffer.OnButtonBuyByCoin();
         b.H.Wait(1.2f);
 

@@ -105,7 +105,7 @@ public sealed class SortTests
         using var b = new BoosterBoard([new Boat(2, 0, -2f, -3f, 0), new Boat(1, 0, 2f, -3f, 0)], queue: [1, 2, 2, 1, 2, 2, 1, 1]);
         b.Resources.ToolSort = 2;
         b.Moor(0, 1);
-        Assert.Empty(b.Controller.ListBusTopHaveCar);
+        Assert.Empty(b.Controller.ListBusStopWithCar);
 
         b.H.Press(b.Controller.ButtonSort!);
 
@@ -123,17 +123,17 @@ public sealed class SortTests
         b.Resources.ToolSort = 2;
         b.Controller.SetTextCountSort();
         b.H.Tap(0);
-        b.H.WaitUntil(() => b.Controller.ListBusTopHaveCar.Count == 1, 5f, "boat 0 to dock and wait behind the head passenger");
+        b.H.WaitUntil(() => b.Controller.ListBusStopWithCar.Count == 1, 5f, "boat 0 to dock and wait behind the head passenger");
 
         // A reset forgets the old docks: the button sees nothing to sort.
         b.Controller.RestartLevel();
-        Assert.Empty(b.Controller.ListBusTopHaveCar);
+        Assert.Empty(b.Controller.ListBusStopWithCar);
         b.H.Press(b.Controller.ButtonSort!);
         Assert.Equal(2, b.Resources.ToolSort);
         Assert.DoesNotContain("Use_Tool_Sort", GameEvents.Logged);
 
         b.H.Tap(0);
-        b.H.WaitUntil(() => b.Controller.ListBusTopHaveCar.Count == 1, 5f, "boat 0 to dock again");
+        b.H.WaitUntil(() => b.Controller.ListBusStopWithCar.Count == 1, 5f, "boat 0 to dock again");
         b.H.Press(b.Controller.ButtonSort!);
         Assert.Equal(1, b.Resources.ToolSort);
         Assert.Equal("1", b.Controller.TextCountSort!.Value);
@@ -156,7 +156,7 @@ public sealed class SortTests
         Assert.False(b.Controller.IsSelectVip);
         Assert.True(b.SortOffer.IsOpen);
         b.H.Wait(0.4f);
-        b.Press(b.SortOffer._buttonBuyByCoin!);
+        b.Press(b.SortOffer.buttonBuyByCoin!);
         b.H.Wait(1f);
         Assert.Equal(500 - b.SortOffer.Price, b.Resources.Coin);
         Assert.Equal(1, b.Resources.ToolSort);
@@ -186,7 +186,7 @@ public sealed class SortTests
     {
         using var b = new BoosterBoard([new Boat(2, 0, -2f, -3f, 0), new Boat(1, 0, 2f, -3f, 0)], queue: [1, 2, 2, 2, 2, 1, 1, 1]);
         b.H.Tap(0);
-        b.H.WaitUntil(() => b.Controller.ListBusTopHaveCar.Count == 1 && b.Controller.IsBoardIdle(), 5f, "boat 0 to wait at its dock");
+        b.H.WaitUntil(() => b.Controller.ListBusStopWithCar.Count == 1 && b.Controller.IsBoardIdle(), 5f, "boat 0 to wait at its dock");
         b.H.Tap(1);
         Assert.True(b.Car(1).IsMoving);
 
@@ -195,7 +195,7 @@ public sealed class SortTests
         Assert.Empty(b.Controller.QueueGuest);
         Assert.Equal(2, Prefs.GetInt(GameResourceData.LevelKey));
         var completed = b.Controller.popupCompletedController!;
-        b.H.WaitUntil(() => OTBasePopUp.IsOpenPopup(completed.GameObject), 15f, "the completed popup");
+        b.H.WaitUntil(() => PopupBase.IsOpenPopup(completed.GameObject), 15f, "the completed popup");
         Assert.True(b.Car(1).isCarCompleted);
         Assert.Contains("Done_Level_" + 1.ToString(CultureInfo.InvariantCulture), GameEvents.Logged);
     }

@@ -42,7 +42,7 @@ public sealed class VipBoosterTests
         Assert.False(b.Controller.IsSelectVip);
         Assert.True(b.VipOffer.IsOpen);
         b.H.Wait(0.4f);
-        b.Press(b.VipOffer._buttonBuyByCoin!);
+        b.Press(b.VipOffer.buttonBuyByCoin!);
         b.H.Wait(PopupSlotVipController.VipDelay + 0.05f);
 
         Assert.Equal(1, b.Resources.ToolVip);

@@ -13,7 +13,7 @@ public sealed class LazyPoolingTests : IDisposable
     {
         var pool = MakePool();
         pool.CreatePool(template, 5);
-        var pooled = pool._poolObjects[template].ToList();
+        var pooled = pool.PoolObjects[template].ToList();
         Assert.All(pooled, c => Assert.False(c.ActiveSelf));
 
         var got = new List<GameObject>();
@@ -27,8 +27,8 @@ public sealed class LazyPoolingTests : IDisposable
 
         Assert.Equal(pooled, got.Take(5));
         Assert.DoesNotContain(got[5], pooled);
-        Assert.Equal(6, pool._poolObjects[template].Count);
-        Assert.Same(got[5], pool._poolObjects[template][5]);
+        Assert.Equal(6, pool.PoolObjects[template].Count);
+        Assert.Same(got[5], pool.PoolObjects[template][5]);
         Assert.All(got, c => Assert.Same(pool.Transform, c.Transform.Parent));
     }
 
@@ -46,7 +46,7 @@ public sealed class LazyPoolingTests : IDisposable
 
         Assert.Same(a, pool.GetObjectFromPool(template));
         pool.CreatePool(template, 2);
-        Assert.Equal(5, pool._poolObjects[template].Count);
+        Assert.Equal(5, pool.PoolObjects[template].Count);
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public sealed class LazyPoolingTests : IDisposable
         var c = pool.GetObjectFromPool(coin);
 
         Assert.Equal(active, c.ActiveSelf);
-        Assert.Equal([c], pool._poolObjects[coin]);
+        Assert.Equal([c], pool.PoolObjects[coin]);
         Assert.Equal("coin", c.Name);
     }
 
@@ -77,7 +77,7 @@ public sealed class LazyPoolingTests : IDisposable
         var next = pool.GetObjectFromPool(template);
 
         Assert.NotSame(only, next);
-        Assert.Equal(2, pool._poolObjects[template].Count);
+        Assert.Equal(2, pool.PoolObjects[template].Count);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class LazyPoolingTests : IDisposable
         Assert.False(second.IsAlive());
         Assert.True(pool.IsAlive());
         Assert.Equal(SceneRegistry.PersistentSceneName, pool.GameObject.Scene!.Name);
-        Assert.All(pool._poolObjects[template], c => Assert.True(c.IsAlive()));
+        Assert.All(pool.PoolObjects[template], c => Assert.True(c.IsAlive()));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Dockvane.Game.Common;
+using Dockvane.Game.Authoring;
 
 namespace Dockvane.Game.Tests.Common;
 

@@ -1,3 +1,4 @@
+using Dockvane.Game.Authoring;
 using Dockvane.Game.Common;
 
 namespace Dockvane.Game.Tests.Common;

@@ -3,6 +3,7 @@ using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Scripting;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Harness;
@@ -102,7 +103,7 @@ public sealed class BoardHarness : IDisposable
         }
 
         GameBootstrap.Start(Host, new GameLaunchOptions { DevMode = DevMode, LevelsFolder = LevelsDir, SkipIntro = true });
-        WaitUntil(() => GameController.Instance is { } c && c.Data is not null, 2f, "the board to be built");
+        WaitUntil(() => GameController.Instance is { } c && c.LevelFile is not null, 2f, "the board to be built");
         return this;
     }
 

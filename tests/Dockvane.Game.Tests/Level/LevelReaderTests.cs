@@ -6,7 +6,7 @@ public sealed class LevelReaderTests
 {
     private const string Car = "{\"CarColor\":2,\"CarSize\":1,\"CarPosition\":{\"x\":1.5,\"y\":-2.25,\"z\":0,\"magnitude\":2.7,\"normalized\":{\"x\":0.5,\"normalized\":{\"y\":1}}},\"CarDirection\":3,\"IsMysteryCar\":true}";
 
-    private static Data Parse(string json) => LevelReader.Parse(json, "Level9.json", 12);
+    private static LevelFile Parse(string json) => LevelReader.Parse(json, "Level9.json", 12);
 
     [Theory]
     [InlineData("")]

@@ -31,7 +31,7 @@ public sealed class StringFormatUtilsTests
     [InlineData(2_000_000, "2M")]
     [InlineData(2_000_000_000, "2B")]
     public void DamageNumberFormat_abbreviates_from_one_thousand_with_a_point(int value, string expected) =>
-        Assert.Equal(expected, StringFormatUtils.DamageNumberFormat(value));
+        Assert.Equal(expected, StringFormatUtils.CompactNumberFormat(value));
 
     [Theory]
     [InlineData(0, "00:00:00", "0:00", "")]

@@ -28,9 +28,9 @@ public sealed class ConveyorBeltTests
         var belt = EngineObject.Instantiate(c.conveyorBeltTemplate!, c.ParentConvey);
         belt.GameObject.SetActive(true);
         belt.Name = "Fresh";
-        belt.ConveyorBeltInfoInfo = new ConveyorBeltInfo
+        belt.BeltInfo = new ConveyorBeltInfo
         {
-            ConveyorBeltPosition = new Normalized { X = 0, Y = -7, Z = 0 },
+            ConveyorBeltPosition = new LevelVector { X = 0, Y = -7, Z = 0 },
             Cars = [.. Enumerable.Range(0, vessels).Select(k => new CarInfo { CarColor = 1 + k, CarSize = 0, CarDirection = 0 })],
         };
         belt.SetUpConveyorBelt();
@@ -222,7 +222,7 @@ public sealed class ConveyorBeltTests
         h.TapWorld(car.Collider[car.Size].WorldCenter);
         Assert.True(car.IsMoveHit);
         // The press and the release took two frames of the pause.
-        var pause = (2f * TypeEase.easeOutCirc(blocker.DistanceHit / blocker.Speed)) + 0.1f;
+        var pause = (2f * BumpTiming.HalfBumpDuration(blocker.DistanceHit / blocker.Speed)) + 0.1f;
         Assert.Equal(pause - (2f * Frame), belt.TimeDelay, 4);
 
         h.WaitUntil(() => !car.IsMoveHit, 2f, "the bump to end");

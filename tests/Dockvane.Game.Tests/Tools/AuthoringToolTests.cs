@@ -48,7 +48,7 @@ public sealed class AuthoringToolTests : IDisposable
     [InlineData(-1, 3, false)]
     [InlineData(3, 3, false)]
     public void Opposite_headings_are_the_four_pairs_either_way_round(int a, int b, bool opposite) =>
-        Assert.Equal(opposite, GameController.CheckNguocHuong(a, b));
+        Assert.Equal(opposite, GameController.IsOppositeHeading(a, b));
 
     [Fact]
     public void Saving_a_tool_file_creates_the_folder_replaces_the_file_and_refuses_names_with_folders()
@@ -68,13 +68,13 @@ public sealed class AuthoringToolTests : IDisposable
         File.WriteAllText(Path.Combine(root, "assets", "Levels", "Level30.json"), belt);
         File.WriteAllText(Path.Combine(root, "assets", "Levels", "Level31.json"), small);
         using var host = new EngineHost(new EngineHostOptions { AssetFolder = Path.Combine(root, "assets") });
-        var tool = new GameObject("tools").AddComponent<GetConveryorBelt>();
+        var tool = new GameObject("tools").AddComponent<BeltStatistics>();
 
         host.Step();
 
         Assert.Equal(2, tool.FewestOnABelt);
         Assert.NotNull(tool.belt);
-        Assert.Contains(host.LogLines, l => l.Message == "ssssss   co bang chuyen");
+        Assert.Contains(host.LogLines, l => l.Message == "Level 30 has a conveyor belt.");
         Assert.Contains(host.LogLines, l => l.Message == "2");
     }
 }

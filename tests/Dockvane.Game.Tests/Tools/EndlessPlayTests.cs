@@ -1,4 +1,4 @@
-using Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.Tools;

@@ -1,3 +1,4 @@
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools.Generation;
 
 namespace Dockvane.Game.Tests.Tools;

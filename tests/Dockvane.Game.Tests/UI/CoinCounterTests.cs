@@ -16,18 +16,18 @@ public sealed class CoinCounterTests : IDisposable
         f.Host.Step();
     }
 
-    private CoinGamePlayController Counter => ui.Coins;
+    private GameplayCoinCounter Counter => ui.Coins;
 
     [Fact]
     public void The_counter_pools_five_fly_in_effects_when_it_first_runs_and_shows_the_balance()
     {
-        var copies = LazyPooling.Instance!._poolObjects[ui.EffectCoinFlyTemplate];
+        var copies = LazyPooling.Instance!.PoolObjects[ui.EffectCoinFlyTemplate];
 
         Assert.Equal(5, copies.Count);
         Assert.All(copies, c => Assert.False(c.ActiveSelf));
         Assert.Equal("100", ui.TextCoin.Value);
         Assert.Equal("100", ui.TextCoinShop.Value);
-        Assert.Same(Counter, CoinGamePlayController.Instance);
+        Assert.Same(Counter, GameplayCoinCounter.Instance);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class CoinCounterTests : IDisposable
         }
 
         Assert.Equal(6, ActiveEffects().Count);
-        Assert.Equal(6, LazyPooling.Instance!._poolObjects[ui.EffectCoinFlyTemplate].Count);
+        Assert.Equal(6, LazyPooling.Instance!.PoolObjects[ui.EffectCoinFlyTemplate].Count);
     }
 
     [Fact]
@@ -189,5 +189,5 @@ public sealed class CoinCounterTests : IDisposable
     public void Dispose() => f.Dispose();
 
     private List<GameObject> ActiveEffects() =>
-        LazyPooling.Instance!._poolObjects[ui.EffectCoinFlyTemplate].Where(e => e.ActiveSelf).ToList();
+        LazyPooling.Instance!.PoolObjects[ui.EffectCoinFlyTemplate].Where(e => e.ActiveSelf).ToList();
 }

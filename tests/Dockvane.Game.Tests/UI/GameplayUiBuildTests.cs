@@ -18,9 +18,9 @@ public sealed class GameplayUiBuildTests : IDisposable
         AssertClosed(ui.Failed, "LEVEL FAILED");
         Assert.Equal("ButtonNext", ui.Completed.buttonNext!.Name);
         Assert.Equal("ButtonHome", ui.Completed.buttonHome!.Name);
-        Assert.Equal("ButtonReplay", ui.Failed._buttonReplay!.Name);
-        Assert.Equal("ButtonClose", ui.Failed._btnClose!.Name);
-        Assert.Null(ui.Completed._btnClose);
+        Assert.Equal("ButtonReplay", ui.Failed.buttonReplay!.Name);
+        Assert.Equal("ButtonClose", ui.Failed.buttonClose!.Name);
+        Assert.Null(ui.Completed.buttonClose);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class GameplayUiBuildTests : IDisposable
         ui.Failed.Show();
         f.Wait(0.3f);
 
-        foreach (var button in new[] { ui.Failed._buttonReplay!, ui.Failed._btnClose! })
+        foreach (var button in new[] { ui.Failed.buttonReplay!, ui.Failed.buttonClose! })
         {
             AssertReachable(button, width, height);
         }
@@ -120,7 +120,7 @@ public sealed class GameplayUiBuildTests : IDisposable
         Assert.Same(button, f.Host.Ui.HitTest(at)?.GetComponentInParent<Button>());
     }
 
-    private static void AssertClosed(OTBasePopUp popup, string title)
+    private static void AssertClosed(PopupBase popup, string title)
     {
         Assert.True(popup.GameObject.ActiveSelf);
         Assert.False(popup.popupPanel!.ActiveSelf);

@@ -1,6 +1,7 @@
-using Dockvane.Game.UI;
+using Dockvane.Game.Authoring;
 using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Kit;
+using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Tests.UI;
 
@@ -173,9 +174,9 @@ public sealed class PopupBaseTests
         using var f = new UiFixture();
         var opener = MakeButton(f, "Opener", new Vector2(150f, 150f));
         var wired = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
-        wired._btnShow = opener;
+        wired.buttonShow = opener;
         var unwired = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
-        unwired._btnShow = opener;
+        unwired.buttonShow = opener;
         unwired.isAddListenerBtnShow = false;
         unwired.isAddListenerBtnClose = false;
         f.Host.Step();
@@ -187,7 +188,7 @@ public sealed class PopupBaseTests
         Assert.False(unwired.popupPanel!.ActiveSelf);
         unwired.Show();
         f.Wait(0.3f);
-        f.Press(unwired._btnClose!);
+        f.Press(unwired.buttonClose!);
         Assert.True(unwired.IsOpen);
     }
 
@@ -199,19 +200,19 @@ public sealed class PopupBaseTests
         var plain = UiKit.Element(f.Canvas.Transform, "RatePrompt").GameObject;
         f.Host.Step();
 
-        Assert.False(OTBasePopUp.IsOpenPopup(popup.GameObject));
+        Assert.False(PopupBase.IsOpenPopup(popup.GameObject));
         popup.Show();
-        Assert.True(OTBasePopUp.IsOpenPopup(popup.GameObject));
+        Assert.True(PopupBase.IsOpenPopup(popup.GameObject));
         popup.Hide();
-        Assert.False(OTBasePopUp.IsOpenPopup(popup.GameObject));
+        Assert.False(PopupBase.IsOpenPopup(popup.GameObject));
         f.Wait(0.3f);
         Assert.True(popup.GameObject.ActiveSelf);
-        Assert.False(OTBasePopUp.IsOpenPopup(popup.GameObject));
+        Assert.False(PopupBase.IsOpenPopup(popup.GameObject));
 
-        Assert.True(OTBasePopUp.IsOpenPopup(plain));
+        Assert.True(PopupBase.IsOpenPopup(plain));
         plain.SetActive(false);
-        Assert.False(OTBasePopUp.IsOpenPopup(plain));
-        Assert.False(OTBasePopUp.IsOpenPopup(null));
+        Assert.False(PopupBase.IsOpenPopup(plain));
+        Assert.False(PopupBase.IsOpenPopup(null));
     }
 
     [Fact]
@@ -256,10 +257,10 @@ public sealed class PopupBaseTests
         return rt.GameObject.AddComponent<Button>();
     }
 
-    private static OTButton MakeSoundButton(UiFixture f, string name, Vector2 position, AudioClip? clip)
+    private static SoundButton MakeSoundButton(UiFixture f, string name, Vector2 position, AudioClip? clip)
     {
         var rt = UiKit.Element(f.Canvas.Transform, name, Vector2.Zero, position, new Vector2(200f, 120f));
-        var button = rt.GameObject.AddComponent<OTButton>();
+        var button = rt.GameObject.AddComponent<SoundButton>();
         button.customSound = clip;
         return button;
     }

@@ -25,7 +25,7 @@ public sealed class ResultPopupTests : IDisposable
     /// <summary>The popups the gameplay scene built and handed to its controller.</summary>
     private PopupCompletedController Completed => h.Controller.popupCompletedController!;
 
-    private PopupFaildedController Failed => h.Controller.popupFaildedController!;
+    private PopupFailedController Failed => h.Controller.popupFailedController!;
 
     [Fact]
     public void Next_closes_the_completed_popup_and_builds_the_next_level_behind_it_which_takes_taps_at_once()
@@ -84,7 +84,7 @@ public sealed class ResultPopupTests : IDisposable
         var before = h.Car(0);
         Open(Failed);
 
-        h.Press(Failed._buttonReplay!.GameObject);
+        h.Press(Failed.buttonReplay!.GameObject);
 
         Assert.Equal(1, h.Controller.Level);
         Assert.False(before.IsAlive());
@@ -103,7 +103,7 @@ public sealed class ResultPopupTests : IDisposable
         HookScreens(ready);
         Open(Failed);
 
-        h.Press(Failed._btnClose!.GameObject);
+        h.Press(Failed.buttonClose!.GameObject);
 
         Assert.False(h.Controller.isOpeningPopup);
         Assert.Empty(flow);
@@ -117,7 +117,7 @@ public sealed class ResultPopupTests : IDisposable
     {
         Open(Failed);
 
-        h.Press(Failed._btnClose!.GameObject);
+        h.Press(Failed.buttonClose!.GameObject);
         h.Wait(0.3f);
 
         Assert.False(Failed.popupPanel!.ActiveSelf);
@@ -133,7 +133,7 @@ public sealed class ResultPopupTests : IDisposable
         h.Tap(0);
         Assert.False(h.Car(0).IsMoving);
 
-        h.Press(Failed._btnClose!.GameObject);
+        h.Press(Failed.buttonClose!.GameObject);
         Assert.True(Failed.IsClosing);
         h.Tap(0);
         Assert.True(h.Car(0).IsMoving);
@@ -145,8 +145,8 @@ public sealed class ResultPopupTests : IDisposable
         var popup = ResultPopupsBuilder.BuildCompleted(Completed.Transform.Parent!, out _);
         var close = UiKit.Element(popup.popupPanel!.Transform, "ButtonClose", UiKit.TopRight, Vector2.Zero, new Vector2(120f, 120f)).GameObject.AddComponent<Button>();
         var opener = UiKit.Element(Completed.Transform.Parent!, "ButtonShow", Vector2.Zero, new Vector2(150f, 150f), new Vector2(160f, 160f)).GameObject.AddComponent<Button>();
-        popup._btnClose = close;
-        popup._btnShow = opener;
+        popup.buttonClose = close;
+        popup.buttonShow = opener;
         h.Host.Step();
 
         Assert.Equal(0, close.OnClick.Count);
@@ -169,7 +169,7 @@ public sealed class ResultPopupTests : IDisposable
         h.Dispose();
     }
 
-    private void Open(OTBasePopUp popup)
+    private void Open(PopupBase popup)
     {
         popup.Show();
         h.Wait(0.3f);

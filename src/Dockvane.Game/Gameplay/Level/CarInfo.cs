@@ -7,7 +7,7 @@ public sealed record CarInfo
 
     public int CarSize { get; init; }
 
-    public Normalized? CarPosition { get; init; }
+    public LevelVector? CarPosition { get; init; }
 
     public int CarDirection { get; init; }
 

@@ -16,7 +16,7 @@ public sealed partial class GameController
     /// </summary>
     private void BuildBoardingList()
     {
-        ListBusTopHaveCar = [];
+        ListBusStopWithCar = [];
         foreach (var dock in ListBusStop)
         {
             if (dock is null || dock.LiveCar is not { } car || car.IsMoving || car.IsMoveFree || car.IsMoveHit || car.IsFullForBoarding)
@@ -24,15 +24,15 @@ public sealed partial class GameController
                 continue;
             }
 
-            var at = ListBusTopHaveCar.FindIndex(other =>
+            var at = ListBusStopWithCar.FindIndex(other =>
                 other.LiveCar is { } o && o.CarColor == car.CarColor && o.FreeSeats > car.FreeSeats);
             if (at < 0)
             {
-                ListBusTopHaveCar.Add(dock);
+                ListBusStopWithCar.Add(dock);
             }
             else
             {
-                ListBusTopHaveCar.Insert(at, dock);
+                ListBusStopWithCar.Insert(at, dock);
             }
         }
     }
@@ -50,7 +50,7 @@ public sealed partial class GameController
         }
 
         var head = QueueGuest[0];
-        var dock = ListBusTopHaveCar.Find(d => d.LiveCar is { } c && c.CarColor == head);
+        var dock = ListBusStopWithCar.Find(d => d.LiveCar is { } c && c.CarColor == head);
         if (dock?.LiveCar is not { } car)
         {
             return false;
@@ -70,7 +70,7 @@ public sealed partial class GameController
         SetTextCountLeft();
         // Without a live last tapped vessel (none tapped yet, or one of a replaced level) the win
         // waits for the boat that took this passenger instead.
-        CheckWin(carLastHited.IsAlive() ? carLastHited : car);
+        CheckWin(lastTappedCar.IsAlive() ? lastTappedCar : car);
         return true;
     }
 
@@ -114,7 +114,7 @@ public sealed partial class GameController
 
     private static IEnumerator WaitForCoinCount()
     {
-        yield return new WaitForSeconds(CoinGamePlayController.DepartureWait + CoinGamePlayController.CountSeconds);
+        yield return new WaitForSeconds(GameplayCoinCounter.DepartureWait + GameplayCoinCounter.CountSeconds);
         // The count tweens start a frame after their wait and store the coins on their last step.
         for (var i = 0; i < 3; i++)
         {

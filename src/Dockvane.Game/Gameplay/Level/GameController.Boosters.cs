@@ -281,7 +281,7 @@ public sealed partial class GameController
     /// <summary>The boarding list holds a boat that still has a free seat and a passenger of its colour waiting.</summary>
     private bool HasBoardingDockToSort()
     {
-        foreach (var dock in ListBusTopHaveCar)
+        foreach (var dock in ListBusStopWithCar)
         {
             if (dock.IsAlive() && dock.LiveCar is { } car && car.ListGuest.Count < car.MaxSlot && QueueGuest.Contains(car.CarColor))
             {
@@ -310,12 +310,12 @@ public sealed partial class GameController
     }
 
     /// <summary>While a boat flies to the VIP dock it is the last one tapped (taps wait meanwhile).</summary>
-    private bool IsFlyingToVipDock(Car car) => IsVipFlightRunning && car == carLastHited;
+    private bool IsFlyingToVipDock(Car car) => IsVipFlightRunning && car == lastTappedCar;
 
     /// <summary>Opens a popup of the board through its popup component, or just shows the object.</summary>
     private static void ShowPopup(GameObject? popup)
     {
-        if (popup?.GetComponent<OTBasePopUp>() is { } window)
+        if (popup?.GetComponent<PopupBase>() is { } window)
         {
             window.Show();
         }

@@ -7,5 +7,5 @@ public sealed partial class GameController
     /// True once the level has been won (the queue is empty) or lost (every open dock holds a still
     /// vessel that takes no more passengers), and for a board that was never built.
     /// </summary>
-    public bool IsLevelOver => Data is null || CheckWin() || CheckLose();
+    public bool IsLevelOver => LevelFile is null || CheckWin() || CheckLose();
 }

@@ -84,19 +84,19 @@ public sealed partial class GameController
         do
         {
             boarded = BoardHead(ref delay);
-            for (var i = ListBusTopHaveCar.Count - 1; i >= 0; i--)
+            for (var i = ListBusStopWithCar.Count - 1; i >= 0; i--)
             {
-                if (ListBusTopHaveCar[i].LiveCar is not { } car || car.IsFullForBoarding)
+                if (ListBusStopWithCar[i].LiveCar is not { } car || car.IsFullForBoarding)
                 {
-                    ListBusTopHaveCar.RemoveAt(i);
+                    ListBusStopWithCar.RemoveAt(i);
                 }
             }
         }
         while (boarded);
 
-        if (carLastHited.IsAlive())
+        if (lastTappedCar.IsAlive())
         {
-            carLastHited.isDoneTakeGuest = true;
+            lastTappedCar.isDoneTakeGuest = true;
         }
 
         if (CheckLose())

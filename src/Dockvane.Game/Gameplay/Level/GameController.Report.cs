@@ -7,17 +7,17 @@ public sealed partial class GameController
 {
     /// <summary>"won" once the completed popup is open, "lost" once the failed popup is, "offer" while the extra dock is offered, else "playing".</summary>
     public string ResultName =>
-        OTBasePopUp.IsOpenPopup(popupCompletedController?.GameObject) ? "won"
-        : OTBasePopUp.IsOpenPopup(popupFaildedController?.GameObject) ? "lost"
-        : OTBasePopUp.IsOpenPopup(popupBuySpaceParking) ? "offer"
+        PopupBase.IsOpenPopup(popupCompletedController?.GameObject) ? "won"
+        : PopupBase.IsOpenPopup(popupFailedController?.GameObject) ? "lost"
+        : PopupBase.IsOpenPopup(popupBuySpaceParking) ? "offer"
         : "playing";
 
     /// <summary>Names of the popups and notices of the board that are open now.</summary>
     public IEnumerable<string> OpenPopupNames()
     {
-        foreach (var popup in new[] { popupBuySpaceParking, popupCompletedController?.GameObject, popupFaildedController?.GameObject, popupRateApp, PopupBuySort, PopupBuyShuffle, PopupBuySlotVip, popupHave1Space })
+        foreach (var popup in new[] { popupBuySpaceParking, popupCompletedController?.GameObject, popupFailedController?.GameObject, popupRateApp, PopupBuySort, PopupBuyShuffle, PopupBuySlotVip, popupHave1Space })
         {
-            if (popup is not null && OTBasePopUp.IsOpenPopup(popup))
+            if (popup is not null && PopupBase.IsOpenPopup(popup))
             {
                 yield return popup.Name;
             }

@@ -21,7 +21,7 @@ public sealed partial class GameController
     private readonly List<Coroutine> resultRoutines = [];
 
     /// <summary>The win trigger, after every boarded passenger: an empty queue stores the progress and starts the win routine.</summary>
-    private void CheckWin(Car? carHitedLast)
+    private void CheckWin(Car? lastTappedCar)
     {
         if (QueueGuest.Count > 0)
         {
@@ -35,7 +35,7 @@ public sealed partial class GameController
             resources.SetLevel(Level + 1);
         }
 
-        StartResultRoutine(ShowPopupComplete(carHitedLast));
+        StartResultRoutine(ShowPopupComplete(lastTappedCar));
     }
 
     /// <summary>
@@ -105,7 +105,7 @@ public sealed partial class GameController
     /// </summary>
     private bool ShowExtraDockOffer()
     {
-        if (popupBuySpaceParking?.GetComponent<OTBasePopUp>() is not { } offer)
+        if (popupBuySpaceParking?.GetComponent<PopupBase>() is not { } offer)
         {
             return false;
         }
@@ -125,11 +125,11 @@ public sealed partial class GameController
         BoardSound.Play(static p => p.loseGame);
         if (GameplayServices.InterstitialReady() && Level > 0)
         {
-            ShowAdsBreakOr(popupFaildedController);
+            ShowAdsBreakOr(popupFailedController);
         }
         else
         {
-            popupFaildedController?.Show();
+            popupFailedController?.Show();
         }
     }
 
@@ -152,14 +152,14 @@ public sealed partial class GameController
         }
         else
         {
-            popupFaildedController?.Show();
+            popupFailedController?.Show();
         }
     }
 
     public void ShowPopupResultAfterAds() => StartResultRoutine(StartShowPopupResult());
 
     /// <summary>Starts the ad break that ends in the result popup; if the break cannot start, the popup shows at once.</summary>
-    private static void ShowAdsBreakOr(OTBasePopUp? popup)
+    private static void ShowAdsBreakOr(PopupBase? popup)
     {
         try
         {

@@ -86,7 +86,7 @@ public sealed partial class GameController
             return false;
         }
 
-        carLastHited = car;
+        lastTappedCar = car;
         if (car.IsBusy)
         {
             return false;
@@ -218,13 +218,13 @@ public sealed partial class GameController
 
     private void UpdateSeatedEmoji()
     {
-        if (ListBusTopHaveCar.Count == 0 || timeEmojiNgoi > SeatedEmojiInterval)
+        if (ListBusStopWithCar.Count == 0 || timeSeatedEmoji > SeatedEmojiInterval)
         {
             return;
         }
 
-        timeEmojiNgoi += Time.DeltaTime;
-        if (timeEmojiNgoi < SeatedEmojiInterval)
+        timeSeatedEmoji += Time.DeltaTime;
+        if (timeSeatedEmoji < SeatedEmojiInterval)
         {
             return;
         }
@@ -238,7 +238,7 @@ public sealed partial class GameController
             }
 
             var bubble = seated.Transform.GetChild(2).GameObject;
-            var skin = emojiGuestNgoiString[GameRandom.Cosmetic.Range(0, emojiGuestNgoiString.Length)];
+            var skin = seatedEmojiSkins[GameRandom.Cosmetic.Range(0, seatedEmojiSkins.Length)];
             var face = bubble.GetComponent<EmojiBubble>();
             if (face is not null && face.HasSkin(skin))
             {
@@ -248,18 +248,18 @@ public sealed partial class GameController
             bubble.SetActive(true);
         }
 
-        timeEmojiNgoi = 0f;
+        timeSeatedEmoji = 0f;
     }
 
     /// <summary>A random seated passenger of a docked vessel that can board, or null.</summary>
     private Guest? GetCarInBusStop()
     {
-        if (ListBusTopHaveCar.Count == 0)
+        if (ListBusStopWithCar.Count == 0)
         {
             return null;
         }
 
-        var dock = ListBusTopHaveCar[GameRandom.Cosmetic.Range(0, ListBusTopHaveCar.Count)];
+        var dock = ListBusStopWithCar[GameRandom.Cosmetic.Range(0, ListBusStopWithCar.Count)];
         var car = dock.IsAlive() ? dock.LiveCar : null;
         if (car is null || car.ListGuestObject.Count == 0)
         {

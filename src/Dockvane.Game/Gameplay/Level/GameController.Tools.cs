@@ -12,7 +12,7 @@ public sealed partial class GameController
         {
             if (car.IsAlive())
             {
-                car.GetListCarHited();
+                car.GetObjectsInTheWay();
             }
         }
 
@@ -29,7 +29,7 @@ public sealed partial class GameController
                 var vessel = other.GetComponent<Car>();
                 if (vessel is not null)
                 {
-                    if (vessel.CarInfo is not null && CheckNguocHuong(car.CarInfo.CarDirection, vessel.CarInfo.CarDirection))
+                    if (vessel.CarInfo is not null && IsOppositeHeading(car.CarInfo.CarDirection, vessel.CarInfo.CarDirection))
                     {
                         Log.Info("CheckCar fail: " + car.Name + " --- " + vessel.Name);
                         car.HaveRay = true;
@@ -37,7 +37,7 @@ public sealed partial class GameController
                         failed = true;
                     }
                 }
-                else if (other.GetComponent<Garage>() is { garageInfo: { } garage } && CheckNguocHuong(car.CarInfo.CarDirection, garage.Direction))
+                else if (other.GetComponent<Garage>() is { garageInfo: { } garage } && IsOppositeHeading(car.CarInfo.CarDirection, garage.Direction))
                 {
                     Log.Info("CheckCar fail: " + car.Name + " --- gara: " + other.Name);
                     car.HaveRay = true;
@@ -50,6 +50,6 @@ public sealed partial class GameController
     }
 
     /// <summary>True when the headings are opposite: (0, 4), (1, 5), (2, 6), (3, 7) either way round.</summary>
-    public static bool CheckNguocHuong(int a, int b) =>
+    public static bool IsOppositeHeading(int a, int b) =>
         a is >= 0 and <= 7 && b is >= 0 and <= 7 && Math.Abs(a - b) == 4;
 }

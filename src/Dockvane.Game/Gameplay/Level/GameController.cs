@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Pieces;
-using Dockvane.Game.Gameplay.Tools.Generation;
 using Dockvane.Game.Progress;
 using Dockvane.Game.UI;
 
@@ -31,7 +30,7 @@ public sealed partial class GameController : Component
 
     public PopupCompletedController? popupCompletedController;
 
-    public PopupFaildedController? popupFaildedController;
+    public PopupFailedController? popupFailedController;
 
     public GameObject? popupRateApp;
 
@@ -65,7 +64,7 @@ public sealed partial class GameController : Component
 
     public Transform[] PathGuest = new Transform[QueuePlaces];
 
-    public Data? Data;
+    public LevelFile? LevelFile;
 
     public bool IsSelectVip;
 
@@ -85,11 +84,11 @@ public sealed partial class GameController : Component
 
     public BusStop[] ListBusStop = new BusStop[10];
 
-    public List<BusStop> ListBusTopHaveCar = [];
+    public List<BusStop> ListBusStopWithCar = [];
 
     public Transform[] Bounds = new Transform[8];
 
-    public Car? carLastHited;
+    public Car? lastTappedCar;
 
     public List<GameObject> ListWaterRipples = [];
 
@@ -113,11 +112,11 @@ public sealed partial class GameController : Component
 
     public float timeEmoji;
 
-    public float timeEmojiNgoi;
+    public float timeSeatedEmoji;
 
     public string[] emojiGuestString = ["emo2", "emo3", "emo4", "emo6", "emo7", "emo8", "emo9", "emo10", "emo11", "emo13"];
 
-    public string[] emojiGuestNgoiString = ["emo1", "emo5", "emo12", "emo14", "emo15"];
+    public string[] seatedEmojiSkins = ["emo1", "emo5", "emo12", "emo14", "emo15"];
 
     public bool isResultWin;
 
@@ -235,7 +234,7 @@ public sealed partial class GameController : Component
     {
         var data = ReadLevel(mapId);
         SetUpTutorialAndBoosters();
-        Data = data;
+        LevelFile = data;
         // A new level starts its queue emoji afresh, even after a level that ended with the timer run out.
         timeEmoji = 0f;
         if (TextLevel is not null)
@@ -284,7 +283,7 @@ public sealed partial class GameController : Component
             var belt = Instantiate(conveyorBeltTemplate, ParentConvey);
             belt.GameObject.SetActive(true);
             belt.Name = "Belt" + k.ToString(CultureInfo.InvariantCulture);
-            belt.ConveyorBeltInfoInfo = belts[k];
+            belt.BeltInfo = belts[k];
             belt.SetUpConveyorBelt();
             ListConveyorBelt.Add(belt);
         }
@@ -302,7 +301,7 @@ public sealed partial class GameController : Component
     /// Reads the level file; a missing or broken file is logged and the first level is built in
     /// its place (the stored progress is left as it is).
     /// </summary>
-    private Data ReadLevel(int mapId)
+    private LevelFile ReadLevel(int mapId)
     {
         try
         {
@@ -333,10 +332,10 @@ public sealed partial class GameController : Component
             }
         }
 
-        return new Data { LevelData = new LevelData { GuestColor = [], CarInfo = [] } };
+        return new LevelFile { LevelData = new LevelData { GuestColor = [], CarInfo = [] } };
     }
 
-    private Data ReadChecked(int mapId)
+    private LevelFile ReadChecked(int mapId)
     {
         var data = LevelSource.Load(mapId, ColourCount);
         var file = EngineHost.Current?.Assets.FileFor(LevelReader.AssetPath(mapId)) ?? LevelReader.AssetPath(mapId);
@@ -426,7 +425,7 @@ public sealed partial class GameController : Component
         QueueGuest = [];
         QueueGuestObject = [];
         // The boarding list named the old level's docks; a sort right after the reset must not see them.
-        ListBusTopHaveCar = [];
+        ListBusStopWithCar = [];
         ListGarages.Clear();
         ListConveyorBelt.Clear();
         StopVipFlight();
@@ -503,7 +502,7 @@ public sealed partial class GameController : Component
     public void DeActivateEmoji()
     {
         if (emojiGuestTemplate is null || LazyPooling.Instance is not { } pool
-            || !pool._poolObjects.TryGetValue(emojiGuestTemplate, out var bubbles))
+            || !pool.PoolObjects.TryGetValue(emojiGuestTemplate, out var bubbles))
         {
             return;
         }

@@ -3,7 +3,7 @@ namespace Dockvane.Game.Gameplay.Level;
 /// <summary>A garage: where it stands, its heading and the vessels it releases, first entry first.</summary>
 public sealed record GarageInfo
 {
-    public Normalized? GaragePosition { get; init; }
+    public LevelVector? GaragePosition { get; init; }
 
     public int Direction { get; init; }
 

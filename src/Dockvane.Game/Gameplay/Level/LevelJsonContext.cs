@@ -3,5 +3,5 @@ using System.Text.Json.Serialization;
 namespace Dockvane.Game.Gameplay.Level;
 
 [JsonSourceGenerationOptions(ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true, WriteIndented = true)]
-[JsonSerializable(typeof(Data))]
+[JsonSerializable(typeof(LevelFile))]
 internal sealed partial class LevelJsonContext : JsonSerializerContext;

@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>
-/// Reads level files ("Levels/Level" + index + 1) into <see cref="Data"/> and refuses the ones the
+/// Reads level files ("Levels/Level" + index + 1) into <see cref="LevelFile"/> and refuses the ones the
 /// board cannot be built from. A refusal is a <see cref="LevelFileException"/> naming the file and
 /// the fault; a well-formed level that merely does not balance loads, with a warning to log.
 /// </summary>
@@ -15,7 +15,7 @@ public static class LevelReader
     public static string AssetPath(int index) => "Levels/Level" + (index + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Reads and checks the level of a zero-based index against a palette of <paramref name="colourCount"/> colours.</summary>
-    public static Data Load(int index, int colourCount)
+    public static LevelFile Load(int index, int colourCount)
     {
         var path = AssetPath(index);
         string text;
@@ -37,12 +37,12 @@ public static class LevelReader
     }
 
     /// <summary>Parses and checks level text; <paramref name="file"/> names it in errors.</summary>
-    public static Data Parse(string json, string file, int colourCount)
+    public static LevelFile Parse(string json, string file, int colourCount)
     {
-        Data? data;
+        LevelFile? data;
         try
         {
-            data = JsonSerializer.Deserialize(json, LevelJsonContext.Default.Data);
+            data = JsonSerializer.Deserialize(json, LevelJsonContext.Default.LevelFile);
         }
         catch (JsonException ex)
         {
@@ -55,7 +55,7 @@ public static class LevelReader
     }
 
     /// <summary>Throws for every fault that would break the board; nothing else is judged here.</summary>
-    public static void Validate(Data? data, string file, int colourCount)
+    public static void Validate(LevelFile? data, string file, int colourCount)
     {
         var level = data?.LevelData ?? throw new LevelFileException(file, "has no LevelData object.");
         if (level.GuestColor is null)
@@ -130,7 +130,7 @@ public static class LevelReader
     /// One line describing every colour whose passengers and seats differ, or null when the level
     /// balances. Such a level still plays, but its queue may never empty.
     /// </summary>
-    public static string? BalanceWarning(Data data, string file)
+    public static string? BalanceWarning(LevelFile data, string file)
     {
         var level = data.LevelData!;
         var passengers = new SortedDictionary<int, int>();

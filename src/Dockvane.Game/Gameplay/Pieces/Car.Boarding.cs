@@ -96,7 +96,7 @@ public sealed partial class Car
         var controller = GameController.Instance;
         if (dock is not null)
         {
-            GameplayServices.Guard(() => CoinGamePlayController.Instance.UpdateTextCoinWhenPlaying(MaxSlot, dock.indexBusStop), "coin counter");
+            GameplayServices.Guard(() => GameplayCoinCounter.Instance.UpdateTextCoinWhenPlaying(MaxSlot, dock.indexBusStop), "coin counter");
             controller?.NoteCoinsCounting();
         }
 

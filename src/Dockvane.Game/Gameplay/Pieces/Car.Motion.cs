@@ -103,8 +103,8 @@ public sealed partial class Car
         PingPong = true;
         PointStart = Transform.Position;
         PointCollider = PointStart + (ForwardAxis * CarHit.DistanceHit);
-        CarHited = CarHit;
-        TimePingPong = TypeEase.easeOutCirc(CarHit.DistanceHit / Speed);
+        BumpedCar = CarHit;
+        TimePingPong = BumpTiming.HalfBumpDuration(CarHit.DistanceHit / Speed);
         if (!float.IsFinite(TimePingPong))
         {
             // Farther than twice the speed: the bump formula has no value; make it the longest bump.
@@ -177,9 +177,9 @@ public sealed partial class Car
             {
                 PingPong = false;
                 TimePlus -= TimePingPong;
-                if (CarHited != this && CarHited.IsAlive())
+                if (BumpedCar != this && BumpedCar.IsAlive())
                 {
-                    CarHited.Shake();
+                    BumpedCar.Shake();
                 }
             }
         }

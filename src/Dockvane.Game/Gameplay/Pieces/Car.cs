@@ -53,7 +53,7 @@ public sealed partial class Car : Component
 
     public float DistanceHit;
 
-    private Car? CarHited;
+    private Car? BumpedCar;
 
     private bool IsRipple;
 
@@ -255,7 +255,7 @@ public sealed partial class Car : Component
     }
 
     /// <summary>Every object either ray meets, ray 1's in hit order first, each once.</summary>
-    public List<GameObject> GetListCarHited()
+    public List<GameObject> GetObjectsInTheWay()
     {
         var mask = GameController.Instance?.LayerMask ?? GameLayers.VesselMask;
         cars = [];

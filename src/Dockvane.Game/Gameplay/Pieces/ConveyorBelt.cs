@@ -14,7 +14,7 @@ public sealed class ConveyorBelt : Component
     /// <summary>How long every belt stands still while a belt vessel leaves its slot.</summary>
     public const float LeavePause = 0.5f;
 
-    public ConveyorBeltInfo? ConveyorBeltInfoInfo;
+    public ConveyorBeltInfo? BeltInfo;
 
     /// <summary>Local units per second along +x.</summary>
     public float Speed = 1f;
@@ -64,7 +64,7 @@ public sealed class ConveyorBelt : Component
     /// <summary>Stands the belt where its record says, unturned, and fills its slots.</summary>
     public void SetUpConveyorBelt()
     {
-        if (ConveyorBeltInfoInfo?.ConveyorBeltPosition is { } p)
+        if (BeltInfo?.ConveyorBeltPosition is { } p)
         {
             Transform.Position = p.ToVector3();
         }
@@ -100,7 +100,7 @@ public sealed class ConveyorBelt : Component
     /// </summary>
     public static float BumpPause(Car blocker, Car bumping)
     {
-        var half = TypeEase.easeOutCirc(blocker.DistanceHit / blocker.Speed);
+        var half = BumpTiming.HalfBumpDuration(blocker.DistanceHit / blocker.Speed);
         if (!float.IsFinite(half))
         {
             half = bumping.BumpHalfDuration;
@@ -184,7 +184,7 @@ public sealed class ConveyorBelt : Component
             return;
         }
 
-        var cars = ConveyorBeltInfoInfo?.Cars ?? [];
+        var cars = BeltInfo?.Cars ?? [];
         var slot0 = Slots[0];
         slot0.LocalPosition = pointDeActive.LocalPosition;
         slot0.Name = "Slot0";

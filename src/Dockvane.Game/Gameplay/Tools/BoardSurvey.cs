@@ -24,7 +24,7 @@ public static class BoardSurvey
         try
         {
             GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = levelsFolder, StartLevel = levelIndex, SkipIntro = true });
-            if (!host.RunUntil(() => GameController.Instance is { Data: not null }, BuildTimeout))
+            if (!host.RunUntil(() => GameController.Instance is { LevelFile: not null }, BuildTimeout))
             {
                 throw new InvalidOperationException($"Level {levelIndex + 1} did not build in the gameplay scene.");
             }
@@ -35,7 +35,7 @@ public static class BoardSurvey
                 throw new InvalidOperationException($"Level {levelIndex + 1} could not be read; the game fell back to level {controller.Level + 1}.");
             }
 
-            var board = controller.Data!.LevelData?.CarInfo?.Count ?? 0;
+            var board = controller.LevelFile!.LevelData?.CarInfo?.Count ?? 0;
             var index = new Dictionary<GameObject, int>();
             for (var i = 0; i < board; i++)
             {
@@ -45,7 +45,7 @@ public static class BoardSurvey
             var result = new ulong[board];
             for (var i = 0; i < board; i++)
             {
-                foreach (var hit in controller.ListCar[i].GetListCarHited())
+                foreach (var hit in controller.ListCar[i].GetObjectsInTheWay())
                 {
                     if (index.TryGetValue(hit, out var j) && j != i)
                     {

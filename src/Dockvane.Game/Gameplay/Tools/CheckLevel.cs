@@ -32,7 +32,7 @@ public sealed class CheckLevel : Component
             LevelData? level;
             try
             {
-                level = JsonSerializer.Deserialize(text, LevelJsonContext.Default.Data)?.LevelData;
+                level = JsonSerializer.Deserialize(text, LevelJsonContext.Default.LevelFile)?.LevelData;
             }
             catch (JsonException ex)
             {

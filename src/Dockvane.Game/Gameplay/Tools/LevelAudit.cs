@@ -1,10 +1,10 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
-using Dockvane.Game.App;
+using System.Text;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Scripting;
 
 namespace Dockvane.Game.Gameplay.Tools;
 
@@ -23,7 +23,7 @@ public static class LevelAudit
     private static LevelAuditRow Check(int number, string folder)
     {
         var file = Path.Combine(folder, "Level" + number.ToString(CultureInfo.InvariantCulture) + ".json");
-        Data data;
+        LevelFile data;
         try
         {
             data = LevelReader.Parse(File.ReadAllText(file), file, Palette.ColourCount);
@@ -138,7 +138,7 @@ public static class LevelAudit
 
     private static PuzzleVessel ToPuzzle(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection);
 
-    private static Vector2 ToVector(Normalized? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));
+    private static Vector2 ToVector(LevelVector? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));
 
     /// <summary>
     /// Plays a winning line through the real game, headless, as <c>dockvane run-script</c> would,

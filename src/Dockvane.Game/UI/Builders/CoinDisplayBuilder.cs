@@ -20,10 +20,10 @@ public static class CoinDisplayBuilder
     }
 
     /// <summary>The home screen's counter on its own bar.</summary>
-    public static CoinHomeController BuildHome(Transform canvas)
+    public static HomeCoinCounter BuildHome(Transform canvas)
     {
         var (bar, _, number) = BuildBar(canvas, "CoinHome");
-        var counter = bar.GameObject.AddComponent<CoinHomeController>();
+        var counter = bar.GameObject.AddComponent<HomeCoinCounter>();
         counter.txtCoinHome = number;
         counter.UpdateTextCoin();
         return counter;

@@ -24,7 +24,7 @@ public static class GameplayUi
         var confetti = ConfettiBuilder.Build(overlay);
         var toast = ToastBuilder.Build(overlay);
 
-        var coins = bar.GameObject.AddComponent<CoinGamePlayController>();
+        var coins = bar.GameObject.AddComponent<GameplayCoinCounter>();
         coins.txtCoinGameplay = textCoin;
         coins.txtCoinShopGameplay = textShop;
         coins.effectCoinFlyGameplaying = template;

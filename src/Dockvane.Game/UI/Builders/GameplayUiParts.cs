@@ -2,7 +2,7 @@ namespace Dockvane.Game.UI.Builders;
 
 /// <summary>Everything the gameplay screen's interface kit builds, for the scene to wire into its controller.</summary>
 public sealed record GameplayUiParts(
-    CoinGamePlayController Coins,
+    GameplayCoinCounter Coins,
     RectTransform CoinBar,
     Image CoinIcon,
     Text TextCoin,
@@ -10,7 +10,7 @@ public sealed record GameplayUiParts(
     GameObject EffectCoinFlyTemplate,
     DockEffectAnchors EffectAnchors,
     PopupCompletedController Completed,
-    PopupFaildedController Failed,
+    PopupFailedController Failed,
     PopupNotification Toast,
     ConfettiControl Confetti,
-    PopupHave1Space OneDockLeft);
+    PopupOneDockLeft OneDockLeft);

@@ -35,7 +35,7 @@ public sealed record PopupFrame(RectTransform Root, GameObject Backdrop, RectTra
     }
 
     /// <summary>Sets the base fields shared by every popup.</summary>
-    public void Wire(OTBasePopUp popup)
+    public void Wire(PopupBase popup)
     {
         popup.popupPanel = Panel.GameObject;
         popup.blackPanel = Backdrop;

@@ -43,7 +43,7 @@ public static class ResultPopupsBuilder
     }
 
     /// <summary>The level-failed window: replay, or the close button at the corner to go home.</summary>
-    public static PopupFaildedController BuildFailed(Transform canvas)
+    public static PopupFailedController BuildFailed(Transform canvas)
     {
         var closed = new Vector3(0.5f);
         var frame = PopupFrame.Build(canvas, "PopupFailed", FailedTitle, UiColors.LoseRibbon, closed);
@@ -58,10 +58,10 @@ public static class ResultPopupsBuilder
         var replay = UiKit.PillButton(panel, "ButtonReplay", "REPLAY", UiColors.Orange, UiColors.OrangeDark, UiKit.Centre, ButtonRowCentre, new Vector2(520f, 160f), UiSprites.ReplayIcon);
         var close = UiKit.RoundButton(panel, "ButtonClose", UiSprites.CloseIcon, UiColors.Red, UiColors.RedDark, UiKit.TopRight, new Vector2(10f, 10f), 120f);
 
-        var popup = frame.Root.GameObject.AddComponent<PopupFaildedController>();
+        var popup = frame.Root.GameObject.AddComponent<PopupFailedController>();
         frame.Wire(popup);
-        popup._buttonReplay = replay;
-        popup._btnClose = close;
+        popup.buttonReplay = replay;
+        popup.buttonClose = close;
         return popup;
     }
 

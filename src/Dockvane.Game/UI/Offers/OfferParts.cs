@@ -3,6 +3,6 @@ namespace Dockvane.Game.UI.Offers;
 /// <summary>The four offer popups of the gameplay screen.</summary>
 public sealed record OfferParts(
     PopupSortPassengerController Sort,
-    PopupShufferColorShipController Shuffle,
+    PopupShuffleVesselsController Shuffle,
     PopupSlotVipController Vip,
-    PopupBuySpaceParking Dock);
+    PopupExtraDockController Dock);

@@ -8,13 +8,13 @@ namespace Dockvane.Game.UI.Offers;
 /// when not (it stays pressable either way), a watch-a-video button, and a grant that runs on this
 /// component a moment after the popup has started to close, once its closing animation is over.
 /// </summary>
-public abstract class OfferPopup : OTBasePopUp
+public abstract class OfferPopup : PopupBase
 {
     public const string NotEnoughCoin = "Not enough coin";
 
-    public Button? _buttonBuyByCoin;
+    public Button? buttonBuyByCoin;
 
-    public Button? _buttonBuyByAds;
+    public Button? buttonBuyByAds;
 
     /// <summary>Coins one purchase costs.</summary>
     public abstract int Price { get; }
@@ -37,8 +37,8 @@ public abstract class OfferPopup : OTBasePopUp
     protected override void Start()
     {
         base.Start();
-        _buttonBuyByCoin?.OnClick.AddListener(OnButtonBuyByCoin);
-        _buttonBuyByAds?.OnClick.AddListener(OnButtonBuyByAds);
+        buttonBuyByCoin?.OnClick.AddListener(OnButtonBuyByCoin);
+        buttonBuyByAds?.OnClick.AddListener(OnButtonBuyByAds);
     }
 
     public override void Show()
@@ -62,7 +62,7 @@ public abstract class OfferPopup : OTBasePopUp
             PopupNotification.Instance?.Show(NotEnoughCoin);
             if (LogsShortCoins)
             {
-                Log.Error("khong du coin");
+                Log.Error("Not enough coins.");
             }
 
             return;
@@ -70,8 +70,8 @@ public abstract class OfferPopup : OTBasePopUp
 
         CloseForGrant();
         resources?.ChangeCoin(-Price);
-        CoinHomeController.Registered?.UpdateTextCoin();
-        CoinGamePlayController.Registered?.UpdateTextCoin();
+        HomeCoinCounter.Registered?.UpdateTextCoin();
+        GameplayCoinCounter.Registered?.UpdateTextCoin();
         Invoke(GrantStep, GrantDelay);
     }
 
@@ -109,7 +109,7 @@ public abstract class OfferPopup : OTBasePopUp
 
     private void SetCoinButtonLook()
     {
-        if (_buttonBuyByCoin?.GetComponent<Image>() is not { } image)
+        if (buttonBuyByCoin?.GetComponent<Image>() is not { } image)
         {
             return;
         }

@@ -33,14 +33,14 @@ public static class OffersBuilder
 
     /// <param name="canvas">The gameplay canvas.</param>
     /// <param name="failed">The failed popup the dock offer leads to when declined.</param>
-    public static OfferParts Build(Transform canvas, PopupFaildedController? failed = null)
+    public static OfferParts Build(Transform canvas, PopupFailedController? failed = null)
     {
         var sort = Build<PopupSortPassengerController>(canvas, "PopupBuySort", "Sort", SortTitle, UiColors.Blue, OfferIcons.Sort,
             "Waiting passengers walk straight\nto the docked boats of their colour.");
         sort.priceToolSort = SortPrice;
         SetPriceText(sort);
 
-        var shuffle = Build<PopupShufferColorShipController>(canvas, "PopupBuyShuffle", "Shuffle", ShuffleTitle, ShuffleRibbon, OfferIcons.Shuffle,
+        var shuffle = Build<PopupShuffleVesselsController>(canvas, "PopupBuyShuffle", "Shuffle", ShuffleTitle, ShuffleRibbon, OfferIcons.Shuffle,
             "Boats of the same size\ntrade places on the water.");
         shuffle.priceToolSort = ShufflePrice;
         SetPriceText(shuffle);
@@ -50,10 +50,10 @@ public static class OffersBuilder
         vip.priceToolSort = VipPrice;
         SetPriceText(vip);
 
-        var dock = Build<PopupBuySpaceParking>(canvas, "PopupBuySpaceParking", "Dock", DockTitle, UiColors.LoseRibbon, OfferIcons.Dock,
+        var dock = Build<PopupExtraDockController>(canvas, "PopupExtraDockController", "Dock", DockTitle, UiColors.LoseRibbon, OfferIcons.Dock,
             "Every dock is blocked!\nOpen one more dock and play on.");
-        dock.priceBuySpaceParking = DockPrice;
-        dock.popupFaildedController = failed;
+        dock.priceExtraDock = DockPrice;
+        dock.popupFailedController = failed;
         SetPriceText(dock);
 
         return new OfferParts(sort, shuffle, vip, dock);
@@ -86,9 +86,9 @@ public static class OffersBuilder
 
         var popup = frame.Root.GameObject.AddComponent<T>();
         frame.Wire(popup);
-        popup._buttonBuyByCoin = coin;
-        popup._buttonBuyByAds = ads;
-        popup._btnClose = close;
+        popup.buttonBuyByCoin = coin;
+        popup.buttonBuyByAds = ads;
+        popup.buttonClose = close;
         return popup;
     }
 
@@ -110,7 +110,7 @@ public static class OffersBuilder
 
     private static void SetPriceText(OfferPopup popup)
     {
-        var coin = popup._buttonBuyByCoin!;
+        var coin = popup.buttonBuyByCoin!;
         var label = coin.Transform.GetChild(1).GetComponent<Text>()!;
         label.Value = popup.Price.ToString(CultureInfo.InvariantCulture);
     }

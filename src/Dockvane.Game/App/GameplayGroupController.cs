@@ -1,0 +1,35 @@
+namespace Dockvane.Game.App;
+
+/// <summary>
+/// The group of gameplay objects that leaving for the home screen hides. The list starts empty
+/// and nothing fills it yet, so hiding and showing are harmless calls on every way home.
+/// </summary>
+public sealed class GameplayGroupController : Component
+{
+    private static GameplayGroupController? _instance;
+
+    private readonly List<GameObject> groupsGameObejct = [];
+
+    /// <summary>The last one created, while it is alive.</summary>
+    public static GameplayGroupController? Instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>Objects of the group, in the order they were added.</summary>
+    public IReadOnlyList<GameObject> Group => groupsGameObejct;
+
+    protected override void Awake() => _instance = this;
+
+    public void HideGroup() => SetGroupActive(false);
+
+    public void ShowGroup() => SetGroupActive(true);
+
+    private void SetGroupActive(bool active)
+    {
+        foreach (var go in groupsGameObejct)
+        {
+            if (go.IsAlive())
+            {
+                go.SetActive(active);
+            }
+        }
+    }
+}

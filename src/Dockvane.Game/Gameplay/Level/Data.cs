@@ -1,7 +1,0 @@
-namespace Dockvane.Game.Gameplay.Level;
-
-/// <summary>A whole level file.</summary>
-public sealed record Data
-{
-    public LevelData? LevelData { get; init; }
-}

@@ -1,7 +1,0 @@
-namespace Dockvane.Game.Gameplay.Pieces;
-
-public static class TypeEase
-{
-    /// <summary>0.25 × √(1 − (x − 1)²): the length of each half of a bump. NaN beyond x = 2.</summary>
-    public static float easeOutCirc(float x) => 0.25f * MathF.Sqrt(1f - ((x - 1f) * (x - 1f)));
-}

@@ -1,0 +1,96 @@
+using Dockvane.Game.App;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Scenes;
+
+namespace Dockvane.Game.Home;
+
+/// <summary>
+/// Switches the home screen on and off and starts play. Going home never unloads the board: it
+/// shows the home screen over it, and playing hides the home screen again.
+/// </summary>
+public sealed class HomeController : Component
+{
+    private static HomeController? _instance;
+
+    public UIHome? uiHome;
+
+    public GameObject? CanvasHome;
+
+    /// <summary>The home scene's input object; the engine routes clicks itself, so it is only switched with the screen.</summary>
+    public GameObject? EventSystem;
+
+    public GameObject? MainCamera;
+
+    /// <summary>The registered controller; else one found in the loaded scenes, registered. Never creates one.</summary>
+    public static HomeController? Instance
+    {
+        get
+        {
+            if (_instance.IsAlive())
+            {
+                return _instance;
+            }
+
+            var found = FindObjectOfType<HomeController>(includeInactive: true);
+            if (found is not null)
+            {
+                _instance = found;
+            }
+
+            return found;
+        }
+    }
+
+    /// <summary>True while the home screen is up.</summary>
+    public bool IsShown => CanvasHome is { ActiveSelf: true };
+
+    /// <summary>
+    /// Hides the home screen and brings up the board: loads it when it is not there yet; uncovers
+    /// it as it was left while its level is still being played; builds the level the player chose
+    /// (<c>GameResourceData.currentLevel</c>) when the level on it has been won or lost, so that
+    /// coming back from a result never lands on a finished board.
+    /// </summary>
+    public void PlayGame()
+    {
+        HideUIHome();
+        if (!SceneManager.IsSceneLoaded(GameplayScene.Name))
+        {
+            SceneController.Instance?.LoadSceneAdditive(GameplayScene.Name, true);
+            return;
+        }
+
+        var game = GameController.Instance;
+        if (game is { IsLevelOver: true })
+        {
+            game.PlayGame();
+        }
+    }
+
+    public void HideUIHome()
+    {
+        CanvasHome?.SetActive(false);
+        EventSystem?.SetActive(false);
+        MainCamera?.SetActive(false);
+    }
+
+    public void ShowUIHome()
+    {
+        CanvasHome?.SetActive(true);
+        EventSystem?.SetActive(true);
+        MainCamera?.SetActive(true);
+    }
+
+    protected override void Awake()
+    {
+        if (!_instance.IsAlive())
+        {
+            _instance = this;
+        }
+
+        Application.TargetFrameRate = GameBootstrap.TargetFrameRate;
+        // Diagnostic lines are for development; in play the log stays quiet for the rest of the run.
+        Log.Enabled = false;
+    }
+
+    protected override void Start() => uiHome = GetComponent<UIHome>();
+}

@@ -1,0 +1,123 @@
+using Dockvane.Game.Common;
+using Dockvane.Game.Progress;
+
+namespace Dockvane.Game.UI;
+
+/// <summary>
+/// The gameplay coin counter. A boat that leaves full sends its coins flying in from its dock;
+/// after a short wait both gameplay coin texts count up to the new balance over one second, and
+/// only then are the coins stored.
+/// </summary>
+public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
+{
+    public const int PooledEffects = 5;
+    public const float DepartureWait = 0.25f;
+    public const float RewardWait = 0.5f;
+    public const float CountSeconds = 1f;
+
+    public Text? txtCoinGameplay;
+
+    public Text? txtCoinShopGameplay;
+
+    public GameObject? effectCoinFlyGameplaying;
+
+    /// <summary>One per dock, in dock order: where that dock's fly-in effect appears.</summary>
+    public List<RectTransform> posEffect = [];
+
+    protected override void Start()
+    {
+        UpdateTextCoin();
+        if (effectCoinFlyGameplaying is not null)
+        {
+            EffectPool.Get().CreatePool(effectCoinFlyGameplaying, PooledEffects);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        UpdateTextCoin();
+        GameResourceData.CoinChanged += OnCoinChanged;
+    }
+
+    protected override void OnDisable() => GameResourceData.CoinChanged -= OnCoinChanged;
+
+    public void UpdateTextCoin()
+    {
+        var coins = StoredCoins;
+        CoinText.Write(txtCoinGameplay, coins);
+        CoinText.Write(txtCoinShopGameplay, coins);
+    }
+
+    /// <summary>A full boat left dock <paramref name="indexBusStop"/> with <paramref name="amountCoinBuy"/> seats.</summary>
+    public void UpdateTextCoinWhenPlaying(int amountCoinBuy, int indexBusStop)
+    {
+        ShowFlyIn(indexBusStop);
+        StartEffectTextCoin(amountCoinBuy, DepartureWait);
+        UiSound.Play(static p => p.Coin);
+    }
+
+    /// <summary>A reward (the ad break's coins): the get-coin sound, then the count-up and the credit.</summary>
+    public void UpdateCoinWithEffect(int amountCoinBuy)
+    {
+        UiSound.Play(static p => p.getCoin);
+        StartEffectTextCoin(amountCoinBuy, RewardWait);
+    }
+
+    /// <summary>
+    /// After <paramref name="duration"/> seconds, counts both texts from the balance of that moment
+    /// up by the amount over one second, then stores the amount. A delayed call rather than a
+    /// routine, so a credit is never dropped when the counter's screen is hidden meanwhile.
+    /// </summary>
+    public Tween StartEffectTextCoin(int amountCoinBuy, float duration) =>
+        Tween.DelayedCall(duration, () =>
+        {
+            var start = StoredCoins;
+            var target = (int)Math.Clamp((long)start + amountCoinBuy, 0, int.MaxValue);
+            Tween.Int(() => start, v => CoinText.Write(txtCoinGameplay, v), target, CountSeconds)
+                .SetEase(Ease.Linear).SetLink(this).SetTarget(this);
+            Tween.Int(() => start, v => CoinText.Write(txtCoinShopGameplay, v), target, CountSeconds)
+                .SetEase(Ease.Linear).SetLink(this).SetTarget(this)
+                .OnComplete(() => GameResourceData.Instance?.ChangeCoin(amountCoinBuy));
+        }).SetLink(this).SetTarget(this);
+
+    private static int StoredCoins => GameResourceData.Instance?.Coin ?? 0;
+
+    private void OnCoinChanged(int coins)
+    {
+        if (this.IsAlive())
+        {
+            UpdateTextCoin();
+        }
+    }
+
+    private void ShowFlyIn(int indexBusStop)
+    {
+        if (effectCoinFlyGameplaying is null)
+        {
+            return;
+        }
+
+        if (indexBusStop < 0 || indexBusStop >= posEffect.Count || posEffect[indexBusStop] is not { } anchor || !anchor.IsAlive())
+        {
+            Log.Warning("No coin effect position for dock " + indexBusStop + "; the coins are counted without it.");
+            return;
+        }
+
+        var copy = EffectPool.Get().GetObjectFromPool(effectCoinFlyGameplaying);
+        // Pooled copies wait under the pool; they draw on the canvas next to the dock anchors.
+        if (anchor.Transform.Parent is { } layer && copy.Transform.Parent != layer)
+        {
+            copy.Transform.SetParent(layer, worldPositionStays: false);
+        }
+
+        if (copy.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.AnchorMin = anchor.AnchorMin;
+            rt.AnchorMax = anchor.AnchorMax;
+            rt.AnchoredPosition = anchor.AnchoredPosition;
+        }
+
+        copy.Transform.SetAsLastSibling();
+        copy.SetActive(true);
+    }
+}

@@ -1,0 +1,45 @@
+using Dockvane.Game.Gameplay.Level;
+
+namespace Dockvane.Game.UI;
+
+/// <summary>The level-failed window: replay the level, or close it to go home (with a chance of an ad break).</summary>
+public sealed class PopupFailedController : PopupBase
+{
+    public Button? buttonReplay;
+
+    protected override void Start()
+    {
+        base.Start();
+        buttonReplay?.OnClick.AddListener(OnButtonReplay);
+    }
+
+    public void OnButtonReplay()
+    {
+        // A second press while the window scales out would restart the level twice.
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        UiSound.PlayTapButton();
+        base.Hide();
+        GameController.Instance?.RestartLevel();
+    }
+
+    /// <summary>The close button: back to the home screen, then the home ad break if an interstitial is ready.</summary>
+    public override void Hide()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        UiSound.PlayTapButton();
+        StartClosing(() =>
+        {
+            ScreenFlow.GoHome();
+            ResultAds.OfferHomeAdsBreak();
+        });
+        SetBoardBlocked(false);
+    }
+}
