@@ -77,7 +77,7 @@ public static class BeltTemplate
         Shed(t, 1f);
 
         belt.pointActive = BoardShapes.Node(t, "PointActive", new Vector3(ActiveX, 0f, 0f));
-        belt.pointDeActive = BoardShapes.Node(t, "PointDeActive", new Vector3(DeActiveX, 0f, 0f));
+        belt.pointDeactivate = BoardShapes.Node(t, "PointDeActive", new Vector3(DeActiveX, 0f, 0f));
         // Slot 0 holds nothing but its vessel: the belt takes a slot's first child for the vessel on it.
         belt.Slots.Add(BoardShapes.Node(t, "Slot0", Vector3.Zero));
         return belt;

@@ -47,7 +47,7 @@ public static class GameplayScene
         var carParent = new GameObject("CarParent").Transform;
         var guestParent = new GameObject("GuestParent").Transform;
         var garageParent = new GameObject("ParentGarage").Transform;
-        var beltParent = new GameObject("ParentConvey").Transform;
+        var beltParent = new GameObject("ParentBelt").Transform;
         var ripples = BuildRipples();
         var tutorial = TutorialOverlayBuilder.Build();
         var hud = HudBuilder.Build(options.DevMode);
@@ -65,7 +65,7 @@ public static class GameplayScene
         controller.CarParent = carParent;
         controller.GuestParent = guestParent;
         controller.ParentGarage = garageParent;
-        controller.ParentConvey = beltParent;
+        controller.ParentBelt = beltParent;
         controller.EndCar = endCar;
         controller.PathGuest = places;
         controller.ListBusStop = docks;
@@ -82,7 +82,7 @@ public static class GameplayScene
         controller.TextCountSort = hud.TextCountSort;
         controller.TextCountShuffle = hud.TextCountShuffle;
         controller.TextCountVip = hud.TextCountVip;
-        controller.popupSelectShipSlotVip = hud.VipHint;
+        controller.vipHint = hud.VipHint;
         hud.ButtonVip.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSlotVip);
         hud.ButtonSort.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSortGuest);
         hud.ButtonShuffle.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonShuffle);
@@ -92,8 +92,8 @@ public static class GameplayScene
         var offers = OffersBuilder.Build(canvas);
         controller.PopupBuySort = offers.Sort.GameObject;
         controller.PopupBuyShuffle = offers.Shuffle.GameObject;
-        controller.PopupBuySlotVip = offers.Vip.GameObject;
-        controller.popupBuySpaceParking = offers.Dock.GameObject;
+        controller.PopupBuyVip = offers.Vip.GameObject;
+        controller.popupExtraDock = offers.Dock.GameObject;
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
         WireInterface(controller, hud);
     }
@@ -104,8 +104,8 @@ public static class GameplayScene
         var ui = GameplayUi.Build(hud.Canvas, [.. controller.ListBusStop.Select(d => d.Transform)]);
         controller.popupCompletedController = ui.Completed;
         controller.popupFailedController = ui.Failed;
-        controller.confettiWingame = ui.Confetti.GameObject;
-        controller.popupHave1Space = ui.OneDockLeft.GameObject;
+        controller.confettiWin = ui.Confetti.GameObject;
+        controller.popupOneDockLeft = ui.OneDockLeft.GameObject;
     }
 
     /// <summary>The per-colour and per-size tables, one entry per colour of the palette.</summary>

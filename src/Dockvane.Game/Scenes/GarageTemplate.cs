@@ -64,9 +64,9 @@ public static class GarageTemplate
         text.Color = Color.White;
         text.Text = "0";
         text.SortingOrder = 8;
-        garage.numberCarGarage = badge;
-        garage.imgNumberCar = plate;
-        garage.txtNumberCar = text;
+        garage.numberBadgeRoot = badge;
+        garage.numberBadge = plate;
+        garage.numberText = text;
 
         // Door sensors: the middle ray first (its end point marks the door line), then the two sides.
         var inner = DoorY - SensorInset;

@@ -19,7 +19,7 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
 
     public Text? txtCoinShopGameplay;
 
-    public GameObject? effectCoinFlyGameplaying;
+    public GameObject? coinFlyEffect;
 
     /// <summary>One per dock, in dock order: where that dock's fly-in effect appears.</summary>
     public List<RectTransform> posEffect = [];
@@ -27,9 +27,9 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
     protected override void Start()
     {
         UpdateTextCoin();
-        if (effectCoinFlyGameplaying is not null)
+        if (coinFlyEffect is not null)
         {
-            EffectPool.Get().CreatePool(effectCoinFlyGameplaying, PooledEffects);
+            EffectPool.Get().CreatePool(coinFlyEffect, PooledEffects);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
 
     private void ShowFlyIn(int indexBusStop)
     {
-        if (effectCoinFlyGameplaying is null)
+        if (coinFlyEffect is null)
         {
             return;
         }
@@ -103,7 +103,7 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
             return;
         }
 
-        var copy = EffectPool.Get().GetObjectFromPool(effectCoinFlyGameplaying);
+        var copy = EffectPool.Get().GetObjectFromPool(coinFlyEffect);
         // Pooled copies wait under the pool; they draw on the canvas next to the dock anchors.
         if (anchor.Transform.Parent is { } layer && copy.Transform.Parent != layer)
         {

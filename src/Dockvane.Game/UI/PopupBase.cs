@@ -19,7 +19,7 @@ public class PopupBase : Component
 
     public bool isPlaySound = true;
 
-    public AudioClip? mysound;
+    public AudioClip? openSound;
 
     public GameObject? blackPanel;
 
@@ -86,7 +86,7 @@ public class PopupBase : Component
         SetTakesPresses(true);
         if (isPlaySound)
         {
-            UiSound.PlayPopup(mysound);
+            UiSound.PlayPopup(openSound);
         }
 
         blackPanel?.SetActive(true);

@@ -102,7 +102,7 @@ public sealed class PlayFromHomeTests : IDisposable
             app.Tap(k);
         }
 
-        var offer = app.Controller.popupBuySpaceParking!.GetComponent<PopupExtraDockController>()!;
+        var offer = app.Controller.popupExtraDock!.GetComponent<PopupExtraDockController>()!;
         app.WaitUntil(() => offer.IsOpen, 15f, "the extra-dock offer");
         app.Press(offer.buttonClose!.GameObject);
         app.WaitUntil(() => Failed.IsOpen, 2f, "the failed popup");

@@ -22,7 +22,7 @@ public sealed class EmojiTimerTests
         var bubble = Assert.Single(Bubbles(h), b => b.ActiveSelf);
         var anchors = h.Controller.PathGuest.Select(p => p.GetChild(0).Position).ToList();
         Assert.Contains(anchors, a => Vector3.Distance(a, bubble.Transform.Position) < 1e-4f);
-        Assert.Contains(bubble.GetComponent<EmojiBubble>()!.Skin, h.Controller.emojiGuestString);
+        Assert.Contains(bubble.GetComponent<EmojiBubble>()!.Skin, h.Controller.waitingEmojiSkins);
         Assert.True(h.Controller.timeEmoji < 0.5f);
         h.Wait(2f);
         Assert.False(bubble.ActiveSelf);

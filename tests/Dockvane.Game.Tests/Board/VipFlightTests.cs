@@ -27,13 +27,13 @@ public sealed class VipFlightTests
         Assert.NotNull(h.Car(0).CheckCanMove());
         h.Press(h.Controller.ButtonVip!);
         Assert.True(h.Controller.IsSelectVip);
-        Assert.True(h.Controller.popupSelectShipSlotVip!.ActiveSelf);
+        Assert.True(h.Controller.vipHint!.ActiveSelf);
         Assert.Equal(2, h.Resources.ToolVip);
 
         h.Tap(0);
         Assert.Equal(1, h.Resources.ToolVip);
         Assert.Equal("1", h.Controller.TextCountVip!.Value);
-        Assert.False(h.Controller.popupSelectShipSlotVip.ActiveSelf);
+        Assert.False(h.Controller.vipHint.ActiveSelf);
         Assert.True(h.Controller.IsVipFlightRunning);
         h.Step(3);
         Assert.True(h.Car(0).Transform.Position.Z < 0f);
@@ -75,7 +75,7 @@ public sealed class VipFlightTests
         Assert.True(h.Controller.IsSelectVip);
         h.Press(h.Controller.ButtonVip!);
         Assert.False(h.Controller.IsSelectVip);
-        Assert.False(h.Controller.popupSelectShipSlotVip!.ActiveSelf);
+        Assert.False(h.Controller.vipHint!.ActiveSelf);
         Assert.Equal(1, h.Resources.ToolVip);
     }
 
@@ -86,7 +86,7 @@ public sealed class VipFlightTests
         h.Press(h.Controller.ButtonVip!);
         Assert.False(h.Controller.IsSelectVip);
         // The VIP offer opens instead; once it is closed a tap is an ordinary tap.
-        var offer = h.Controller.PopupBuySlotVip!.GetComponent<PopupBase>()!;
+        var offer = h.Controller.PopupBuyVip!.GetComponent<PopupBase>()!;
         Assert.True(offer.IsOpen);
         offer.Hide();
         h.Tap(0);

@@ -66,7 +66,7 @@ internal sealed class BoardingBoard : IDisposable
 
     public PopupFailedController Failed => Controller.popupFailedController!;
 
-    public PopupBase DockOffer => Controller.popupBuySpaceParking!.GetComponent<PopupBase>()!;
+    public PopupBase DockOffer => Controller.popupExtraDock!.GetComponent<PopupBase>()!;
 
     public AudioClipPreset Preset { get; } = new()
     {

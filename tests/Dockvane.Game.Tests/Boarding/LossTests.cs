@@ -56,7 +56,7 @@ public sealed class LossTests
         Assert.Equal(8, b.Controller.QueueGuest.Count);
         var lost = expected != "warning";
         Assert.Equal(lost ? ["Lose_Level_1"] : [], GameEvents.Logged.Where(e => e.StartsWith("Lose_", StringComparison.Ordinal)));
-        Assert.Equal(!lost, b.Controller.popupHave1Space!.ActiveSelf);
+        Assert.Equal(!lost, b.Controller.popupOneDockLeft!.ActiveSelf);
         Assert.Equal(expected == "offer", b.DockOffer.IsOpen);
         Assert.Equal(expected == "failed", b.Failed.IsOpen);
         Assert.Equal(expected is "failed" or "ad break", b.Played.Contains("lose"));
@@ -90,7 +90,7 @@ public sealed class LossTests
         b.Controller.CheckTakeGuest();
         Assert.False(b.DockOffer.IsOpen);
         Assert.DoesNotContain(GameEvents.Logged, e => e.StartsWith("Lose_", StringComparison.Ordinal));
-        Assert.False(b.Controller.popupHave1Space!.ActiveSelf);
+        Assert.False(b.Controller.popupOneDockLeft!.ActiveSelf);
 
         b.H.WaitUntil(() => !b.Car(6).IsMoving, 5f, "Car 6 to dock");
         Assert.Equal([1, 1, 1, 1], b.Car(6).ListGuest);

@@ -32,7 +32,7 @@ public sealed class WinTests
         Assert.Equal(stored, b.Resources.Level);
         Assert.False(car.isCarCompleted);
         Assert.False(b.Completed.popupPanel!.ActiveSelf);
-        Assert.False(b.Controller.confettiWingame!.ActiveSelf);
+        Assert.False(b.Controller.confettiWin!.ActiveSelf);
         Assert.DoesNotContain("win", b.Played);
         Assert.Equal("playing", b.Controller.ResultName);
 
@@ -42,7 +42,7 @@ public sealed class WinTests
 
         Assert.Equal(stored, b.Resources.Level);
         Assert.True(b.Controller.isResultWin);
-        Assert.True(b.Controller.confettiWingame.ActiveSelf);
+        Assert.True(b.Controller.confettiWin.ActiveSelf);
         Assert.True(b.Controller.isOpeningPopup);
         Assert.Equal("won", b.Controller.ResultName);
         Assert.Equal(["milestone 2"], b.Services);
@@ -85,7 +85,7 @@ public sealed class WinTests
     {
         var ads = new FakeAds { InterstitialReady = interstitialReady };
         using var b = new BoardingBoard(OneBoat, level: level, ads: ads);
-        var confetti = b.Controller.confettiWingame!;
+        var confetti = b.Controller.confettiWin!;
 
         b.TapAndDock(0);
         b.H.WaitUntil(() => confetti.ActiveSelf, 10f, "the confetti");
@@ -155,7 +155,7 @@ public sealed class WinTests
         b.H.WaitUntil(() => b.Controller.IsBoardIdle(), 5f, "the board to be idle");
         b.H.Wait(3f);
         Assert.False(b.Completed.popupPanel!.ActiveSelf);
-        Assert.False(b.Controller.confettiWingame!.ActiveSelf);
+        Assert.False(b.Controller.confettiWin!.ActiveSelf);
         Assert.DoesNotContain(GameEvents.Logged, e => e.StartsWith("Done_Level_", StringComparison.Ordinal));
         Assert.DoesNotContain("win", b.Played);
 

@@ -66,9 +66,9 @@ internal sealed class BoosterBoard : IDisposable
 
     public PopupShuffleVesselsController ShuffleOffer => Controller.PopupBuyShuffle!.GetComponent<PopupShuffleVesselsController>()!;
 
-    public PopupSlotVipController VipOffer => Controller.PopupBuySlotVip!.GetComponent<PopupSlotVipController>()!;
+    public PopupSlotVipController VipOffer => Controller.PopupBuyVip!.GetComponent<PopupSlotVipController>()!;
 
-    public PopupExtraDockController DockOffer => Controller.popupBuySpaceParking!.GetComponent<PopupExtraDockController>()!;
+    public PopupExtraDockController DockOffer => Controller.popupExtraDock!.GetComponent<PopupExtraDockController>()!;
 
     public PopupFailedController Failed => Controller.popupFailedController!.GetComponent<PopupFailedController>()!;
 

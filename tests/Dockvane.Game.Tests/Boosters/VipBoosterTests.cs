@@ -22,11 +22,11 @@ public sealed class VipBoosterTests
 
         b.H.Press(b.Controller.ButtonVip!);
         Assert.True(b.Controller.IsSelectVip);
-        Assert.True(b.Controller.popupSelectShipSlotVip!.ActiveSelf);
+        Assert.True(b.Controller.vipHint!.ActiveSelf);
         b.H.Press(b.Controller.ButtonVip!);
 
         Assert.False(b.Controller.IsSelectVip);
-        Assert.False(b.Controller.popupSelectShipSlotVip.ActiveSelf);
+        Assert.False(b.Controller.vipHint.ActiveSelf);
         Assert.Equal(2, b.Resources.ToolVip);
         Assert.False(b.VipOffer.IsOpen);
         b.H.Tap(0);
@@ -48,7 +48,7 @@ public sealed class VipBoosterTests
         Assert.Equal(1, b.Resources.ToolVip);
         Assert.Equal("1", b.Controller.TextCountVip!.Value);
         Assert.True(b.Controller.IsSelectVip);
-        Assert.True(b.Controller.popupSelectShipSlotVip!.ActiveSelf);
+        Assert.True(b.Controller.vipHint!.ActiveSelf);
 
         // The boxed-in boat flies to the VIP dock and the bought booster is spent there.
         b.H.Tap(0);

@@ -25,7 +25,7 @@ public sealed class ConveyorBeltTests
     private static ConveyorBelt FreshBelt(BoardHarness h, int vessels)
     {
         var c = h.Controller;
-        var belt = EngineObject.Instantiate(c.conveyorBeltTemplate!, c.ParentConvey);
+        var belt = EngineObject.Instantiate(c.conveyorBeltTemplate!, c.ParentBelt);
         belt.GameObject.SetActive(true);
         belt.Name = "Fresh";
         belt.BeltInfo = new ConveyorBeltInfo
@@ -46,7 +46,7 @@ public sealed class ConveyorBeltTests
     {
         using var h = BeltBoard(1);
         var belt = FreshBelt(h, 3);
-        var end = X(belt.pointDeActive!);
+        var end = X(belt.pointDeactivate!);
         Assert.Equal(["Slot0", "Slot1", "Slot2"], belt.Slots.Select(s => s.Name));
         Assert.Equal([end, end - 2f, end - 4f], belt.Slots.Select(X));
         for (var k = 0; k < 3; k++)
@@ -80,7 +80,7 @@ public sealed class ConveyorBeltTests
         var slot = belt.Slots[0];
         var car = slot.GetChild(0).GameObject;
         // Slot 0 starts on the end point.
-        Assert.Equal(X(belt.pointDeActive!), X(slot));
+        Assert.Equal(X(belt.pointDeactivate!), X(slot));
         Assert.False(car.ActiveSelf);
 
         belt.Speed = 0f;
@@ -91,7 +91,7 @@ public sealed class ConveyorBeltTests
         slot.LocalPosition = slot.LocalPosition with { X = MathF.BitIncrement(start) };
         h.Step();
         Assert.True(car.ActiveSelf);
-        slot.LocalPosition = slot.LocalPosition with { X = MathF.BitDecrement(X(belt.pointDeActive!)) };
+        slot.LocalPosition = slot.LocalPosition with { X = MathF.BitDecrement(X(belt.pointDeactivate!)) };
         h.Step();
         Assert.True(car.ActiveSelf);
     }
@@ -145,7 +145,7 @@ public sealed class ConveyorBeltTests
         var belt = Belt(h);
         var slot = Assert.Single(belt.Slots);
         Assert.Equal(0, slot.ChildCount);
-        var end = X(belt.pointDeActive!);
+        var end = X(belt.pointDeactivate!);
         var seen = new List<float>();
         for (var i = 0; i < 200; i++)
         {
@@ -271,7 +271,7 @@ public sealed class ConveyorBeltTests
         var belt = Belt(h);
         h.Wait(1f);
         var start = X(belt.pointActive!);
-        var end = X(belt.pointDeActive!);
+        var end = X(belt.pointDeactivate!);
         foreach (var slot in belt.Slots)
         {
             var car = slot.GetChild(0).GameObject;

@@ -29,11 +29,11 @@ public sealed class GarageBadgeTests
         {
             var garage = c.ListGarages[d];
             AssertSameRotation(EulerAngles.AboutZ(45f * d), garage.Transform.LocalRotation);
-            var badge = garage.numberCarGarage!;
+            var badge = garage.numberBadgeRoot!;
             var k = Garage.BadgePlacementIndex(d);
             var (position, euler) = k < 0
                 ? (GarageTemplate.TemplateBadgePosition, GarageTemplate.TemplateBadgeEuler)
-                : (c.listPosImgNumberGarage[k], c.listRotateImgNumberGarage[k]);
+                : (c.garageBadgePositions[k], c.garageBadgeRotations[k]);
             Assert.Equal(position, badge.LocalPosition);
             AssertSameRotation(EulerAngles.ToQuaternion(euler), badge.LocalRotation);
         }
@@ -48,10 +48,10 @@ public sealed class GarageBadgeTests
         for (var d = 0; d < 8; d++)
         {
             var garage = h.Controller.ListGarages[d];
-            Assert.Equal("2", garage.txtNumberCar!.Text);
+            Assert.Equal("2", garage.numberText!.Text);
             Assert.Equal(h.Controller.colorListGarage[d], garage.arrow!.Color);
-            Assert.Equal(h.Controller.colorListGarage[d], garage.imgNumberCar!.Color);
-            Assert.Equal(d == 4 || d == 7 ? Color.Black : Color.White, garage.txtNumberCar.Color);
+            Assert.Equal(h.Controller.colorListGarage[d], garage.numberBadge!.Color);
+            Assert.Equal(d == 4 || d == 7 ? Color.Black : Color.White, garage.numberText.Color);
             Assert.All(garage.listCarOfGarage, car => Assert.False(car.GameObject.ActiveSelf));
             Assert.All(garage.listCarOfGarage, car => Assert.True(Vector3.Distance(garage.Transform.Position, car.Transform.Position) < 1e-4f));
         }
@@ -66,11 +66,11 @@ public sealed class GarageBadgeTests
         using var h = SpawnerLevels.Board([new Boat(9, 0, -5f, -8f, 0)], [new GarageSpec(0f, -3f, 0, new Boat(1, 0, 0f, 0f, 0), new Boat(2, 0, 0f, 0f, 0), new Boat(3, 0, 0f, 0f, 0))]);
         var garage = h.Controller.ListGarages[0];
         garage.SetColorGarage(colorID);
-        Assert.Equal("3", garage.txtNumberCar!.Text);
-        Assert.Equal(h.Controller.colorListGarage[colorID], garage.imgNumberCar!.Color);
+        Assert.Equal("3", garage.numberText!.Text);
+        Assert.Equal(h.Controller.colorListGarage[colorID], garage.numberBadge!.Color);
         Assert.Equal(h.Controller.colorListGarage[colorID], garage.arrow!.Color);
         var black = colorID is 4 or 7 or 10;
-        Assert.Equal(black ? Color.Black : Color.White, garage.txtNumberCar.Color);
+        Assert.Equal(black ? Color.Black : Color.White, garage.numberText.Color);
     }
 
     [Fact]
@@ -78,17 +78,17 @@ public sealed class GarageBadgeTests
     {
         using var h = SpawnerLevels.Board([new Boat(9, 0, -5f, -8f, 0)], [new GarageSpec(0f, -3f, 0, new Boat(5, 0, 0f, 0f, 0))]);
         var garage = h.Controller.ListGarages[0];
-        Assert.Equal("1", garage.txtNumberCar!.Text);
+        Assert.Equal("1", garage.numberText!.Text);
         garage.CheckCarLeaveGarage();
         // While it slides out the count still includes it.
         h.Step(5);
-        Assert.Equal("1", garage.txtNumberCar.Text);
+        Assert.Equal("1", garage.numberText.Text);
         Assert.True(garage.arrow!.GameObject.ActiveSelf);
         h.Wait(0.3f);
 
-        Assert.Equal("0", garage.txtNumberCar.Text);
-        Assert.Equal(Color.Black, garage.txtNumberCar.Color);
-        Assert.Equal(Color.White, garage.imgNumberCar!.Color);
+        Assert.Equal("0", garage.numberText.Text);
+        Assert.Equal(Color.Black, garage.numberText.Color);
+        Assert.Equal(Color.White, garage.numberBadge!.Color);
         Assert.False(garage.arrow.GameObject.ActiveSelf);
         Assert.Equal(0, garage.NextColour);
         // An empty garage stays on the board and tries nothing.

@@ -84,7 +84,7 @@ public sealed class GarageReleaseTests
         // It slid out until its stern lies on the door line.
         Assert.Equal(-3f + GarageTemplate.DoorY + (need / 2f), next.Transform.Position.Y, 4);
         Assert.Equal(0f, next.Transform.Position.X, 4);
-        Assert.Equal("1", garage.txtNumberCar!.Text);
+        Assert.Equal("1", garage.numberText!.Text);
         Assert.Equal(h.Controller.colorListGarage[2], garage.arrow!.Color);
     }
 
@@ -165,7 +165,7 @@ public sealed class GarageReleaseTests
         h.Wait(0.2f);
         Assert.Single(h.Controller.ListCar, first);
         Assert.Equal(-3f + GarageTemplate.DoorY + (1.54763f / 2f), first.Transform.Position.Y, 4);
-        Assert.Equal("1", garage.txtNumberCar!.Text);
+        Assert.Equal("1", garage.numberText!.Text);
     }
 
     [Fact]

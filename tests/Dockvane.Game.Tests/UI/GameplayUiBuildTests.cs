@@ -32,7 +32,7 @@ public sealed class GameplayUiBuildTests : IDisposable
         Assert.Same(ui.TextCoinShop, ui.Coins.txtCoinShopGameplay);
         Assert.Equal("42", ui.TextCoin.Value);
         Assert.Equal("42", ui.TextCoinShop.Value);
-        Assert.Same(ui.EffectCoinFlyTemplate, ui.Coins.effectCoinFlyGameplaying);
+        Assert.Same(ui.EffectCoinFlyTemplate, ui.Coins.coinFlyEffect);
         Assert.False(ui.EffectCoinFlyTemplate.ActiveSelf);
         Assert.Equal(GameplayUi.DefaultDockCount, ui.Coins.posEffect.Count);
         Assert.Equal(ui.EffectAnchors.anchors, ui.Coins.posEffect);

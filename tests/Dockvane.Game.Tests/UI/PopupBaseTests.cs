@@ -143,7 +143,7 @@ public sealed class PopupBaseTests
         using var f = new UiFixture();
         var popup = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         popup.isPlaySound = isPlaySound;
-        popup.mysound = ownClip ? UiFixture.Clip("own") : null;
+        popup.openSound = ownClip ? UiFixture.Clip("own") : null;
         f.Host.Step();
 
         popup.Show();

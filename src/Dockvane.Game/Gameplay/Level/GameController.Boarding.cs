@@ -102,7 +102,7 @@ public sealed partial class GameController
 
         if (left == 1)
         {
-            popupHave1Space?.SetActive(true);
+            popupOneDockLeft?.SetActive(true);
         }
     }
 

@@ -210,7 +210,7 @@ public sealed partial class GameController
 
         if ((GameResourceData.Instance?.ToolVip ?? 0) <= 0)
         {
-            ShowPopup(PopupBuySlotVip);
+            ShowPopup(PopupBuyVip);
             return;
         }
 
@@ -220,13 +220,13 @@ public sealed partial class GameController
     public void StartSlotVip()
     {
         IsSelectVip = true;
-        popupSelectShipSlotVip?.SetActive(true);
+        vipHint?.SetActive(true);
     }
 
     public void StopSlotVip()
     {
         IsSelectVip = false;
-        popupSelectShipSlotVip?.SetActive(false);
+        vipHint?.SetActive(false);
     }
 
     /// <summary>Debug: 10 of each booster and 10000 coins (only wired with the debug controls).</summary>
@@ -297,7 +297,7 @@ public sealed partial class GameController
     {
         get
         {
-            foreach (var popup in new[] { PopupBuySort, PopupBuyShuffle, PopupBuySlotVip, popupBuySpaceParking })
+            foreach (var popup in new[] { PopupBuySort, PopupBuyShuffle, PopupBuyVip, popupExtraDock })
             {
                 if (popup?.GetComponent<OfferPopup>() is { IsGranting: true })
                 {

@@ -9,13 +9,13 @@ public sealed partial class GameController
     public string ResultName =>
         PopupBase.IsOpenPopup(popupCompletedController?.GameObject) ? "won"
         : PopupBase.IsOpenPopup(popupFailedController?.GameObject) ? "lost"
-        : PopupBase.IsOpenPopup(popupBuySpaceParking) ? "offer"
+        : PopupBase.IsOpenPopup(popupExtraDock) ? "offer"
         : "playing";
 
     /// <summary>Names of the popups and notices of the board that are open now.</summary>
     public IEnumerable<string> OpenPopupNames()
     {
-        foreach (var popup in new[] { popupBuySpaceParking, popupCompletedController?.GameObject, popupFailedController?.GameObject, popupRateApp, PopupBuySort, PopupBuyShuffle, PopupBuySlotVip, popupHave1Space })
+        foreach (var popup in new[] { popupExtraDock, popupCompletedController?.GameObject, popupFailedController?.GameObject, popupRateApp, PopupBuySort, PopupBuyShuffle, PopupBuyVip, popupOneDockLeft })
         {
             if (popup is not null && PopupBase.IsOpenPopup(popup))
             {

@@ -61,7 +61,7 @@ public sealed partial class GameController
             yield break;
         }
 
-        confettiWingame?.SetActive(true);
+        confettiWin?.SetActive(true);
         isResultWin = true;
         var number = Level + 1;
         GameplayServices.Guard(() => GameplayServices.LevelDoneMilestone?.Invoke(number), "attribution");
@@ -105,7 +105,7 @@ public sealed partial class GameController
     /// </summary>
     private bool ShowExtraDockOffer()
     {
-        if (popupBuySpaceParking?.GetComponent<PopupBase>() is not { } offer)
+        if (popupExtraDock?.GetComponent<PopupBase>() is not { } offer)
         {
             return false;
         }

@@ -138,7 +138,7 @@ public sealed partial class GameController
         }
 
         SetTextCountVip();
-        popupSelectShipSlotVip?.SetActive(false);
+        vipHint?.SetActive(false);
         if (car.isCarOnConveyor)
         {
             ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
@@ -203,13 +203,13 @@ public sealed partial class GameController
         var bubble = pool.GetObjectFromPool(emojiGuestTemplate);
         var n = QueueGuestObject.Count;
         var a = GameRandom.Cosmetic.Range(0, Math.Max(1, n - 1));
-        var b = GameRandom.Cosmetic.Range(0, emojiGuestString.Length);
+        var b = GameRandom.Cosmetic.Range(0, waitingEmojiSkins.Length);
         var anchor = PathGuest[a].GetChild(0);
         bubble.Transform.SetPositionAndRotation(anchor.Position, anchor.Rotation);
         var face = bubble.GetComponent<EmojiBubble>();
-        if (face is not null && face.HasSkin(emojiGuestString[b]))
+        if (face is not null && face.HasSkin(waitingEmojiSkins[b]))
         {
-            face.SetSkin(emojiGuestString[b]);
+            face.SetSkin(waitingEmojiSkins[b]);
         }
 
         bubble.SetActive(true);

@@ -18,15 +18,13 @@ public sealed partial class GameController : Component
 
     private static GameController? _instance;
 
-    public Text? TextTest;
-
     public int Level;
 
     public bool isNewLevel;
 
     public bool isOpeningPopup;
 
-    public GameObject? popupBuySpaceParking;
+    public GameObject? popupExtraDock;
 
     public PopupCompletedController? popupCompletedController;
 
@@ -34,9 +32,9 @@ public sealed partial class GameController : Component
 
     public GameObject? popupRateApp;
 
-    public GameObject? confettiWingame;
+    public GameObject? confettiWin;
 
-    public GameObject? popupHave1Space;
+    public GameObject? popupOneDockLeft;
 
     public Text? TextLevel;
 
@@ -68,7 +66,7 @@ public sealed partial class GameController : Component
 
     public bool IsSelectVip;
 
-    public GameObject? popupSelectShipSlotVip;
+    public GameObject? vipHint;
 
     public MaterialCar[] MaterialCar = new MaterialCar[6];
 
@@ -80,7 +78,7 @@ public sealed partial class GameController : Component
 
     public int LayerMask = GameLayers.VesselMask;
 
-    public int LayerMaskGara = Engine.LayerMask.Of(GameLayers.Garage);
+    public int LayerMaskGarage = Engine.LayerMask.Of(GameLayers.Garage);
 
     public BusStop[] ListBusStop = new BusStop[10];
 
@@ -108,13 +106,13 @@ public sealed partial class GameController : Component
 
     public GameObject? PopupBuyShuffle;
 
-    public GameObject? PopupBuySlotVip;
+    public GameObject? PopupBuyVip;
 
     public float timeEmoji;
 
     public float timeSeatedEmoji;
 
-    public string[] emojiGuestString = ["emo2", "emo3", "emo4", "emo6", "emo7", "emo8", "emo9", "emo10", "emo11", "emo13"];
+    public string[] waitingEmojiSkins = ["emo2", "emo3", "emo4", "emo6", "emo7", "emo8", "emo9", "emo10", "emo11", "emo13"];
 
     public string[] seatedEmojiSkins = ["emo1", "emo5", "emo12", "emo14", "emo15"];
 
@@ -140,17 +138,17 @@ public sealed partial class GameController : Component
 
     public ConveyorBelt? conveyorBeltTemplate;
 
-    public Transform? ParentConvey;
+    public Transform? ParentBelt;
 
     public Transform? ParentGarage;
 
-    public Vector3[] listPosImgNumberGarage =
+    public Vector3[] garageBadgePositions =
     [
         new(0.46f, -0.71f, -0.04f), new(-0.808f, -0.078f, -0.365f), new(-0.826f, -0.019f, -0.362f),
         new(0.813f, -0.119f, -0.23f), new(0.8f, -0.033f, -0.349f),
     ];
 
-    public Vector3[] listRotateImgNumberGarage =
+    public Vector3[] garageBadgeRotations =
     [
         new(-30.307f, -1.259f, 1.207f), new(-33f, 43.68f, -56.77f), new(-4.726f, 33.598f, -90.655f),
         new(-3.621f, 318.367f, -267.017f), new(-28.5f, -32.756f, 54.353f),
@@ -280,7 +278,7 @@ public sealed partial class GameController : Component
         var belts = level.ConveyorBeltInfo ?? [];
         for (var k = 0; conveyorBeltTemplate is not null && k < belts.Count; k++)
         {
-            var belt = Instantiate(conveyorBeltTemplate, ParentConvey);
+            var belt = Instantiate(conveyorBeltTemplate, ParentBelt);
             belt.GameObject.SetActive(true);
             belt.Name = "Belt" + k.ToString(CultureInfo.InvariantCulture);
             belt.BeltInfo = belts[k];

@@ -6,7 +6,7 @@ namespace Dockvane.Game.Gameplay.Pieces;
 /// <summary>
 /// An endless belt that carries a row of vessels along its local +x. Vessels sit in evenly spaced
 /// slots and show only inside the visible stretch between <see cref="pointActive"/> and
-/// <see cref="pointDeActive"/>; a slot that runs off the far end goes to the back of the row.
+/// <see cref="pointDeactivate"/>; a slot that runs off the far end goes to the back of the row.
 /// The belt surface is drawn by segments that circulate the same way.
 /// </summary>
 public sealed class ConveyorBelt : Component
@@ -33,7 +33,7 @@ public sealed class ConveyorBelt : Component
     public Transform? pointActive;
 
     /// <summary>End of the visible stretch: a slot at or beyond its local x wraps, and its vessel is hidden.</summary>
-    public Transform? pointDeActive;
+    public Transform? pointDeactivate;
 
     private bool isDoneSpawn;
 
@@ -117,14 +117,14 @@ public sealed class ConveyorBelt : Component
             return;
         }
 
-        if (!isDoneSpawn || pointActive is null || pointDeActive is null)
+        if (!isDoneSpawn || pointActive is null || pointDeactivate is null)
         {
             return;
         }
 
         var step = new Vector3(Speed * Time.DeltaTime, 0f, 0f);
         var start = pointActive.LocalPosition.X;
-        var end = pointDeActive.LocalPosition.X;
+        var end = pointDeactivate.LocalPosition.X;
         foreach (var slot in Slots)
         {
             slot.LocalPosition += step;
@@ -179,14 +179,14 @@ public sealed class ConveyorBelt : Component
 
     private void SpawnCarsOfConveyorBelt()
     {
-        if (Slots.Count == 0 || pointDeActive is null)
+        if (Slots.Count == 0 || pointDeactivate is null)
         {
             return;
         }
 
         var cars = BeltInfo?.Cars ?? [];
         var slot0 = Slots[0];
-        slot0.LocalPosition = pointDeActive.LocalPosition;
+        slot0.LocalPosition = pointDeactivate.LocalPosition;
         slot0.Name = "Slot0";
         for (var a = 1; a < cars.Count; a++)
         {
@@ -221,7 +221,7 @@ public sealed class ConveyorBelt : Component
         {
             foreach (var slot in Slots)
             {
-                ShowOrHide(slot, pointActive.LocalPosition.X, pointDeActive.LocalPosition.X);
+                ShowOrHide(slot, pointActive.LocalPosition.X, pointDeactivate.LocalPosition.X);
             }
         }
     }

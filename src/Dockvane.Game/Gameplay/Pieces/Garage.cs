@@ -36,12 +36,12 @@ public sealed class Garage : Component
     public ShapeRenderer? arrow;
 
     /// <summary>Background of the count badge.</summary>
-    public ShapeRenderer? imgNumberCar;
+    public ShapeRenderer? numberBadge;
 
     /// <summary>The count badge, placed per heading.</summary>
-    public Transform? numberCarGarage;
+    public Transform? numberBadgeRoot;
 
-    public TextRenderer? txtNumberCar;
+    public TextRenderer? numberText;
 
     public bool HaveRay;
 
@@ -88,13 +88,13 @@ public sealed class Garage : Component
         Transform.LocalRotation = EulerAngles.AboutZ(45f * garageDir);
         var k = BadgePlacementIndex(garageDir);
         var controller = GameController.Instance;
-        if (k < 0 || numberCarGarage is null || controller is null)
+        if (k < 0 || numberBadgeRoot is null || controller is null)
         {
             return;
         }
 
-        numberCarGarage.LocalPosition = controller.listPosImgNumberGarage[k];
-        numberCarGarage.LocalEulerAngles = controller.listRotateImgNumberGarage[k];
+        numberBadgeRoot.LocalPosition = controller.garageBadgePositions[k];
+        numberBadgeRoot.LocalEulerAngles = controller.garageBadgeRotations[k];
     }
 
     /// <summary>Entry of the badge tables for a heading, or −1 when the badge keeps the template's placement.</summary>
@@ -136,15 +136,15 @@ public sealed class Garage : Component
         if (colorID == -1)
         {
             arrow?.GameObject.SetActive(false);
-            if (imgNumberCar is not null)
+            if (numberBadge is not null)
             {
-                imgNumberCar.Color = Color.White;
+                numberBadge.Color = Color.White;
             }
 
-            if (txtNumberCar is not null)
+            if (numberText is not null)
             {
-                txtNumberCar.Text = "0";
-                txtNumberCar.Color = Color.Black;
+                numberText.Text = "0";
+                numberText.Color = Color.Black;
             }
 
             return;
@@ -158,15 +158,15 @@ public sealed class Garage : Component
             arrow.Color = tint;
         }
 
-        if (imgNumberCar is not null)
+        if (numberBadge is not null)
         {
-            imgNumberCar.Color = tint;
+            numberBadge.Color = tint;
         }
 
-        if (txtNumberCar is not null)
+        if (numberText is not null)
         {
-            txtNumberCar.Text = listCarOfGarage.Count.ToString(CultureInfo.InvariantCulture);
-            txtNumberCar.Color = Array.IndexOf(DarkTextColours, colorID) >= 0 ? Color.Black : Color.White;
+            numberText.Text = listCarOfGarage.Count.ToString(CultureInfo.InvariantCulture);
+            numberText.Color = Array.IndexOf(DarkTextColours, colorID) >= 0 ? Color.Black : Color.White;
         }
     }
 

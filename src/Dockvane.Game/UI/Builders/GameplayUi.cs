@@ -27,7 +27,7 @@ public static class GameplayUi
         var coins = bar.GameObject.AddComponent<GameplayCoinCounter>();
         coins.txtCoinGameplay = textCoin;
         coins.txtCoinShopGameplay = textShop;
-        coins.effectCoinFlyGameplaying = template;
+        coins.coinFlyEffect = template;
         coins.posEffect = [.. anchors.anchors];
         coins.UpdateTextCoin();
 

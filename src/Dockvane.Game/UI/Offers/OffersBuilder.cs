@@ -45,7 +45,7 @@ public static class OffersBuilder
         shuffle.priceToolSort = ShufflePrice;
         SetPriceText(shuffle);
 
-        var vip = Build<PopupSlotVipController>(canvas, "PopupBuySlotVip", "Vip", VipTitle, UiColors.WinRibbon, OfferIcons.Crown,
+        var vip = Build<PopupSlotVipController>(canvas, "PopupBuyVip", "Vip", VipTitle, UiColors.WinRibbon, OfferIcons.Crown,
             "Fly any boat, even a boxed-in one,\nstraight to the VIP dock.");
         vip.priceToolSort = VipPrice;
         SetPriceText(vip);
