@@ -6,6 +6,7 @@ using Dockvane.Desktop.Screenshot;
 using Dockvane.Desktop.Tests.Support;
 using Dockvane.Game.Audio;
 using Dockvane.Game.Platform;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Desktop.Tests;
 
@@ -87,32 +88,25 @@ public sealed class HostBehaviourTests(DesktopFixture fixture)
         fixture.OnWindowThread(window =>
         {
             var time = 0d;
-            var previous = Haptics.Service;
             var haptics = new ViewShakeHaptics(() => time);
-            Haptics.Service = haptics;
-            try
-            {
-                using var desktop = new DesktopHost(new EngineHost(), window, openAudio: false);
-                desktop.PlayFrame(1f / 60f);
-                Assert.Equal(Vector2.Zero, desktop.ShakeOffset);
+            var engine = new EngineHost();
+            GameServices.Install(engine, new GameServices { Haptics = haptics });
+            using var desktop = new DesktopHost(engine, window, openAudio: false);
+            desktop.PlayFrame(1f / 60f);
+            Assert.Equal(Vector2.Zero, desktop.ShakeOffset);
 
-                haptics.Pulse(HapticType.Heavy);
-                time = 0.02;
-                desktop.PlayFrame(1f / 60f);
-                var shake = desktop.ShakeOffset;
-                Assert.NotEqual(Vector2.Zero, shake);
-                // A few reference pixels, scaled to the 270-pixel-wide view of the test window.
-                Assert.True(shake.Length() <= haptics.MaxOffset * 1.5f * 270f / 1080f, $"{shake} is no slight shake");
-                Assert.Equal(shake, desktop.Renderer.Shake);
+            haptics.Pulse(HapticType.Heavy);
+            time = 0.02;
+            desktop.PlayFrame(1f / 60f);
+            var shake = desktop.ShakeOffset;
+            Assert.NotEqual(Vector2.Zero, shake);
+            // A few reference pixels, scaled to the 270-pixel-wide view of the test window.
+            Assert.True(shake.Length() <= haptics.MaxOffset * 1.5f * 270f / 1080f, $"{shake} is no slight shake");
+            Assert.Equal(shake, desktop.Renderer.Shake);
 
-                time = 1.0;
-                desktop.PlayFrame(1f / 60f);
-                Assert.Equal(Vector2.Zero, desktop.ShakeOffset);
-            }
-            finally
-            {
-                Haptics.Service = previous;
-            }
+            time = 1.0;
+            desktop.PlayFrame(1f / 60f);
+            Assert.Equal(Vector2.Zero, desktop.ShakeOffset);
         });
     }
 

@@ -7,7 +7,7 @@ using Dockvane.Desktop.InputDevices;
 using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Window;
 using Dockvane.Engine;
-using Dockvane.Game.Platform;
+using Dockvane.Game.Services;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using Raylib = Raylib_cs.Raylib;
 
@@ -90,7 +90,7 @@ public sealed class DesktopHost : IDisposable
         TrackWindowState();
         (Engine.Audio as RaylibAudioBackend)?.Pump();
 
-        var haptic = Haptics.ViewShake?.Offset ?? Vector2.Zero;
+        var haptic = GameServices.Of(Engine).ViewShake?.Offset ?? Vector2.Zero;
         ShakeOffset = (haptic * (View.Width / ReferenceWidth)) + ExtraShake;
         Renderer.View = View;
         Renderer.Shake = ShakeOffset;

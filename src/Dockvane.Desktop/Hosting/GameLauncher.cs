@@ -1,7 +1,7 @@
 using Dockvane.Desktop.Cli;
 using Dockvane.Engine;
 using Dockvane.Game.App;
-using Dockvane.Game.Content.Sounds;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Desktop.Hosting;
 
@@ -14,8 +14,6 @@ public static class GameLauncher
     public static EngineHost CreateHost(LaunchSettings settings, int screenWidth, int screenHeight, ulong defaultSeed)
     {
         var dataFolder = DataFolder.Resolve(settings.DataDir);
-        // Later runs of this build read the synthesised sounds back from the data folder instead of making them again.
-        GameSounds.CacheFolder = dataFolder;
         var host = new EngineHost(new EngineHostOptions
         {
             Seed = settings.Seed ?? defaultSeed,
@@ -37,6 +35,8 @@ public static class GameLauncher
             };
         }
 
+        // Later runs of this build read the synthesised sounds back from the data folder instead of making them again.
+        GameServices.Install(host, new GameServices { SoundCacheFolder = dataFolder });
         return host;
     }
 

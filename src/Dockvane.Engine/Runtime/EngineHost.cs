@@ -73,6 +73,9 @@ public sealed class EngineHost : IDisposable
 
     public AssetStore Assets { get; }
 
+    /// <summary>What the game running on this host has wired here at start-up (its services object).</summary>
+    public HostServices Services { get; } = new();
+
     public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
 
     public IFrameRenderer? Renderer { get; set; }

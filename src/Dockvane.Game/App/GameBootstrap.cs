@@ -1,4 +1,3 @@
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Scenes;
 
 namespace Dockvane.Game.App;
@@ -21,7 +20,6 @@ public static class GameBootstrap
         }
 
         Application.TargetFrameRate = TargetFrameRate;
-        GameEvents.Clear();
         SceneManager.Register(GameplayScene.Name, scene => GameplayScene.Build(scene, options));
         if (options.SkipIntro)
         {

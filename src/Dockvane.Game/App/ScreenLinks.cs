@@ -1,7 +1,6 @@
 using Dockvane.Game.Audio;
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Home;
-using Dockvane.Game.UI;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.App;
 
@@ -30,7 +29,7 @@ public sealed class ScreenLinks : Component
     /// <summary>The board is up: the game is in play, and the gameplay tune starts when music is on.</summary>
     public static void EnterGamePlay()
     {
-        GameStateController.CurrentState = GameState.GamePlay;
+        GameServices.Current.State = GameState.GamePlay;
         SoundController.Instance?.PlayGameMusic();
     }
 
@@ -42,39 +41,41 @@ public sealed class ScreenLinks : Component
         hideGameplay = () => Linked(() => GameplayGroupController.Instance?.HideGroup());
         showHome = () => Linked(() => HomeController.Instance?.ShowUIHome());
         startupCamera = () => this.IsAlive() ? SystemController.Instance?.mainCamera : null;
-        GameplayServices.HideHome = hideHome;
-        GameplayServices.EnterGamePlay = enterGamePlay;
-        ScreenFlow.HideGameplay = hideGameplay;
-        ScreenFlow.ShowHome = showHome;
-        SoundController.StartupCamera = startupCamera;
+        var screens = GameServices.Current.Screens;
+        screens.HideHome = hideHome;
+        screens.EnterGamePlay = enterGamePlay;
+        screens.HideGameplay = hideGameplay;
+        screens.ShowHome = showHome;
+        screens.StartupCamera = startupCamera;
     }
 
     protected override void OnDestroy()
     {
         // Leave hooks that someone else has set since.
-        if (GameplayServices.HideHome == hideHome)
+        var screens = GameServices.Current.Screens;
+        if (screens.HideHome == hideHome)
         {
-            GameplayServices.HideHome = null;
+            screens.HideHome = null;
         }
 
-        if (GameplayServices.EnterGamePlay == enterGamePlay)
+        if (screens.EnterGamePlay == enterGamePlay)
         {
-            GameplayServices.EnterGamePlay = null;
+            screens.EnterGamePlay = null;
         }
 
-        if (ScreenFlow.HideGameplay == hideGameplay)
+        if (screens.HideGameplay == hideGameplay)
         {
-            ScreenFlow.HideGameplay = null;
+            screens.HideGameplay = null;
         }
 
-        if (ScreenFlow.ShowHome == showHome)
+        if (screens.ShowHome == showHome)
         {
-            ScreenFlow.ShowHome = null;
+            screens.ShowHome = null;
         }
 
-        if (SoundController.StartupCamera == startupCamera)
+        if (screens.StartupCamera == startupCamera)
         {
-            SoundController.StartupCamera = null;
+            screens.StartupCamera = null;
         }
     }
 

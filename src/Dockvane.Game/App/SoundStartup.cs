@@ -1,5 +1,6 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Content.Sounds;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.App;
 
@@ -37,7 +38,7 @@ public sealed class SoundStartup : Component
             return;
         }
 
-        if (GameStateController.CurrentState == GameState.GamePlay && sound.musicSource is { IsPlaying: false })
+        if (GameServices.Current.State == GameState.GamePlay && sound.musicSource is { IsPlaying: false })
         {
             sound.PlayGameMusic();
         }

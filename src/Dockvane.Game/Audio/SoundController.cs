@@ -1,4 +1,4 @@
-using Dockvane.Game.Platform;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Audio;
 
@@ -44,12 +44,6 @@ public sealed class SoundController : Component
             return _instance;
         }
     }
-
-    /// <summary>
-    /// The camera one-shots play at: the start-up controller sets this to hand over the main camera
-    /// it recorded. When it gives nothing alive, the scene's main camera is used.
-    /// </summary>
-    public static Func<Camera?>? StartupCamera { get; set; }
 
     /// <summary>Reloads the four switches; a switch is on exactly when its stored value is 1.</summary>
     public void GetValueSoundControl()
@@ -164,7 +158,7 @@ public sealed class SoundController : Component
         hapticCount++;
         if (Enum.IsDefined(type))
         {
-            Haptics.Service.Pulse(type);
+            GameServices.Current.Haptics.Pulse(type);
         }
     }
 
@@ -185,7 +179,7 @@ public sealed class SoundController : Component
 
     private static Vector3 ListenerPosition()
     {
-        var camera = StartupCamera?.Invoke();
+        var camera = GameServices.Current.Screens.StartupCamera?.Invoke();
         if (!camera.IsAlive())
         {
             camera = Camera.Main;

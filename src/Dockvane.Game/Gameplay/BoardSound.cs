@@ -1,4 +1,5 @@
 using Dockvane.Game.Audio;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Gameplay;
 
@@ -11,7 +12,7 @@ public static class BoardSound
         var sound = SoundController.Instance;
         if (sound?.audioPreset is { } preset)
         {
-            GameplayServices.Guard(() => sound.PlaySingle(slot(preset)), "sound");
+            GameServices.Guard(() => sound.PlaySingle(slot(preset)), "sound");
         }
     }
 
@@ -20,7 +21,7 @@ public static class BoardSound
         var sound = SoundController.Instance;
         if (sound is not null)
         {
-            GameplayServices.Guard(() => sound.OnHaptic(kind), "haptic");
+            GameServices.Guard(() => sound.OnHaptic(kind), "haptic");
         }
     }
 }

@@ -1,3 +1,4 @@
+using Dockvane.Game.Services;
 namespace Dockvane.Game.Progress;
 
 /// <summary>
@@ -21,12 +22,6 @@ public sealed class GameResourceData : Component
 
     /// <summary>Zero-based index of the level the gameplay loads next or is playing.</summary>
     public int currentLevel;
-
-    /// <summary>
-    /// Raised after every coin change with the new balance; the coin counters of the home screen
-    /// and of the gameplay screen listen here to refresh their displays.
-    /// </summary>
-    public static event Action<int>? CoinChanged;
 
     /// <summary>The registered instance; else the first one found in the loaded scenes, registered; else null.</summary>
     public static GameResourceData? Instance
@@ -101,6 +96,6 @@ public sealed class GameResourceData : Component
     {
         _coin = (int)Math.Clamp((long)_coin + amount, 0, int.MaxValue);
         Prefs.SetInt(CoinKey, _coin);
-        CoinChanged?.Invoke(_coin);
+        GameServices.Current.NotifyCoinChanged(_coin);
     }
 }

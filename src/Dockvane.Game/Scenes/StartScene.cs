@@ -1,9 +1,10 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Audio;
 using Dockvane.Game.Common;
-using Dockvane.Game.Content;
 using Dockvane.Game.Content.Sounds;
+using Dockvane.Game.Content;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Scenes;
 
@@ -33,7 +34,6 @@ public static class StartScene
 
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();
-        flow.AddComponent<GameStateController>();
         flow.AddComponent<GameplayGroupController>();
 
         var loading = StartSceneSplash.Build();
@@ -56,6 +56,6 @@ public static class StartScene
 
         var startup = go.AddComponent<SoundStartup>();
         startup.sound = sound;
-        startup.preparing = GameSounds.Prepare();
+        startup.preparing = GameSounds.Prepare(GameServices.Current.SoundCacheFolder);
     }
 }

@@ -3,8 +3,8 @@ using System.Text.Json;
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Scripting;
 
@@ -273,7 +273,7 @@ public static class ScriptRunner
                 VipUsable = controller?.ButtonVip is { ActiveInHierarchy: true } vip && (vip.GetComponent<Button>()?.Interactable ?? false),
             },
             Popups = popups,
-            Events = [.. GameEvents.Logged],
+            Events = [.. GameServices.Current.Events.Logged],
             Log = host.LogLines.Select(l => l.Level + ": " + l.Message).ToArray(),
         };
     }

@@ -1,5 +1,6 @@
 using Dockvane.Game.Common;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI;
 
@@ -36,10 +37,10 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
     protected override void OnEnable()
     {
         UpdateTextCoin();
-        GameResourceData.CoinChanged += OnCoinChanged;
+        GameServices.Current.CoinChanged += OnCoinChanged;
     }
 
-    protected override void OnDisable() => GameResourceData.CoinChanged -= OnCoinChanged;
+    protected override void OnDisable() => GameServices.Current.CoinChanged -= OnCoinChanged;
 
     public void UpdateTextCoin()
     {

@@ -1,5 +1,6 @@
 using Dockvane.Game.Common;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI;
 
@@ -13,12 +14,12 @@ public sealed class HomeCoinCounter : Singleton<HomeCoinCounter>
     protected override void OnEnable()
     {
         UpdateTextCoin();
-        GameResourceData.CoinChanged += OnCoinChanged;
+        GameServices.Current.CoinChanged += OnCoinChanged;
     }
 
     protected override void Start() => UpdateTextCoin();
 
-    protected override void OnDisable() => GameResourceData.CoinChanged -= OnCoinChanged;
+    protected override void OnDisable() => GameServices.Current.CoinChanged -= OnCoinChanged;
 
     public void UpdateTextCoin() => CoinText.Write(txtCoinHome, GameResourceData.Instance?.Coin ?? 0);
 

@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI;
 
@@ -37,7 +38,7 @@ public sealed class PopupCompletedController : PopupBase
         }
 
         UiSound.PlayTapButton();
-        StartClosing(ScreenFlow.GoHome);
+        StartClosing(GameServices.Current.Screens.GoHome);
         SetBoardBlocked(false);
     }
 }

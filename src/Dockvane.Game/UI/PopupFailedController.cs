@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI;
 
@@ -37,8 +38,8 @@ public sealed class PopupFailedController : PopupBase
         UiSound.PlayTapButton();
         StartClosing(() =>
         {
-            ScreenFlow.GoHome();
-            ResultAds.OfferHomeAdsBreak();
+            GameServices.Current.Screens.GoHome();
+            GameServices.Current.OfferHomeAdsBreak();
         });
         SetBoardBlocked(false);
     }

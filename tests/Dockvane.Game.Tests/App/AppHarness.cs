@@ -5,6 +5,7 @@ using Dockvane.Game.Home;
 using Dockvane.Game.Platform;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Scenes;
+using Dockvane.Game.Services;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.App;
@@ -17,7 +18,6 @@ namespace Dockvane.Game.Tests.App;
 internal sealed class AppHarness : IDisposable
 {
     private readonly string root;
-    private readonly IHapticsService previousHaptics;
 
     public AppHarness()
     {
@@ -26,8 +26,6 @@ internal sealed class AppHarness : IDisposable
         DataDir = Path.Combine(root, "data");
         Directory.CreateDirectory(LevelsDir);
         Directory.CreateDirectory(DataDir);
-        previousHaptics = Haptics.Service;
-        Haptics.Service = Pulses;
     }
 
     public string LevelsDir { get; }
@@ -39,6 +37,9 @@ internal sealed class AppHarness : IDisposable
     public RecordingAudioBackend Audio { get; private set; } = new();
 
     public RecordingHapticsService Pulses { get; } = new();
+
+    /// <summary>The services of the current launch; pulses always go to <see cref="Pulses"/>.</summary>
+    public GameServices Services { get; private set; } = new();
 
     public SceneController Scenes => SceneController.Instance ?? throw new InvalidOperationException("No scene controller.");
 
@@ -77,6 +78,7 @@ internal sealed class AppHarness : IDisposable
             AssetFolder = root,
             FixedStep = frameStep,
         });
+        Services = GameServices.Install(Host, new GameServices { Haptics = Pulses });
         Audio = new RecordingAudioBackend();
         Host.Audio = Audio;
         if (progress is { } p)
@@ -143,7 +145,6 @@ internal sealed class AppHarness : IDisposable
 
     public void Dispose()
     {
-        Haptics.Service = previousHaptics;
         Host?.Dispose();
         try
         {

@@ -1,6 +1,7 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Audio;
 using Dockvane.Game.Content.Sounds;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Tests.App;
 
@@ -10,7 +11,6 @@ public sealed class SoundStartupTests : IDisposable
 {
     private readonly EngineHost host = new();
     private readonly RecordingAudioBackend audio = new();
-    private readonly GameState stateBefore = GameStateController.CurrentState;
 
     public SoundStartupTests() => host.Audio = audio;
 
@@ -27,7 +27,7 @@ public sealed class SoundStartupTests : IDisposable
         var startup = go.AddComponent<SoundStartup>();
         startup.sound = sound;
         startup.preparing = pending.Task;
-        GameStateController.CurrentState = state;
+        GameServices.Of(host).State = state;
         host.Step(5);
         Assert.Null(sound.audioPreset);
 
@@ -48,7 +48,7 @@ public sealed class SoundStartupTests : IDisposable
         var sound = go.AddComponent<SoundController>();
         sound.musicSource = go.AddComponent<AudioSource>();
         sound.audioPreset = GameSounds.CreatePreset();
-        GameStateController.CurrentState = GameState.GamePlay;
+        GameServices.Of(host).State = GameState.GamePlay;
         host.Step();
         sound.PlayGameMusic();
         var startup = go.AddComponent<SoundStartup>();
@@ -62,7 +62,6 @@ public sealed class SoundStartupTests : IDisposable
 
     public void Dispose()
     {
-        GameStateController.CurrentState = stateBefore;
         host.Dispose();
     }
 }

@@ -41,7 +41,7 @@ public sealed class StartFlowTests : IDisposable
 
         Assert.Equal(1, app.Controller.Level);
         Assert.Equal(2, app.Controller.ListCar.Count);
-        Assert.Equal(GameState.GamePlay, GameStateController.CurrentState);
+        Assert.Equal(GameState.GamePlay, app.Services.State);
         Assert.Equal([false, false, false], app.HomeObjectsActive());
         Assert.False(app.Home.IsShown);
         // The board is seen through the start scene's camera; both scenes' own cameras are off.
@@ -109,14 +109,14 @@ public sealed class StartFlowTests : IDisposable
         // The home scene's own camera gave way to the start scene's when it came up.
         Assert.Equal([true, true, false], app.HomeObjectsActive());
         Assert.True(app.Home.IsShown);
-        Assert.Equal(GameState.Home, GameStateController.CurrentState);
+        Assert.Equal(GameState.Home, app.Services.State);
 
         app.Press(app.PlayButton.GameObject);
         app.WaitUntil(() => GameController.Instance is { LevelFile: not null }, 1f, "the board to be built");
 
         Assert.Equal([false, false, false], app.HomeObjectsActive());
         Assert.Equal(2, app.Controller.Level);
-        Assert.Equal(GameState.GamePlay, GameStateController.CurrentState);
+        Assert.Equal(GameState.GamePlay, app.Services.State);
         // The board's camera takes over from the start scene's, which is switched off.
         Assert.Equal(GameplayScene.Name, app.System.mainCamera!.GameObject.Scene!.Name);
         Assert.Same(app.System.mainCamera, Camera.Main);

@@ -115,7 +115,7 @@ public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<G
     [Fact]
     public async Task The_run_s_sounds_are_made_once_and_can_be_prepared_ahead()
     {
-        var preparing = GameSounds.Prepare();
+        var preparing = GameSounds.Prepare(cacheFolder: null);
         var sounds = GameSounds.Sounds;
         await preparing;
 

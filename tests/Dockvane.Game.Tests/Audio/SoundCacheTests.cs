@@ -64,7 +64,6 @@ public sealed class SoundCacheTests : IDisposable
     [Fact]
     public void Without_a_cache_folder_nothing_is_written()
     {
-        Assert.Null(GameSounds.CacheFolder);
         Assert.False(GameSounds.LoadOrSynthesise(null).FromCache);
         Assert.Empty(Directory.GetFiles(folder));
     }

@@ -1,5 +1,6 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Platform;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Tests.Audio;
 
@@ -9,14 +10,11 @@ namespace Dockvane.Game.Tests.Audio;
 /// </summary>
 internal sealed class SoundControllerFixture : IDisposable
 {
-    private readonly IHapticsService previousHaptics;
-
     public SoundControllerFixture(Dictionary<string, int>? storedSwitches = null, bool run = true)
     {
         Host = new EngineHost(new EngineHostOptions { RethrowExceptions = true });
         Host.Audio = Audio;
-        previousHaptics = Haptics.Service;
-        Haptics.Service = Pulses;
+        Services = GameServices.Install(Host, new GameServices { Haptics = Pulses });
         foreach (var (key, value) in storedSwitches ?? [])
         {
             Prefs.SetInt(key, value);
@@ -39,6 +37,8 @@ internal sealed class SoundControllerFixture : IDisposable
 
     public RecordingHapticsService Pulses { get; } = new();
 
+    public GameServices Services { get; }
+
     public SoundController Controller { get; }
 
     public AudioClipPreset Preset { get; } = new()
@@ -59,8 +59,6 @@ internal sealed class SoundControllerFixture : IDisposable
 
     public void Dispose()
     {
-        Haptics.Service = previousHaptics;
-        SoundController.StartupCamera = null;
         Host.Dispose();
     }
 }

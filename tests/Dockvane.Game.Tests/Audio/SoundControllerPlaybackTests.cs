@@ -117,7 +117,7 @@ public sealed class SoundControllerPlaybackTests
         startup.Transform.Position = new Vector3(5f, 6f, -10f);
 
         f.Controller.PlaySingle(f.Preset.hitBoat);
-        SoundController.StartupCamera = () => startup;
+        f.Services.Screens.StartupCamera = () => startup;
         f.Controller.PlaySingle(f.Preset.hitBoat);
         EngineObject.Destroy(startup.GameObject);
         f.Controller.PlaySingle(f.Preset.hitBoat);

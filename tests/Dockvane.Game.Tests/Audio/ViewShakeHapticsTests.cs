@@ -1,5 +1,6 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Platform;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Tests.Audio;
 
@@ -78,7 +79,8 @@ public sealed class ViewShakeHapticsTests
     [Fact]
     public void The_game_shakes_the_view_by_default()
     {
-        Assert.IsType<ViewShakeHaptics>(new ViewShakeHaptics());
-        Assert.NotNull(Haptics.Service);
+        using var host = new EngineHost();
+        Assert.IsType<ViewShakeHaptics>(GameServices.Of(host).Haptics);
+        Assert.Same(GameServices.Of(host).Haptics, GameServices.Of(host).ViewShake);
     }
 }

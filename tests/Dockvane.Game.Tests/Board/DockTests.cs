@@ -1,3 +1,4 @@
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -97,7 +98,7 @@ public sealed class DockTests
         Assert.Equal(1, h.Resources.Level);
         AssertFreshDocks(h);
         Assert.Equal("LEVEL 3", h.Controller.TextLevel!.Value);
-        Assert.Equal(["Play_Level_1", "Play_Level_1", "Play_Level_2"], Gameplay.GameEvents.Logged);
+        Assert.Equal(["Play_Level_1", "Play_Level_1", "Play_Level_2"], GameServices.Current.Events.Logged);
     }
 
     [Fact]

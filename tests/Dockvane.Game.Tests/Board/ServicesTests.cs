@@ -1,4 +1,4 @@
-using Dockvane.Game.Gameplay;
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -24,39 +24,27 @@ public sealed class ServicesTests
     public void The_replay_button_shows_an_ad_break_without_result_first_when_an_interstitial_is_ready(bool ready, int breaks)
     {
         var ads = new FakeAds(ready);
-        GameplayServices.Ads = ads;
-        try
-        {
-            using var h = new BoardHarness();
-            h.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Level(1, [new Boat(1, 0, 0f, -2f, 0)]).Start(progress: 1);
-            h.Tap(0);
-            h.Controller.OnButtonRestart();
-            Assert.Equal(breaks, ads.Breaks.Count);
-            Assert.All(ads.Breaks, Assert.False);
-            Assert.Equal(1, h.Controller.Level);
-            Assert.False(h.Car(0).IsMoving);
-            Assert.Null(h.Dock(1).LiveCar);
-        }
-        finally
-        {
-            GameplayServices.Ads = null;
-        }
+        using var h = new BoardHarness();
+        h.Services.Ads = ads;
+        h.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Level(1, [new Boat(1, 0, 0f, -2f, 0)]).Start(progress: 1);
+        h.Tap(0);
+        h.Controller.OnButtonRestart();
+        Assert.Equal(breaks, ads.Breaks.Count);
+        Assert.All(ads.Breaks, Assert.False);
+        Assert.Equal(1, h.Controller.Level);
+        Assert.False(h.Car(0).IsMoving);
+        Assert.Null(h.Dock(1).LiveCar);
     }
 
     [Fact]
     public void Without_any_service_the_board_plays_and_hides_nothing_it_does_not_have()
     {
         var hidden = 0;
-        GameplayServices.HideHome = () => hidden++;
-        try
+        using (var h = new BoardHarness())
         {
-            using var h = new BoardHarness();
+            h.Services.Screens.HideHome = () => hidden++;
             h.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Start();
             Assert.Equal(1, hidden);
-        }
-        finally
-        {
-            GameplayServices.HideHome = null;
         }
 
         using var plain = new BoardHarness();

@@ -1,4 +1,4 @@
-using Dockvane.Game.Gameplay;
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
@@ -56,8 +56,8 @@ public sealed class VipFlightTests
         Assert.Equal(dock.Transform.Position, h.Car(0).Transform.Position);
         Assert.True(h.Car(0).CarObject[3].GameObject.ActiveSelf);
         Assert.False(h.Controller.ButtonVip!.GetComponent<Button>()!.Interactable);
-        Assert.Contains("Use_Tool_Vip", GameEvents.Logged);
-        Assert.Equal(1, GameEvents.Logged.Count(e => e == "Use_Tool_Vip"));
+        Assert.Contains("Use_Tool_Vip", GameServices.Current.Events.Logged);
+        Assert.Equal(1, GameServices.Current.Events.Logged.Count(e => e == "Use_Tool_Vip"));
 
         // After the flight, taps work normally again; the next level makes the VIP button usable again.
         h.Tap(3);

@@ -1,5 +1,4 @@
 using Dockvane.Game.Audio;
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
@@ -33,9 +32,9 @@ internal sealed class BoardingBoard : IDisposable
         }
 
         Ads = ads;
-        GameplayServices.Ads = ads;
-        GameplayServices.LevelDoneMilestone = n => Services.Add("milestone " + n);
-        GameplayServices.RequestNotificationPermission = () => Services.Add("notification permission");
+        H.Services.Ads = ads;
+        H.Services.LevelDoneMilestone = n => Services.Add("milestone " + n);
+        H.Services.RequestNotificationPermission = () => Services.Add("notification permission");
         H.Start(progress: newest);
         H.Host.Audio = Audio;
         var sound = new GameObject("SoundController").AddComponent<SoundController>();
@@ -119,9 +118,6 @@ internal sealed class BoardingBoard : IDisposable
 
     public void Dispose()
     {
-        GameplayServices.Ads = null;
-        GameplayServices.LevelDoneMilestone = null;
-        GameplayServices.RequestNotificationPermission = null;
         H.Dispose();
     }
 

@@ -1,5 +1,5 @@
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Boosters;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
@@ -55,7 +55,7 @@ public sealed class LossTests
 
         Assert.Equal(8, b.Controller.QueueGuest.Count);
         var lost = expected != "warning";
-        Assert.Equal(lost ? ["Lose_Level_1"] : [], GameEvents.Logged.Where(e => e.StartsWith("Lose_", StringComparison.Ordinal)));
+        Assert.Equal(lost ? ["Lose_Level_1"] : [], GameServices.Current.Events.Logged.Where(e => e.StartsWith("Lose_", StringComparison.Ordinal)));
         Assert.Equal(!lost, b.Controller.popupOneDockLeft!.ActiveSelf);
         Assert.Equal(expected == "offer", b.DockOffer.IsOpen);
         Assert.Equal(expected == "failed", b.Failed.IsOpen);
@@ -89,7 +89,7 @@ public sealed class LossTests
         Assert.Same(b.Car(6), b.Dock(4).Car);
         b.Controller.CheckTakeGuest();
         Assert.False(b.DockOffer.IsOpen);
-        Assert.DoesNotContain(GameEvents.Logged, e => e.StartsWith("Lose_", StringComparison.Ordinal));
+        Assert.DoesNotContain(GameServices.Current.Events.Logged, e => e.StartsWith("Lose_", StringComparison.Ordinal));
         Assert.False(b.Controller.popupOneDockLeft!.ActiveSelf);
 
         b.H.WaitUntil(() => !b.Car(6).IsMoving, 5f, "Car 6 to dock");
@@ -114,7 +114,7 @@ public sealed class LossTests
         }
 
         b.H.WaitUntil(() => b.DockOffer.IsOpen, 10f, "the extra-dock offer");
-        Assert.Equal(["Lose_Level_1"], GameEvents.Logged.Where(e => e.StartsWith("Lose_", StringComparison.Ordinal)));
+        Assert.Equal(["Lose_Level_1"], GameServices.Current.Events.Logged.Where(e => e.StartsWith("Lose_", StringComparison.Ordinal)));
         b.H.Tap(4);
         Assert.False(b.Car(4).IsMoving);
 
@@ -127,7 +127,7 @@ public sealed class LossTests
         b.H.WaitUntil(() => b.Completed.IsOpen, 30f, "the completed popup");
         Assert.False(b.Failed.IsOpen);
         Assert.Equal(2, b.Resources.Level);
-        Assert.Contains("Done_Level_1", GameEvents.Logged);
+        Assert.Contains("Done_Level_1", GameServices.Current.Events.Logged);
         Assert.Empty(b.H.Host.Exceptions);
     }
 }

@@ -1,5 +1,5 @@
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Boosters;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -47,7 +47,7 @@ public sealed class WinTests
         Assert.Equal("won", b.Controller.ResultName);
         Assert.Equal(["milestone 2"], b.Services);
         Assert.Equal(1, b.Played.Count(c => c == "win"));
-        Assert.Equal(["Play_Level_1", "Done_Level_1"], GameEvents.Logged.Where(e => e.EndsWith("_Level_1", StringComparison.Ordinal)));
+        Assert.Equal(["Play_Level_1", "Done_Level_1"], GameServices.Current.Events.Logged.Where(e => e.EndsWith("_Level_1", StringComparison.Ordinal)));
         Assert.Empty(b.H.Host.Exceptions);
     }
 
@@ -96,17 +96,17 @@ public sealed class WinTests
             Assert.True(Shown(b));
             Assert.Empty(ads.AdBreaks);
             Assert.Equal(permission, b.Services.Where(s => s.StartsWith("notification", StringComparison.Ordinal)));
-            Assert.Contains("Done_Level_" + level, GameEvents.Logged);
+            Assert.Contains("Done_Level_" + level, GameServices.Current.Events.Logged);
             return;
         }
 
         b.H.Wait(GameController.WinAdsBreakDelay - 0.05f);
         Assert.Empty(ads.AdBreaks);
-        Assert.DoesNotContain("Done_Level_" + level, GameEvents.Logged);
+        Assert.DoesNotContain("Done_Level_" + level, GameServices.Current.Events.Logged);
         b.H.Wait(0.1f);
         Assert.Equal([true], ads.AdBreaks);
         Assert.False(Shown(b));
-        Assert.Contains("Done_Level_" + level, GameEvents.Logged);
+        Assert.Contains("Done_Level_" + level, GameServices.Current.Events.Logged);
 
         // The break ends and asks for the result.
         b.Controller.ShowPopupResultAfterAds();
@@ -156,12 +156,12 @@ public sealed class WinTests
         b.H.Wait(3f);
         Assert.False(b.Completed.popupPanel!.ActiveSelf);
         Assert.False(b.Controller.confettiWin!.ActiveSelf);
-        Assert.DoesNotContain(GameEvents.Logged, e => e.StartsWith("Done_Level_", StringComparison.Ordinal));
+        Assert.DoesNotContain(GameServices.Current.Events.Logged, e => e.StartsWith("Done_Level_", StringComparison.Ordinal));
         Assert.DoesNotContain("win", b.Played);
 
         b.TapAndDock(0);
         b.H.WaitUntil(() => Shown(b), 10f, "the new board's completed popup");
-        Assert.Single(GameEvents.Logged, e => e.StartsWith("Done_Level_", StringComparison.Ordinal));
+        Assert.Single(GameServices.Current.Events.Logged, e => e.StartsWith("Done_Level_", StringComparison.Ordinal));
         Assert.Equal(1, b.Played.Count(c => c == "win"));
         Assert.Empty(b.H.Host.Exceptions);
     }

@@ -1,12 +1,11 @@
 using Dockvane.Game.Audio;
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Tests.Harness;
-using Dockvane.Game.UI;
 using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Offers;
+using Dockvane.Game.UI;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Boosters;
@@ -21,7 +20,7 @@ internal sealed class BoosterBoard : IDisposable
     {
         H = new BoardHarness();
         H.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Level(1, boats, queue).Level(2, boats, queue);
-        GameplayServices.Ads = ads;
+        H.Services.Ads = ads;
         H.Start(progress: 1);
         H.Host.Audio = Audio;
         var sound = new GameObject("SoundController").AddComponent<SoundController>();
@@ -97,7 +96,6 @@ internal sealed class BoosterBoard : IDisposable
 
     public void Dispose()
     {
-        GameplayServices.Ads = null;
         H.Dispose();
     }
 

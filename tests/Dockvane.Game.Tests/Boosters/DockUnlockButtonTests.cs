@@ -1,4 +1,3 @@
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -59,7 +58,7 @@ public sealed class DockUnlockButtonTests
     {
         using var b = new BoosterBoard(OneFree);
         var dock = b.H.Dock(5);
-        GameplayServices.Ads = null;
+        b.H.Services.Ads = null;
 
         b.H.Press(dock.buttonAds!.GameObject);
         Assert.True(dock.IsLock);

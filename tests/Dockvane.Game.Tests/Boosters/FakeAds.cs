@@ -1,4 +1,4 @@
-using Dockvane.Game.Gameplay;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Tests.Boosters;
 

@@ -1,4 +1,4 @@
-using Dockvane.Game.Gameplay;
+using Dockvane.Game.Services;
 using Dockvane.Game.UI.Kit;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
@@ -42,7 +42,7 @@ public sealed class OfferTests
     private static bool Granted(BoosterBoard b, string kind) => kind switch
     {
         "sort" => b.Car(0).ListGuest.Count == 4,
-        "shuffle" => GameEvents.Logged.Contains("Use_Tool_Shuffle"),
+        "shuffle" => GameServices.Current.Events.Logged.Contains("Use_Tool_Shuffle"),
         "vip" => b.Controller.IsSelectVip && b.Resources.ToolVip == 1,
         _ => !b.H.Dock(5).IsLock,
     };
@@ -138,9 +138,9 @@ public sealed class OfferTests
         offer.Show();
         b.H.Wait(0.4f);
 
-        GameplayServices.Ads = null;
+        b.H.Services.Ads = null;
         b.Press(offer.buttonBuyByAds!);
-        GameplayServices.Ads = ads;
+        b.H.Services.Ads = ads;
         b.Press(offer.buttonBuyByAds!);
         Assert.Equal(1, ads.RewardedRequests);
         Assert.True(offer.IsOpen);
@@ -170,7 +170,7 @@ public sealed class OfferTests
         b.H.Wait(1.2f);
         Assert.False(b.ShuffleOffer.popupPanel!.ActiveSelf);
         Assert.Equal(500, b.Resources.Coin);
-        Assert.DoesNotContain("Use_Tool_Shuffle", GameEvents.Logged);
+        Assert.DoesNotContain("Use_Tool_Shuffle", GameServices.Current.Events.Logged);
         Assert.Equal(["tap"], b.Played.Where(c => c is "tap" or "lose"));
         b.H.Tap(1);
         Assert.True(b.Car(1).IsMoving);
@@ -239,7 +239,7 @@ public sealed class OfferTests
         b.H.Wait(1.2f);
 
         Assert.Equal(OffersBuilder.ShufflePrice, b.Resources.Coin);
-        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Shuffle");
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
     }
 
     private static bool OTBasePopUpOpen(BoosterBoard b) =>

@@ -1,5 +1,5 @@
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Services;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Boosters;
@@ -71,7 +71,7 @@ public sealed class ShuffleTests
         Assert.Equal(before[b.Car(4)], after[b.Car(4)]);
         Assert.Equal(before[b.Car(3)], after[b.Car(3)]);
         Assert.Same(b.H.Dock(1), b.Car(3).BusStop);
-        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Shuffle");
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
     }
 
     [Fact]
@@ -144,14 +144,14 @@ public sealed class ShuffleTests
         Assert.False(b.Controller.IsSelectVip);
         Assert.Equal(0, b.Resources.ToolShuffle);
         Assert.Equal("0", b.Controller.TextCountShuffle!.Value);
-        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Shuffle");
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
         Assert.False(b.ShuffleOffer.IsOpen);
 
         b.H.Press(b.Controller.ButtonShuffle!);
 
         Assert.True(b.ShuffleOffer.IsOpen);
         Assert.True(b.Controller.isOpeningPopup);
-        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Shuffle");
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
         Assert.Equal(0, b.Resources.ToolShuffle);
     }
 }

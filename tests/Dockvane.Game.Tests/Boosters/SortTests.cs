@@ -1,7 +1,7 @@
 using System.Globalization;
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 using Dockvane.Game.UI;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -38,7 +38,7 @@ public sealed class SortTests
         Assert.Equal([1, 5], Colours(b.Controller.QueueGuestObject));
         Assert.Equal([0, 1], b.Controller.QueueGuestObject.Select(g => g.Index));
         Assert.Equal("2", b.Controller.TextCountLeft!.Value);
-        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Sort");
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Sort");
 
         b.H.WaitUntil(() => b.Car(0).ListGuestObject.Count == 3 && b.Car(1).ListGuestObject.Count == 1, 10f, "the sorted passengers to sit down");
         Assert.Empty(b.H.Host.Exceptions);
@@ -112,7 +112,7 @@ public sealed class SortTests
         Assert.Equal(2, b.Resources.ToolSort);
         Assert.Empty(b.Car(0).ListGuest);
         Assert.Equal(8, b.Controller.QueueGuest.Count);
-        Assert.DoesNotContain("Use_Tool_Sort", GameEvents.Logged);
+        Assert.DoesNotContain("Use_Tool_Sort", GameServices.Current.Events.Logged);
         Assert.False(b.SortOffer.IsOpen);
     }
 
@@ -130,7 +130,7 @@ public sealed class SortTests
         Assert.Empty(b.Controller.ListBusStopWithCar);
         b.H.Press(b.Controller.ButtonSort!);
         Assert.Equal(2, b.Resources.ToolSort);
-        Assert.DoesNotContain("Use_Tool_Sort", GameEvents.Logged);
+        Assert.DoesNotContain("Use_Tool_Sort", GameServices.Current.Events.Logged);
 
         b.H.Tap(0);
         b.H.WaitUntil(() => b.Controller.ListBusStopWithCar.Count == 1, 5f, "boat 0 to dock again");
@@ -138,7 +138,7 @@ public sealed class SortTests
         Assert.Equal(1, b.Resources.ToolSort);
         Assert.Equal("1", b.Controller.TextCountSort!.Value);
         Assert.Equal([2, 2, 2, 2], b.Car(0).ListGuest);
-        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Sort");
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Sort");
 
         // The list still names the filled boat; a second press finds nobody to sort and keeps the booster.
         b.H.Press(b.Controller.ButtonSort!);
@@ -161,7 +161,7 @@ public sealed class SortTests
         Assert.Equal(500 - b.SortOffer.Price, b.Resources.Coin);
         Assert.Equal(1, b.Resources.ToolSort);
         Assert.Equal("1", b.Controller.TextCountSort!.Value);
-        Assert.DoesNotContain("Use_Tool_Sort", GameEvents.Logged);
+        Assert.DoesNotContain("Use_Tool_Sort", GameServices.Current.Events.Logged);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public sealed class SortTests
         Assert.Equal([2, 2, 2, 2], b.Car(1).ListGuest);
         Assert.Equal([1], b.Controller.QueueGuest);
         Assert.Contains(b.H.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("no passenger of colour 5", StringComparison.Ordinal));
-        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Sort");
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Sort");
     }
 
     [Fact]
@@ -197,6 +197,6 @@ public sealed class SortTests
         var completed = b.Controller.popupCompletedController!;
         b.H.WaitUntil(() => PopupBase.IsOpenPopup(completed.GameObject), 15f, "the completed popup");
         Assert.True(b.Car(1).isCarCompleted);
-        Assert.Contains("Done_Level_" + 1.ToString(CultureInfo.InvariantCulture), GameEvents.Logged);
+        Assert.Contains("Done_Level_" + 1.ToString(CultureInfo.InvariantCulture), GameServices.Current.Events.Logged);
     }
 }

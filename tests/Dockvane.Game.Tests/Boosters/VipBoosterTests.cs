@@ -1,4 +1,4 @@
-using Dockvane.Game.Gameplay;
+using Dockvane.Game.Services;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -55,7 +55,7 @@ public sealed class VipBoosterTests
         b.H.WaitUntil(() => !b.Controller.IsVipFlightRunning, 1f, "the flight to land");
         Assert.Same(b.Car(0), b.H.Dock(0).Car);
         Assert.Equal(0, b.Resources.ToolVip);
-        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Vip");
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Vip");
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Scripting;
+using Dockvane.Game.Services;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Harness;
@@ -39,6 +40,9 @@ public sealed class BoardHarness : IDisposable
     public bool DevMode { get; }
 
     public EngineHost Host { get; private set; } = null!;
+
+    /// <summary>The services the game gets when it starts; set what a test needs before <see cref="Start"/>.</summary>
+    public GameServices Services { get; } = new();
 
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No game controller.");
 
@@ -97,6 +101,7 @@ public sealed class BoardHarness : IDisposable
             AssetFolder = root,
             DevMode = DevMode,
         });
+        GameServices.Install(Host, Services);
         if (progress is { } p)
         {
             Prefs.SetInt(GameResourceData.LevelKey, p);

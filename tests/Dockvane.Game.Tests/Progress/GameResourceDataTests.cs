@@ -1,4 +1,5 @@
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -40,15 +41,8 @@ public sealed class GameResourceDataTests
         r.ChangeCoin(start);
         var seen = new List<int>();
         void Listen(int c) => seen.Add(c);
-        GameResourceData.CoinChanged += Listen;
-        try
-        {
-            r.ChangeCoin(change);
-        }
-        finally
-        {
-            GameResourceData.CoinChanged -= Listen;
-        }
+        GameServices.Of(h.Host).CoinChanged += Listen;
+        r.ChangeCoin(change);
 
         Assert.Equal(expected, r.Coin);
         Assert.Equal(expected, Prefs.GetInt("Coin"));

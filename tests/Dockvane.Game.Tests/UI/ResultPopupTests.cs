@@ -1,8 +1,8 @@
-using Dockvane.Game.Gameplay;
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
-using Dockvane.Game.UI;
 using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Kit;
+using Dockvane.Game.UI;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.UI;
@@ -162,10 +162,6 @@ public sealed class ResultPopupTests : IDisposable
 
     public void Dispose()
     {
-        ScreenFlow.HideGameplay = null;
-        ScreenFlow.ShowHome = null;
-        ResultAds.ShowHomeAdsBreak = null;
-        GameplayServices.Ads = null;
         h.Dispose();
     }
 
@@ -179,10 +175,11 @@ public sealed class ResultPopupTests : IDisposable
 
     private void HookScreens(bool interstitialReady)
     {
-        ScreenFlow.HideGameplay = () => flow.Add("hide gameplay");
-        ScreenFlow.ShowHome = () => flow.Add("show home");
-        ResultAds.ShowHomeAdsBreak = () => flow.Add("ad break");
-        GameplayServices.Ads = new FakeAds(interstitialReady);
+        var services = GameServices.Of(h.Host);
+        services.Screens.HideGameplay = () => flow.Add("hide gameplay");
+        services.Screens.ShowHome = () => flow.Add("show home");
+        services.ShowHomeAdsBreak = () => flow.Add("ad break");
+        services.Ads = new FakeAds(interstitialReady);
     }
 
     private sealed class FakeAds(bool ready) : IGameplayAds

@@ -1,8 +1,6 @@
 using Dockvane.Game.Audio;
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Progress;
-using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Tests.UI;
 
@@ -85,10 +83,6 @@ internal sealed class UiFixture : IDisposable
 
     public void Dispose()
     {
-        ScreenFlow.HideGameplay = null;
-        ScreenFlow.ShowHome = null;
-        ResultAds.ShowHomeAdsBreak = null;
-        GameplayServices.Ads = null;
         Host.Dispose();
     }
 }

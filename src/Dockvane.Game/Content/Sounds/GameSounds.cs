@@ -5,9 +5,8 @@ namespace Dockvane.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound of the game, synthesised by our own code once per run and handed out as
-/// <see cref="AudioClipPreset"/>s. The same code always makes the same samples. With a
-/// <see cref="CacheFolder"/> the clips are kept there and later runs of the same build read them
-/// back instead of making them again.
+/// <see cref="AudioClipPreset"/>s. With a cache folder the clips are kept there and later runs of
+/// the same build read them back instead of making them again.
 /// </summary>
 public static class GameSounds
 {
@@ -32,28 +31,25 @@ public static class GameSounds
     private static SoundSet? shared;
 
     /// <summary>
-    /// Where the clips are cached between runs (the desktop sets its data folder before the
-    /// sounds are first used); null, the default, makes them afresh every run and writes nothing.
+    /// The run's clips, made on first use; waits for <see cref="Prepare"/> if it is under way. The
+    /// same code always makes the same samples, so one set serves every host of the process.
     /// </summary>
-    public static string? CacheFolder { get; set; }
-
-    /// <summary>The run's clips, made (or read from the cache) on first use; waits for <see cref="Prepare"/> if it is under way.</summary>
-    public static SoundSet Sounds
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return shared ??= LoadOrSynthesise(CacheFolder);
-            }
-        }
-    }
+    public static SoundSet Sounds => Get(cacheFolder: null);
 
     /// <summary>
     /// Starts making the run's clips on a worker, so that a host can have them ready while its
-    /// window and audio device open; <see cref="Sounds"/> then only waits for what is left.
+    /// window and audio device open; <see cref="Sounds"/> then only waits for what is left. With a
+    /// <paramref name="cacheFolder"/> the clips are kept there and later runs read them back.
     /// </summary>
-    public static Task Prepare() => Task.Run(() => Sounds);
+    public static Task Prepare(string? cacheFolder) => Task.Run(() => Get(cacheFolder));
+
+    private static SoundSet Get(string? cacheFolder)
+    {
+        lock (Gate)
+        {
+            return shared ??= LoadOrSynthesise(cacheFolder);
+        }
+    }
 
     /// <summary>A preset with every slot filled by the run's clips (a new record each call; the clips are shared).</summary>
     public static AudioClipPreset CreatePreset() => Sounds.ToPreset();

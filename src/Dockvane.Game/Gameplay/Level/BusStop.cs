@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -42,7 +43,7 @@ public sealed class BusStop : Component
 
     private void WatchAdsUnlockPakingSpace()
     {
-        var ads = GameplayServices.Ads;
+        var ads = GameServices.Current.Ads;
         if (ads is null)
         {
             return;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
-using Dockvane.Game.UI;
+using Dockvane.Game.Services;
 using Dockvane.Game.UI.Offers;
+using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -110,7 +111,7 @@ public sealed partial class GameController
             SetTextCountLeft();
         }
 
-        GameEvents.Log("Use_Tool_Sort");
+        GameServices.Current.Events.Log("Use_Tool_Sort");
         if (lastFilled is not null && CheckWin())
         {
             // Boarding starts the win after its own passengers; a sort that empties the queue does
@@ -158,7 +159,7 @@ public sealed partial class GameController
             ShufflePosition(list);
         }
 
-        GameEvents.Log("Use_Tool_Shuffle");
+        GameServices.Current.Events.Log("Use_Tool_Shuffle");
     }
 
     /// <summary>

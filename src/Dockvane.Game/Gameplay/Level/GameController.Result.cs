@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
@@ -64,9 +65,9 @@ public sealed partial class GameController
         confettiWin?.SetActive(true);
         isResultWin = true;
         var number = Level + 1;
-        GameplayServices.Guard(() => GameplayServices.LevelDoneMilestone?.Invoke(number), "attribution");
+        GameServices.Guard(() => GameServices.Current.LevelDoneMilestone?.Invoke(number), "attribution");
         BoardSound.Play(static p => p.winGame);
-        if (GameplayServices.InterstitialReady() && Level > 0)
+        if (GameServices.Current.InterstitialReady() && Level > 0)
         {
             yield return new WaitForSeconds(WinAdsBreakDelay);
             if (generation == levelGeneration)
@@ -81,10 +82,10 @@ public sealed partial class GameController
 
         if (Level == 4)
         {
-            GameplayServices.Guard(() => GameplayServices.RequestNotificationPermission?.Invoke(), "notification permission");
+            GameServices.Guard(() => GameServices.Current.RequestNotificationPermission?.Invoke(), "notification permission");
         }
 
-        GameEvents.Log("Done_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+        GameServices.Current.Events.Log("Done_Level_" + Level.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Every open dock is blocked: the extra dock is offered while a locked one remains, else the level is lost.</summary>
@@ -96,7 +97,7 @@ public sealed partial class GameController
             ShowLoseResult();
         }
 
-        GameEvents.Log("Lose_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+        GameServices.Current.Events.Log("Lose_Level_" + Level.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>
@@ -123,7 +124,7 @@ public sealed partial class GameController
     {
         isResultWin = false;
         BoardSound.Play(static p => p.loseGame);
-        if (GameplayServices.InterstitialReady() && Level > 0)
+        if (GameServices.Current.InterstitialReady() && Level > 0)
         {
             ShowAdsBreakOr(popupFailedController);
         }
@@ -163,7 +164,7 @@ public sealed partial class GameController
     {
         try
         {
-            GameplayServices.Ads!.ShowAdsBreak(true);
+            GameServices.Current.Ads!.ShowAdsBreak(true);
         }
         catch (Exception ex)
         {

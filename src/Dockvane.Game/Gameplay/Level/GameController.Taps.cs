@@ -2,6 +2,7 @@ using System.Globalization;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -170,7 +171,7 @@ public sealed partial class GameController
             car.SetWakes(true);
             CheckTakeGuest();
             CheckGarage();
-            GameEvents.Log("Use_Tool_Vip");
+            GameServices.Current.Events.Log("Use_Tool_Vip");
         });
         vipFlight = seq;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
@@ -194,8 +195,7 @@ public sealed partial class GameController : Component
     protected override void Start()
     {
         ConfigCam();
-        GameplayServices.Guard(() => GameplayServices.HideHome?.Invoke(), "hide home");
-        GameplayServices.Guard(() => GameplayServices.EnterGamePlay?.Invoke(), "enter gameplay");
+        GameServices.Current.Screens.BoardShown();
         var resources = GameResourceData.Instance;
         if (resources is not null)
         {
@@ -292,7 +292,7 @@ public sealed partial class GameController : Component
             popupRateApp?.SetActive(true);
         }
 
-        GameEvents.Log("Play_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+        GameServices.Current.Events.Log("Play_Level_" + Level.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>
@@ -457,9 +457,9 @@ public sealed partial class GameController : Component
     /// <summary>Replays, with an ad break first when an interstitial is ready.</summary>
     public void OnButtonRestart()
     {
-        if (GameplayServices.InterstitialReady())
+        if (GameServices.Current.InterstitialReady())
         {
-            GameplayServices.Guard(() => GameplayServices.Ads?.ShowAdsBreak(false), "ad break");
+            GameServices.Guard(() => GameServices.Current.Ads?.ShowAdsBreak(false), "ad break");
         }
 
         ClearOldData();

@@ -1,5 +1,6 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
 using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Pieces;
@@ -96,7 +97,7 @@ public sealed partial class Car
         var controller = GameController.Instance;
         if (dock is not null)
         {
-            GameplayServices.Guard(() => GameplayCoinCounter.Instance.UpdateTextCoinWhenPlaying(MaxSlot, dock.indexBusStop), "coin counter");
+            GameServices.Guard(() => GameplayCoinCounter.Instance.UpdateTextCoinWhenPlaying(MaxSlot, dock.indexBusStop), "coin counter");
             controller?.NoteCoinsCounting();
         }
 

@@ -1,5 +1,5 @@
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Progress;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI.Offers;
 
@@ -83,14 +83,14 @@ public abstract class OfferPopup : PopupBase
         }
 
         UiSound.PlayTapButton();
-        var ads = GameplayServices.Ads;
+        var ads = GameServices.Current.Ads;
         if (ads is null)
         {
             // No ad service in this run: as with no video ready, nothing happens.
             return;
         }
 
-        GameplayServices.Guard(() => ads.ShowRewardedVideo(OnRewarded), "rewarded video");
+        GameServices.Guard(() => ads.ShowRewardedVideo(OnRewarded), "rewarded video");
     }
 
     /// <summary>Closes the window before the grant: the plain closing animation, or the offer's own.</summary>

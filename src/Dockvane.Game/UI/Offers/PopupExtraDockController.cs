@@ -1,5 +1,5 @@
-using Dockvane.Game.Gameplay;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI.Offers;
 
@@ -38,9 +38,9 @@ public sealed class PopupExtraDockController : OfferPopup
         base.Hide();
         UiSound.PlayTapButton();
         UiSound.Play(static p => p.loseGame);
-        if (GameplayServices.InterstitialReady() && GameplayServices.Ads is { } ads)
+        if (GameServices.Current.InterstitialReady() && GameServices.Current.Ads is { } ads)
         {
-            GameplayServices.Guard(() => ads.ShowAdsBreak(true), "ad break");
+            GameServices.Guard(() => ads.ShowAdsBreak(true), "ad break");
             return;
         }
 

@@ -1,4 +1,4 @@
-namespace Dockvane.Game.Gameplay;
+namespace Dockvane.Game.Services;
 
 /// <summary>What the board asks of the ads: whether an interstitial is ready, and the ad break.</summary>
 public interface IGameplayAds

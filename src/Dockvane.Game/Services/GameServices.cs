@@ -1,0 +1,95 @@
+using Dockvane.Game.App;
+using Dockvane.Game.Platform;
+
+namespace Dockvane.Game.Services;
+
+/// <summary>
+/// Everything around the game that is wired once per run: the outside services (ads, haptics,
+/// analytics), the links between the board and the screens around it, and the state of the app
+/// flow. The running host owns it; start-up (the desktop launcher, the script runner, a test)
+/// installs it, and code reaches it through <see cref="Current"/>. A service left unset is absent:
+/// its callers skip it, as the board does when no interstitial is ready.
+/// </summary>
+public sealed class GameServices
+{
+    /// <summary>The services of the host that is running now; a plain set when none was installed.</summary>
+    public static GameServices Current => Of(EngineHost.Require());
+
+    public static GameServices Of(EngineHost host) => host.Services.GetOrAdd(static () => new GameServices());
+
+    /// <summary>Makes <paramref name="services"/> the host's services for the rest of its run.</summary>
+    public static GameServices Install(EngineHost host, GameServices services) => host.Services.Set(services);
+
+    /// <summary>The ads as the board and popups use them; null while the run has none.</summary>
+    public IGameplayAds? Ads { get; set; }
+
+    public IHapticsService Haptics { get; set; } = new ViewShakeHaptics();
+
+    /// <summary>The haptics service when it shakes the view (the desktop draws its offset), else null.</summary>
+    public ViewShakeHaptics? ViewShake => Haptics as ViewShakeHaptics;
+
+    /// <summary>The analytics events of the run, in order.</summary>
+    public GameEvents Events { get; } = new();
+
+    /// <summary>The ways between the board and the screens around it.</summary>
+    public ScreenFlow Screens { get; } = new();
+
+    /// <summary>Where the player is: on the home screen or in the game.</summary>
+    public GameState State { get; set; } = GameState.Home;
+
+    /// <summary>Where the synthesised sounds are kept between runs; null makes them afresh and writes nothing.</summary>
+    public string? SoundCacheFolder { get; set; }
+
+    /// <summary>Starts the home screen's ad break; set by the ad-break popup once it exists.</summary>
+    public Action? ShowHomeAdsBreak { get; set; }
+
+    /// <summary>The attribution milestone of a won level, given the level's number (index + 1).</summary>
+    public Action<int>? LevelDoneMilestone { get; set; }
+
+    /// <summary>Asks the player for the permission to post reminders (once the fifth level is won).</summary>
+    public Action? RequestNotificationPermission { get; set; }
+
+    /// <summary>Raised with the new balance whenever the stored coins change.</summary>
+    public event Action<int>? CoinChanged;
+
+    public void NotifyCoinChanged(int coins) => Guard(() => CoinChanged?.Invoke(coins), "coin listeners");
+
+    /// <summary>Whether an interstitial is ready; false without ads, or when asking fails.</summary>
+    public bool InterstitialReady()
+    {
+        try
+        {
+            return Ads?.CheckInterAdsAvailable() ?? false;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("ads check", ex);
+            return false;
+        }
+    }
+
+    /// <summary>Starts the home ad break when an interstitial is ready; false when none is (or no break exists).</summary>
+    public bool OfferHomeAdsBreak()
+    {
+        if (ShowHomeAdsBreak is not { } show || !InterstitialReady())
+        {
+            return false;
+        }
+
+        Guard(show, "home ad break");
+        return true;
+    }
+
+    /// <summary>Runs a call into a service; a failure is logged and play goes on.</summary>
+    public static void Guard(Action call, string what)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(what, ex);
+        }
+    }
+}
