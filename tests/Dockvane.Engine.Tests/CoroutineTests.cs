@@ -54,7 +54,7 @@ public sealed class CoroutineTests : EngineTest
 
         static IEnumerator EndOfFrame()
         {
-            yield return WaitForEndOfFrame.Instance;
+            yield return WaitForEndOfFrame.Shared;
             Journal.Add("routine:endOfFrame");
         }
     }

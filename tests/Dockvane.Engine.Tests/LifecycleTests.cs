@@ -41,7 +41,7 @@ public sealed class LifecycleTests : EngineTest
         static IEnumerator WaitsForEndOfFrame()
         {
             Journal.Add("co:first");
-            yield return WaitForEndOfFrame.Instance;
+            yield return WaitForEndOfFrame.Shared;
             Journal.Add("co:endOfFrame");
         }
     }
@@ -65,7 +65,7 @@ public sealed class LifecycleTests : EngineTest
         {
             yield return null;
             Journal.Add("co:resumed");
-            yield return WaitForEndOfFrame.Instance;
+            yield return WaitForEndOfFrame.Shared;
             Journal.Add("co:endOfFrame");
         }
     }

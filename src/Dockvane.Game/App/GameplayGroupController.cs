@@ -1,3 +1,4 @@
+using Dockvane.Game.Common;
 namespace Dockvane.Game.App;
 
 /// <summary>
@@ -6,17 +7,15 @@ namespace Dockvane.Game.App;
 /// </summary>
 public sealed class GameplayGroupController : Component
 {
-    private static GameplayGroupController? _instance;
-
-    private readonly List<GameObject> groupsGameObejct = [];
+    private readonly List<GameObject> groupObjects = [];
 
     /// <summary>The last one created, while it is alive.</summary>
-    public static GameplayGroupController? Instance => _instance.IsAlive() ? _instance : null;
+    public static GameplayGroupController? Instance => SingleInstance<GameplayGroupController>.Registered;
 
     /// <summary>Objects of the group, in the order they were added.</summary>
-    public IReadOnlyList<GameObject> Group => groupsGameObejct;
+    public IReadOnlyList<GameObject> Group => groupObjects;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => SingleInstance<GameplayGroupController>.Register(this);
 
     public void HideGroup() => SetGroupActive(false);
 
@@ -24,7 +23,7 @@ public sealed class GameplayGroupController : Component
 
     private void SetGroupActive(bool active)
     {
-        foreach (var go in groupsGameObejct)
+        foreach (var go in groupObjects)
         {
             if (go.IsAlive())
             {

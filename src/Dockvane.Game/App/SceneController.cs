@@ -1,4 +1,5 @@
 using System.Collections;
+using Dockvane.Game.Common;
 
 namespace Dockvane.Game.App;
 
@@ -10,8 +11,6 @@ namespace Dockvane.Game.App;
 public sealed class SceneController : Component
 {
     public const float BarShareOfMinimum = 0.95f;
-
-    private static SceneController? _instance;
 
     public LoadingScreenUI? loadingScreenUI;
 
@@ -27,24 +26,7 @@ public sealed class SceneController : Component
     public bool loadingScreenShowing;
 
     /// <summary>The registered controller; else one found in the loaded scenes, registered. Never creates one.</summary>
-    public static SceneController? Instance
-    {
-        get
-        {
-            if (_instance.IsAlive())
-            {
-                return _instance;
-            }
-
-            var found = FindObjectOfType<SceneController>();
-            if (found is not null)
-            {
-                _instance = found;
-            }
-
-            return found;
-        }
-    }
+    public static SceneController? Instance => SingleInstance<SceneController>.FindAndRegister();
 
     public void LoadScene(string sceneName, bool showLoadingScreen) =>
         MainStreamAsyncLoad(sceneName, showLoadingScreen, LoadSceneMode.Single);
@@ -74,13 +56,7 @@ public sealed class SceneController : Component
     /// <summary>Starts an additive load that no batch waits for.</summary>
     public SceneLoadOperation AsyncLoadAdditiveScene(string sceneName) => SceneManager.LoadSceneAsync(sceneName, additive: true);
 
-    protected override void Awake()
-    {
-        if (!_instance.IsAlive())
-        {
-            _instance = this;
-        }
-    }
+    protected override void Awake() => SingleInstance<SceneController>.RegisterFirst(this);
 
     protected override void Update()
     {

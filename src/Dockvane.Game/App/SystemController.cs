@@ -1,3 +1,4 @@
+using Dockvane.Game.Common;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Scenes;
 
@@ -12,8 +13,6 @@ public sealed class SystemController : Component
     public const string FirstTimeKey = "FirstTimePlayGame";
     public const string FirstTimeLine = "First time!";
 
-    private static SystemController? _instance;
-
     /// <summary>The main camera when the controller first ran; sounds play at it.</summary>
     public Camera? mainCamera;
 
@@ -26,7 +25,7 @@ public sealed class SystemController : Component
     public bool initGameplayWhenStart = true;
 
     /// <summary>The first controller created, while it is alive.</summary>
-    public static SystemController? Instance => _instance.IsAlive() ? _instance : null;
+    public static SystemController? Instance => SingleInstance<SystemController>.Registered;
 
     public void LoadSceneWhenStart()
     {
@@ -62,13 +61,7 @@ public sealed class SystemController : Component
 
     public T? LoadDataFromJson<T>(string relativePath, bool encrypted) => dataService.LoadData<T>(relativePath, encrypted);
 
-    protected override void Awake()
-    {
-        if (!_instance.IsAlive())
-        {
-            _instance = this;
-        }
-    }
+    protected override void Awake() => SingleInstance<SystemController>.RegisterFirst(this);
 
     protected override void Start()
     {

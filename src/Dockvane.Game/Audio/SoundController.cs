@@ -1,3 +1,4 @@
+using Dockvane.Game.Common;
 using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Audio;
@@ -15,8 +16,6 @@ public sealed class SoundController : Component
     public const string VibrationKey = "IsOnVibration";
     public const string NotifyKey = "NotifyOn";
 
-    private static SoundController? _instance;
-
     public bool IsSoundOn;
     public bool IsMusicOn;
     public bool IsNotifyOn;
@@ -32,18 +31,7 @@ public sealed class SoundController : Component
     private float hapticLimitTimeCount;
 
     /// <summary>The registered controller, else one found in the loaded scenes (then registered); never creates one.</summary>
-    public static SoundController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive())
-            {
-                _instance = FindObjectOfType<SoundController>();
-            }
-
-            return _instance;
-        }
-    }
+    public static SoundController? Instance => SingleInstance<SoundController>.FindAndRegister();
 
     /// <summary>Reloads the four switches; a switch is on exactly when its stored value is 1.</summary>
     public void GetValueSoundControl()

@@ -3,22 +3,19 @@ namespace Dockvane.Game.Common;
 /// <summary>Copies of templates kept for reuse, keyed by template; lives across scene loads.</summary>
 public sealed class LazyPooling : Component
 {
-    private static LazyPooling? _instance;
-
     [NotCopied]
     public readonly Dictionary<GameObject, List<GameObject>> PoolObjects = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The registered pool, or null; it never searches or creates.</summary>
-    public static LazyPooling? Instance => _instance.IsAlive() ? _instance : null;
+    public static LazyPooling? Instance => SingleInstance<LazyPooling>.Registered;
 
     protected override void Awake()
     {
-        if (!_instance.IsAlive())
+        if (SingleInstance<LazyPooling>.RegisterFirst(this))
         {
-            _instance = this;
             DontDestroyOnLoad(GameObject);
         }
-        else if (_instance != this)
+        else
         {
             Destroy(this);
         }

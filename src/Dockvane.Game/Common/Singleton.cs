@@ -7,48 +7,19 @@ namespace Dockvane.Game.Common;
 public abstract class Singleton<T> : Component
     where T : Singleton<T>
 {
-    private static T? _instance;
-
-    public static T Instance
-    {
-        get
-        {
-            if (_instance.IsAlive())
-            {
-                return _instance;
-            }
-
-            var found = FindObjectOfType<T>();
-            if (found is not null)
-            {
-                _instance = found;
-                return found;
-            }
-
-            var go = new GameObject("Singleton_" + typeof(T).Name);
-            var created = go.AddComponent(typeof(T));
-            // The creation step registers it once the object is live; register here as well for
-            // objects made while no scene is loaded.
-            if (!_instance.IsAlive())
-            {
-                _instance = (T)created;
-            }
-
-            return _instance;
-        }
-    }
+    public static T Instance => SingleInstance<T>.FindOrCreate("Singleton_" + typeof(T).Name);
 
     /// <summary>The registered instance without searching or creating (null when none is alive).</summary>
-    public static T? Registered => _instance.IsAlive() ? _instance : null;
+    public static T? Registered => SingleInstance<T>.Registered;
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && _instance.GameObject != GameObject)
+        if (SingleInstance<T>.Registered is { } other && other.GameObject != GameObject)
         {
-            Log.Error("Singleton already exist " + _instance.GameObject.Name);
+            Log.Error("Singleton already exist " + other.GameObject.Name);
             return;
         }
 
-        _instance = GameObject.GetComponent<T>();
+        SingleInstance<T>.Register(GameObject.GetComponent<T>()!);
     }
 }

@@ -1,4 +1,5 @@
 using Dockvane.Game.App;
+using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Scenes;
 
@@ -10,8 +11,6 @@ namespace Dockvane.Game.Home;
 /// </summary>
 public sealed class HomeController : Component
 {
-    private static HomeController? _instance;
-
     public UIHome? uiHome;
 
     public GameObject? CanvasHome;
@@ -22,24 +21,7 @@ public sealed class HomeController : Component
     public GameObject? MainCamera;
 
     /// <summary>The registered controller; else one found in the loaded scenes, registered. Never creates one.</summary>
-    public static HomeController? Instance
-    {
-        get
-        {
-            if (_instance.IsAlive())
-            {
-                return _instance;
-            }
-
-            var found = FindObjectOfType<HomeController>(includeInactive: true);
-            if (found is not null)
-            {
-                _instance = found;
-            }
-
-            return found;
-        }
-    }
+    public static HomeController? Instance => SingleInstance<HomeController>.FindAndRegister();
 
     /// <summary>True while the home screen is up.</summary>
     public bool IsShown => CanvasHome is { ActiveSelf: true };
@@ -82,10 +64,7 @@ public sealed class HomeController : Component
 
     protected override void Awake()
     {
-        if (!_instance.IsAlive())
-        {
-            _instance = this;
-        }
+        SingleInstance<HomeController>.RegisterFirst(this);
 
         Application.TargetFrameRate = GameBootstrap.TargetFrameRate;
         // Diagnostic lines are for development; in play the log stays quiet for the rest of the run.

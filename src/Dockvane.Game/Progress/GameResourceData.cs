@@ -1,3 +1,4 @@
+using Dockvane.Game.Common;
 using Dockvane.Game.Services;
 namespace Dockvane.Game.Progress;
 
@@ -14,8 +15,6 @@ public sealed class GameResourceData : Component
     public const string ToolShuffleKey = "ToolShuffle";
     public const string ToolVipKey = "ToolVip";
 
-    private static GameResourceData? _instance;
-
     private int _level;
 
     private int _coin;
@@ -24,24 +23,7 @@ public sealed class GameResourceData : Component
     public int currentLevel;
 
     /// <summary>The registered instance; else the first one found in the loaded scenes, registered; else null.</summary>
-    public static GameResourceData? Instance
-    {
-        get
-        {
-            if (_instance.IsAlive())
-            {
-                return _instance;
-            }
-
-            var found = FindObjectOfType<GameResourceData>();
-            if (found is not null)
-            {
-                _instance = found;
-            }
-
-            return found;
-        }
-    }
+    public static GameResourceData? Instance => SingleInstance<GameResourceData>.FindAndRegister();
 
     public int Level => _level;
 
@@ -69,10 +51,7 @@ public sealed class GameResourceData : Component
     {
         LoadCoin();
         LoadLevel();
-        if (!_instance.IsAlive())
-        {
-            _instance = this;
-        }
+        SingleInstance<GameResourceData>.RegisterFirst(this);
     }
 
     public void LoadCoin() => _coin = Math.Max(0, Prefs.GetInt(CoinKey));

@@ -1,3 +1,4 @@
+using Dockvane.Game.Common;
 namespace Dockvane.Game.UI;
 
 /// <summary>
@@ -8,8 +9,6 @@ public sealed class PopupNotification : Component
 {
     /// <summary>Seconds from <see cref="Show"/> after which the toast starts to fade out.</summary>
     public const float ShowSeconds = 2.5f;
-
-    private static PopupNotification? _instance;
 
     public float TimeShowPopup;
 
@@ -22,18 +21,12 @@ public sealed class PopupNotification : Component
     public CanvasGroup? Group;
 
     /// <summary>The first toast created, while it lives.</summary>
-    public static PopupNotification? Instance => _instance.IsAlive() ? _instance : null;
+    public static PopupNotification? Instance => SingleInstance<PopupNotification>.Registered;
 
     /// <summary>True while the automatic hide has not started yet.</summary>
     public bool IsCounting => !IsHide;
 
-    protected override void Awake()
-    {
-        if (!_instance.IsAlive())
-        {
-            _instance = this;
-        }
-    }
+    protected override void Awake() => SingleInstance<PopupNotification>.RegisterFirst(this);
 
     public void Show(string content)
     {

@@ -17,8 +17,6 @@ public sealed partial class GameController : Component
     public const int QueuePlaces = 16;
     public const string CarNamePrefix = "Car ";
 
-    private static GameController? _instance;
-
     public int Level;
 
     public bool isNewLevel;
@@ -162,35 +160,12 @@ public sealed partial class GameController : Component
     public int? startLevel;
 
     /// <summary>The registered controller; else one found in the loaded scenes, registered. Never creates one.</summary>
-    public static GameController? Instance
-    {
-        get
-        {
-            if (_instance.IsAlive())
-            {
-                return _instance;
-            }
-
-            var found = FindObjectOfType<GameController>();
-            if (found is not null)
-            {
-                _instance = found;
-            }
-
-            return found;
-        }
-    }
+    public static GameController? Instance => SingleInstance<GameController>.FindAndRegister();
 
     /// <summary>Number of colours every per-colour table covers.</summary>
     public int ColourCount => Math.Min(ColorOutline.Length, ListMatGuest.Length);
 
-    protected override void Awake()
-    {
-        if (!_instance.IsAlive())
-        {
-            _instance = this;
-        }
-    }
+    protected override void Awake() => SingleInstance<GameController>.RegisterFirst(this);
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Progress;
 
@@ -11,10 +12,8 @@ public sealed class PopupSlotVipController : BoosterOfferPopup
 {
     public const float VipDelay = 0.5f;
 
-    private static PopupSlotVipController? _instance;
-
     /// <summary>The first VIP offer created, while it lives.</summary>
-    public static PopupSlotVipController? Instance => _instance.IsAlive() ? _instance : null;
+    public static PopupSlotVipController? Instance => SingleInstance<PopupSlotVipController>.Registered;
 
     protected override float GrantDelay => VipDelay;
 
@@ -22,13 +21,7 @@ public sealed class PopupSlotVipController : BoosterOfferPopup
 
     protected override bool LogsShortCoins => true;
 
-    protected override void Awake()
-    {
-        if (!_instance.IsAlive())
-        {
-            _instance = this;
-        }
-    }
+    protected override void Awake() => SingleInstance<PopupSlotVipController>.RegisterFirst(this);
 
     public void StartSlotVip()
     {
