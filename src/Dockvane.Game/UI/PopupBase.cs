@@ -153,7 +153,7 @@ public class PopupBase : Component
     {
         if (GameController.Instance is { } controller)
         {
-            controller.isOpeningPopup = blocked;
+            controller.SetPopupOpen(blocked);
         }
     }
 }

@@ -62,12 +62,12 @@ public sealed class EmojiTimerTests
     {
         using var h = new BoardHarness();
         h.Level(0, [new Boat(1, 1, 0f, -3f, 0)]).Start();
-        h.Controller.isOpeningPopup = true;
+        h.Controller.SetPopupOpen(true);
         h.Tap(0);
         h.Wait(4f);
         Assert.False(h.Car(0).IsMoving);
         Assert.DoesNotContain(Bubbles(h), b => b.ActiveSelf);
-        h.Controller.isOpeningPopup = false;
+        h.Controller.SetPopupOpen(false);
         h.Tap(0);
         Assert.True(h.Car(0).IsMoving);
     }

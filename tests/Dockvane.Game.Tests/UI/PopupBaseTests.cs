@@ -65,7 +65,7 @@ public sealed class PopupBaseTests
         popup.Show();
         f.Wait(0.15f);
         var midway = panel.LocalScale;
-        f.Controller!.isOpeningPopup = false;
+        f.Controller!.SetPopupOpen(false);
 
         popup.Show();
 

@@ -21,7 +21,8 @@ public sealed partial class GameController : Component
 
     public bool isNewLevel;
 
-    public bool isOpeningPopup;
+    /// <summary>True while a popup is open over the board: taps and the emoji timers wait.</summary>
+    public bool isOpeningPopup { get; private set; }
 
     public GameObject? popupExtraDock;
 
@@ -183,6 +184,9 @@ public sealed partial class GameController : Component
             LazyPooling.Instance?.CreatePool(emojiGuestTemplate, 5);
         }
     }
+
+    /// <summary>Popups say here whether one of them is open over the board.</summary>
+    public void SetPopupOpen(bool open) => isOpeningPopup = open;
 
     /// <summary>Clears the board and loads the level the resources name as current.</summary>
     public void PlayGame()
