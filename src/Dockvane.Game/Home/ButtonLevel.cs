@@ -12,7 +12,7 @@ public sealed class ButtonLevel : Component
     private Button? button;
 
     /// <summary>The marker that points at the current level.</summary>
-    public GameObject? muitenFocus;
+    public GameObject? focusArrow;
 
     /// <summary>The level number shown, counting from 1.</summary>
     public int levelOfButton;
@@ -42,7 +42,7 @@ public sealed class ButtonLevel : Component
     {
         SetSprite(sprite);
         ShowNumber();
-        muitenFocus?.SetActive(false);
+        focusArrow?.SetActive(false);
         SetClickable(false);
     }
 
@@ -51,7 +51,7 @@ public sealed class ButtonLevel : Component
     {
         SetSprite(sprite);
         ShowNumber();
-        muitenFocus?.SetActive(true);
+        focusArrow?.SetActive(true);
         Transform.LocalScale = new Vector3(CurrentScale);
     }
 
@@ -61,7 +61,7 @@ public sealed class ButtonLevel : Component
         SetSprite(sprite);
         SetClickable(false);
         numberLevel?.GameObject.SetActive(false);
-        muitenFocus?.SetActive(false);
+        focusArrow?.SetActive(false);
     }
 
     protected override void Awake() => button = GetComponent<Button>();

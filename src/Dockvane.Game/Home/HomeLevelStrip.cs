@@ -18,7 +18,7 @@ public sealed class HomeLevelStrip : Component
     public List<ButtonLevel> listButtonLevel = [];
 
     /// <summary>The three looks: locked, passed, current.</summary>
-    public List<Sprite> LislistSpriteButtonsLevel = [];
+    public List<Sprite> levelButtonSprites = [];
 
     public Transform? parentButtonsLevel;
 
@@ -44,7 +44,7 @@ public sealed class HomeLevelStrip : Component
 
     public void SpawnLevel()
     {
-        if (templateButtonLevel is null || parentButtonsLevel is null || LislistSpriteButtonsLevel.Count <= CurrentLook)
+        if (templateButtonLevel is null || parentButtonsLevel is null || levelButtonSprites.Count <= CurrentLook)
         {
             Log.Error("The level strip has no button template, container or looks.");
             return;
@@ -81,7 +81,7 @@ public sealed class HomeLevelStrip : Component
 
     private void SetLook(ButtonLevel button, int look)
     {
-        var sprite = LislistSpriteButtonsLevel[look];
+        var sprite = levelButtonSprites[look];
         switch (look)
         {
             case PassedLook:

@@ -30,9 +30,9 @@ public sealed class StringFormatUtils : Component
     }
 
     /// <summary>Abbreviates from one thousand on, always with a point: 999, 1K, 1.5K, 2.0K.</summary>
-    public static string CompactNumberFormat(int dmgValue)
+    public static string CompactNumberFormat(int amount)
     {
-        Scale(dmgValue, 1_000);
+        Scale(amount, 1_000);
         var whole = MathF.Truncate(value);
         // The invariant culture writes the same "0.0" pattern as en-US (a point), and exists even
         // when the app runs without culture data.

@@ -31,7 +31,7 @@ public static class HomeSceneStrip
         var levels = strip.GameObject.AddComponent<HomeLevelStrip>();
         levels.parentButtonsLevel = buttons.Transform;
         levels.templateButtonLevel = BuildTemplate();
-        levels.LislistSpriteButtonsLevel = [.. HomeSceneSprites.Looks];
+        levels.levelButtonSprites = [.. HomeSceneSprites.Looks];
         return levels;
     }
 
@@ -52,12 +52,12 @@ public static class HomeSceneStrip
         number.OutlineColor = UiColors.TextOutline;
         level.numberLevel = number;
 
-        var arrow = UiKit.Image(root.Transform, "MuitenFocus", HomeSceneSprites.FocusArrow, Color.White, UiKit.Centre, new Vector2(0f, 104f), new Vector2(64f, 76f));
+        var arrow = UiKit.Image(root.Transform, "FocusArrow", HomeSceneSprites.FocusArrow, Color.White, UiKit.Centre, new Vector2(0f, 104f), new Vector2(64f, 76f));
         var bob = arrow.GameObject.AddComponent<UiBob>();
         bob.Height = 10f;
         bob.Rate = 1.4f;
         arrow.GameObject.SetActive(false);
-        level.muitenFocus = arrow.GameObject;
+        level.focusArrow = arrow.GameObject;
         return level;
     }
 

@@ -47,7 +47,7 @@ public sealed class HomeScreenTests : IDisposable
                 _ => HomeSceneSprites.Locked,
             };
             Assert.Same(expected, b.GetComponent<Image>()!.Sprite);
-            Assert.Equal(look == "current", b.muitenFocus!.ActiveSelf);
+            Assert.Equal(look == "current", b.focusArrow!.ActiveSelf);
             Assert.Equal(look == "current", b.GetComponent<Button>()!.Interactable);
             Assert.Equal(look == "current" ? new Vector3(1.45f) : Vector3.One, b.Transform.LocalScale);
             Assert.Equal(look != "locked", b.numberLevel!.GameObject.ActiveSelf);

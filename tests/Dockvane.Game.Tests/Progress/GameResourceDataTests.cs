@@ -125,9 +125,9 @@ public sealed class GameResourceDataTests
         h.Host.Input.QueueKeyDown(Key.Space);
         h.Step(2);
         var log = h.Host.LogLines.Select(l => l.Message).ToList();
-        Assert.Contains("CheckCar fail: Car 0 --- Car 1", log);
-        Assert.Contains("CheckCar fail: Car 1 --- Car 0", log);
-        Assert.Contains("CheckCarLevel Fail!!!!!!", log);
+        Assert.Contains("Deadlock: Car 0 and Car 1 face each other.", log);
+        Assert.Contains("Deadlock: Car 1 and Car 0 face each other.", log);
+        Assert.Contains("Deadlock check failed: vessels face each other.", log);
         Assert.True(h.Car(0).HaveRay);
         h.Host.Input.QueueKeyDown(Key.N);
         h.Step(2);

@@ -46,7 +46,7 @@ public sealed class GarageReleaseTests
     }
 
     private static string BlockedLine(float clearance, float need) =>
-        "  mindistane: " + clearance.ToString(CultureInfo.InvariantCulture) + "    distanceNextCar : " + need.ToString(CultureInfo.InvariantCulture);
+        "Garage door blocked: " + clearance.ToString(CultureInfo.InvariantCulture) + " of clear water, the next vessel needs " + need.ToString(CultureInfo.InvariantCulture);
 
     [Theory]
     [InlineData(0, 1.0576f, true)]
@@ -224,9 +224,9 @@ public sealed class GarageReleaseTests
             [new GarageSpec(0f, -3f, 0, new Boat(3, 0, 0f, 0f, 0)), new GarageSpec(3.5f, -3f, 6, new Boat(4, 0, 0f, 0f, 0))]);
         h.Controller.CheckLevel();
         var lines = h.Host.LogLines.Select(l => l.Message).ToList();
-        Assert.Contains("CheckCar fail: Car 0 --- gara: Gara0", lines);
-        Assert.DoesNotContain(lines, l => l.Contains("Car 1 --- gara", StringComparison.Ordinal));
-        Assert.Contains("CheckCarLevel Fail!!!!!!", lines);
+        Assert.Contains("Deadlock: Car 0 faces garage Gara0, which faces it.", lines);
+        Assert.DoesNotContain(lines, l => l.Contains("Car 1 faces garage", StringComparison.Ordinal));
+        Assert.Contains("Deadlock check failed: vessels face each other.", lines);
         Assert.True(h.Car(0).HaveRay);
     }
 

@@ -36,12 +36,12 @@ public sealed class BusStop : Component
     {
         if (buttonAds is not null)
         {
-            buttonAds.OnClick.AddListener(WatchAdsUnlockPakingSpace);
+            buttonAds.OnClick.AddListener(WatchAdsUnlockParkingSpace);
             buttonAds.GameObject.SetActive(IsLock);
         }
     }
 
-    private void WatchAdsUnlockPakingSpace()
+    private void WatchAdsUnlockParkingSpace()
     {
         var ads = GameServices.Current.Ads;
         if (ads is null)

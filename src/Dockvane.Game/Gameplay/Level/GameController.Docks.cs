@@ -3,7 +3,7 @@ namespace Dockvane.Game.Gameplay.Level;
 /// <summary>The extra dock: the first locked dock that is not the VIP dock.</summary>
 public sealed partial class GameController
 {
-    private BusStop? GetBusTopLocking()
+    private BusStop? GetLockedBusStop()
     {
         foreach (var dock in ListBusStop)
         {
@@ -16,12 +16,12 @@ public sealed partial class GameController
         return null;
     }
 
-    private bool CheckHaveBustopLock() => GetBusTopLocking() is not null;
+    private bool CheckHasLockedBusStop() => GetLockedBusStop() is not null;
 
     /// <summary>Opens the next locked dock once the player has paid for it or watched the video.</summary>
     public void OnButtonBuyParkingSpace()
     {
-        if (GetBusTopLocking() is { } dock)
+        if (GetLockedBusStop() is { } dock)
         {
             dock.IsLock = false;
             dock.SetLockMarker(false);

@@ -92,7 +92,7 @@ public sealed partial class GameController
     private void LoseLevel()
     {
         isResultWin = false;
-        if (!CheckHaveBustopLock() || !ShowExtraDockOffer())
+        if (!CheckHasLockedBusStop() || !ShowExtraDockOffer())
         {
             ShowLoseResult();
         }

@@ -31,7 +31,7 @@ public sealed partial class GameController
                 {
                     if (vessel.CarInfo is not null && IsOppositeHeading(car.CarInfo.CarDirection, vessel.CarInfo.CarDirection))
                     {
-                        Log.Info("CheckCar fail: " + car.Name + " --- " + vessel.Name);
+                        Log.Info("Deadlock: " + car.Name + " and " + vessel.Name + " face each other.");
                         car.HaveRay = true;
                         vessel.HaveRay = true;
                         failed = true;
@@ -39,14 +39,14 @@ public sealed partial class GameController
                 }
                 else if (other.GetComponent<Garage>() is { garageInfo: { } garage } && IsOppositeHeading(car.CarInfo.CarDirection, garage.Direction))
                 {
-                    Log.Info("CheckCar fail: " + car.Name + " --- gara: " + other.Name);
+                    Log.Info("Deadlock: " + car.Name + " faces garage " + other.Name + ", which faces it.");
                     car.HaveRay = true;
                     failed = true;
                 }
             }
         }
 
-        Log.Info(failed ? "CheckCarLevel Fail!!!!!!" : "CheckCarLevel done");
+        Log.Info(failed ? "Deadlock check failed: vessels face each other." : "Deadlock check passed.");
     }
 
     /// <summary>True when the headings are opposite: (0, 4), (1, 5), (2, 6), (3, 7) either way round.</summary>

@@ -193,8 +193,8 @@ public sealed class Garage : Component
         var need = GetSpaceBySlot(next.MaxSlot);
         if (need > clearance)
         {
-            Log.Info("  mindistane: " + clearance.ToString(CultureInfo.InvariantCulture)
-                + "    distanceNextCar : " + need.ToString(CultureInfo.InvariantCulture));
+            Log.Info("Garage door blocked: " + clearance.ToString(CultureInfo.InvariantCulture)
+                + " of clear water, the next vessel needs " + need.ToString(CultureInfo.InvariantCulture));
             return;
         }
 

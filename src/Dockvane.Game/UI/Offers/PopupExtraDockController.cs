@@ -25,7 +25,7 @@ public sealed class PopupExtraDockController : OfferPopup
 
     public void StartBuySpaceParking() => GameController.Instance?.OnButtonBuyParkingSpace();
 
-    public void HideOnBuyCompplete() => base.Hide();
+    public void HideOnBuyComplete() => base.Hide();
 
     /// <summary>The close button: the offer is declined and the level is lost.</summary>
     public override void Hide()
