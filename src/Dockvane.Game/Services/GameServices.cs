@@ -1,5 +1,6 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Platform;
+using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Services;
 
@@ -49,6 +50,21 @@ public sealed class GameServices
     /// <summary>Asks the player for the permission to post reminders (once the fifth level is won).</summary>
     public Action? RequestNotificationPermission { get; set; }
 
+    /// <summary>The local reminders; null while the run has none.</summary>
+    public INotificationService? Notifications { get; set; }
+
+    /// <summary>The store's in-app review flow; null while the run has none.</summary>
+    public IReviewService? Review { get; set; }
+
+    /// <summary>Opens the game's own web pages; null while the run has no browser.</summary>
+    public IBrowser? Browser { get; set; }
+
+    /// <summary>
+    /// Asks the player whether the game may remind them to come back, and passes on the answer;
+    /// set by the in-game question once it exists.
+    /// </summary>
+    public Action<Action<bool>>? AskReminderPermission { get; set; }
+
     /// <summary>Raised with the new balance whenever the stored coins change.</summary>
     public event Action<int>? CoinChanged;
 
@@ -78,6 +94,23 @@ public sealed class GameServices
 
         Guard(show, "home ad break");
         return true;
+    }
+
+    /// <summary>
+    /// Opens one of the game's pages in the browser; when none can be started the failure is
+    /// logged and a toast shows the address, so the player can open it by hand.
+    /// </summary>
+    public bool OpenPage(string url)
+    {
+        var opened = false;
+        Guard(() => opened = Browser?.Open(url) ?? false, "browser");
+        if (!opened)
+        {
+            Log.Warning("No browser opened " + url + ".");
+            PopupNotification.Instance?.Show("Visit " + url);
+        }
+
+        return opened;
     }
 
     /// <summary>Runs a call into a service; a failure is logged and play goes on.</summary>

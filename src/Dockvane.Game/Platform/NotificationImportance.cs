@@ -1,0 +1,7 @@
+namespace Dockvane.Game.Platform;
+
+public enum NotificationImportance
+{
+    Default,
+    High,
+}

@@ -1,0 +1,160 @@
+using Dockvane.Game.App;
+using Dockvane.Game.Audio;
+using Dockvane.Game.Common;
+using Dockvane.Game.Platform;
+using Dockvane.Game.Progress;
+
+namespace Dockvane.Game.Services;
+
+/// <summary>
+/// Schedules the come-back reminders: every time the player leaves (focus lost, pause, quit) all
+/// pending ones are replaced by one reminder per entry of <see cref="messageData"/>, each in a
+/// wording picked at random. Out of focus the game's time stands still; back in focus, an ad
+/// break may open. It lives for the whole run.
+/// </summary>
+public sealed class NotificationController : Component
+{
+    public const string NOTIFICATION_CHANNEL_ID = "notification_channel";
+    public const string LargeIcon = "icon_0";
+
+    public NotifyMessageData messageData = NotifyMessageData.Default;
+
+    [NotCopied]
+    public NotificationChannel? m_NotificationChannel;
+
+    [NotCopied]
+    private Action? requestPermission;
+
+    public static NotificationController? Instance => SingleInstance<NotificationController>.FindAndRegister();
+
+    private static INotificationService? Service => GameServices.Current.Notifications;
+
+    /// <summary>Asks for the reminder permission when the game does not hold it (on winning the fifth level).</summary>
+    public static void RequestAuthNoti()
+    {
+        if (Service is { HasPermission: false } service)
+        {
+            GameServices.Guard(() => service.RequestPermission(), "notification permission");
+        }
+    }
+
+    public void BehaviourStart()
+    {
+        CancelAllNotification();
+        m_NotificationChannel = new NotificationChannel(NOTIFICATION_CHANNEL_ID, "Notification Channel", "Generic Notification Channel", NotificationImportance.High);
+        if (Service is { } service)
+        {
+            var channel = m_NotificationChannel;
+            GameServices.Guard(() => service.RegisterChannel(channel), "notification channel");
+        }
+    }
+
+    public void CancelAllNotification()
+    {
+        if (Service is { } service)
+        {
+            GameServices.Guard(service.CancelAll, "cancel notifications");
+        }
+    }
+
+    public void RegisterNotification()
+    {
+        CancelAllNotification();
+        OfflineDayNoticeSetup();
+    }
+
+    /// <summary>One reminder per entry, due that many days from now, in a wording drawn at random.</summary>
+    public void OfflineDayNoticeSetup()
+    {
+        foreach (var entry in messageData.OfflineDayNoticeMessages)
+        {
+            if (entry.MessageVariants.Count == 0)
+            {
+                continue;
+            }
+
+            // The cosmetic stream: a reminder's wording never shifts the draws of play.
+            var variant = entry.MessageVariants[GameRandom.Cosmetic.Range(0, entry.MessageVariants.Count)];
+            ScheduleNotification(variant.Title, variant.Message, TimeSpan.FromDays(entry.Day));
+        }
+    }
+
+    public void ScheduleNotification(string title, string message, TimeSpan timeSpan)
+    {
+        Log.Info(message);
+        if (SoundController.Instance is { IsNotifyOn: true })
+        {
+            ScheduleNotificationAndroid(title, message, timeSpan);
+        }
+    }
+
+    /// <summary>Hands the reminder to the notification service, due after <paramref name="timeSpan"/>.</summary>
+    public void ScheduleNotificationAndroid(string title, string message, TimeSpan timeSpan)
+    {
+        if (Service is { } service)
+        {
+            var due = DateTime.UtcNow + timeSpan;
+            GameServices.Guard(() => service.Send(new LocalNotification(title, message, due, NOTIFICATION_CHANNEL_ID, LargeIcon)), "schedule notification");
+        }
+    }
+
+    /// <summary>The other platform's scheduling; the desktop goes through <see cref="ScheduleNotificationAndroid"/>.</summary>
+    public void ScheduleNotificationIOS(string title, string message, TimeSpan timeSpan)
+    {
+    }
+
+    protected override void Awake()
+    {
+        SingleInstance<NotificationController>.RegisterFirst(this);
+        requestPermission = RequestAuthNoti;
+        GameServices.Current.RequestNotificationPermission = requestPermission;
+    }
+
+    protected override void Start() => BehaviourStart();
+
+    protected override void OnDestroy()
+    {
+        var services = GameServices.Current;
+        if (services.RequestNotificationPermission == requestPermission)
+        {
+            services.RequestNotificationPermission = null;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            RegisterNotification();
+        }
+    }
+
+    protected override void OnApplicationQuit() => RegisterNotification();
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            RegisterNotification();
+            Time.TimeScale = 0f;
+            return;
+        }
+
+        Time.TimeScale = 1f;
+        var services = GameServices.Current;
+        var progress = GameResourceData.Instance?.Level ?? 0;
+        if (!services.InterstitialReady() || progress <= 1)
+        {
+            return;
+        }
+
+        if (services.State == GameState.GamePlay)
+        {
+            GameServices.Guard(() => services.Ads?.ShowAdsBreak(false), "ad break");
+        }
+        else if (services.ShowHomeAdsBreak is { } homeBreak)
+        {
+            GameServices.Guard(homeBreak, "home ad break");
+        }
+    }
+}

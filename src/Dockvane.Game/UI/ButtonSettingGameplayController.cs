@@ -1,0 +1,153 @@
+using Dockvane.Game.Audio;
+using Dockvane.Game.Common;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
+
+namespace Dockvane.Game.UI;
+
+/// <summary>
+/// The gear button of the board and its drop-down menu: home, replay, sound effects on/off and
+/// vibration on/off. Closing the menu with the gear plays a short closing animation; home and
+/// replay close it at once, and may first show an ad break.
+/// </summary>
+public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGameplayController>
+{
+    public const string CloseParameter = "isClose";
+    public const float CloseSeconds = 0.2f;
+
+    public GameObject? SettingGameplayContent;
+
+    [NotCopied]
+    public Animator? animButtonSetting;
+
+    [NotCopied]
+    public Button? buttonSetting;
+
+    [NotCopied]
+    public bool _isOpening;
+
+    public Sprite? imgSoundOn;
+    public Sprite? imgSoundOff;
+    public Sprite? imgVibrationOn;
+    public Sprite? imgVibrationOff;
+    public Button? buttonHome;
+    public Button? buttonReplay;
+    public Button? buttonSound;
+    public Button? buttonVibration;
+
+    /// <summary>The menu is shown, or on its way out.</summary>
+    public bool IsMenuShown => SettingGameplayContent is { ActiveSelf: true };
+
+    public void CheckValueSound()
+    {
+        SetPicture(buttonSound, Prefs.GetInt(SoundController.SoundKey, 1) == 1 ? imgSoundOn : imgSoundOff);
+        SetPicture(buttonVibration, Prefs.GetInt(SoundController.VibrationKey, 1) == 1 ? imgVibrationOn : imgVibrationOff);
+    }
+
+    public void OnButtonSettingClick()
+    {
+        CheckValueSound();
+        if (_isOpening)
+        {
+            animButtonSetting?.SetBool(CloseParameter, true);
+            _isOpening = false;
+            SettingGameplayContent?.Transform.DoScale(0.85f, CloseSeconds).SetEase(Ease.InBack).SetLink(SettingGameplayContent);
+            Invoke(nameof(ChangeValueAnimator), CloseSeconds);
+            return;
+        }
+
+        CancelInvoke(nameof(ChangeValueAnimator));
+        animButtonSetting?.SetBool(CloseParameter, false);
+        if (SettingGameplayContent is { } panel)
+        {
+            panel.Transform.DoKill();
+            panel.Transform.LocalScale = Vector3.One;
+            panel.SetActive(true);
+        }
+
+        _isOpening = true;
+    }
+
+    public void ChangeValueAnimator()
+    {
+        SettingGameplayContent?.SetActive(false);
+        if (SettingGameplayContent is { } panel)
+        {
+            panel.Transform.LocalScale = Vector3.One;
+        }
+
+        animButtonSetting?.SetBool(CloseParameter, false);
+    }
+
+    public void OnButtonHomeClick()
+    {
+        UiSound.PlayTapButton();
+        CloseAtOnce();
+        var services = GameServices.Current;
+        services.Screens.GoHome();
+        services.OfferHomeAdsBreak();
+    }
+
+    public void OnButtonReplayClick()
+    {
+        UiSound.PlayTapButton();
+        CloseAtOnce();
+        var services = GameServices.Current;
+        if (services.InterstitialReady())
+        {
+            GameServices.Guard(() => services.Ads?.ShowAdsBreak(false), "ad break");
+        }
+
+        GameController.Instance?.RestartLevel();
+    }
+
+    public void OnButtonSoundClick() => FlipSwitch(buttonSound, SoundController.SoundKey, imgSoundOn, imgSoundOff);
+
+    public void OnButtonVibrationClick() => FlipSwitch(buttonVibration, SoundController.VibrationKey, imgVibrationOn, imgVibrationOff);
+
+    protected override void Start()
+    {
+        buttonSetting = GetComponent<Button>();
+        animButtonSetting = SettingGameplayContent?.GetComponent<Animator>();
+        buttonSetting?.OnClick.AddListener(OnButtonSettingClick);
+        buttonHome?.OnClick.AddListener(OnButtonHomeClick);
+        buttonReplay?.OnClick.AddListener(OnButtonReplayClick);
+        buttonSound?.OnClick.AddListener(OnButtonSoundClick);
+        buttonVibration?.OnClick.AddListener(OnButtonVibrationClick);
+        CheckValueSound();
+    }
+
+    private static void SetPicture(Button? button, Sprite? sprite)
+    {
+        var icon = button?.Transform.Find("Icon")?.GetComponent<Image>();
+        if (icon is not null && sprite is not null)
+        {
+            icon.Sprite = sprite;
+        }
+    }
+
+    private void CloseAtOnce()
+    {
+        _isOpening = false;
+        CancelInvoke(nameof(ChangeValueAnimator));
+        ChangeValueAnimator();
+    }
+
+    private void FlipSwitch(Button? button, string key, Sprite? on, Sprite? off)
+    {
+        // The tap sound is asked for before the switch changes: turning effects off is heard, turning them on is not.
+        UiSound.PlayTapButton();
+        if (Prefs.GetInt(key, 1) == 1)
+        {
+            Prefs.SetInt(key, 0);
+            SetPicture(button, off);
+        }
+        else
+        {
+            Prefs.SetInt(key, 1);
+            SetPicture(button, on);
+        }
+
+        SoundController.Instance?.GetValueSoundControl();
+    }
+}
