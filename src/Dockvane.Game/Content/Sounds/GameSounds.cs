@@ -53,7 +53,12 @@ public static class GameSounds
     /// Starts making the run's clips on a worker, so that a host can have them ready while its
     /// window and audio device open; <see cref="Sounds"/> then only waits for what is left.
     /// </summary>
-    public static Task Prepare() => Task.Run(() => Sounds);
+    public static Task Prepare()
+    {
+#pragma warning disable RS0030 // The sound set owns this worker: it only fills the lock-guarded clip cache, never the scene.
+        return Task.Run(() => Sounds);
+#pragma warning restore RS0030
+    }
 
     /// <summary>A preset with every slot filled by the run's clips (a new record each call; the clips are shared).</summary>
     public static AudioClipPreset CreatePreset() => Sounds.ToPreset();
