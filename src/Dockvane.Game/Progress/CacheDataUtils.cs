@@ -19,7 +19,9 @@ public static class CacheDataUtils
             return true;
         }
 
+#pragma warning disable RS0030 // The date cache falls back to the player's local wall-clock time by contract.
         getDate = DateTime.Now;
+#pragma warning restore RS0030
         return false;
     }
 

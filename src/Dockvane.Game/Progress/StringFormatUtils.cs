@@ -12,11 +12,11 @@ public sealed class StringFormatUtils : Component
     public const string DateTimeFormat = "MM/dd/yyyy HH:mm:ss";
 
     /// <summary>Last result of <see cref="NumberFormat"/> or <see cref="CompactNumberFormat"/>.</summary>
-    public static string str = "";
+    public static string str { get; private set; } = "";
 
-    public static float value;
+    private static float value;
 
-    public static string end = "";
+    private static string end = "";
 
     /// <summary>Abbreviates an amount: 9999, 10K, 12.3K, 2.5M, 1B.</summary>
     public static string NumberFormat(long money)

@@ -41,7 +41,12 @@ public static class GameSounds
     /// window and audio device open; <see cref="Sounds"/> then only waits for what is left. With a
     /// <paramref name="cacheFolder"/> the clips are kept there and later runs read them back.
     /// </summary>
-    public static Task Prepare(string? cacheFolder) => Task.Run(() => Get(cacheFolder));
+    public static Task Prepare(string? cacheFolder)
+    {
+#pragma warning disable RS0030 // The sound set owns this worker: it only fills the lock-guarded clip cache, never the scene.
+        return Task.Run(() => Get(cacheFolder));
+#pragma warning restore RS0030
+    }
 
     private static SoundSet Get(string? cacheFolder)
     {

@@ -22,7 +22,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var found = 0;
         for (var attempt = 1; attempt <= MaxAttempts && found < candidates; attempt++)
         {
-            var rng = new Random(Mix(index, seed, attempt));
+            var rng = new RandomStream(Mix(index, seed, attempt));
             var belts = LayBelts(plan, rng);
             var area = belts.Count == 0 ? geometry : geometry with
             {
@@ -79,7 +79,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     }
 
     /// <summary>The plan's belts, stacked up from the foot of the water, each with its row of vessels.</summary>
-    private List<PuzzleBelt> LayBelts(DifficultyPlan plan, Random rng)
+    private List<PuzzleBelt> LayBelts(DifficultyPlan plan, RandomStream rng)
     {
         var belts = new List<PuzzleBelt>();
         var y = geometry.AreaMin.Y + PuzzleBelt.HalfHeight;
@@ -98,21 +98,21 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return belts;
     }
 
-    private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, List<PuzzleBelt> belts, BoardGeometry area, Random rng)
+    private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, List<PuzzleBelt> belts, BoardGeometry area, RandomStream rng)
     {
         var garages = new List<PuzzleGarage>();
         for (var tries = 0; garages.Count < plan.Garages && tries < 200; tries++)
         {
             var pos = Snap(new Vector2(
-                Lerp(area.AreaMin.X, area.AreaMax.X, (float)rng.NextDouble()),
-                Lerp(area.AreaMin.Y, area.AreaMax.Y, (float)rng.NextDouble())));
+                Lerp(area.AreaMin.X, area.AreaMax.X, rng.Value),
+                Lerp(area.AreaMin.Y, area.AreaMax.Y, rng.Value)));
             var cars = new List<PuzzleVessel>();
             for (var k = 0; k < plan.CarsPerGarage; k++)
             {
                 cars.Add(new PuzzleVessel(0, Pick(plan.SizeWeights, rng), Vector2.Zero, 0));
             }
 
-            var garage = new PuzzleGarage(pos, rng.Next(4) * 2, cars);
+            var garage = new PuzzleGarage(pos, rng.Range(0, 4) * 2, cars);
             if (!PuzzleBoard.GarageFootprint(garage, geometry.Gap).Inside(area.AreaMin, area.AreaMax))
             {
                 continue;
@@ -135,7 +135,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return garages;
     }
 
-    private List<PuzzleVessel> Place(DifficultyPlan plan, int target, List<PuzzleGarage> garages, List<PuzzleBelt> belts, BoardGeometry area, Random rng)
+    private List<PuzzleVessel> Place(DifficultyPlan plan, int target, List<PuzzleGarage> garages, List<PuzzleBelt> belts, BoardGeometry area, RandomStream rng)
     {
         var placed = new List<PuzzleVessel>();
         var prints = new List<Footprint>();
@@ -157,23 +157,23 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             tries++;
             var size = Pick(plan.SizeWeights, rng);
             PuzzleVessel candidate;
-            if (placed.Count > 0 && rng.NextDouble() < plan.RowShare)
+            if (placed.Count > 0 && rng.Value < plan.RowShare)
             {
                 // Beside an earlier vessel, same heading: rows read well and pack tightly.
-                var anchor = placed[rng.Next(placed.Count)];
-                var side = BoardGeometry.Right(anchor.Direction) * (rng.Next(2) == 0 ? -1f : 1f);
+                var anchor = placed[rng.Range(0, placed.Count)];
+                var side = BoardGeometry.Right(anchor.Direction) * (rng.Range(0, 2) == 0 ? -1f : 1f);
                 var along = BoardGeometry.Forward(anchor.Direction);
                 var spacing = ((geometry.HullWidth[anchor.Size] + geometry.HullWidth[size]) / 2f) + geometry.Gap + 0.02f;
-                var shift = (geometry.HullLength[size] - geometry.HullLength[anchor.Size]) / 2f * (rng.Next(3) - 1);
+                var shift = (geometry.HullLength[size] - geometry.HullLength[anchor.Size]) / 2f * (rng.Range(0, 3) - 1);
                 candidate = new PuzzleVessel(0, size, Snap(anchor.Position + (side * spacing) + (along * shift)), anchor.Direction);
             }
             else
             {
                 var pos = new Vector2(
-                    Lerp(area.AreaMin.X, area.AreaMax.X, (float)rng.NextDouble()),
-                    Lerp(area.AreaMin.Y, area.AreaMax.Y, (float)rng.NextDouble()));
-                var diagonal = rng.NextDouble() < plan.DiagonalShare;
-                var dir = diagonal ? (rng.Next(4) * 2) + 1 : rng.Next(4) * 2;
+                    Lerp(area.AreaMin.X, area.AreaMax.X, rng.Value),
+                    Lerp(area.AreaMin.Y, area.AreaMax.Y, rng.Value));
+                var diagonal = rng.Value < plan.DiagonalShare;
+                var dir = diagonal ? (rng.Range(0, 4) * 2) + 1 : rng.Range(0, 4) * 2;
                 candidate = new PuzzleVessel(0, size, Snap(pos), dir);
             }
 
@@ -215,10 +215,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     }
 
     /// <summary>Colours: each colour gets at least one vessel, the rest at random; garages' and belts' vessels too.</summary>
-    private static void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, List<PuzzleBelt> belts, DifficultyPlan plan, Random rng)
+    private static void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, List<PuzzleBelt> belts, DifficultyPlan plan, RandomStream rng)
     {
         var n = 0;
-        PuzzleVessel Colour(PuzzleVessel v) => v with { Color = n++ < plan.Colors ? n : rng.Next(plan.Colors) + 1 };
+        PuzzleVessel Colour(PuzzleVessel v) => v with { Color = n++ < plan.Colors ? n : rng.Range(0, plan.Colors) + 1 };
         for (var i = 0; i < vessels.Count; i++)
         {
             vessels[i] = Colour(vessels[i]);
@@ -242,7 +242,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <see cref="DifficultyPlan.DockLoad"/> docked at once; passengers come from the docked vessels,
     /// in runs or mixed, boarding exactly as the game boards.
     /// </summary>
-    private static List<int> BuildQueue(PuzzleBoard board, DifficultyPlan plan, Random rng)
+    private static List<int> BuildQueue(PuzzleBoard board, DifficultyPlan plan, RandomStream rng)
     {
         var p = board.ToPuzzle([]);
         var state = PlayState.Start(p);
@@ -262,7 +262,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                     }
                 }
 
-                var v = choices[rng.Next(choices.Count)];
+                var v = choices[rng.Range(0, choices.Count)];
                 state.Leave(p, v);
                 docked.Add((v, p.Seats[v]));
             }
@@ -273,12 +273,12 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
 
             // Next passenger: usually from the vessel served last (a run), sometimes another.
-            var pick = queue.Count > 0 && rng.NextDouble() >= plan.Mixing
+            var pick = queue.Count > 0 && rng.Value >= plan.Mixing
                 ? docked.FindIndex(d => p.Colors[d.Vessel] == queue[^1])
                 : -1;
             if (pick < 0)
             {
-                pick = rng.Next(docked.Count);
+                pick = rng.Range(0, docked.Count);
             }
 
             var color = p.Colors[docked[pick].Vessel];
@@ -303,10 +303,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return queue;
     }
 
-    private static int Pick(float[] weights, Random rng)
+    private static int Pick(float[] weights, RandomStream rng)
     {
         var total = weights.Sum();
-        var r = (float)rng.NextDouble() * total;
+        var r = rng.Value * total;
         for (var i = 0; i < weights.Length; i++)
         {
             r -= weights[i];
@@ -319,17 +319,17 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return 0;
     }
 
-    private static void Shuffle<T>(List<T> list, Random rng)
+    private static void Shuffle<T>(List<T> list, RandomStream rng)
     {
         for (var i = list.Count - 1; i > 0; i--)
         {
-            var j = rng.Next(i + 1);
+            var j = rng.Range(0, i + 1);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }
 
     /// <summary>A seed from the level, the run's seed and the attempt; the same in every process (unlike HashCode).</summary>
-    private static int Mix(int index, int seed, int attempt)
+    private static ulong Mix(int index, int seed, int attempt)
     {
         var x = ((ulong)(uint)index << 32) ^ (uint)seed ^ ((ulong)(uint)attempt * 0x9E3779B97F4A7C15UL);
         x ^= x >> 33;
@@ -337,7 +337,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         x ^= x >> 33;
         x *= 0xC4CEB9FE1A85EC53UL;
         x ^= x >> 33;
-        return (int)(x & 0x7FFFFFFF);
+        return x;
     }
 
     private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X * 20f) / 20f, MathF.Round(p.Y * 20f) / 20f);

@@ -44,7 +44,7 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
     private static double Plays(Puzzle p, int plays, int seed, bool greedy)
     {
         const int visible = 16;
-        var rng = new Random(seed);
+        var rng = new RandomStream((uint)seed);
         var losses = 0;
         for (var n = 0; n < plays; n++)
         {
@@ -70,7 +70,7 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
                         bestRank = rank;
                         ties = 1;
                     }
-                    else if (rank == bestRank && rng.Next(++ties) == 0)
+                    else if (rank == bestRank && rng.Range(0, ++ties) == 0)
                     {
                         best = i;
                     }
