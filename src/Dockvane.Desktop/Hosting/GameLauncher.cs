@@ -1,6 +1,7 @@
 using Dockvane.Desktop.Cli;
 using Dockvane.Engine;
 using Dockvane.Game.App;
+using Dockvane.Game.Platform;
 using Dockvane.Game.Services;
 
 namespace Dockvane.Desktop.Hosting;
@@ -38,6 +39,18 @@ public static class GameLauncher
         // Later runs of this build read the synthesised sounds back from the data folder instead of making them again.
         GameServices.Install(host, new GameServices { SoundCacheFolder = dataFolder });
         return host;
+    }
+
+    /// <summary>
+    /// The services a player's own session has on top: reminders kept in the data folder, the
+    /// browser for the game's pages, and the review flow (which the desktop does not have).
+    /// </summary>
+    public static void AddPlayerServices(EngineHost host)
+    {
+        var services = GameServices.Of(host);
+        services.Notifications = new DesktopNotificationService(host.Options.DataFolder ?? DataFolder.Resolve());
+        services.Browser = new DesktopBrowser();
+        services.Review = new DesktopReviewService();
     }
 
     public static void StartGame(EngineHost host, LaunchSettings settings) =>

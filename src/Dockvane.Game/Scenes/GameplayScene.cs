@@ -2,11 +2,12 @@ using Dockvane.Game.App;
 using Dockvane.Game.Common;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
-using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Gameplay.Pieces.Ambient;
+using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
 using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Offers;
+using Dockvane.Game.UI;
 using static Dockvane.Game.Scenes.GameplayLayout;
 
 namespace Dockvane.Game.Scenes;
@@ -101,7 +102,11 @@ public static class GameplayScene
     /// <summary>The coin bar, the result popups, confetti, the one-dock-left notice and the toast, on the board's canvas.</summary>
     private static void WireInterface(GameController controller, HudBuilder.Hud hud)
     {
+        GameplayMenuBuilder.Build(hud.Canvas);
         var ui = GameplayUi.Build(hud.Canvas, [.. controller.ListBusStop.Select(d => d.Transform)]);
+        controller.popupRateApp = RatePopupBuilder.Build(hud.Canvas).GameObject;
+        ReminderQuestionBuilder.Build(hud.Canvas);
+        controller.GameObject.AddComponent<KeyboardShortcuts>();
         controller.popupCompletedController = ui.Completed;
         controller.popupFailedController = ui.Failed;
         controller.confettiWin = ui.Confetti.GameObject;

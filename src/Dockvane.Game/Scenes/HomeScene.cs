@@ -37,6 +37,8 @@ public static class HomeScene
         HomeSceneStrip.Build(root);
         HomeScenePlayButton.Build(root);
         CoinDisplayBuilder.BuildHome(root);
+        var settings = SettingsPopupBuilder.Build(root);
+        SettingsPopupBuilder.BuildGear(root, settings);
 
         var go = new GameObject("HomeController");
         var home = go.AddComponent<HomeController>();

@@ -31,6 +31,8 @@ public static class StartScene
         }
 
         BuildSound();
+        new GameObject("NotificationController").AddComponent<NotificationController>();
+        new GameObject("AppRating").AddComponent<AppRating>();
 
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();

@@ -14,13 +14,13 @@ namespace Dockvane.Game.Services;
 /// </summary>
 public sealed class NotificationController : Component
 {
-    public const string NOTIFICATION_CHANNEL_ID = "notification_channel";
+    public const string ChannelId = "notification_channel";
     public const string LargeIcon = "icon_0";
 
     public NotifyMessageData messageData = NotifyMessageData.Default;
 
     [NotCopied]
-    public NotificationChannel? m_NotificationChannel;
+    public NotificationChannel? Channel;
 
     [NotCopied]
     private Action? requestPermission;
@@ -41,10 +41,10 @@ public sealed class NotificationController : Component
     public void BehaviourStart()
     {
         CancelAllNotification();
-        m_NotificationChannel = new NotificationChannel(NOTIFICATION_CHANNEL_ID, "Notification Channel", "Generic Notification Channel", NotificationImportance.High);
+        Channel = new NotificationChannel(ChannelId, "Notification Channel", "Generic Notification Channel", NotificationImportance.High);
         if (Service is { } service)
         {
-            var channel = m_NotificationChannel;
+            var channel = Channel;
             GameServices.Guard(() => service.RegisterChannel(channel), "notification channel");
         }
     }
@@ -94,7 +94,7 @@ public sealed class NotificationController : Component
         if (Service is { } service)
         {
             var due = DateTime.UtcNow + timeSpan;
-            GameServices.Guard(() => service.Send(new LocalNotification(title, message, due, NOTIFICATION_CHANNEL_ID, LargeIcon)), "schedule notification");
+            GameServices.Guard(() => service.Send(new LocalNotification(title, message, due, ChannelId, LargeIcon)), "schedule notification");
         }
     }
 

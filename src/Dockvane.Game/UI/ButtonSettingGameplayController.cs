@@ -24,7 +24,7 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
     public Button? buttonSetting;
 
     [NotCopied]
-    public bool _isOpening;
+    public bool isOpening;
 
     public Sprite? imgSoundOn;
     public Sprite? imgSoundOff;
@@ -47,10 +47,10 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
     public void OnButtonSettingClick()
     {
         CheckValueSound();
-        if (_isOpening)
+        if (isOpening)
         {
             animButtonSetting?.SetBool(CloseParameter, true);
-            _isOpening = false;
+            isOpening = false;
             SettingGameplayContent?.Transform.DoScale(0.85f, CloseSeconds).SetEase(Ease.InBack).SetLink(SettingGameplayContent);
             Invoke(nameof(ChangeValueAnimator), CloseSeconds);
             return;
@@ -65,7 +65,7 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
             panel.SetActive(true);
         }
 
-        _isOpening = true;
+        isOpening = true;
     }
 
     public void ChangeValueAnimator()
@@ -128,7 +128,7 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
 
     private void CloseAtOnce()
     {
-        _isOpening = false;
+        isOpening = false;
         CancelInvoke(nameof(ChangeValueAnimator));
         ChangeValueAnimator();
     }

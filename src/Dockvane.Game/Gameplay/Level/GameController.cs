@@ -266,7 +266,8 @@ public sealed partial class GameController : Component
         }
 
         StopSlotVip();
-        if (Level == 4 && Prefs.GetInt("ShowRating") == 0)
+        // Only a run with the rating service asks; a board on its own (scripts, screenshots) has nobody to hand the answer to.
+        if (Level == 4 && Prefs.GetInt(AppRating.ShowRatingKey) == 0 && AppRating.GetInstance() is not null)
         {
             popupRateApp?.SetActive(true);
         }

@@ -1,0 +1,54 @@
+using Dockvane.Game.UI.Kit;
+
+namespace Dockvane.Game.UI.Builders;
+
+/// <summary>The settings window: music, sound and vibration switches, the privacy page and the keys of the desktop.</summary>
+public static class SettingsPopupBuilder
+{
+    public const string Title = "SETTINGS";
+    public const string KeysLine = "Keys: Esc closes a window or opens the menu, M music on/off, F11 full screen";
+
+    private static readonly Vector2 SwitchSize = new(190f, 100f);
+
+    public static PopupSettingController Build(Transform canvas)
+    {
+        var frame = PopupFrame.Build(canvas, "PopupSetting", Title, UiColors.Blue, new Vector3(0.5f));
+        var panel = frame.Panel.Transform;
+        var popup = frame.Root.GameObject.AddComponent<PopupSettingController>();
+        frame.Wire(popup);
+        popup.spriteToggleOn = SettingsSprites.ToggleOn;
+        popup.spriteToggleOff = SettingsSprites.ToggleOff;
+
+        (popup.toggleMusic, popup.imgToggleMusic) = Row(panel, "Music", "MUSIC", SettingsSprites.MusicIcon, 250f);
+        (popup.toggleVFX, popup.imgToggleVFX) = Row(panel, "Sound", "SOUND", SettingsSprites.SoundOn, 110f);
+        (popup.toggleVibration, popup.imgToggleVibration) = Row(panel, "Vibration", "VIBRATION", SettingsSprites.VibrationOn, -30f);
+
+        popup.buttonPrivacy = UiKit.PillButton(panel, "ButtonPrivacy", "PRIVACY", UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(0f, -200f), new Vector2(460f, 130f), SettingsSprites.PrivacyIcon);
+        UiKit.Label(panel, "Keys", KeysLine, 30f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -340f), new Vector2(760f, 90f));
+        popup.buttonClose = UiKit.RoundButton(panel, "ButtonClose", UiSprites.CloseIcon, UiColors.Red, UiColors.RedDark, UiKit.TopRight, new Vector2(10f, 10f), 120f);
+        return popup;
+    }
+
+    /// <summary>The gear of the home screen that opens the window.</summary>
+    public static Button BuildGear(Transform canvas, PopupSettingController popup)
+    {
+        var gear = UiKit.RoundButton(canvas, "ButtonSetting", SettingsSprites.GearIcon, UiColors.Blue, UiColors.BlueDark, UiKit.TopRight, new Vector2(-96f, -150f), 140f);
+        popup.buttonShow = gear;
+        return gear;
+    }
+
+    private static (Button Toggle, Image Picture) Row(Transform panel, string name, string label, Sprite icon, float y)
+    {
+        var row = UiKit.Element(panel, name + "Row", UiKit.Centre, new Vector2(0f, y), new Vector2(700f, 120f));
+        var (_, face) = UiKit.ShadowedFace(row.Transform, "Back", UiSprites.Chip, UiColors.PanelRim, UiColors.Shadow.WithAlpha(0.15f), UiKit.Centre, Vector2.Zero, new Vector2(700f, 120f), 6f);
+        face.RaycastTarget = false;
+        var iconImage = UiKit.Image(row.Transform, "Icon", icon, UiColors.Ink, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(80f, 80f));
+        iconImage.PreserveAspect = true;
+        UiKit.Label(row.Transform, "Label", label, 46f, UiColors.Ink, new Vector2(0f, 0.5f), new Vector2(290f, 0f), new Vector2(300f, 90f));
+        var holder = UiKit.Element(row.Transform, "Toggle" + name, new Vector2(1f, 0.5f), new Vector2(-125f, 0f), SwitchSize);
+        var toggle = holder.GameObject.AddComponent<Button>();
+        var picture = UiKit.Fill(holder.Transform, "Switch", SettingsSprites.ToggleOn, Color.White);
+        toggle.TargetGraphic = picture;
+        return (toggle, picture);
+    }
+}
