@@ -1,5 +1,6 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Scenes;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.App;
@@ -8,7 +9,7 @@ namespace Dockvane.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class LoadingScreenTests : IDisposable
 {
-    private readonly AppHarness app = new();
+    private readonly BoardHarness app = new();
 
     public LoadingScreenTests() => app.Level(0, [new Boat(1, 0, 0f, 0f, 0)]);
 

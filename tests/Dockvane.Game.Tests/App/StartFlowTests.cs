@@ -3,6 +3,7 @@ using Dockvane.Game.Audio;
 using Dockvane.Game.Content.Sounds;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Scenes;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.App;
@@ -11,7 +12,7 @@ namespace Dockvane.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class StartFlowTests : IDisposable
 {
-    private readonly AppHarness app = new();
+    private readonly BoardHarness app = new();
 
     public StartFlowTests() =>
         app.Level(0, [new Boat(1, 0, 0f, 0f, 0)])
