@@ -23,7 +23,7 @@ public sealed class LoadingScreenTests : IDisposable
     [InlineData(1f, "100%")]
     public void The_percentage_is_the_nearest_whole_number_with_halves_to_the_even_neighbour(float progress, string text)
     {
-        using var host = new EngineHost();
+        app.Open();
         var go = new GameObject("Loading");
         var screen = go.AddComponent<LoadingScreenUI>();
         screen.progressBar = go.AddComponent<Image>();

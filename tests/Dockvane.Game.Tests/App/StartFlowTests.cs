@@ -87,7 +87,7 @@ public sealed class StartFlowTests : IDisposable
     [InlineData(5, false, 5)]
     public void First_time_is_written_only_while_the_flag_is_unset(int? stored, bool written, int after)
     {
-        using var host = new EngineHost();
+        app.Open();
         if (stored is { } value)
         {
             Prefs.SetInt(SystemController.FirstTimeKey, value);
@@ -97,7 +97,7 @@ public sealed class StartFlowTests : IDisposable
         system.FirstTimePlayHandle();
         system.FirstTimePlayHandle();
 
-        Assert.Equal(written ? 1 : 0, host.LogLines.Count(l => l.Message == SystemController.FirstTimeLine));
+        Assert.Equal(written ? 1 : 0, app.Host.LogLines.Count(l => l.Message == SystemController.FirstTimeLine));
         Assert.Equal(after, Prefs.GetInt(SystemController.FirstTimeKey, 0));
     }
 

@@ -133,7 +133,7 @@ public sealed class SoundControllerPlaybackTests
     [Fact]
     public void Instance_finds_the_controller_in_the_scenes_and_never_makes_one()
     {
-        using (var host = new EngineHost())
+        using (new BoardHarness().Open())
         {
             Assert.Null(SoundController.Instance);
             Assert.Null(EngineObject.FindObjectOfType<SoundController>());

@@ -1,7 +1,6 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
-using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Boarding;

@@ -10,14 +10,24 @@ public sealed partial class BoardHarness
     public Canvas Canvas { get; private set; } = null!;
 
     /// <summary>
+    /// Opens a bare host: no scene and no game, only the services and the sound recorder. Opening
+    /// again disposes the host before (its exceptions still count) and opens a new one on the same
+    /// data folder, as a restart does. Assets are read from <paramref name="assetFolder"/> when given.
+    /// </summary>
+    public BoardHarness Open(ulong seed = 1, string? assetFolder = null)
+    {
+        OpenHost(seed, 1f / 60f, assetFolder);
+        return this;
+    }
+
+    /// <summary>
     /// A bare host with the player's resources (holding <paramref name="coins"/>), a canvas, the
     /// sound controller unless told otherwise and, when asked for, a gameplay controller that only
     /// holds its input flag (it is disabled, so it builds no board).
     /// </summary>
     public static BoardHarness UiOnly(bool withController = false, bool withSound = true, int coins = 0)
     {
-        var h = new BoardHarness();
-        h.OpenHost(seed: 3, 1f / 60f);
+        var h = new BoardHarness().Open(seed: 3);
         if (coins != 0)
         {
             Prefs.SetInt(GameResourceData.CoinKey, coins);
@@ -48,8 +58,7 @@ public sealed partial class BoardHarness
     /// </summary>
     public static BoardHarness SoundOnly(Dictionary<string, int>? storedSwitches = null, bool run = true)
     {
-        var h = new BoardHarness();
-        h.OpenHost(seed: 1, 1f / 60f);
+        var h = new BoardHarness().Open();
         foreach (var (key, value) in storedSwitches ?? [])
         {
             Prefs.SetInt(key, value);

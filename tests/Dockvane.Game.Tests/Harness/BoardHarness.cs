@@ -235,7 +235,7 @@ public sealed partial class BoardHarness : IDisposable
     }
 
     /// <summary>A new host for this harness (the one before it is disposed) with the services installed.</summary>
-    private EngineHost OpenHost(ulong seed, float frameStep)
+    private EngineHost OpenHost(ulong seed, float frameStep, string? assetFolder = null)
     {
         if (Host is not null)
         {
@@ -249,7 +249,7 @@ public sealed partial class BoardHarness : IDisposable
             ScreenWidth = ScreenWidth,
             ScreenHeight = ScreenHeight,
             DataFolder = DataDir,
-            AssetFolder = root,
+            AssetFolder = assetFolder ?? root,
             DevMode = DevMode,
             FixedStep = frameStep,
             RethrowExceptions = true,
