@@ -28,7 +28,7 @@ public sealed class CameraHandoverTests : IDisposable
         string name, bool gameplayScene, bool atLaunch, bool overrideCurrent, bool overrideBackup, bool mainBefore,
         string mainAfter, string backupAfter, bool newOn, bool oldOn)
     {
-        Assert.NotNull(name);
+        _ = name;
         var old = new GameObject("Old").AddComponent<Camera>();
         var system = new GameObject("SystemController").AddComponent<SystemController>();
         system.initGameplayWhenStart = atLaunch;

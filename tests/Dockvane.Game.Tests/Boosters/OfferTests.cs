@@ -56,18 +56,16 @@ public sealed class OfferTests
         return b;
     }
 
-    [Fact]
-    public void The_prices_are_positive_and_shown_on_the_coin_buttons()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_prices_are_positive_and_shown_on_the_coin_buttons(string kind)
     {
         using var b = Board(0);
-        foreach (var kind in new[] { "sort", "shuffle", "vip", "dock" })
-        {
-            var offer = Offer(b, kind);
-            Assert.True(offer.Price > 0);
-            Assert.Equal(Price(kind), offer.Price);
-            var label = offer.buttonBuyByCoin!.GetComponentInChildren<Text>(includeInactive: true)!;
-            Assert.Equal(offer.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Value);
-        }
+        var offer = Offer(b, kind);
+        Assert.True(offer.Price > 0);
+        Assert.Equal(Price(kind), offer.Price);
+        var label = offer.buttonBuyByCoin!.GetComponentInChildren<Text>(includeInactive: true)!;
+        Assert.Equal(offer.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Value);
     }
 
     [Theory]
@@ -99,7 +97,7 @@ public sealed class OfferTests
         b.Wait(0.1f);
         Assert.True(Granted(b, kind));
         Assert.False(b.Controller.IsOfferGranting);
-        Assert.False(OTBasePopUpOpen(b));
+        Assert.False(AnyOfferOpen(b));
         Assert.Empty(b.Host.Exceptions);
     }
 
@@ -243,6 +241,6 @@ public sealed class OfferTests
         Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
     }
 
-    private static bool OTBasePopUpOpen(BoardHarness b) =>
+    private static bool AnyOfferOpen(BoardHarness b) =>
         new[] { b.SortOffer, b.ShuffleOffer, b.VipOffer, (OfferPopup)b.DockOffer }.Any(o => o.IsOpen);
 }

@@ -12,9 +12,6 @@ namespace Dockvane.Game.Tests.Boosters;
 [Collection("Scenes")]
 public sealed class SortTests
 {
-    private static List<Guest> SentTo(BoardHarness b, Car car) =>
-        b.Controller.PoolGuest.Where(g => g.GameObject.ActiveSelf && g.IsMoveToCar && g.Car == car).ToList();
-
     private static int[] Colours(IEnumerable<Guest> guests) => guests.Select(g => g.Color).ToArray();
 
     [Fact]
@@ -31,10 +28,10 @@ public sealed class SortTests
         Assert.Equal([1, 5], b.Controller.QueueGuest);
         Assert.Equal([2, 2, 2, 2], b.Car(0).ListGuest);
         Assert.Equal([4, 4, 4, 4], b.Car(1).ListGuest);
-        Assert.Equal([objects[2], objects[3], objects[5]], SentTo(b, b.Car(0)).OrderBy(objects.IndexOf));
-        Assert.Equal([objects[0]], SentTo(b, b.Car(1)));
+        Assert.Equal([objects[2], objects[3], objects[5]], b.SentTo(b.Car(0)).OrderBy(objects.IndexOf));
+        Assert.Equal([objects[0]], b.SentTo(b.Car(1)));
         // All of them stood in the visible queue, so all set off at once.
-        Assert.All(SentTo(b, b.Car(0)).Concat(SentTo(b, b.Car(1))), g => Assert.Equal(0f, g.TimeDelay));
+        Assert.All(b.SentTo(b.Car(0)).Concat(b.SentTo(b.Car(1))), g => Assert.Equal(0f, g.TimeDelay));
         Assert.Equal([objects[1], objects[4]], b.Controller.QueueGuestObject);
         Assert.Equal([1, 5], Colours(b.Controller.QueueGuestObject));
         Assert.Equal([0, 1], b.Controller.QueueGuestObject.Select(g => g.Index));
@@ -59,13 +56,13 @@ public sealed class SortTests
 
         b.Controller.SortGuest();
 
-        var newcomers = SentTo(b, b.Car(0));
+        var newcomers = b.SentTo(b.Car(0));
         Assert.Equal(4, newcomers.Count);
         Assert.Equal([0f, 0.02f, 0.04f, 0.06f], newcomers.Select(g => MathF.Round(g.TimeDelay, 3)).Order());
         Assert.All(newcomers, g => Assert.Equal(tail, g.Transform.Position));
         // Dressed in the boat's colour; their own colour and place are left as they were.
         Assert.All(newcomers, g => Assert.Same(b.Controller.ListMatGuest[2], g.GuestObject!.CurrentMaterial));
-        Assert.Equal([head], SentTo(b, b.Car(1)));
+        Assert.Equal([head], b.SentTo(b.Car(1)));
         Assert.Equal(0.08f, head.TimeDelay, 3);
 
         Assert.Equal(Enumerable.Repeat(1, 20), b.Controller.QueueGuest);
@@ -86,7 +83,7 @@ public sealed class SortTests
 
         Assert.Equal([2, 2, 2, 2], b.Car(0).ListGuest);
         Assert.Equal([1, 1, 1, 1], b.Controller.QueueGuest);
-        var sent = SentTo(b, b.Car(0));
+        var sent = b.SentTo(b.Car(0));
         Assert.Equal(4, sent.Count);
         var standing = sent.Select(g => g.Transform.Position).ToList();
         while (b.Car(0).IsMoving)

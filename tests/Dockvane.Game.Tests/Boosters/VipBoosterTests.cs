@@ -15,11 +15,14 @@ public sealed class VipBoosterTests
         new Boat(1, 1, 0f, -4f, 0), new Boat(2, 2, 0f, -1.5f, 2), new Boat(3, 2, 0f, -6.5f, 2), new Boat(4, 0, 4f, -4f, 0),
     ];
 
-    [Fact]
-    public void Pressed_twice_the_vip_button_turns_selection_on_then_off_and_takes_no_booster()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Pressed_twice_the_vip_button_turns_selection_on_then_off_and_takes_no_booster(int owned)
     {
         using var b = BoardHarness.Board(Boxed);
-        b.Resources.ToolVip = 2;
+        b.Resources.ToolVip = owned;
+        b.Controller.SetTextCountVip();
 
         b.Press(b.Controller.ButtonVip!);
         Assert.True(b.Controller.IsSelectVip);
@@ -28,7 +31,7 @@ public sealed class VipBoosterTests
 
         Assert.False(b.Controller.IsSelectVip);
         Assert.False(b.Controller.vipHint.ActiveSelf);
-        Assert.Equal(2, b.Resources.ToolVip);
+        Assert.Equal(owned, b.Resources.ToolVip);
         Assert.False(b.VipOffer.IsOpen);
         b.Tap(0);
         Assert.True(b.Car(0).IsMoveHit);

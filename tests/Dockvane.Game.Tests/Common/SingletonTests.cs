@@ -64,16 +64,18 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void A_registration_from_an_earlier_host_is_dead_and_replaced()
     {
-        using (var old = new EngineHost())
+        CounterPanel stale;
+        using (new EngineHost())
         {
-            _ = CounterPanel.Instance;
+            stale = CounterPanel.Instance;
         }
 
         h.Host.MakeCurrent();
         var fresh = CounterPanel.Instance;
 
+        Assert.False(stale.IsAlive());
+        Assert.NotSame(stale, fresh);
         Assert.True(fresh.IsAlive());
-        Assert.Same(h.Host, EngineHost.Current);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class PopupBaseTests
 
         popup.Show();
 
-        Assert.True(f.Controller!.isOpeningPopup);
+        Assert.True(f.Controller.isOpeningPopup);
         Assert.True(popup.blackPanel!.ActiveSelf);
         Assert.True(popup.popupPanel.ActiveSelf);
         Assert.Equal(Closed, panel.LocalScale);
@@ -66,7 +66,7 @@ public sealed class PopupBaseTests
         popup.Show();
         f.Wait(0.15f);
         var midway = panel.LocalScale;
-        f.Controller!.SetPopupOpen(false);
+        f.Controller.SetPopupOpen(false);
 
         popup.Show();
 
@@ -90,7 +90,7 @@ public sealed class PopupBaseTests
 
         popup.Hide();
 
-        Assert.False(f.Controller!.isOpeningPopup);
+        Assert.False(f.Controller.isOpeningPopup);
         Assert.True(popup.popupPanel.ActiveSelf);
         Assert.True(popup.blackPanel!.ActiveSelf);
         Assert.True(popup.IsClosing);
@@ -130,7 +130,7 @@ public sealed class PopupBaseTests
         Assert.True(popup.IsOpen);
         Assert.True(popup.blackPanel!.ActiveSelf);
         Assert.Equal(Vector3.One, popup.popupPanel!.Transform.LocalScale);
-        Assert.True(f.Controller!.isOpeningPopup);
+        Assert.True(f.Controller.isOpeningPopup);
         Assert.Equal(["popup", "popup"], f.Played);
     }
 
