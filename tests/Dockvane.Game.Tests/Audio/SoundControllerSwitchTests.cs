@@ -17,21 +17,29 @@ public sealed class SoundControllerSwitchTests
         Assert.True(f.Sound.IsNotifyOn);
     }
 
-    [Theory]
-    [InlineData(SoundController.MusicKey)]
-    [InlineData(SoundController.SoundKey)]
-    [InlineData(SoundController.VibrationKey)]
-    [InlineData(SoundController.NotifyKey)]
-    public void A_switch_is_on_only_for_the_stored_value_one(string key)
+    public static TheoryData<string, int, bool> StoredSwitches()
     {
-        foreach (var (stored, expected) in new[] { (1, true), (0, false), (2, false), (-1, false) })
+        var data = new TheoryData<string, int, bool>();
+        foreach (var key in new[] { SoundController.MusicKey, SoundController.SoundKey, SoundController.VibrationKey, SoundController.NotifyKey })
         {
-            using var f = BoardHarness.SoundOnly(new() { [key] = stored });
-
-            Assert.Equal(expected, SwitchOf(f.Sound, key));
-            // The other three keep their defaults.
-            Assert.Equal(4 - (expected ? 0 : 1), CountOn(f.Sound));
+            foreach (var (stored, on) in new[] { (1, true), (0, false), (2, false), (-1, false) })
+            {
+                data.Add(key, stored, on);
+            }
         }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StoredSwitches))]
+    public void A_switch_is_on_only_for_the_stored_value_one(string key, int stored, bool on)
+    {
+        using var f = BoardHarness.SoundOnly(new() { [key] = stored });
+
+        Assert.Equal(on, SwitchOf(f.Sound, key));
+        // The other three keep their defaults.
+        Assert.Equal(on ? 4 : 3, CountOn(f.Sound));
     }
 
     [Fact]

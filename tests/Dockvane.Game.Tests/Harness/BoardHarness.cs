@@ -75,9 +75,6 @@ public sealed partial class BoardHarness : IDisposable
     /// <summary>Names of the one-shot clips played so far on the current host, in order.</summary>
     public List<string> Played => Audio.Events.Where(e => e.Kind == "oneshot").Select(e => e.Clip).ToList();
 
-    /// <summary>Set by a test that makes a callback fail on purpose; the harness then does not fail it for that.</summary>
-    public bool ExceptionsExpected { get; set; }
-
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No game controller.");
 
     public GameResourceData Resources => GameResourceData.Instance ?? throw new InvalidOperationException("No resources.");
@@ -228,7 +225,7 @@ public sealed partial class BoardHarness : IDisposable
         }
 
         var caught = caughtByEarlierHosts.Concat(Host?.Exceptions ?? []).ToList();
-        if (caught.Count > 0 && !ExceptionsExpected)
+        if (caught.Count > 0)
         {
             Assert.Fail("The host caught " + caught.Count + " exception(s): " + string.Join(" | ", caught.Select(e => e.GetType().Name + ": " + e.Message)));
         }
