@@ -25,7 +25,7 @@ public sealed class AuthoringToolTests : IDisposable
                    "{\"CarColor\":1,\"CarSize\":2,\"CarPosition\":{\"x\":2,\"y\":0,\"z\":0},\"CarDirection\":0}]," +
                    "\"GarageInfo\":[{\"GaragePosition\":{\"x\":-3,\"y\":0,\"z\":0},\"Direction\":0,\"Cars\":[{\"CarColor\":1,\"CarSize\":1}]}]}}";
         File.WriteAllText(Path.Combine(root, "assets", "Levels", "Level3.json"), text);
-        using var host = new EngineHost(new EngineHostOptions { AssetFolder = Path.Combine(root, "assets") });
+        using var h = new BoardHarness().Open(assetFolder: Path.Combine(root, "assets"));
         var output = Path.Combine(root, "NewCheckLevel");
 
         var result = CheckLevel.CheckCountCarInLevel(output);
