@@ -14,8 +14,8 @@ namespace Dockvane.Game.Tests.Harness;
 /// <summary>
 /// The one headless game of the tests, on fixture levels and a data folder of its own. It starts
 /// the real gameplay scene (<see cref="Start"/>, <see cref="Board"/>), the whole app as a player
-/// starts it (<see cref="Launch"/>), or a bare host for the interface kit and the sound controller
-/// (<see cref="UiOnly"/>, <see cref="SoundOnly"/>). Every host it makes rethrows failing callbacks,
+/// starts it (<see cref="Launch"/>), or a bare host with no scene (<see cref="Open"/>), also ready
+/// with the interface kit or the sound controller (<see cref="UiOnly"/>, <see cref="SoundOnly"/>). Every host it makes rethrows failing callbacks,
 /// gets a <see cref="GameServices"/> with recording haptics, and records its sounds; disposing
 /// fails the test when a host caught an exception on the way.
 /// </summary>
