@@ -1,26 +1,27 @@
 using Dockvane.Game.Gameplay.Pieces.Ambient;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.App;
 
-/// <summary>The harbour's ambient pieces on a bare host: the dolphin's swims, the self-hiding modes and the spin.</summary>
+/// <summary>The harbour's ambient pieces on a bare h.Host: the dolphin's swims, the self-hiding modes and the spin.</summary>
 [Collection("Scenes")]
 public sealed class AmbientTests : IDisposable
 {
-    private readonly EngineHost host = new(new EngineHostOptions { Seed = 11, RethrowExceptions = true });
+    private readonly BoardHarness h = new BoardHarness().Open(seed: 11);
 
     [Fact]
     public void The_first_swim_starts_on_the_first_frame_and_follows_the_curve_nose_first()
     {
         var dolphin = Dolphin(maxSwim: 10f, maxPause: 4f);
 
-        host.Step();
+        h.Step();
         Assert.True(dolphin.IsSwimming);
         var t = (1f / 60f) / dolphin.SwimDuration;
         AssertNear(DolphinController.CurvePoint(dolphin.SpawnPoint, dolphin.MiddlePoint, dolphin.EndPoint, t), dolphin.Transform.Position);
 
-        host.RunFor(3f);
+        h.Wait(3f);
         var before = dolphin.Transform.Position;
-        host.Step();
+        h.Step();
         var heading = Vector3.Normalize(dolphin.Transform.Position - before);
         // The nose is the body's local +y; after a few seconds of turning it points the way it swims.
         Assert.True(Vector3.Dot(dolphin.Transform.Up, heading) > 0.95f, "nose " + dolphin.Transform.Up + " swims " + heading);
@@ -35,7 +36,7 @@ public sealed class AmbientTests : IDisposable
         var sides = new HashSet<bool>();
         for (var swim = 0; swim < 25; swim++)
         {
-            Assert.True(host.RunUntil(() => dolphin.IsSwimming, maxPause + 0.1f), "swim " + swim + " did not start after its pause");
+            Assert.True(h.Host.RunUntil(() => dolphin.IsSwimming, maxPause + 0.1f), "swim " + swim + " did not start after its pause");
             var spawn = dolphin.SpawnPoint;
             var end = dolphin.EndPoint;
             var middle = dolphin.MiddlePoint;
@@ -54,10 +55,10 @@ public sealed class AmbientTests : IDisposable
             Assert.InRange(middle.Y - ((spawn.Y + end.Y) / 2f), -5f, 4f);
             Assert.All(new[] { spawn.Z, end.Z, middle.Z }, z => Assert.InRange(z, 0.65f, 2f));
 
-            Assert.True(host.RunUntil(() => !dolphin.IsSwimming, maxSwim + 0.1f), "swim " + swim + " did not end");
+            Assert.True(h.Host.RunUntil(() => !dolphin.IsSwimming, maxSwim + 0.1f), "swim " + swim + " did not end");
             Assert.Equal(end, dolphin.Transform.Position);
             Assert.InRange(dolphin.PauseLeft, 0.5f * maxPause, maxPause);
-            host.Step();
+            h.Step();
             if (!dolphin.IsSwimming)
             {
                 Assert.Equal(end, dolphin.Transform.Position);
@@ -81,19 +82,19 @@ public sealed class AmbientTests : IDisposable
     {
         var hider = Hider(notice, emoji);
 
-        host.RunFor(seconds - 0.05f);
+        h.Wait(seconds - 0.05f);
         Assert.True(hider.GameObject.ActiveSelf);
-        host.RunFor(0.1f);
+        h.Wait(0.1f);
         Assert.False(hider.GameObject.ActiveSelf);
 
         // Hidden early and shown again, it counts afresh: the call of the first showing is gone.
         hider.GameObject.SetActive(true);
-        host.RunFor(seconds / 2f);
+        h.Wait(seconds / 2f);
         hider.GameObject.SetActive(false);
         hider.GameObject.SetActive(true);
-        host.RunFor(seconds - 0.05f);
+        h.Wait(seconds - 0.05f);
         Assert.True(hider.GameObject.ActiveSelf);
-        host.RunFor(0.1f);
+        h.Wait(0.1f);
         Assert.False(hider.GameObject.ActiveSelf);
     }
 
@@ -104,20 +105,20 @@ public sealed class AmbientTests : IDisposable
         Assert.Equal(new Vector3(2f), hider.restingScale);
         Assert.Equal(new Vector3(0.6f), hider.Transform.LocalScale);
 
-        host.RunFor(0.25f);
+        h.Wait(0.25f);
         AssertNear(new Vector3(2f), hider.Transform.LocalScale);
-        host.RunFor(1.7f);
+        h.Wait(1.7f);
         AssertNear(new Vector3(2f), hider.Transform.LocalScale);
-        host.RunFor(0.15f);
+        h.Wait(0.15f);
         Assert.True(hider.GameObject.ActiveSelf);
         Assert.True(hider.Transform.LocalScale.X < 2f);
-        host.RunFor(0.2f);
+        h.Wait(0.2f);
         Assert.False(hider.GameObject.ActiveSelf);
 
         // Shown again from its pool, it pops in from its own scale, not from where it shrank to.
         hider.GameObject.SetActive(true);
         Assert.Equal(new Vector3(0.6f), hider.Transform.LocalScale);
-        host.RunFor(0.3f);
+        h.Wait(0.3f);
         AssertNear(new Vector3(2f), hider.Transform.LocalScale);
     }
 
@@ -130,7 +131,7 @@ public sealed class AmbientTests : IDisposable
         var up = go.Transform.Up;
         go.AddComponent<SelfRotation>().Speed = 90f;
 
-        host.RunFor(1f);
+        h.Wait(1f);
 
         var expected = start * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, go.Transform.LocalRotation)) > 0.9999f);
@@ -139,7 +140,7 @@ public sealed class AmbientTests : IDisposable
         Assert.Equal(1f, MathF.Abs(go.Transform.Right.Y), 3);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => h.Dispose();
 
     private static DolphinController Dolphin(float maxSwim, float maxPause)
     {

@@ -1,4 +1,5 @@
 using Dockvane.Game.App;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.App;
 
@@ -14,7 +15,7 @@ public sealed class AutoAdjustCanvasTests
     [InlineData(720, 1600, 0f)]
     public void The_canvas_fits_to_height_only_on_screens_wider_than_0_58(int width, int height, float match)
     {
-        using var host = new EngineHost(new EngineHostOptions { ScreenWidth = width, ScreenHeight = height });
+        using var h = new BoardHarness(width, height).Open();
         var scaler = Canvas();
 
         Assert.Equal(match, scaler.MatchWidthOrHeight);
@@ -23,11 +24,11 @@ public sealed class AutoAdjustCanvasTests
     [Fact]
     public void The_fit_is_chosen_once_when_the_canvas_is_created()
     {
-        using var host = new EngineHost(new EngineHostOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
+        using var h = new BoardHarness(1080, 1920).Open();
         var scaler = Canvas();
 
-        host.SetScreenSize(1200, 1600);
-        host.Step(3);
+        h.Host.SetScreenSize(1200, 1600);
+        h.Step(3);
 
         Assert.Equal(0f, scaler.MatchWidthOrHeight);
     }

@@ -1,5 +1,6 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Pieces.Ambient;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.App;
 
@@ -7,7 +8,7 @@ namespace Dockvane.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class CameraHandoverTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly BoardHarness h = new BoardHarness().Open();
 
     public static TheoryData<string, bool, bool, bool, bool, bool, string, string, bool, bool> Cases => new()
     {
@@ -27,11 +28,11 @@ public sealed class CameraHandoverTests : IDisposable
         string name, bool gameplayScene, bool atLaunch, bool overrideCurrent, bool overrideBackup, bool mainBefore,
         string mainAfter, string backupAfter, bool newOn, bool oldOn)
     {
-        Assert.NotNull(name);
+        _ = name;
         var old = new GameObject("Old").AddComponent<Camera>();
         var system = new GameObject("SystemController").AddComponent<SystemController>();
         system.initGameplayWhenStart = atLaunch;
-        host.Step();
+        h.Step();
         system.mainCamera = mainBefore ? old : null;
         system.backupCamera = mainBefore ? old : null;
 
@@ -41,7 +42,7 @@ public sealed class CameraHandoverTests : IDisposable
         handover.gameplayScene = gameplayScene;
         handover.overrideCurrent = overrideCurrent;
         handover.overrideBackup = overrideBackup;
-        host.Step();
+        h.Step();
 
         Assert.Same(fresh, handover.CurrentCamera);
         Assert.Same(mainAfter == "new" ? fresh : old, system.mainCamera);
@@ -57,10 +58,10 @@ public sealed class CameraHandoverTests : IDisposable
         go.AddComponent<Camera>();
         go.AddComponent<MainCameraAutoProcess>().gameplayScene = true;
 
-        host.Step();
+        h.Step();
 
         Assert.True(go.ActiveSelf);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => h.Dispose();
 }

@@ -2,6 +2,7 @@ using Dockvane.Game.Audio;
 using Dockvane.Game.Home;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Scenes;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.App;
@@ -10,7 +11,7 @@ namespace Dockvane.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class HomeScreenTests : IDisposable
 {
-    private readonly AppHarness app = new();
+    private readonly BoardHarness app = new();
 
     public HomeScreenTests()
     {

@@ -1,5 +1,6 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Scenes;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.App;
@@ -8,7 +9,7 @@ namespace Dockvane.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class LoadingScreenTests : IDisposable
 {
-    private readonly AppHarness app = new();
+    private readonly BoardHarness app = new();
 
     public LoadingScreenTests() => app.Level(0, [new Boat(1, 0, 0f, 0f, 0)]);
 
@@ -22,7 +23,7 @@ public sealed class LoadingScreenTests : IDisposable
     [InlineData(1f, "100%")]
     public void The_percentage_is_the_nearest_whole_number_with_halves_to_the_even_neighbour(float progress, string text)
     {
-        using var host = new EngineHost();
+        app.Open();
         var go = new GameObject("Loading");
         var screen = go.AddComponent<LoadingScreenUI>();
         screen.progressBar = go.AddComponent<Image>();

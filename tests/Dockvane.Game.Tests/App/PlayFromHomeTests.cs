@@ -1,3 +1,4 @@
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
@@ -12,7 +13,7 @@ namespace Dockvane.Game.Tests.App;
 public sealed class PlayFromHomeTests : IDisposable
 {
     private const int LossLevel = 2;
-    private readonly AppHarness app = new();
+    private readonly BoardHarness app = new();
 
     public PlayFromHomeTests()
     {

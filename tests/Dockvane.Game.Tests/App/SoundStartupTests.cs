@@ -1,7 +1,7 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Audio;
 using Dockvane.Game.Content.Sounds;
-using Dockvane.Game.Services;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.App;
 
@@ -9,10 +9,7 @@ namespace Dockvane.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class SoundStartupTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly RecordingAudioBackend audio = new();
-
-    public SoundStartupTests() => host.Audio = audio;
+    private readonly BoardHarness h = new BoardHarness().Open();
 
     [Theory]
     [InlineData(GameState.GamePlay, true)]
@@ -27,17 +24,17 @@ public sealed class SoundStartupTests : IDisposable
         var startup = go.AddComponent<SoundStartup>();
         startup.sound = sound;
         startup.preparing = pending.Task;
-        GameServices.Of(host).State = state;
-        host.Step(5);
+        h.Services.State = state;
+        h.Step(5);
         Assert.Null(sound.audioPreset);
 
         pending.SetResult();
-        host.Step();
+        h.Step();
 
         Assert.NotNull(sound.audioPreset?.tapButton);
         Assert.False(startup.Enabled);
         Assert.Equal(tune, sound.musicSource.IsPlaying);
-        Assert.Equal(tune ? [nameof(AudioClipPreset.gameplayMusic)] : [], audio.Events.Where(e => e.Kind == "start").Select(e => e.Clip));
+        Assert.Equal(tune ? [nameof(AudioClipPreset.gameplayMusic)] : [], h.Audio.Events.Where(e => e.Kind == "start").Select(e => e.Clip));
     }
 
     [Fact]
@@ -48,20 +45,20 @@ public sealed class SoundStartupTests : IDisposable
         var sound = go.AddComponent<SoundController>();
         sound.musicSource = go.AddComponent<AudioSource>();
         sound.audioPreset = GameSounds.CreatePreset();
-        GameServices.Of(host).State = GameState.GamePlay;
-        host.Step();
+        h.Services.State = GameState.GamePlay;
+        h.Step();
         sound.PlayGameMusic();
         var startup = go.AddComponent<SoundStartup>();
         startup.sound = sound;
         startup.preparing = Task.CompletedTask;
 
-        host.Step(2);
+        h.Step(2);
 
-        Assert.Single(audio.Events, e => e.Kind == "start");
+        Assert.Single(h.Audio.Events, e => e.Kind == "start");
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        h.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Dockvane.Game.Audio;
 using Dockvane.Game.Content.Sounds;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Scenes;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.App;
@@ -11,7 +12,7 @@ namespace Dockvane.Game.Tests.App;
 [Collection("Scenes")]
 public sealed class StartFlowTests : IDisposable
 {
-    private readonly AppHarness app = new();
+    private readonly BoardHarness app = new();
 
     public StartFlowTests() =>
         app.Level(0, [new Boat(1, 0, 0f, 0f, 0)])
@@ -86,7 +87,7 @@ public sealed class StartFlowTests : IDisposable
     [InlineData(5, false, 5)]
     public void First_time_is_written_only_while_the_flag_is_unset(int? stored, bool written, int after)
     {
-        using var host = new EngineHost();
+        app.Open();
         if (stored is { } value)
         {
             Prefs.SetInt(SystemController.FirstTimeKey, value);
@@ -96,7 +97,7 @@ public sealed class StartFlowTests : IDisposable
         system.FirstTimePlayHandle();
         system.FirstTimePlayHandle();
 
-        Assert.Equal(written ? 1 : 0, host.LogLines.Count(l => l.Message == SystemController.FirstTimeLine));
+        Assert.Equal(written ? 1 : 0, app.Host.LogLines.Count(l => l.Message == SystemController.FirstTimeLine));
         Assert.Equal(after, Prefs.GetInt(SystemController.FirstTimeKey, 0));
     }
 

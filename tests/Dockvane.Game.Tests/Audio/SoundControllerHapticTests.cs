@@ -1,4 +1,5 @@
 using Dockvane.Game.Audio;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.Audio;
 
@@ -10,11 +11,11 @@ public sealed class SoundControllerHapticTests
     [InlineData(0.15f, 2)]
     public void Two_requests_within_the_window_give_one_pulse_and_further_apart_two(float gap, int pulses)
     {
-        using var f = new SoundControllerFixture();
+        using var f = BoardHarness.SoundOnly();
 
-        f.Controller.OnHaptic(HapticType.Selection);
+        f.Sound.OnHaptic(HapticType.Selection);
         f.Wait(gap);
-        f.Controller.OnHaptic(HapticType.Medium);
+        f.Sound.OnHaptic(HapticType.Medium);
 
         Assert.Equal(pulses, f.Pulses.Pulses.Count);
         Assert.Equal(HapticType.Selection, f.Pulses.Pulses[0]);
@@ -23,10 +24,10 @@ public sealed class SoundControllerHapticTests
     [Fact]
     public void A_dropped_request_is_not_played_later()
     {
-        using var f = new SoundControllerFixture();
+        using var f = BoardHarness.SoundOnly();
 
-        f.Controller.OnHaptic(HapticType.Light);
-        f.Controller.OnHaptic(HapticType.Heavy);
+        f.Sound.OnHaptic(HapticType.Light);
+        f.Sound.OnHaptic(HapticType.Heavy);
         f.Wait(0.5f);
 
         Assert.Equal([HapticType.Light], f.Pulses.Pulses);
@@ -35,42 +36,42 @@ public sealed class SoundControllerHapticTests
     [Fact]
     public void With_vibration_off_a_request_neither_pulses_nor_opens_a_window()
     {
-        using var f = new SoundControllerFixture(new() { [SoundController.VibrationKey] = 0 });
+        using var f = BoardHarness.SoundOnly(new() { [SoundController.VibrationKey] = 0 });
 
-        f.Controller.OnHaptic(HapticType.Medium);
+        f.Sound.OnHaptic(HapticType.Medium);
         Assert.Empty(f.Pulses.Pulses);
 
         // Had the request opened a window, this one (at once after switching on) would be dropped.
         Prefs.SetInt(SoundController.VibrationKey, 1);
-        f.Controller.GetValueSoundControl();
-        f.Controller.OnHaptic(HapticType.Medium);
+        f.Sound.GetValueSoundControl();
+        f.Sound.OnHaptic(HapticType.Medium);
         Assert.Equal([HapticType.Medium], f.Pulses.Pulses);
     }
 
     [Fact]
     public void The_window_stands_still_while_the_game_is_paused()
     {
-        using var f = new SoundControllerFixture();
+        using var f = BoardHarness.SoundOnly();
 
-        f.Controller.OnHaptic(HapticType.Light);
+        f.Sound.OnHaptic(HapticType.Light);
         Time.TimeScale = 0f;
         f.Wait(1f);
-        f.Controller.OnHaptic(HapticType.Light);
+        f.Sound.OnHaptic(HapticType.Light);
         Assert.Single(f.Pulses.Pulses);
 
         Time.TimeScale = 1f;
         f.Wait(0.15f);
-        f.Controller.OnHaptic(HapticType.Light);
+        f.Sound.OnHaptic(HapticType.Light);
         Assert.Equal(2, f.Pulses.Pulses.Count);
     }
 
     [Fact]
     public void An_unknown_kind_uses_up_the_window_and_plays_nothing()
     {
-        using var f = new SoundControllerFixture();
+        using var f = BoardHarness.SoundOnly();
 
-        f.Controller.OnHaptic((HapticType)42);
-        f.Controller.OnHaptic(HapticType.Success);
+        f.Sound.OnHaptic((HapticType)42);
+        f.Sound.OnHaptic(HapticType.Success);
 
         Assert.Empty(f.Pulses.Pulses);
     }
@@ -78,12 +79,12 @@ public sealed class SoundControllerHapticTests
     [Fact]
     public void The_scene_may_allow_more_pulses_per_window()
     {
-        using var f = new SoundControllerFixture();
-        f.Controller.maxHapticCount = 2;
+        using var f = BoardHarness.SoundOnly();
+        f.Sound.maxHapticCount = 2;
 
-        f.Controller.OnHaptic(HapticType.Warning);
-        f.Controller.OnHaptic(HapticType.Failure);
-        f.Controller.OnHaptic(HapticType.Success);
+        f.Sound.OnHaptic(HapticType.Warning);
+        f.Sound.OnHaptic(HapticType.Failure);
+        f.Sound.OnHaptic(HapticType.Success);
 
         Assert.Equal([HapticType.Warning, HapticType.Failure], f.Pulses.Pulses);
     }

@@ -77,10 +77,13 @@ public sealed class ViewShakeHapticsTests
     }
 
     [Fact]
-    public void The_game_shakes_the_view_by_default()
+    public void The_game_shakes_the_view_unless_another_haptics_service_is_set()
     {
-        using var host = new EngineHost();
-        Assert.IsType<ViewShakeHaptics>(GameServices.Of(host).Haptics);
-        Assert.Same(GameServices.Of(host).Haptics, GameServices.Of(host).ViewShake);
+        var services = new GameServices();
+        Assert.IsType<ViewShakeHaptics>(services.Haptics);
+        Assert.Same(services.Haptics, services.ViewShake);
+
+        services.Haptics = new RecordingHapticsService();
+        Assert.Null(services.ViewShake);
     }
 }

@@ -1,4 +1,3 @@
-using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -7,30 +6,19 @@ namespace Dockvane.Game.Tests.Board;
 [Collection("Scenes")]
 public sealed class ServicesTests
 {
-    private sealed class FakeAds(bool ready) : IGameplayAds
-    {
-        public List<bool> Breaks { get; } = [];
-
-        public bool CheckInterAdsAvailable() => ready;
-
-        public void ShowAdsBreak(bool showResult) => Breaks.Add(showResult);
-
-        public void ShowRewardedVideo(Action onReward) => onReward();
-    }
-
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void The_replay_button_shows_an_ad_break_without_result_first_when_an_interstitial_is_ready(bool ready, int breaks)
     {
-        var ads = new FakeAds(ready);
         using var h = new BoardHarness();
-        h.Services.Ads = ads;
+        var ads = h.UseAds();
+        ads.InterstitialReady = ready;
         h.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Level(1, [new Boat(1, 0, 0f, -2f, 0)]).Start(progress: 1);
         h.Tap(0);
         h.Controller.OnButtonRestart();
-        Assert.Equal(breaks, ads.Breaks.Count);
-        Assert.All(ads.Breaks, Assert.False);
+        Assert.Equal(breaks, ads.AdBreaks.Count);
+        Assert.All(ads.AdBreaks, Assert.False);
         Assert.Equal(1, h.Controller.Level);
         Assert.False(h.Car(0).IsMoving);
         Assert.Null(h.Dock(1).LiveCar);

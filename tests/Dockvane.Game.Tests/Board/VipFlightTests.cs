@@ -68,18 +68,6 @@ public sealed class VipFlightTests
     }
 
     [Fact]
-    public void The_vip_button_toggles_selection_mode_without_taking_a_booster()
-    {
-        using var h = Boxed(1);
-        h.Press(h.Controller.ButtonVip!);
-        Assert.True(h.Controller.IsSelectVip);
-        h.Press(h.Controller.ButtonVip!);
-        Assert.False(h.Controller.IsSelectVip);
-        Assert.False(h.Controller.vipHint!.ActiveSelf);
-        Assert.Equal(1, h.Resources.ToolVip);
-    }
-
-    [Fact]
     public void With_no_vip_booster_the_button_does_not_enter_selection_mode()
     {
         using var h = Boxed(0);

@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Boarding;
@@ -26,7 +27,7 @@ public sealed class BoardingOrderTests
     [InlineData(4, 4, 2)]
     public void The_head_boards_the_boat_of_its_colour_nearest_to_full_and_on_a_tie_the_lower_dock(int freeAtDock2, int freeAtDock3, int expectedDock)
     {
-        using var b = new BoardingBoard(ThreeSmall, queue: [3, 4, 5, 3, 3, 3]);
+        using var b = BoardHarness.Board(ThreeSmall, queue: [3, 4, 5, 3, 3, 3]);
         b.Moor(2, 1, alreadyAboard: 3);
         b.Moor(0, 2, alreadyAboard: 4 - freeAtDock2);
         b.Moor(1, 3, alreadyAboard: 4 - freeAtDock3);
@@ -47,7 +48,7 @@ public sealed class BoardingOrderTests
     [Fact]
     public void One_call_boards_every_head_passenger_that_has_a_boat_and_sends_them_off_two_hundredths_apart()
     {
-        using var b = new BoardingBoard(ThreeSmall, queue: [3, 3, 5, 1, 3]);
+        using var b = BoardHarness.Board(ThreeSmall, queue: [3, 3, 5, 1, 3]);
         b.Moor(0, 1);
         b.Moor(2, 2);
         var objects = b.Controller.QueueGuestObject.ToList();
@@ -66,14 +67,14 @@ public sealed class BoardingOrderTests
         Assert.Equal([1, 3], b.Controller.QueueGuestObject.Select(g => g.Color));
         Assert.Equal("2", b.Controller.TextCountLeft!.Value);
 
-        b.H.WaitUntil(() => b.Car(0).ListGuestObject.Count == 2 && b.Car(2).ListGuestObject.Count == 1, 10f, "the three to sit down");
-        Assert.Empty(b.H.Host.Exceptions);
+        b.WaitUntil(() => b.Car(0).ListGuestObject.Count == 2 && b.Car(2).ListGuestObject.Count == 1, 10f, "the three to sit down");
+        Assert.Empty(b.Host.Exceptions);
     }
 
     [Fact]
     public void A_head_without_a_docked_boat_of_its_colour_blocks_everyone_behind_it()
     {
-        using var b = new BoardingBoard(ThreeSmall, queue: [3, 5, 5, 5]);
+        using var b = BoardHarness.Board(ThreeSmall, queue: [3, 5, 5, 5]);
         b.Moor(2, 1);
         var objects = b.Controller.QueueGuestObject.ToList();
 
@@ -88,10 +89,10 @@ public sealed class BoardingOrderTests
     [Fact]
     public void A_boat_still_running_in_takes_nobody_until_it_has_arrived_and_called_the_boarding_itself()
     {
-        using var b = new BoardingBoard([new Boat(1, 0, 0f, -3f, 0), new Boat(2, 0, 3f, -3f, 0)], queue: [1, 1, 1, 1, 2, 2, 2, 2]);
-        b.H.Tap(0);
+        using var b = BoardHarness.Board([new Boat(1, 0, 0f, -3f, 0), new Boat(2, 0, 3f, -3f, 0)], queue: [1, 1, 1, 1, 2, 2, 2, 2]);
+        b.Tap(0);
         var car = b.Car(0);
-        b.H.Step(5);
+        b.Step(5);
         Assert.True(car.IsMoving);
 
         b.Controller.CheckTakeGuest();
@@ -99,7 +100,7 @@ public sealed class BoardingOrderTests
         Assert.Empty(car.ListGuest);
         Assert.Empty(b.Controller.ListBusStopWithCar);
         Assert.Equal(8, b.Controller.QueueGuest.Count);
-        b.H.WaitUntil(() => !car.IsMoving, 5f, "Car 0 to dock");
+        b.WaitUntil(() => !car.IsMoving, 5f, "Car 0 to dock");
         Assert.Equal([1, 1, 1, 1], car.ListGuest);
         Assert.Equal([2, 2, 2, 2], b.Controller.QueueGuest);
     }
@@ -116,9 +117,9 @@ public sealed class BoardingOrderTests
         var queue = new List<int> { 2 };
         queue.AddRange(Enumerable.Repeat(1, waiting - 2));
         queue.Add(4);
-        using var b = new BoardingBoard([new Boat(2, 0, 0f, -3f, 0), new Boat(1, 2, -3f, -5f, 0), new Boat(4, 0, 3f, -3f, 0)], queue: queue);
+        using var b = BoardHarness.Board([new Boat(2, 0, 0f, -3f, 0), new Boat(1, 2, -3f, -5f, 0), new Boat(4, 0, 3f, -3f, 0)], queue: queue);
         b.Moor(0, 1);
-        b.H.WaitUntil(() => b.Controller.IsBoardIdle(), 5f, "the queue to walk up");
+        b.WaitUntil(() => b.Controller.IsBoardIdle(), 5f, "the queue to walk up");
         var before = b.Controller.QueueGuestObject.ToList();
         Assert.Equal(16, before.Count);
 
@@ -144,7 +145,7 @@ public sealed class BoardingOrderTests
         Assert.Same(b.Controller.ListMatGuest[3], newcomer.GuestObject!.CurrentMaterial);
         Assert.Equal(b.Controller.PathGuest[Guest.TailPlace].Position, newcomer.Transform.Position);
         Assert.True(newcomer.IsMoving);
-        b.H.Step(2);
+        b.Step(2);
         Assert.False(newcomer.IsMoving);
         Assert.Equal(b.Controller.PathGuest[Guest.TailPlace].Position, newcomer.Transform.Position);
     }

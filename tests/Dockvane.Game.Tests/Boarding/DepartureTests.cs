@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -13,8 +14,8 @@ public sealed class DepartureTests
     private static readonly Quaternion Seated = EulerAngles.ToQuaternion(new Vector3(-90f, 0f, 0f));
 
     /// <summary>A boat of the given size at the front and a colour-2 boat beside it; the queue fills the first, then the second.</summary>
-    private static BoardingBoard Board(int size = 0) =>
-        new([new Boat(1, size, -2f, -3f, 0), new Boat(2, 0, 2f, -3f, 0)]);
+    private static BoardHarness Board(int size = 0) =>
+        BoardHarness.Board([new Boat(1, size, -2f, -3f, 0), new Boat(2, 0, 2f, -3f, 0)]);
 
     [Theory]
     [InlineData(0)]
@@ -31,12 +32,12 @@ public sealed class DepartureTests
         Assert.Same(car, dock.Car);
         Assert.Equal(seats, car.ListGuest.Count);
         Assert.Empty(car.ListGuestObject);
-        b.H.WaitUntil(() => car.ListGuestObject.Count == seats - 1, 10f, "all but one to sit down");
+        b.WaitUntil(() => car.ListGuestObject.Count == seats - 1, 10f, "all but one to sit down");
         Assert.False(car.IsMoveFree);
         Assert.Same(car, dock.Car);
         Assert.DoesNotContain("leave", b.Played);
 
-        b.H.WaitUntil(() => car.ListGuestObject.Count == seats, 5f, "the last one to sit down");
+        b.WaitUntil(() => car.ListGuestObject.Count == seats, 5f, "the last one to sit down");
         Assert.True(car.IsMoveFree);
         Assert.Null(dock.Car);
         Assert.Same(dock, car.BusStop);
@@ -86,7 +87,7 @@ public sealed class DepartureTests
         var car = b.Car(0);
         var dock = b.Dock(1);
         b.TapAndDock(0);
-        b.H.WaitUntil(() => car.IsMoveFree, 10f, "Car 0 to leave");
+        b.WaitUntil(() => car.IsMoveFree, 10f, "Car 0 to leave");
         var from = car.Transform.Position;
         var finish = dock.Finish!.Position;
         var end = b.Controller.EndCar.Position;
@@ -97,7 +98,7 @@ public sealed class DepartureTests
         var t = 0f;
         while (car.IsMoveFree && t < 10f)
         {
-            b.H.Step();
+            b.Step();
             t += Frame;
             track.Add((t, car.Transform.Position, EulerAngles.Wrap(car.Transform.EulerAnglesWorld.Z)));
         }
@@ -127,9 +128,9 @@ public sealed class DepartureTests
     {
         using var b = Board();
         b.TapAndDock(0);
-        b.H.WaitUntil(() => b.Car(0).IsMoveFree, 10f, "Car 0 to leave");
+        b.WaitUntil(() => b.Car(0).IsMoveFree, 10f, "Car 0 to leave");
 
-        b.H.Tap(1);
+        b.Tap(1);
 
         Assert.Same(b.Dock(1), b.Car(1).BusStop);
         Assert.Same(b.Car(1), b.Dock(1).Car);
@@ -142,17 +143,17 @@ public sealed class DepartureTests
         using var b = Board(size: 1);
         var counter = GameplayCoinCounter.Instance;
         b.TapAndDock(0);
-        b.H.WaitUntil(() => b.Car(0).IsMoveFree, 10f, "Car 0 to leave");
+        b.WaitUntil(() => b.Car(0).IsMoveFree, 10f, "Car 0 to leave");
         Assert.Equal(0, b.Resources.Coin);
         Assert.Contains("coin", b.Played);
 
-        b.H.Wait(GameplayCoinCounter.DepartureWait + (GameplayCoinCounter.CountSeconds / 2f));
+        b.Wait(GameplayCoinCounter.DepartureWait + (GameplayCoinCounter.CountSeconds / 2f));
         Assert.Equal(0, b.Resources.Coin);
         Assert.InRange(int.Parse(counter.txtCoinGameplay!.Value, System.Globalization.CultureInfo.InvariantCulture), 1, 5);
 
-        b.H.Wait((GameplayCoinCounter.CountSeconds / 2f) - (2 * Frame));
+        b.Wait((GameplayCoinCounter.CountSeconds / 2f) - (2 * Frame));
         Assert.Equal(0, b.Resources.Coin);
-        b.H.WaitUntil(() => b.Resources.Coin != 0, 4 * Frame, "the coins to be stored");
+        b.WaitUntil(() => b.Resources.Coin != 0, 4 * Frame, "the coins to be stored");
         Assert.Equal(6, b.Resources.Coin);
         Assert.Equal("6", counter.txtCoinGameplay.Value);
         Assert.Equal("6", counter.txtCoinShopGameplay!.Value);
@@ -161,18 +162,18 @@ public sealed class DepartureTests
     [Fact]
     public void Two_boats_leaving_within_a_second_each_add_their_seats()
     {
-        using var b = new BoardingBoard([new Boat(1, 1, -2f, -3f, 0), new Boat(2, 0, 2f, -3f, 0)]);
-        b.H.Tap(0);
-        b.H.Tap(1);
+        using var b = BoardHarness.Board([new Boat(1, 1, -2f, -3f, 0), new Boat(2, 0, 2f, -3f, 0)]);
+        b.Tap(0);
+        b.Tap(1);
         var left = new float?[2];
         var credits = new List<int>();
-        b.H.WaitUntil(() =>
+        b.WaitUntil(() =>
         {
             for (var k = 0; k < 2; k++)
             {
                 if (left[k] is null && b.Car(k).IsMoveFree)
                 {
-                    left[k] = (float)b.H.Host.Clock.TimeExact;
+                    left[k] = (float)b.Host.Clock.TimeExact;
                 }
             }
 

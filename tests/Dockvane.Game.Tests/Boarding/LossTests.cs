@@ -1,7 +1,6 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Services;
-using Dockvane.Game.Tests.Boosters;
-using Dockvane.Game.UI.Offers;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Boarding;
@@ -33,7 +32,7 @@ public sealed class LossTests
     public void A_boarding_pass_that_leaves_every_open_dock_blocked_offers_a_dock_while_one_is_locked_and_else_loses(int waiting, bool fullBoat, int bought, bool interstitialReady, string expected)
     {
         var ads = new FakeAds { InterstitialReady = interstitialReady };
-        using var b = new BoardingBoard(Boats, queue: [1, 1, 1, 1, 2, 2, 2, 2], ads: ads);
+        using var b = BoardHarness.Board(Boats, queue: [1, 1, 1, 1, 2, 2, 2, 2], ads: ads);
         for (var i = 0; i < bought; i++)
         {
             b.Controller.OnButtonBuyParkingSpace();
@@ -69,9 +68,9 @@ public sealed class LossTests
         {
             // The break ends and asks for the result: the failed popup a second later.
             b.Controller.ShowPopupResultAfterAds();
-            b.H.Wait(GameController.ResultAfterAdsDelay - 0.05f);
+            b.Wait(GameController.ResultAfterAdsDelay - 0.05f);
             Assert.False(b.Failed.IsOpen);
-            b.H.WaitUntil(() => b.Failed.IsOpen, 0.1f, "the failed popup");
+            b.WaitUntil(() => b.Failed.IsOpen, 0.1f, "the failed popup");
             Assert.Equal("lost", b.Controller.ResultName);
         }
     }
@@ -79,20 +78,20 @@ public sealed class LossTests
     [Fact]
     public void A_boat_still_running_in_keeps_its_dock_from_counting_as_blocked_and_silences_the_one_dock_notice()
     {
-        using var b = new BoardingBoard(Boats, queue: [1, 1, 1, 1, 2, 2, 2, 2]);
+        using var b = BoardHarness.Board(Boats, queue: [1, 1, 1, 1, 2, 2, 2, 2]);
         for (var k = 0; k < 3; k++)
         {
             b.Moor(k, k + 1);
         }
 
-        b.H.Tap(6);
+        b.Tap(6);
         Assert.Same(b.Car(6), b.Dock(4).Car);
         b.Controller.CheckTakeGuest();
         Assert.False(b.DockOffer.IsOpen);
         Assert.DoesNotContain(GameServices.Current.Events.Logged, e => e.StartsWith("Lose_", StringComparison.Ordinal));
         Assert.False(b.Controller.popupOneDockLeft!.ActiveSelf);
 
-        b.H.WaitUntil(() => !b.Car(6).IsMoving, 5f, "Car 6 to dock");
+        b.WaitUntil(() => !b.Car(6).IsMoving, 5f, "Car 6 to dock");
         Assert.Equal([1, 1, 1, 1], b.Car(6).ListGuest);
         Assert.False(b.DockOffer.IsOpen);
     }
@@ -105,29 +104,29 @@ public sealed class LossTests
             new Boat(2, 0, -4.5f, -3f, 0), new Boat(3, 0, -1.5f, -3f, 0), new Boat(4, 0, 1.5f, -3f, 0), new Boat(5, 0, 4.5f, -3f, 0),
             new Boat(1, 0, 0f, -7f, 0),
         };
-        using var b = new BoardingBoard(boats, queue: [1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5, 5]);
-        var offer = (PopupExtraDockController)b.DockOffer;
+        using var b = BoardHarness.Board(boats, queue: [1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5, 5]);
+        var offer = b.DockOffer;
         b.Resources.ChangeCoin(offer.Price);
         for (var k = 0; k < 4; k++)
         {
-            b.H.Tap(k);
+            b.Tap(k);
         }
 
-        b.H.WaitUntil(() => b.DockOffer.IsOpen, 10f, "the extra-dock offer");
+        b.WaitUntil(() => b.DockOffer.IsOpen, 10f, "the extra-dock offer");
         Assert.Equal(["Lose_Level_1"], GameServices.Current.Events.Logged.Where(e => e.StartsWith("Lose_", StringComparison.Ordinal)));
-        b.H.Tap(4);
+        b.Tap(4);
         Assert.False(b.Car(4).IsMoving);
 
-        b.H.Press(offer.buttonBuyByCoin!.GameObject);
-        b.H.WaitUntil(() => !b.Dock(5).IsLock, 2f, "dock 5 to open");
+        b.Press(offer.buttonBuyByCoin!.GameObject);
+        b.WaitUntil(() => !b.Dock(5).IsLock, 2f, "dock 5 to open");
         Assert.Equal(0, b.Resources.Coin);
         b.TapAndDock(4);
 
         Assert.Same(b.Dock(5), b.Car(4).BusStop);
-        b.H.WaitUntil(() => b.Completed.IsOpen, 30f, "the completed popup");
+        b.WaitUntil(() => b.Completed.IsOpen, 30f, "the completed popup");
         Assert.False(b.Failed.IsOpen);
         Assert.Equal(2, b.Resources.Level);
         Assert.Contains("Done_Level_1", GameServices.Current.Events.Logged);
-        Assert.Empty(b.H.Host.Exceptions);
+        Assert.Empty(b.Host.Exceptions);
     }
 }

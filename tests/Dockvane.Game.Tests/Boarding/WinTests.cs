@@ -1,6 +1,6 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Services;
-using Dockvane.Game.Tests.Boosters;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Boarding;
@@ -14,14 +14,14 @@ public sealed class WinTests
 
     private static readonly Boat[] OneBoat = [new(1, 0, 0f, -3f, 0)];
 
-    private static bool Shown(BoardingBoard b) => b.Completed.IsOpen;
+    private static bool Shown(BoardHarness b) => b.Completed.IsOpen;
 
     [Theory]
     [InlineData(1, 2)]
     [InlineData(3, 3)]
     public void The_progress_is_stored_when_the_queue_empties_and_only_when_the_newest_level_is_won(int progress, int stored)
     {
-        using var b = new BoardingBoard(OneBoat, level: 1, progress: progress);
+        using var b = BoardHarness.Board(OneBoat, level: 1, progress: progress);
         var car = b.Car(0);
         Assert.Equal(1, b.Controller.Level);
 
@@ -36,25 +36,25 @@ public sealed class WinTests
         Assert.DoesNotContain("win", b.Played);
         Assert.Equal("playing", b.Controller.ResultName);
 
-        b.H.WaitUntil(() => car.isCarCompleted, 10f, "the boat to leave");
+        b.WaitUntil(() => car.isCarCompleted, 10f, "the boat to leave");
         Assert.False(Shown(b));
-        b.H.WaitUntil(() => Shown(b), GameplayWinPoll, "the completed popup");
+        b.WaitUntil(() => Shown(b), GameplayWinPoll, "the completed popup");
 
         Assert.Equal(stored, b.Resources.Level);
         Assert.True(b.Controller.isResultWin);
         Assert.True(b.Controller.confettiWin.ActiveSelf);
         Assert.True(b.Controller.isOpeningPopup);
         Assert.Equal("won", b.Controller.ResultName);
-        Assert.Equal(["milestone 2"], b.Services);
+        Assert.Equal(["milestone 2"], b.ServiceCalls);
         Assert.Equal(1, b.Played.Count(c => c == "win"));
         Assert.Equal(["Play_Level_1", "Done_Level_1"], GameServices.Current.Events.Logged.Where(e => e.EndsWith("_Level_1", StringComparison.Ordinal)));
-        Assert.Empty(b.H.Host.Exceptions);
+        Assert.Empty(b.Host.Exceptions);
     }
 
     [Fact]
     public void The_win_waits_for_the_last_tapped_boat_even_when_another_took_the_last_passenger()
     {
-        using var b = new BoardingBoard([new Boat(1, 0, -2f, -3f, 0), new Boat(2, 0, 2f, -3f, 0)], queue: [2, 2, 2, 2, 1, 1, 1, 1]);
+        using var b = BoardHarness.Board([new Boat(1, 0, -2f, -3f, 0), new Boat(2, 0, 2f, -3f, 0)], queue: [2, 2, 2, 2, 1, 1, 1, 1]);
         var earlier = b.Car(0);
         var last = b.Car(1);
         b.Moor(0, 1);
@@ -64,10 +64,10 @@ public sealed class WinTests
         b.Controller.CheckTakeGuest();
 
         Assert.Empty(b.Controller.QueueGuest);
-        b.H.WaitUntil(() => last.isCarCompleted, 10f, "the last tapped boat to leave");
+        b.WaitUntil(() => last.isCarCompleted, 10f, "the last tapped boat to leave");
         Assert.False(earlier.isCarCompleted);
         Assert.False(Shown(b));
-        b.H.WaitUntil(() => Shown(b), GameplayWinPoll, "the completed popup");
+        b.WaitUntil(() => Shown(b), GameplayWinPoll, "the completed popup");
         Assert.False(earlier.isCarCompleted);
     }
 
@@ -84,35 +84,35 @@ public sealed class WinTests
     public void A_ready_interstitial_puts_the_ad_break_between_the_confetti_and_the_popup_after_the_first_level(int level, bool interstitialReady, bool expectBreak)
     {
         var ads = new FakeAds { InterstitialReady = interstitialReady };
-        using var b = new BoardingBoard(OneBoat, level: level, ads: ads);
+        using var b = BoardHarness.Board(OneBoat, level: level, ads: ads);
         var confetti = b.Controller.confettiWin!;
 
         b.TapAndDock(0);
-        b.H.WaitUntil(() => confetti.ActiveSelf, 10f, "the confetti");
+        b.WaitUntil(() => confetti.ActiveSelf, 10f, "the confetti");
 
         var permission = level == 4 ? new[] { "notification permission" } : [];
         if (!expectBreak)
         {
             Assert.True(Shown(b));
             Assert.Empty(ads.AdBreaks);
-            Assert.Equal(permission, b.Services.Where(s => s.StartsWith("notification", StringComparison.Ordinal)));
+            Assert.Equal(permission, b.ServiceCalls.Where(s => s.StartsWith("notification", StringComparison.Ordinal)));
             Assert.Contains("Done_Level_" + level, GameServices.Current.Events.Logged);
             return;
         }
 
-        b.H.Wait(GameController.WinAdsBreakDelay - 0.05f);
+        b.Wait(GameController.WinAdsBreakDelay - 0.05f);
         Assert.Empty(ads.AdBreaks);
         Assert.DoesNotContain("Done_Level_" + level, GameServices.Current.Events.Logged);
-        b.H.Wait(0.1f);
+        b.Wait(0.1f);
         Assert.Equal([true], ads.AdBreaks);
         Assert.False(Shown(b));
         Assert.Contains("Done_Level_" + level, GameServices.Current.Events.Logged);
 
         // The break ends and asks for the result.
         b.Controller.ShowPopupResultAfterAds();
-        b.H.Wait(GameController.ResultAfterAdsDelay - 0.05f);
+        b.Wait(GameController.ResultAfterAdsDelay - 0.05f);
         Assert.False(Shown(b));
-        b.H.WaitUntil(() => Shown(b), 0.1f, "the completed popup");
+        b.WaitUntil(() => Shown(b), 0.1f, "the completed popup");
     }
 
     /// <summary>
@@ -126,7 +126,7 @@ public sealed class WinTests
     [InlineData("home and back")]
     public void A_win_waiting_for_a_boat_of_a_cleared_level_ends_without_showing_anything(string how)
     {
-        using var b = new BoardingBoard(OneBoat);
+        using var b = BoardHarness.Board(OneBoat);
         var old = b.Car(0);
         b.TapAndDock(0);
         Assert.Empty(b.Controller.QueueGuest);
@@ -150,20 +150,20 @@ public sealed class WinTests
                 break;
         }
 
-        b.H.Step();
+        b.Step();
         Assert.False(old.IsAlive());
-        b.H.WaitUntil(() => b.Controller.IsBoardIdle(), 5f, "the board to be idle");
-        b.H.Wait(3f);
+        b.WaitUntil(() => b.Controller.IsBoardIdle(), 5f, "the board to be idle");
+        b.Wait(3f);
         Assert.False(b.Completed.popupPanel!.ActiveSelf);
         Assert.False(b.Controller.confettiWin!.ActiveSelf);
         Assert.DoesNotContain(GameServices.Current.Events.Logged, e => e.StartsWith("Done_Level_", StringComparison.Ordinal));
         Assert.DoesNotContain("win", b.Played);
 
         b.TapAndDock(0);
-        b.H.WaitUntil(() => Shown(b), 10f, "the new board's completed popup");
+        b.WaitUntil(() => Shown(b), 10f, "the new board's completed popup");
         Assert.Single(GameServices.Current.Events.Logged, e => e.StartsWith("Done_Level_", StringComparison.Ordinal));
         Assert.Equal(1, b.Played.Count(c => c == "win"));
-        Assert.Empty(b.H.Host.Exceptions);
+        Assert.Empty(b.Host.Exceptions);
     }
 
     /// <summary>
@@ -175,12 +175,12 @@ public sealed class WinTests
     [InlineData(true)]
     public void Without_a_live_last_tapped_boat_boarding_goes_on_and_the_win_waits_for_the_boat_that_took_the_last_passenger(bool staleFromAReplay)
     {
-        using var b = new BoardingBoard([new Boat(1, 0, 0f, -3f, 0), new Boat(2, 0, 3f, -3f, 0)], queue: [1, 1, 1, 1]);
+        using var b = BoardHarness.Board([new Boat(1, 0, 0f, -3f, 0), new Boat(2, 0, 3f, -3f, 0)], queue: [1, 1, 1, 1]);
         if (staleFromAReplay)
         {
-            b.H.Tap(1);
+            b.Tap(1);
             b.Controller.RestartLevel();
-            b.H.Step();
+            b.Step();
             Assert.False(b.Controller.lastTappedCar.IsAlive());
             Assert.NotNull(b.Controller.lastTappedCar);
         }
@@ -196,10 +196,10 @@ public sealed class WinTests
 
         Assert.Equal([1, 1, 1, 1], car.ListGuest);
         Assert.Empty(b.Controller.QueueGuest);
-        b.H.Step(10);
+        b.Step(10);
         Assert.False(Shown(b));
-        b.H.WaitUntil(() => car.isCarCompleted, 10f, "the boat to leave");
-        b.H.WaitUntil(() => Shown(b), GameplayWinPoll, "the completed popup");
-        Assert.Empty(b.H.Host.Exceptions);
+        b.WaitUntil(() => car.isCarCompleted, 10f, "the boat to leave");
+        b.WaitUntil(() => Shown(b), GameplayWinPoll, "the completed popup");
+        Assert.Empty(b.Host.Exceptions);
     }
 }

@@ -1,3 +1,4 @@
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -12,10 +13,10 @@ public sealed class DockUnlockButtonTests
     [Fact]
     public void Only_the_locked_extra_docks_carry_a_button_and_it_sits_over_its_dock()
     {
-        using var b = new BoosterBoard(OneFree);
+        using var b = BoardHarness.Board(OneFree);
         for (var i = 0; i < 7; i++)
         {
-            var button = b.H.Dock(i).buttonAds;
+            var button = b.Dock(i).buttonAds;
             if (i < DockUnlockButtons.FirstExtraDock)
             {
                 Assert.Null(button);
@@ -24,7 +25,7 @@ public sealed class DockUnlockButtonTests
 
             Assert.NotNull(button);
             Assert.True(button.GameObject.ActiveSelf);
-            var expected = Camera.Main!.WorldToScreenPoint(b.H.Dock(i).Transform.Position + DockUnlockButtons.Offset);
+            var expected = Camera.Main!.WorldToScreenPoint(b.Dock(i).Transform.Position + DockUnlockButtons.Offset);
             var centre = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>()!);
             Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), centre) < 1f);
         }
@@ -34,10 +35,10 @@ public sealed class DockUnlockButtonTests
     public void A_watched_video_opens_the_dock_and_hides_its_marker_and_button_and_a_replay_brings_both_back()
     {
         var ads = new FakeAds();
-        using var b = new BoosterBoard(OneFree, ads: ads);
-        var dock = b.H.Dock(5);
+        using var b = BoardHarness.Board(OneFree, ads: ads);
+        var dock = b.Dock(5);
 
-        b.H.Press(dock.buttonAds!.GameObject);
+        b.Press(dock.buttonAds!.GameObject);
         Assert.Equal(1, ads.RewardedRequests);
         Assert.True(dock.IsLock);
         ads.FinishVideo();
@@ -45,7 +46,7 @@ public sealed class DockUnlockButtonTests
         Assert.False(dock.IsLock);
         Assert.False(dock.LockMarker!.ActiveSelf);
         Assert.False(dock.buttonAds.GameObject.ActiveSelf);
-        Assert.True(b.H.Dock(6).IsLock);
+        Assert.True(b.Dock(6).IsLock);
 
         b.Controller.RestartLevel();
         Assert.True(dock.IsLock);
@@ -56,17 +57,17 @@ public sealed class DockUnlockButtonTests
     [Fact]
     public void Without_an_ad_service_the_button_does_nothing_and_a_dock_bought_with_coins_loses_its_button()
     {
-        using var b = new BoosterBoard(OneFree);
-        var dock = b.H.Dock(5);
-        b.H.Services.Ads = null;
+        using var b = BoardHarness.Board(OneFree);
+        var dock = b.Dock(5);
+        b.Services.Ads = null;
 
-        b.H.Press(dock.buttonAds!.GameObject);
+        b.Press(dock.buttonAds!.GameObject);
         Assert.True(dock.IsLock);
         Assert.True(dock.buttonAds.GameObject.ActiveSelf);
 
         b.Controller.OnButtonBuyParkingSpace();
         Assert.False(dock.IsLock);
         Assert.False(dock.buttonAds.GameObject.ActiveSelf);
-        Assert.True(b.H.Dock(6).buttonAds!.GameObject.ActiveSelf);
+        Assert.True(b.Dock(6).buttonAds!.GameObject.ActiveSelf);
     }
 }

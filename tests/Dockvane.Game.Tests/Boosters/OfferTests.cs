@@ -1,4 +1,5 @@
 using Dockvane.Game.Services;
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI.Kit;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
@@ -14,7 +15,7 @@ public sealed class OfferTests
 
     public static TheoryData<string> Kinds => ["sort", "shuffle", "vip", "dock"];
 
-    private static OfferPopup Offer(BoosterBoard b, string kind) => kind switch
+    private static OfferPopup Offer(BoardHarness b, string kind) => kind switch
     {
         "sort" => b.SortOffer,
         "shuffle" => b.ShuffleOffer,
@@ -39,34 +40,32 @@ public sealed class OfferTests
     };
 
     /// <summary>True once the offer's grant has visibly happened on the board.</summary>
-    private static bool Granted(BoosterBoard b, string kind) => kind switch
+    private static bool Granted(BoardHarness b, string kind) => kind switch
     {
         "sort" => b.Car(0).ListGuest.Count == 4,
         "shuffle" => GameServices.Current.Events.Logged.Contains("Use_Tool_Shuffle"),
         "vip" => b.Controller.IsSelectVip && b.Resources.ToolVip == 1,
-        _ => !b.H.Dock(5).IsLock,
+        _ => !b.Dock(5).IsLock,
     };
 
-    private static BoosterBoard Board(int coins, FakeAds? ads = null)
+    private static BoardHarness Board(int coins, FakeAds? ads = null)
     {
-        var b = new BoosterBoard(TwoFree, coins: coins, ads: ads);
+        var b = BoardHarness.Board(TwoFree, coins: coins, ads: ads);
         // The sort needs a docked boat with free seats to fill.
         b.Moor(0, 1);
         return b;
     }
 
-    [Fact]
-    public void The_prices_are_positive_and_shown_on_the_coin_buttons()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_prices_are_positive_and_shown_on_the_coin_buttons(string kind)
     {
         using var b = Board(0);
-        foreach (var kind in new[] { "sort", "shuffle", "vip", "dock" })
-        {
-            var offer = Offer(b, kind);
-            Assert.True(offer.Price > 0);
-            Assert.Equal(Price(kind), offer.Price);
-            var label = offer.buttonBuyByCoin!.GetComponentInChildren<Text>(includeInactive: true)!;
-            Assert.Equal(offer.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Value);
-        }
+        var offer = Offer(b, kind);
+        Assert.True(offer.Price > 0);
+        Assert.Equal(Price(kind), offer.Price);
+        var label = offer.buttonBuyByCoin!.GetComponentInChildren<Text>(includeInactive: true)!;
+        Assert.Equal(offer.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Value);
     }
 
     [Theory]
@@ -76,7 +75,7 @@ public sealed class OfferTests
         using var b = Board(Price(kind));
         var offer = Offer(b, kind);
         offer.Show();
-        b.H.Wait(0.4f);
+        b.Wait(0.4f);
         Assert.Same(UiSprites.ButtonGreen, offer.buttonBuyByCoin!.GetComponent<Image>()!.Sprite);
         Assert.True(b.Controller.isOpeningPopup);
 
@@ -92,14 +91,14 @@ public sealed class OfferTests
         Assert.Equal(kind == "dock" ? 1 : 2, b.Played.Count(c => c == "tap"));
         Assert.DoesNotContain("lose", b.Played);
 
-        b.H.Wait(GrantDelay(kind) - 0.05f);
+        b.Wait(GrantDelay(kind) - 0.05f);
         Assert.False(Granted(b, kind));
         Assert.False(offer.popupPanel!.ActiveSelf);
-        b.H.Wait(0.1f);
+        b.Wait(0.1f);
         Assert.True(Granted(b, kind));
         Assert.False(b.Controller.IsOfferGranting);
-        Assert.False(OTBasePopUpOpen(b));
-        Assert.Empty(b.H.Host.Exceptions);
+        Assert.False(AnyOfferOpen(b));
+        Assert.Empty(b.Host.Exceptions);
     }
 
     [Theory]
@@ -110,7 +109,7 @@ public sealed class OfferTests
         using var b = Board(price - 1);
         var offer = Offer(b, kind);
         offer.Show();
-        b.H.Wait(0.4f);
+        b.Wait(0.4f);
         Assert.Same(UiSprites.ButtonGrey, offer.buttonBuyByCoin!.GetComponent<Image>()!.Sprite);
 
         b.Press(offer.buttonBuyByCoin);
@@ -121,10 +120,10 @@ public sealed class OfferTests
         Assert.Equal(OfferPopup.NotEnoughCoin, b.Toast.TextContent!.Value);
         Assert.True(b.Toast.Group!.GameObject.ActiveSelf);
         Assert.Equal(["tap"], b.Played.Where(c => c is "tap" or "lose"));
-        var diagnostics = b.H.Host.LogLines.Count(l => l.Level == LogLevel.Error && l.Message == "Not enough coins.");
+        var diagnostics = b.Host.LogLines.Count(l => l.Level == LogLevel.Error && l.Message == "Not enough coins.");
         Assert.Equal(kind is "shuffle" or "vip" ? 1 : 0, diagnostics);
 
-        b.H.Wait(1.2f);
+        b.Wait(1.2f);
         Assert.False(Granted(b, kind));
     }
 
@@ -136,15 +135,15 @@ public sealed class OfferTests
         using var b = Board(0, ads);
         var offer = Offer(b, kind);
         offer.Show();
-        b.H.Wait(0.4f);
+        b.Wait(0.4f);
 
-        b.H.Services.Ads = null;
+        b.Services.Ads = null;
         b.Press(offer.buttonBuyByAds!);
-        b.H.Services.Ads = ads;
+        b.Services.Ads = ads;
         b.Press(offer.buttonBuyByAds!);
         Assert.Equal(1, ads.RewardedRequests);
         Assert.True(offer.IsOpen);
-        b.H.Wait(1.2f);
+        b.Wait(1.2f);
         Assert.False(Granted(b, kind));
 
         ads.VideoReady = true;
@@ -152,7 +151,7 @@ public sealed class OfferTests
         Assert.True(offer.IsOpen);
         ads.FinishVideo();
         Assert.True(offer.IsClosing);
-        b.H.Wait(GrantDelay(kind) + 0.05f);
+        b.Wait(GrantDelay(kind) + 0.05f);
         Assert.True(Granted(b, kind));
         Assert.Equal(0, b.Resources.Coin);
     }
@@ -162,17 +161,17 @@ public sealed class OfferTests
     {
         using var b = Board(500);
         b.ShuffleOffer.Show();
-        b.H.Wait(0.4f);
+        b.Wait(0.4f);
 
         b.Press(b.ShuffleOffer.buttonClose!);
 
         Assert.False(b.Controller.isOpeningPopup);
-        b.H.Wait(1.2f);
+        b.Wait(1.2f);
         Assert.False(b.ShuffleOffer.popupPanel!.ActiveSelf);
         Assert.Equal(500, b.Resources.Coin);
         Assert.DoesNotContain("Use_Tool_Shuffle", GameServices.Current.Events.Logged);
         Assert.Equal(["tap"], b.Played.Where(c => c is "tap" or "lose"));
-        b.H.Tap(1);
+        b.Tap(1);
         Assert.True(b.Car(1).IsMoving);
     }
 
@@ -184,12 +183,12 @@ public sealed class OfferTests
         var ads = new FakeAds { InterstitialReady = interstitialReady };
         using var b = Board(0, ads);
         b.DockOffer.Show();
-        b.H.Wait(0.4f);
+        b.Wait(0.4f);
 
         b.Press(b.DockOffer.buttonClose!);
 
         Assert.Equal(["tap", "lose"], b.Played.Where(c => c is "tap" or "lose"));
-        Assert.True(b.H.Dock(5).IsLock);
+        Assert.True(b.Dock(5).IsLock);
         if (interstitialReady)
         {
             Assert.Equal([true], ads.AdBreaks);
@@ -213,18 +212,18 @@ public sealed class OfferTests
         using var b = Board(OffersBuilder.DockPrice);
         b.Controller.OnButtonBuyParkingSpace();
         b.Controller.OnButtonBuyParkingSpace();
-        Assert.False(b.H.Dock(6).IsLock);
+        Assert.False(b.Dock(6).IsLock);
         b.DockOffer.Show();
-        b.H.Wait(0.4f);
+        b.Wait(0.4f);
 
         b.Press(b.DockOffer.buttonBuyByCoin!);
-        b.H.Wait(PopupExtraDockController.DockDelay + 0.05f);
+        b.Wait(PopupExtraDockController.DockDelay + 0.05f);
 
         Assert.Equal(0, b.Resources.Coin);
-        Assert.True(b.H.Dock(0).IsLock);
+        Assert.True(b.Dock(0).IsLock);
         Assert.All(b.Controller.ListBusStop, d => Assert.Equal(d.indexBusStop == 0, d.IsLock));
         Assert.False(b.Failed.IsOpen);
-        Assert.Empty(b.H.Host.Exceptions);
+        Assert.Empty(b.Host.Exceptions);
     }
 
     [Fact]
@@ -232,16 +231,16 @@ public sealed class OfferTests
     {
         using var b = Board(2 * OffersBuilder.ShufflePrice);
         b.ShuffleOffer.Show();
-        b.H.Wait(0.4f);
+        b.Wait(0.4f);
 
         b.Press(b.ShuffleOffer.buttonBuyByCoin!);
         b.ShuffleOffer.OnButtonBuyByCoin();
-        b.H.Wait(1.2f);
+        b.Wait(1.2f);
 
         Assert.Equal(OffersBuilder.ShufflePrice, b.Resources.Coin);
         Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
     }
 
-    private static bool OTBasePopUpOpen(BoosterBoard b) =>
+    private static bool AnyOfferOpen(BoardHarness b) =>
         new[] { b.SortOffer, b.ShuffleOffer, b.VipOffer, (OfferPopup)b.DockOffer }.Any(o => o.IsOpen);
 }

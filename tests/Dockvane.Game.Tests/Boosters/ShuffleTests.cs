@@ -1,5 +1,6 @@
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Services;
+using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Boosters;
@@ -25,12 +26,12 @@ public sealed class ShuffleTests
 
     private sealed record Place(Vector3 Position, Quaternion Rotation, Transform? Parent);
 
-    private static Dictionary<Car, Place> Places(BoosterBoard b) =>
+    private static Dictionary<Car, Place> Places(BoardHarness b) =>
         b.Controller.ListCar.ToDictionary(c => c, c => new Place(c.Transform.Position, c.Transform.Rotation, c.Transform.Parent));
 
-    private static BoosterBoard Board(int shuffles = 0, int coins = 0)
+    private static BoardHarness Board(int shuffles = 0, int coins = 0)
     {
-        var b = new BoosterBoard(Mixed, coins: coins);
+        var b = BoardHarness.Board(Mixed, coins: coins);
         b.Moor(3, 1);
         b.Resources.ToolShuffle = shuffles;
         b.Controller.SetTextCountShuffle();
@@ -70,7 +71,7 @@ public sealed class ShuffleTests
         // The lone medium boat and the moored one have nowhere to go.
         Assert.Equal(before[b.Car(4)], after[b.Car(4)]);
         Assert.Equal(before[b.Car(3)], after[b.Car(3)]);
-        Assert.Same(b.H.Dock(1), b.Car(3).BusStop);
+        Assert.Same(b.Dock(1), b.Car(3).BusStop);
         Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
     }
 
@@ -84,16 +85,16 @@ public sealed class ShuffleTests
             for (var i = 0; i < 4; i++)
             {
                 car.Transform.Position += new Vector3(0.1f, 0f, 0f);
-                b.H.Step();
+                b.Step();
             }
 
             car.Transform.Position -= new Vector3(0.4f, 0f, 0f);
-            b.H.Step();
+            b.Step();
         }
 
         var before = Places(b);
         b.Controller.Shuffle();
-        b.H.Step();
+        b.Step();
 
         Assert.Contains(b.Controller.ListCar, c => Vector3.Distance(before[c].Position, c.Transform.Position) > 0.5f);
         foreach (var car in b.Controller.ListCar.Where(c => c.BusStop is null))
@@ -113,10 +114,10 @@ public sealed class ShuffleTests
     {
         using var b = Board();
         b.Resources.ToolVip = 1;
-        b.H.Tap(0);
+        b.Tap(0);
         Assert.True(b.Car(0).IsMoving);
         b.Controller.StartSlotVip();
-        b.H.Tap(1);
+        b.Tap(1);
         Assert.True(b.Controller.IsVipFlightRunning);
         var running = b.Car(0).Transform.Position;
         var flying = b.Car(1).Transform.Position;
@@ -128,9 +129,9 @@ public sealed class ShuffleTests
         Assert.Equal(flying, b.Car(1).Transform.Position);
         // Boat 2 is the only small one left standing: it has no one to trade with.
         Assert.Equal(standing, b.Car(2).Transform.Position);
-        b.H.WaitUntil(() => !b.Controller.IsVipFlightRunning, 1f, "the flight to land");
-        Assert.Same(b.Car(1), b.H.Dock(0).Car);
-        Assert.Equal(b.H.Dock(0).Transform.Position, b.Car(1).Transform.Position);
+        b.WaitUntil(() => !b.Controller.IsVipFlightRunning, 1f, "the flight to land");
+        Assert.Same(b.Car(1), b.Dock(0).Car);
+        Assert.Equal(b.Dock(0).Transform.Position, b.Car(1).Transform.Position);
     }
 
     [Fact]
@@ -139,7 +140,7 @@ public sealed class ShuffleTests
         using var b = Board(shuffles: 1);
         b.Controller.StartSlotVip();
 
-        b.H.Press(b.Controller.ButtonShuffle!);
+        b.Press(b.Controller.ButtonShuffle!);
 
         Assert.False(b.Controller.IsSelectVip);
         Assert.Equal(0, b.Resources.ToolShuffle);
@@ -147,7 +148,7 @@ public sealed class ShuffleTests
         Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
         Assert.False(b.ShuffleOffer.IsOpen);
 
-        b.H.Press(b.Controller.ButtonShuffle!);
+        b.Press(b.Controller.ButtonShuffle!);
 
         Assert.True(b.ShuffleOffer.IsOpen);
         Assert.True(b.Controller.isOpeningPopup);

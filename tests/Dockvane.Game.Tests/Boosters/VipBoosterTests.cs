@@ -1,4 +1,5 @@
 using Dockvane.Game.Services;
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -14,36 +15,39 @@ public sealed class VipBoosterTests
         new Boat(1, 1, 0f, -4f, 0), new Boat(2, 2, 0f, -1.5f, 2), new Boat(3, 2, 0f, -6.5f, 2), new Boat(4, 0, 4f, -4f, 0),
     ];
 
-    [Fact]
-    public void Pressed_twice_the_vip_button_turns_selection_on_then_off_and_takes_no_booster()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Pressed_twice_the_vip_button_turns_selection_on_then_off_and_takes_no_booster(int owned)
     {
-        using var b = new BoosterBoard(Boxed);
-        b.Resources.ToolVip = 2;
+        using var b = BoardHarness.Board(Boxed);
+        b.Resources.ToolVip = owned;
+        b.Controller.SetTextCountVip();
 
-        b.H.Press(b.Controller.ButtonVip!);
+        b.Press(b.Controller.ButtonVip!);
         Assert.True(b.Controller.IsSelectVip);
         Assert.True(b.Controller.vipHint!.ActiveSelf);
-        b.H.Press(b.Controller.ButtonVip!);
+        b.Press(b.Controller.ButtonVip!);
 
         Assert.False(b.Controller.IsSelectVip);
         Assert.False(b.Controller.vipHint.ActiveSelf);
-        Assert.Equal(2, b.Resources.ToolVip);
+        Assert.Equal(owned, b.Resources.ToolVip);
         Assert.False(b.VipOffer.IsOpen);
-        b.H.Tap(0);
+        b.Tap(0);
         Assert.True(b.Car(0).IsMoveHit);
     }
 
     [Fact]
     public void With_none_owned_the_vip_button_opens_the_offer_and_a_purchase_adds_one_and_starts_selection()
     {
-        using var b = new BoosterBoard(Boxed, coins: OffersBuilder.VipPrice);
+        using var b = BoardHarness.Board(Boxed, coins: OffersBuilder.VipPrice);
 
-        b.H.Press(b.Controller.ButtonVip!);
+        b.Press(b.Controller.ButtonVip!);
         Assert.False(b.Controller.IsSelectVip);
         Assert.True(b.VipOffer.IsOpen);
-        b.H.Wait(0.4f);
+        b.Wait(0.4f);
         b.Press(b.VipOffer.buttonBuyByCoin!);
-        b.H.Wait(PopupSlotVipController.VipDelay + 0.05f);
+        b.Wait(PopupSlotVipController.VipDelay + 0.05f);
 
         Assert.Equal(1, b.Resources.ToolVip);
         Assert.Equal("1", b.Controller.TextCountVip!.Value);
@@ -51,9 +55,9 @@ public sealed class VipBoosterTests
         Assert.True(b.Controller.vipHint!.ActiveSelf);
 
         // The boxed-in boat flies to the VIP dock and the bought booster is spent there.
-        b.H.Tap(0);
-        b.H.WaitUntil(() => !b.Controller.IsVipFlightRunning, 1f, "the flight to land");
-        Assert.Same(b.Car(0), b.H.Dock(0).Car);
+        b.Tap(0);
+        b.WaitUntil(() => !b.Controller.IsVipFlightRunning, 1f, "the flight to land");
+        Assert.Same(b.Car(0), b.Dock(0).Car);
         Assert.Equal(0, b.Resources.ToolVip);
         Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Vip");
     }
@@ -61,7 +65,7 @@ public sealed class VipBoosterTests
     [Fact]
     public void The_vip_offer_registers_itself_as_the_one_instance()
     {
-        using var b = new BoosterBoard(Boxed);
+        using var b = BoardHarness.Board(Boxed);
         Assert.Same(b.VipOffer, PopupSlotVipController.Instance);
     }
 }

@@ -1,11 +1,12 @@
 using Dockvane.Game.Common;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.Common;
 
 [Collection("Scenes")]
 public sealed class LazyPoolingTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly BoardHarness h = new BoardHarness().Open();
     private readonly GameObject template = GameObject.CreateDetached("emoji");
 
     [Fact]
@@ -88,9 +89,9 @@ public sealed class LazyPoolingTests : IDisposable
         pool.CreatePool(template, 2);
 
         var second = new GameObject("second pool").AddComponent<LazyPooling>();
-        host.Step();
-        host.Scenes.LoadNow("Home", additive: false);
-        host.Step();
+        h.Step();
+        h.Host.Scenes.LoadNow("Home", additive: false);
+        h.Step();
 
         Assert.Same(pool, LazyPooling.Instance);
         Assert.False(second.IsAlive());
@@ -106,7 +107,7 @@ public sealed class LazyPoolingTests : IDisposable
         var other = new GameObject("holder");
         var box = other.AddComponent<BoxCollider>();
         var second = other.AddComponent<LazyPooling>();
-        host.Step();
+        h.Step();
 
         Assert.False(second.IsAlive());
         Assert.True(other.IsAlive());
@@ -120,7 +121,7 @@ public sealed class LazyPoolingTests : IDisposable
         Assert.Null(EngineObject.FindObjectOfType<LazyPooling>());
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => h.Dispose();
 
     private static LazyPooling MakePool() => new GameObject("LazyPooling").AddComponent<LazyPooling>();
 }

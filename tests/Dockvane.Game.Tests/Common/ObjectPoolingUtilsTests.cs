@@ -1,11 +1,12 @@
 using Dockvane.Game.Authoring;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.Common;
 
 [Collection("Scenes")]
 public sealed class ObjectPoolingUtilsTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly BoardHarness h = new BoardHarness().Open();
 
     [Fact]
     public void Each_template_gets_its_own_pool_at_the_same_index()
@@ -61,5 +62,5 @@ public sealed class ObjectPoolingUtilsTests : IDisposable
         Assert.Equal(2, pool.objPool.Count);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => h.Dispose();
 }

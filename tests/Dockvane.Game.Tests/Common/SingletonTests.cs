@@ -1,12 +1,13 @@
 using Dockvane.Game.Authoring;
 using Dockvane.Game.Common;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.Common;
 
 [Collection("Scenes")]
 public sealed class SingletonTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly BoardHarness h = new BoardHarness().Open();
 
     [Fact]
     public void With_none_in_the_scenes_instance_makes_one_on_a_new_object_named_after_the_type()
@@ -37,11 +38,11 @@ public sealed class SingletonTests : IDisposable
     {
         var first = new GameObject("TutorialHands").AddComponent<CounterPanel>();
         var second = new GameObject("Other").AddComponent<CounterPanel>();
-        host.Step();
+        h.Step();
 
         Assert.Same(first, CounterPanel.Instance);
         Assert.True(second.IsAlive());
-        var line = Assert.Single(host.LogLines, l => l.Level == LogLevel.Error);
+        var line = Assert.Single(h.Host.LogLines, l => l.Level == LogLevel.Error);
         Assert.Equal("Singleton already exist TutorialHands", line.Message);
     }
 
@@ -63,16 +64,18 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void A_registration_from_an_earlier_host_is_dead_and_replaced()
     {
-        using (var old = new EngineHost())
+        CounterPanel stale;
+        using (new EngineHost())
         {
-            _ = CounterPanel.Instance;
+            stale = CounterPanel.Instance;
         }
 
-        host.MakeCurrent();
+        h.Host.MakeCurrent();
         var fresh = CounterPanel.Instance;
 
+        Assert.False(stale.IsAlive());
+        Assert.NotSame(stale, fresh);
         Assert.True(fresh.IsAlive());
-        Assert.Same(host, EngineHost.Current);
     }
 
     [Fact]
@@ -80,17 +83,17 @@ public sealed class SingletonTests : IDisposable
     {
         SceneManager.Register("Home", _ => new GameObject("home"));
         SceneManager.Register("Start", _ => new GameObject("GameData").AddComponent<GameDataController>());
-        host.Scenes.LoadNow("Start", additive: false);
+        h.Host.Scenes.LoadNow("Start", additive: false);
         var holder = EngineObject.FindObjectOfType<GameDataController>()!;
 
-        host.Scenes.LoadNow("Home", additive: false);
-        host.Step();
+        h.Host.Scenes.LoadNow("Home", additive: false);
+        h.Step();
 
         Assert.True(holder.IsAlive());
         Assert.Equal(SceneRegistry.PersistentSceneName, holder.GameObject.Scene!.Name);
         Assert.Null(GameDataController.Registered);
         Assert.Same(holder, GameDataController.Instance);
-        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(h.Host.LogLines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -99,15 +102,15 @@ public sealed class SingletonTests : IDisposable
         SceneManager.Register("Home", _ => new GameObject("home"));
 
         var made = GameDataController.Instance;
-        host.Scenes.LoadNow("Home", additive: false);
-        host.Step();
+        h.Host.Scenes.LoadNow("Home", additive: false);
+        h.Step();
 
         Assert.True(made.IsAlive());
         Assert.Equal("Singleton_GameDataController", made.GameObject.Name);
         Assert.Same(made, GameDataController.Instance);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => h.Dispose();
 
     public sealed class CounterPanel : Singleton<CounterPanel>;
 }

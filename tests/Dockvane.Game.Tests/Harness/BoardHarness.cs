@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Dockvane.Game.App;
+using Dockvane.Game.Audio;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Platform;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Scripting;
 using Dockvane.Game.Services;
@@ -10,12 +12,19 @@ using static Dockvane.Game.Tests.Harness.FixtureLevels;
 namespace Dockvane.Game.Tests.Harness;
 
 /// <summary>
-/// A headless game on fixture levels: its own levels and data folders, the real gameplay scene,
-/// taps through the camera and the ray cast, and waits that fail with a message on timeout.
+/// The one headless game of the tests, on fixture levels and a data folder of its own. It starts
+/// the real gameplay scene (<see cref="Start"/>, <see cref="Board"/>), the whole app as a player
+/// starts it (<see cref="Launch"/>), or a bare host with no scene (<see cref="Open"/>), also ready
+/// with the interface kit or the sound controller (<see cref="UiOnly"/>, <see cref="SoundOnly"/>). Every host it makes rethrows failing callbacks,
+/// gets a <see cref="GameServices"/> with recording haptics, and records its sounds; disposing
+/// fails the test when a host caught an exception on the way.
 /// </summary>
-public sealed class BoardHarness : IDisposable
+public sealed partial class BoardHarness : IDisposable
 {
     private readonly string root;
+    private readonly List<Exception> caughtByEarlierHosts = [];
+    private bool servicesInstalled;
+    private bool disposed;
 
     public BoardHarness(int screenWidth = 1080, int screenHeight = 1920, bool devMode = false)
     {
@@ -27,6 +36,7 @@ public sealed class BoardHarness : IDisposable
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         DevMode = devMode;
+        Services = FreshServices();
     }
 
     public string LevelsDir { get; }
@@ -41,12 +51,35 @@ public sealed class BoardHarness : IDisposable
 
     public EngineHost Host { get; private set; } = null!;
 
-    /// <summary>The services the game gets when it starts; set what a test needs before <see cref="Start"/>.</summary>
-    public GameServices Services { get; } = new();
+    /// <summary>
+    /// The services the game gets when it starts; set what a test needs before <see cref="Start"/>
+    /// (or the first <see cref="Launch"/>). A later launch gets a fresh set, as a new run would.
+    /// </summary>
+    public GameServices Services { get; private set; }
+
+    /// <summary>The fake ad service, when the test asked for one (<see cref="UseAds"/>).</summary>
+    public FakeAds? Ads { get; private set; }
+
+    /// <summary>Every pulse the game asks of the haptics, over all hosts of this harness.</summary>
+    public RecordingHapticsService Pulses { get; } = new();
+
+    /// <summary>The sounds of the current host.</summary>
+    public RecordingAudioBackend Audio { get; private set; } = new();
+
+    /// <summary>Calls of the outside services other than ads and haptics, in order ("milestone 2", ...).</summary>
+    public List<string> ServiceCalls { get; } = [];
+
+    /// <summary>The preset the harness's sound controller plays (<see cref="AddSoundController"/>).</summary>
+    public AudioClipPreset Preset { get; } = LabelledSounds.Preset();
+
+    /// <summary>Names of the one-shot clips played so far on the current host, in order.</summary>
+    public List<string> Played => Audio.Events.Where(e => e.Kind == "oneshot").Select(e => e.Clip).ToList();
 
     public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No game controller.");
 
     public GameResourceData Resources => GameResourceData.Instance ?? throw new InvalidOperationException("No resources.");
+
+    public SoundController Sound => SoundController.Instance ?? throw new InvalidOperationException("No sound controller.");
 
     /// <summary>Writes level file number index + 1.</summary>
     public BoardHarness Level(int index, IReadOnlyList<Boat> boats, IEnumerable<int>? queue = null)
@@ -59,6 +92,14 @@ public sealed class BoardHarness : IDisposable
     {
         File.WriteAllText(Path.Combine(LevelsDir, "Level" + (index + 1) + ".json"), json);
         return this;
+    }
+
+    /// <summary>Gives the game the fake ad service (made here unless one is given).</summary>
+    public FakeAds UseAds(FakeAds? ads = null)
+    {
+        Ads = ads ?? new FakeAds();
+        Services.Ads = Ads;
+        return Ads;
     }
 
     /// <summary>
@@ -92,16 +133,7 @@ public sealed class BoardHarness : IDisposable
     /// <summary>Starts the game and waits until the board of the stored (or given) level stands.</summary>
     public BoardHarness Start(int? progress = null)
     {
-        Host = new EngineHost(new EngineHostOptions
-        {
-            Seed = 7,
-            ScreenWidth = ScreenWidth,
-            ScreenHeight = ScreenHeight,
-            DataFolder = DataDir,
-            AssetFolder = root,
-            DevMode = DevMode,
-        });
-        GameServices.Install(Host, Services);
+        OpenHost(seed: 7, 1f / 60f);
         if (progress is { } p)
         {
             Prefs.SetInt(GameResourceData.LevelKey, p);
@@ -145,6 +177,9 @@ public sealed class BoardHarness : IDisposable
         TapScreen(UiSystem.ScreenCenterOf(rt));
     }
 
+    /// <summary>Clicks the interface element the component sits on.</summary>
+    public void Press(Component element) => Press(element.GameObject);
+
     public void Wait(float seconds) => Host.RunFor(seconds);
 
     public void Step(int frames = 1) => Host.Step(frames);
@@ -157,9 +192,87 @@ public sealed class BoardHarness : IDisposable
         }
     }
 
+    /// <summary>
+    /// Adds a sound controller wired as the start scene wires it (a music source and a second
+    /// source) that plays the labelled <see cref="Preset"/>.
+    /// </summary>
+    public SoundController AddSoundController()
+    {
+        var go = new GameObject("SoundController");
+        var sound = go.AddComponent<SoundController>();
+        sound.musicSource = go.AddComponent<AudioSource>();
+        sound.soundSource = new GameObject("SoundSource").AddComponent<AudioSource>();
+        sound.audioPreset = Preset;
+        return sound;
+    }
+
+    /// <summary>Destroys the hosts and the folders, then fails the test if any host caught an exception.</summary>
     public void Dispose()
     {
-        Host?.Dispose();
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        try
+        {
+            Host?.Dispose();
+        }
+        finally
+        {
+            DeleteFolders();
+        }
+
+        var caught = caughtByEarlierHosts.Concat(Host?.Exceptions ?? []).ToList();
+        if (caught.Count > 0)
+        {
+            Assert.Fail("The host caught " + caught.Count + " exception(s): " + string.Join(" | ", caught.Select(e => e.GetType().Name + ": " + e.Message)));
+        }
+    }
+
+    /// <summary>A new host for this harness (the one before it is disposed) with the services installed.</summary>
+    private EngineHost OpenHost(ulong seed, float frameStep, string? assetFolder = null)
+    {
+        if (Host is not null)
+        {
+            Host.Dispose();
+            caughtByEarlierHosts.AddRange(Host.Exceptions);
+        }
+
+        Host = new EngineHost(new EngineHostOptions
+        {
+            Seed = seed,
+            ScreenWidth = ScreenWidth,
+            ScreenHeight = ScreenHeight,
+            DataFolder = DataDir,
+            AssetFolder = assetFolder ?? root,
+            DevMode = DevMode,
+            FixedStep = frameStep,
+            RethrowExceptions = true,
+        });
+        if (servicesInstalled)
+        {
+            Services = FreshServices();
+        }
+
+        servicesInstalled = true;
+        GameServices.Install(Host, Services);
+        Audio = new RecordingAudioBackend();
+        Host.Audio = Audio;
+        return Host;
+    }
+
+    private GameServices FreshServices() => new()
+    {
+        Haptics = Pulses,
+        Ads = Ads,
+        LevelDoneMilestone = n => ServiceCalls.Add("milestone " + n),
+        RequestNotificationPermission = () => ServiceCalls.Add("notification permission"),
+    };
+
+    private void DeleteFolders()
+    {
         try
         {
             Directory.Delete(root, recursive: true);

@@ -1,4 +1,5 @@
 using Dockvane.Game.Progress;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.Progress;
 
@@ -8,7 +9,7 @@ public sealed class CacheDataUtilsTests
     [Fact]
     public void A_date_is_stored_as_month_day_year_text_and_read_back_to_the_second()
     {
-        using var host = new EngineHost();
+        using var h = new BoardHarness().Open();
         var date = new DateTime(2024, 2, 3, 14, 5, 9, 750);
 
         CacheDataUtils.SaveDate("LastPlayed", date);
@@ -22,23 +23,12 @@ public sealed class CacheDataUtilsTests
     [Fact]
     public void A_date_survives_a_restart_through_the_data_folder()
     {
-        var folder = Directory.CreateTempSubdirectory("dockvane-date-").FullName;
-        try
-        {
-            using (new EngineHost(new EngineHostOptions { DataFolder = folder }))
-            {
-                CacheDataUtils.SaveDate("Reward", new DateTime(2023, 12, 31, 23, 59, 58));
-            }
+        using var h = new BoardHarness().Open();
+        CacheDataUtils.SaveDate("Reward", new DateTime(2023, 12, 31, 23, 59, 58));
 
-            using (new EngineHost(new EngineHostOptions { DataFolder = folder }))
-            {
-                Assert.Equal(new DateTime(2023, 12, 31, 23, 59, 58), CacheDataUtils.GetDate("Reward"));
-            }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        h.Open();
+
+        Assert.Equal(new DateTime(2023, 12, 31, 23, 59, 58), CacheDataUtils.GetDate("Reward"));
     }
 
     [Theory]
@@ -49,7 +39,7 @@ public sealed class CacheDataUtilsTests
     [InlineData("13/01/2024 10:00:00")]
     public void Text_that_is_missing_or_not_in_the_format_gives_now_and_false(string? stored)
     {
-        using var host = new EngineHost();
+        using var h = new BoardHarness().Open();
         if (stored is not null)
         {
             Prefs.SetString("Key", stored);

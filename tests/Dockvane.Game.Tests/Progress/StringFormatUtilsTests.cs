@@ -30,7 +30,7 @@ public sealed class StringFormatUtilsTests
     [InlineData(1999, "2.0K")]
     [InlineData(2_000_000, "2M")]
     [InlineData(2_000_000_000, "2B")]
-    public void DamageNumberFormat_abbreviates_from_one_thousand_with_a_point(int value, string expected) =>
+    public void CompactNumberFormat_abbreviates_from_one_thousand_with_a_point(int value, string expected) =>
         Assert.Equal(expected, StringFormatUtils.CompactNumberFormat(value));
 
     [Theory]

@@ -1,5 +1,6 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools;
+using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.Tools;
 
@@ -24,7 +25,7 @@ public sealed class AuthoringToolTests : IDisposable
                    "{\"CarColor\":1,\"CarSize\":2,\"CarPosition\":{\"x\":2,\"y\":0,\"z\":0},\"CarDirection\":0}]," +
                    "\"GarageInfo\":[{\"GaragePosition\":{\"x\":-3,\"y\":0,\"z\":0},\"Direction\":0,\"Cars\":[{\"CarColor\":1,\"CarSize\":1}]}]}}";
         File.WriteAllText(Path.Combine(root, "assets", "Levels", "Level3.json"), text);
-        using var host = new EngineHost(new EngineHostOptions { AssetFolder = Path.Combine(root, "assets") });
+        using var h = new BoardHarness().Open(assetFolder: Path.Combine(root, "assets"));
         var output = Path.Combine(root, "NewCheckLevel");
 
         var result = CheckLevel.CheckCountCarInLevel(output);
@@ -67,14 +68,14 @@ public sealed class AuthoringToolTests : IDisposable
         var small = "{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[],\"ConveyorBeltInfo\":[{\"ConveyorBeltPosition\":{\"x\":0,\"y\":0,\"z\":0},\"Cars\":[{\"CarColor\":1},{\"CarColor\":2}]}]}}";
         File.WriteAllText(Path.Combine(root, "assets", "Levels", "Level30.json"), belt);
         File.WriteAllText(Path.Combine(root, "assets", "Levels", "Level31.json"), small);
-        using var host = new EngineHost(new EngineHostOptions { AssetFolder = Path.Combine(root, "assets") });
+        using var h = new BoardHarness().Open(assetFolder: Path.Combine(root, "assets"));
         var tool = new GameObject("tools").AddComponent<BeltStatistics>();
 
-        host.Step();
+        h.Step();
 
         Assert.Equal(2, tool.FewestOnABelt);
         Assert.NotNull(tool.belt);
-        Assert.Contains(host.LogLines, l => l.Message == "Level 30 has a conveyor belt.");
-        Assert.Contains(host.LogLines, l => l.Message == "2");
+        Assert.Contains(h.Host.LogLines, l => l.Message == "Level 30 has a conveyor belt.");
+        Assert.Contains(h.Host.LogLines, l => l.Message == "2");
     }
 }

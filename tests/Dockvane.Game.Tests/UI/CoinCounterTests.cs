@@ -1,4 +1,5 @@
 using Dockvane.Game.Common;
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI;
 using Dockvane.Game.UI.Builders;
 
@@ -7,7 +8,7 @@ namespace Dockvane.Game.Tests.UI;
 [Collection("Scenes")]
 public sealed class CoinCounterTests : IDisposable
 {
-    private readonly UiFixture f = new(coins: 100);
+    private readonly BoardHarness f = BoardHarness.UiOnly(coins: 100);
     private readonly GameplayUiParts ui;
 
     public CoinCounterTests()

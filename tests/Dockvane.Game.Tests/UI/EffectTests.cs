@@ -1,3 +1,4 @@
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI;
 using Dockvane.Game.UI.Builders;
 
@@ -7,7 +8,7 @@ namespace Dockvane.Game.Tests.UI;
 [Collection("Scenes")]
 public sealed class EffectTests : IDisposable
 {
-    private readonly UiFixture f = new();
+    private readonly BoardHarness f = BoardHarness.UiOnly();
 
     [Fact]
     public void Confetti_falls_and_spins_then_asks_to_hide_and_is_hidden_one_and_a_half_seconds_later()

@@ -1,3 +1,4 @@
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI;
 using Dockvane.Game.UI.Builders;
 
@@ -7,7 +8,7 @@ namespace Dockvane.Game.Tests.UI;
 [Collection("Scenes")]
 public sealed class GameplayUiBuildTests : IDisposable
 {
-    private readonly UiFixture f = new(coins: 42);
+    private readonly BoardHarness f = BoardHarness.UiOnly(coins: 42);
 
     [Fact]
     public void The_result_popups_start_closed_with_named_buttons_and_a_backdrop_that_takes_presses()

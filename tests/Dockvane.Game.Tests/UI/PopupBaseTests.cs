@@ -1,4 +1,5 @@
 using Dockvane.Game.Authoring;
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Kit;
 using Dockvane.Game.UI;
@@ -13,14 +14,14 @@ public sealed class PopupBaseTests
     [Fact]
     public void Show_pops_the_panel_in_from_half_size_with_the_in_out_back_ease_over_three_tenths_of_a_second()
     {
-        using var f = new UiFixture(withController: true);
+        using var f = BoardHarness.UiOnly(withController: true);
         var popup = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         f.Host.Step();
         var panel = popup.popupPanel!.Transform;
 
         popup.Show();
 
-        Assert.True(f.Controller!.isOpeningPopup);
+        Assert.True(f.Controller.isOpeningPopup);
         Assert.True(popup.blackPanel!.ActiveSelf);
         Assert.True(popup.popupPanel.ActiveSelf);
         Assert.Equal(Closed, panel.LocalScale);
@@ -38,7 +39,7 @@ public sealed class PopupBaseTests
     [Fact]
     public void The_ease_overshoots_below_the_start_and_above_full_size_on_the_way()
     {
-        using var f = new UiFixture();
+        using var f = BoardHarness.UiOnly();
         var popup = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         f.Host.Step();
         var scales = new List<float>();
@@ -58,14 +59,14 @@ public sealed class PopupBaseTests
     [Fact]
     public void Show_on_an_open_popup_plays_nothing_and_restarts_nothing_but_blocks_the_board_again()
     {
-        using var f = new UiFixture(withController: true);
+        using var f = BoardHarness.UiOnly(withController: true);
         var popup = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         f.Host.Step();
         var panel = popup.popupPanel!.Transform;
         popup.Show();
         f.Wait(0.15f);
         var midway = panel.LocalScale;
-        f.Controller!.SetPopupOpen(false);
+        f.Controller.SetPopupOpen(false);
 
         popup.Show();
 
@@ -80,7 +81,7 @@ public sealed class PopupBaseTests
     [Fact]
     public void Hide_releases_the_board_at_once_and_hides_the_panel_at_its_closed_scale_when_the_animation_ends()
     {
-        using var f = new UiFixture(withController: true);
+        using var f = BoardHarness.UiOnly(withController: true);
         var popup = ResultPopupsBuilder.BuildCompleted(f.Canvas.Transform, out _);
         f.Host.Step();
         var panel = popup.popupPanel!.Transform;
@@ -89,7 +90,7 @@ public sealed class PopupBaseTests
 
         popup.Hide();
 
-        Assert.False(f.Controller!.isOpeningPopup);
+        Assert.False(f.Controller.isOpeningPopup);
         Assert.True(popup.popupPanel.ActiveSelf);
         Assert.True(popup.blackPanel!.ActiveSelf);
         Assert.True(popup.IsClosing);
@@ -115,7 +116,7 @@ public sealed class PopupBaseTests
     [Fact]
     public void Show_while_the_popup_is_closing_opens_it_again_instead_of_leaving_the_board_blocked_behind_nothing()
     {
-        using var f = new UiFixture(withController: true);
+        using var f = BoardHarness.UiOnly(withController: true);
         var popup = ResultPopupsBuilder.BuildCompleted(f.Canvas.Transform, out _);
         f.Host.Step();
         popup.Show();
@@ -129,7 +130,7 @@ public sealed class PopupBaseTests
         Assert.True(popup.IsOpen);
         Assert.True(popup.blackPanel!.ActiveSelf);
         Assert.Equal(Vector3.One, popup.popupPanel!.Transform.LocalScale);
-        Assert.True(f.Controller!.isOpeningPopup);
+        Assert.True(f.Controller.isOpeningPopup);
         Assert.Equal(["popup", "popup"], f.Played);
     }
 
@@ -140,10 +141,10 @@ public sealed class PopupBaseTests
     [InlineData(false, false, null)]
     public void The_popup_sound_is_its_own_clip_or_the_default_one_and_none_when_switched_off(bool isPlaySound, bool ownClip, string? expected)
     {
-        using var f = new UiFixture();
+        using var f = BoardHarness.UiOnly();
         var popup = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         popup.isPlaySound = isPlaySound;
-        popup.openSound = ownClip ? UiFixture.Clip("own") : null;
+        popup.openSound = ownClip ? LabelledSounds.Clip("own") : null;
         f.Host.Step();
 
         popup.Show();
@@ -154,7 +155,7 @@ public sealed class PopupBaseTests
     [Fact]
     public void Without_a_sound_service_or_a_gameplay_controller_a_popup_still_opens_and_closes()
     {
-        using var f = new UiFixture(withController: false, withSound: false);
+        using var f = BoardHarness.UiOnly(withController: false, withSound: false);
         var popup = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         f.Host.Step();
 
@@ -171,7 +172,7 @@ public sealed class PopupBaseTests
     [Fact]
     public void The_first_run_wires_the_close_and_show_buttons_only_when_they_are_set_and_their_flags_allow_it()
     {
-        using var f = new UiFixture();
+        using var f = BoardHarness.UiOnly();
         var opener = MakeButton(f, "Opener", new Vector2(150f, 150f));
         var wired = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         wired.buttonShow = opener;
@@ -195,7 +196,7 @@ public sealed class PopupBaseTests
     [Fact]
     public void A_popup_counts_as_open_from_show_until_it_starts_closing_while_its_own_object_stays_active()
     {
-        using var f = new UiFixture();
+        using var f = BoardHarness.UiOnly();
         var popup = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         var plain = UiKit.Element(f.Canvas.Transform, "RatePrompt").GameObject;
         f.Host.Step();
@@ -218,7 +219,7 @@ public sealed class PopupBaseTests
     [Fact]
     public void The_popup_shown_last_draws_above_its_siblings()
     {
-        using var f = new UiFixture();
+        using var f = BoardHarness.UiOnly();
         var completed = ResultPopupsBuilder.BuildCompleted(f.Canvas.Transform, out _);
         var failed = ResultPopupsBuilder.BuildFailed(f.Canvas.Transform);
         f.Host.Step();
@@ -232,9 +233,9 @@ public sealed class PopupBaseTests
     [Fact]
     public void A_click_sound_button_plays_its_own_clip_or_the_default_and_keeps_it_when_its_actions_are_reset()
     {
-        using var f = new UiFixture();
+        using var f = BoardHarness.UiOnly();
         var plain = MakeSoundButton(f, "Plain", new Vector2(200f, 200f), null);
-        var own = MakeSoundButton(f, "Own", new Vector2(600f, 200f), UiFixture.Clip("chime"));
+        var own = MakeSoundButton(f, "Own", new Vector2(600f, 200f), LabelledSounds.Clip("chime"));
         var clicks = 0;
         plain.OnClick.AddListener(() => clicks++);
         f.Host.Step();
@@ -251,13 +252,13 @@ public sealed class PopupBaseTests
         Assert.Same(plain, plain.GameObject.GetComponent<Button>());
     }
 
-    private static Button MakeButton(UiFixture f, string name, Vector2 position)
+    private static Button MakeButton(BoardHarness f, string name, Vector2 position)
     {
         var rt = UiKit.Element(f.Canvas.Transform, name, Vector2.Zero, position, new Vector2(200f, 120f));
         return rt.GameObject.AddComponent<Button>();
     }
 
-    private static SoundButton MakeSoundButton(UiFixture f, string name, Vector2 position, AudioClip? clip)
+    private static SoundButton MakeSoundButton(BoardHarness f, string name, Vector2 position, AudioClip? clip)
     {
         var rt = UiKit.Element(f.Canvas.Transform, name, Vector2.Zero, position, new Vector2(200f, 120f));
         var button = rt.GameObject.AddComponent<SoundButton>();

@@ -179,19 +179,6 @@ public sealed class ResultPopupTests : IDisposable
         services.Screens.HideGameplay = () => flow.Add("hide gameplay");
         services.Screens.ShowHome = () => flow.Add("show home");
         services.ShowHomeAdsBreak = () => flow.Add("ad break");
-        services.Ads = new FakeAds(interstitialReady);
-    }
-
-    private sealed class FakeAds(bool ready) : IGameplayAds
-    {
-        public bool CheckInterAdsAvailable() => ready;
-
-        public void ShowAdsBreak(bool showResult)
-        {
-        }
-
-        public void ShowRewardedVideo(Action onReward)
-        {
-        }
+        h.UseAds().InterstitialReady = interstitialReady;
     }
 }

@@ -1,3 +1,4 @@
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI;
 using Dockvane.Game.UI.Builders;
 
@@ -7,7 +8,7 @@ namespace Dockvane.Game.Tests.UI;
 public sealed class ToastTests : IDisposable
 {
     private const float T = ToastBuilder.FadeSeconds;
-    private readonly UiFixture f = new();
+    private readonly BoardHarness f = BoardHarness.UiOnly();
     private readonly PopupNotification toast;
 
     public ToastTests()

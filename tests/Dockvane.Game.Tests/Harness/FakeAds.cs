@@ -1,9 +1,12 @@
 using Dockvane.Game.Services;
 
-namespace Dockvane.Game.Tests.Boosters;
+namespace Dockvane.Game.Tests.Harness;
 
-/// <summary>An ad service that records what the board asks and plays a rewarded video only when told.</summary>
-internal sealed class FakeAds : IGameplayAds
+/// <summary>
+/// The one ad service of the tests: records what the game asks, says an interstitial is ready only
+/// when told, and plays a rewarded video to its end only when the test says so.
+/// </summary>
+public sealed class FakeAds : IGameplayAds
 {
     private Action? pendingReward;
 
@@ -12,6 +15,7 @@ internal sealed class FakeAds : IGameplayAds
     /// <summary>Whether a video is ready; when not, a rewarded request ends without a callback.</summary>
     public bool VideoReady { get; set; } = true;
 
+    /// <summary>The ad breaks shown, each with whether the result popup follows it.</summary>
     public List<bool> AdBreaks { get; } = [];
 
     public int RewardedRequests { get; private set; }
