@@ -10,6 +10,9 @@ public static class GameplayUi
 {
     public const int DefaultDockCount = 7;
 
+    /// <summary>The overlay's order: above the home screen's canvas too, so a toast raised there is seen.</summary>
+    public const int TopOrder = 100;
+
     /// <param name="canvas">The gameplay canvas.</param>
     /// <param name="docks">The docks in the world in dock order; the coin effects appear over them.</param>
     public static GameplayUiParts Build(Transform canvas, IReadOnlyList<Transform>? docks = null)
@@ -20,7 +23,7 @@ public static class GameplayUi
         var notice = NoticeBuilder.BuildOneDockLeft(canvas);
         var completed = ResultPopupsBuilder.BuildCompleted(canvas, out var textShop);
         var failed = ResultPopupsBuilder.BuildFailed(canvas);
-        var overlay = OverlayCanvasBuilder.Build(canvas, "GameplayOverlayCanvas");
+        var overlay = OverlayCanvasBuilder.Build(canvas, "GameplayOverlayCanvas", TopOrder);
         var confetti = ConfettiBuilder.Build(overlay);
         var toast = ToastBuilder.Build(overlay);
 

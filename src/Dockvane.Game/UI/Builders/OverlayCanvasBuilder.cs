@@ -5,14 +5,18 @@ public static class OverlayCanvasBuilder
 {
     public const int SortingAbove = 20;
 
-    public static Transform Build(Transform below, string name)
+    /// <summary>
+    /// A canvas over <paramref name="below"/>, and at least at <paramref name="minimumOrder"/>: the
+    /// gameplay overlay passes the order that puts its toast over the home screen as well.
+    /// </summary>
+    public static Transform Build(Transform below, string name, int minimumOrder = 0)
     {
         var belowCanvas = below.GameObject.GetComponent<Canvas>();
         var belowScaler = below.GameObject.GetComponent<CanvasScaler>();
         var go = new GameObject(name);
         go.Transform.SetParent(below.Parent, worldPositionStays: false);
         go.AddComponent<RectTransform>();
-        go.AddComponent<Canvas>().SortingOrder = (belowCanvas?.SortingOrder ?? 0) + SortingAbove;
+        go.AddComponent<Canvas>().SortingOrder = Math.Max((belowCanvas?.SortingOrder ?? 0) + SortingAbove, minimumOrder);
         var scaler = go.AddComponent<CanvasScaler>();
         if (belowScaler is not null)
         {
