@@ -1,12 +1,13 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Content.Sounds;
+using Dockvane.Game.Home;
 using Dockvane.Game.Services;
 
 namespace Dockvane.Game.App;
 
 /// <summary>
 /// Hands the sound service its clips once they are made. They are made on a worker while the
-/// loading screen shows; if the board came up before they were ready, its tune starts then.
+/// loading screen shows; if the screen came up before they were ready, its tune starts then.
 /// </summary>
 public sealed class SoundStartup : Component
 {
@@ -38,9 +39,18 @@ public sealed class SoundStartup : Component
             return;
         }
 
-        if (GameServices.Current.State == GameState.GamePlay && sound.musicSource is { IsPlaying: false })
+        // The tune of the screen the player is on, when that screen came up before the clips were
+        // ready (a home screen built later starts its tune itself, through its settings popup).
+        if (sound.musicSource is { IsPlaying: false })
         {
-            sound.PlayGameMusic();
+            if (GameServices.Current.State == GameState.GamePlay)
+            {
+                sound.PlayGameMusic();
+            }
+            else if (HomeController.Instance is { CanvasHome.ActiveSelf: true })
+            {
+                sound.PlayHomeMusic();
+            }
         }
     }
 }

@@ -2,6 +2,7 @@ using Dockvane.Game.App;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Scenes;
+using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Home;
 
@@ -48,15 +49,19 @@ public sealed class HomeController : Component
         }
     }
 
+    /// <summary>Hides the home screen: the player is on the board again.</summary>
     public void HideUIHome()
     {
+        GameServices.Current.State = GameState.GamePlay;
         CanvasHome?.SetActive(false);
         EventSystem?.SetActive(false);
         MainCamera?.SetActive(false);
     }
 
+    /// <summary>Shows the home screen over the board: the player is at home (focus and the M key go by it).</summary>
     public void ShowUIHome()
     {
+        GameServices.Current.State = GameState.Home;
         CanvasHome?.SetActive(true);
         EventSystem?.SetActive(true);
         MainCamera?.SetActive(true);

@@ -59,10 +59,7 @@ public sealed class KeyboardShortcuts : Component
 
         foreach (var settings in EngineObject.FindObjectsOfType<PopupSettingController>())
         {
-            if (settings.IsOpen)
-            {
-                settings.CheckValueSetting();
-            }
+            settings.RefreshSwitches();
         }
     }
 

@@ -39,23 +39,33 @@ public sealed class PopupSettingController : PopupBase
     public bool VibrationOn => _isOnVibration;
 
     /// <summary>
-    /// Shows the stored switches. Music that is on keeps playing as it is: the app starts the home
-    /// and board tunes itself, so showing the popup never cuts the tune that is playing.
+    /// Shows the stored switches and applies them. The popup's object stays active while the panel
+    /// opens and closes, so this runs when the home screen is built: music that is on starts the
+    /// home tune there.
     /// </summary>
     public void CheckValueSetting()
     {
         _isOnMusic = Prefs.GetInt(IsOnMusic) == 1;
         _isOnSFX = Prefs.GetInt(IsOnSFX) == 1;
         _isOnVibration = Prefs.GetInt(IsOnVibration) == 1;
-        CheckMusic(_isOnMusic, restartTune: false);
+        CheckMusic(_isOnMusic);
         CheckSFX(_isOnSFX);
         CheckVibration(_isOnVibration);
     }
 
-    /// <summary>Music on (the home tune from its start) or off (stopped at once).</summary>
-    public void CheckMusic(bool isOn) => CheckMusic(isOn, restartTune: true);
+    /// <summary>Shows the stored switches without applying them (another control has just changed one).</summary>
+    public void RefreshSwitches()
+    {
+        _isOnMusic = Prefs.GetInt(IsOnMusic) == 1;
+        _isOnSFX = Prefs.GetInt(IsOnSFX) == 1;
+        _isOnVibration = Prefs.GetInt(IsOnVibration) == 1;
+        Show(imgToggleMusic, _isOnMusic ? spriteToggleOn : spriteToggleOff);
+        Show(imgToggleVFX, _isOnSFX ? spriteToggleOn : spriteToggleOff);
+        Show(imgToggleVibration, _isOnVibration ? spriteToggleOn : spriteToggleOff);
+    }
 
-    private void CheckMusic(bool isOn, bool restartTune)
+    /// <summary>Music on (the home tune from its start) or off (stopped at once).</summary>
+    public void CheckMusic(bool isOn)
     {
         var sound = SoundController.Instance;
         if (isOn)
@@ -63,10 +73,7 @@ public sealed class PopupSettingController : PopupBase
             Show(imgToggleMusic, spriteToggleOn);
             Prefs.SetInt(IsOnMusic, 1);
             sound?.GetValueSoundControl();
-            if (restartTune)
-            {
-                sound?.PlayHomeMusic();
-            }
+            sound?.PlayHomeMusic();
         }
         else
         {

@@ -14,7 +14,7 @@ public sealed class SoundStartupTests : IDisposable
     [Theory]
     [InlineData(GameState.GamePlay, true)]
     [InlineData(GameState.Home, false)]
-    public void Sounds_ready_after_the_board_came_up_start_its_tune_then_and_not_at_home(GameState state, bool tune)
+    public void Sounds_ready_after_the_board_came_up_start_its_tune_then_and_not_before_a_home_screen_exists(GameState state, bool tune)
     {
         _ = GameSounds.Sounds;
         var pending = new TaskCompletionSource();

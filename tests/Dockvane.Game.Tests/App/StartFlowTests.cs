@@ -133,7 +133,7 @@ public sealed class StartFlowTests : IDisposable
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
-    public void The_board_plays_the_gameplay_tune_once_the_sounds_are_made_and_only_with_music_on(int music, bool plays)
+    public void The_home_tune_plays_while_loading_and_the_board_s_tune_takes_over_only_with_music_on(int music, bool plays)
     {
         _ = GameSounds.Sounds;
         app.Launch(stored: new Dictionary<string, int> { [SoundController.MusicKey] = music });
@@ -141,7 +141,8 @@ public sealed class StartFlowTests : IDisposable
 
         var sound = SoundController.Instance!;
         Assert.Equal(plays, sound.musicSource!.IsPlaying);
-        Assert.Equal(plays ? [nameof(AudioClipPreset.gameplayMusic)] : [], app.Audio.Events.Where(e => e.Kind == "start").Select(e => e.Clip));
+        Assert.Equal(plays ? [nameof(AudioClipPreset.homeMusic), nameof(AudioClipPreset.gameplayMusic)] : [], app.Audio.Events.Where(e => e.Kind == "start").Select(e => e.Clip));
+        Assert.Same(plays ? sound.audioPreset!.gameplayMusic : null, plays ? sound.musicSource.Clip : null);
         Assert.All(app.Audio.Events.Where(e => e.Kind == "start"), e => Assert.True(e.Loop));
     }
 
