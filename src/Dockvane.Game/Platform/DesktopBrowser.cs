@@ -8,7 +8,7 @@ namespace Dockvane.Game.Platform;
 /// Windows), started directly with the address as its one argument, never through a command line.
 /// Any other address is refused.
 /// </summary>
-public sealed class DesktopBrowser(Func<ProcessStartInfo, bool>? start = null) : IBrowser
+public sealed class DesktopBrowser(Func<ProcessStartInfo, bool>? start = null, string? opener = null) : IBrowser
 {
     private readonly Func<ProcessStartInfo, bool> start = start ?? StartProcess;
 
@@ -20,9 +20,10 @@ public sealed class DesktopBrowser(Func<ProcessStartInfo, bool>? start = null) :
             return false;
         }
 
-        var info = Opener(url);
+        var info = opener is null ? Opener(url) : With(opener, url);
         if (info is null)
         {
+            Log.Warning("No program to open web pages was found.");
             return false;
         }
 
@@ -54,10 +55,16 @@ public sealed class DesktopBrowser(Func<ProcessStartInfo, bool>? start = null) :
                 return null;
             }
 
-            info = new ProcessStartInfo(path) { UseShellExecute = false };
-            info.ArgumentList.Add(url);
+            info = With(path, url);
         }
 
+        return info;
+    }
+
+    private static ProcessStartInfo With(string program, string url)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        info.ArgumentList.Add(url);
         return info;
     }
 
