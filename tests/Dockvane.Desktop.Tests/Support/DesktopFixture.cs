@@ -13,6 +13,7 @@ namespace Dockvane.Desktop.Tests.Support;
 /// </summary>
 public sealed class DesktopFixture : IDisposable
 {
+    public const string Title = "Dockvane tests";
     public const int WindowWidth = 600;
     public const int WindowHeight = 480;
 
@@ -102,7 +103,7 @@ public sealed class DesktopFixture : IDisposable
     {
         var w = DesktopWindow.Open(new WindowOptions
         {
-            Title = "Dockvane tests",
+            Title = Title,
             ViewSize = (WindowWidth, WindowHeight),
             Resizable = false,
             VSync = false,
