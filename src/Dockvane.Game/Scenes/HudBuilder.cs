@@ -1,4 +1,5 @@
 using Dockvane.Game.Content;
+using Dockvane.Game.UI;
 using static Dockvane.Game.Scenes.GameplayLayout;
 
 namespace Dockvane.Game.Scenes;
@@ -73,6 +74,7 @@ public static class HudBuilder
     {
         var holder = UiShapes.Element(root, name).Place(Bottom, new Vector2(x, BoosterY), BoosterSize);
         var button = holder.GameObject.AddComponent<Button>();
+        holder.GameObject.AddComponent<TapButtonSound>();
         UiShapes.Image(holder.Transform, "Shadow", UiShapes.Tile, Palette.HudPanelEdge.WithAlpha(0.45f), Centre, new Vector2(0f, -10f), BoosterSize);
         var face = UiShapes.Image(holder.Transform, "Face", UiShapes.Tile, Palette.ButtonFace, Centre, Vector2.Zero, BoosterSize);
         button.TargetGraphic = face;

@@ -31,6 +31,19 @@ public sealed class GameplayMenuTests : IDisposable
         Assert.False(Menu.animButtonSetting.GetBool(ButtonSettingGameplayController.CloseParameter));
     }
 
+    [Theory]
+    [InlineData("ButtonSettingGameplay")]
+    [InlineData("ButtonSort")]
+    [InlineData("ButtonShuffle")]
+    [InlineData("ButtonVip")]
+    public void Buttons_without_a_sound_of_their_own_play_the_tap(string name)
+    {
+        var button = EngineObject.FindObjectsOfType<Button>().Single(b => b.Name == name);
+        Assert.NotNull(button.GetComponent<TapButtonSound>());
+        h.Press(button.GameObject);
+        Assert.Contains("tap", h.Played);
+    }
+
     [Fact]
     public void Effects_off_is_heard_and_effects_on_again_is_not()
     {

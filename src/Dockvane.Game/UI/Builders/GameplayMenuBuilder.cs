@@ -13,6 +13,8 @@ public static class GameplayMenuBuilder
     public static ButtonSettingGameplayController Build(Transform canvas)
     {
         var gear = UiKit.RoundButton(canvas, "ButtonSettingGameplay", SettingsSprites.GearIcon, UiColors.Blue, UiColors.BlueDark, UiKit.TopRight, GearPosition, GearSize);
+        // The gear's own handler is silent; the tap sound comes from here.
+        gear.GameObject.AddComponent<TapButtonSound>();
 
         var height = (ItemSpacing * 4f) + 30f;
         var content = UiKit.Element(canvas, "SettingGameplayContent", UiKit.TopRight, GearPosition + new Vector2(0f, -(GearSize / 2f) - 20f - (height / 2f)), new Vector2(ItemSize + 40f, height));
