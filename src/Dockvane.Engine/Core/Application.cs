@@ -12,7 +12,4 @@ public static class Application
     }
 
     public static void Quit() => EngineHost.Current?.RequestQuit();
-
-    /// <summary>Opens an address outside the game; the host decides how, or whether, it can.</summary>
-    public static void OpenUrl(string url) => EngineHost.Current?.UrlOpener?.Invoke(url);
 }

@@ -80,9 +80,6 @@ public sealed class EngineHost : IDisposable
 
     public IFrameRenderer? Renderer { get; set; }
 
-    /// <summary>Opens outside addresses; the desktop sets it, headless runs record nothing.</summary>
-    public Action<string>? UrlOpener { get; set; }
-
     /// <summary>Called for every log line that is written (the desktop echoes them).</summary>
     public Action<LogEntry>? LogSink { get; set; }
 
