@@ -26,7 +26,7 @@ public sealed class FocusTests(DesktopFixture fixture)
                 new GameObject("NotificationController").AddComponent<NotificationController>();
             });
             engine.Scenes.LoadNow("Focus", additive: false);
-            using var focus = new XFocus();
+            using var focus = new XPointer();
             var handle = focus.FindWindow(DesktopFixture.Title);
             Assert.NotEqual(0, handle);
 

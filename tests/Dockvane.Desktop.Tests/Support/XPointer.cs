@@ -4,10 +4,13 @@ namespace Dockvane.Desktop.Tests.Support;
 
 /// <summary>
 /// Moves and presses the real X pointer, and taps keys, through the XTest extension, so a click travels the whole
-/// way a player's does: X server, window library, raylib, the host's input and the engine.
+/// way a player's does: X server, window library, raylib, the host's input and the engine. It also moves the
+/// keyboard focus, as a window manager would.
 /// </summary>
 internal sealed partial class XPointer : IDisposable
 {
+    private const int RevertToNone = 0;
+    private const nint NoWindow = 0;
     private nint display;
 
     public XPointer()
@@ -46,6 +49,44 @@ internal sealed partial class XPointer : IDisposable
         _ = XSync(display, 0);
     }
 
+    public void FocusWindow(nint window) => Set(window);
+
+    /// <summary>The top-level window with this title, or 0.</summary>
+    public nint FindWindow(string title)
+    {
+        var root = XDefaultRootWindow(display);
+        if (XQueryTree(display, root, out _, out _, out var children, out var count) == 0 || children == 0)
+        {
+            return 0;
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var child = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(display, child, out var name) != 0 && name != 0)
+                {
+                    var text = Marshal.PtrToStringUTF8(name);
+                    _ = XFree(name);
+                    if (text == title)
+                    {
+                        return child;
+                    }
+                }
+            }
+
+            return 0;
+        }
+        finally
+        {
+            _ = XFree(children);
+        }
+    }
+
+    /// <summary>No window has the focus: as when the player clicks another program.</summary>
+    public void FocusNothing() => Set(NoWindow);
+
     public void Dispose()
     {
         if (display != 0)
@@ -53,6 +94,12 @@ internal sealed partial class XPointer : IDisposable
             _ = XCloseDisplay(display);
             display = 0;
         }
+    }
+
+    private void Set(nint window)
+    {
+        _ = XSetInputFocus(display, window, RevertToNone, 0);
+        _ = XSync(display, 0);
     }
 
     [LibraryImport("libX11.so.6")]
@@ -75,4 +122,19 @@ internal sealed partial class XPointer : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFetchName(nint display, nint window, out nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetInputFocus(nint display, nint window, int revertTo, nuint time);
 }
