@@ -31,7 +31,7 @@ public static class BenchDrawCommand
         var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level };
         command.Validators.Add(r =>
         {
-            if (r.GetValue(raw) && r.GetValue(level) is not null)
+            if (!WholeNumber.Failed(r, level) && r.GetValue(raw) && r.GetValue(level) is not null)
             {
                 r.AddError("--raw and --level cannot be combined.");
             }

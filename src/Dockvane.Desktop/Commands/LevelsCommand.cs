@@ -83,17 +83,35 @@ public static class LevelsCommand
 
     private static Command Generate(CommonOptions common)
     {
-        var from = new Option<int>("--from") { Description = "First level number", HelpName = "N", Required = true };
-        var to = new Option<int>("--to") { Description = "Last level number", HelpName = "M", Required = true };
+        var from = new Option<int>("--from")
+        {
+            Description = "First level number",
+            HelpName = "N",
+            Required = true,
+            CustomParser = r => (int)WholeNumber.Parse(r, "--from", 1, CountOptions.MaxLevel),
+        };
+        var to = new Option<int>("--to")
+        {
+            Description = "Last level number",
+            HelpName = "M",
+            Required = true,
+            CustomParser = r => (int)WholeNumber.Parse(r, "--to", 1, CountOptions.MaxLevel),
+        };
         var output = new Option<string>("--out") { Description = "Folder to write LevelN.json files into", HelpName = "DIR", Required = true };
         var command = new Command("generate", "Generate balanced, deadlock-free levels the solver proves winnable") { from, to, output };
         command.Validators.Add(r =>
         {
+            if (WholeNumber.Failed(r, from) || WholeNumber.Failed(r, to))
+            {
+                // A number that did not read is reported by its own option.
+                return;
+            }
+
             var a = r.GetValue(from);
             var b = r.GetValue(to);
-            if (a < 1 || b < a)
+            if (b < a)
             {
-                r.AddError($"--from and --to must satisfy 1 <= from <= to, not {a} and {b}.");
+                r.AddError($"--to may not be below --from, and {b} is below {a}.");
             }
         });
         command.SetAction(result => CommandGuard.Run(result, o => RunGenerate(

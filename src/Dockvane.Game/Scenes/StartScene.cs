@@ -29,7 +29,7 @@ public static class StartScene
             new GameObject("LazyPooling").AddComponent<LazyPooling>();
         }
 
-        BuildSound();
+        BuildSound(options.SoundsOnWorker);
 
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();
@@ -44,8 +44,8 @@ public static class StartScene
         system.initGameplayWhenStart = !options.StartAtHome;
     }
 
-    /// <summary>The sound service with its two sources; its clips are made on a worker meanwhile.</summary>
-    private static void BuildSound()
+    /// <summary>The sound service with its two sources; its clips are made on a worker meanwhile, or in line on the first frame.</summary>
+    private static void BuildSound(bool onWorker)
     {
         var go = new GameObject("SoundController");
         var sound = go.AddComponent<SoundController>();
@@ -56,6 +56,6 @@ public static class StartScene
 
         var startup = go.AddComponent<SoundStartup>();
         startup.sound = sound;
-        startup.preparing = GameSounds.Prepare();
+        startup.preparing = onWorker ? GameSounds.Prepare() : null;
     }
 }
