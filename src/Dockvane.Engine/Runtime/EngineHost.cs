@@ -184,7 +184,7 @@ public sealed class EngineHost : IDisposable
     public void SendQuit()
     {
         Components.Broadcast(static c => c.OnApplicationQuit());
-        Prefs.Flush();
+        Prefs.Save();
     }
 
     internal void RequestQuit() => QuitRequested = true;

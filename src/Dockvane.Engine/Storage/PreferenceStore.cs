@@ -145,8 +145,13 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Starts writing every change so far at once, without waiting for it.</summary>
     public void FlushInBackground() => WriterOrNull()?.FlushInBackground();
 
-    /// <summary>The same as <see cref="Flush"/>.</summary>
-    public void Save() => Flush();
+    /// <summary>Writes the file now, changed or not, and returns once it is on the disk (the host does at quit).</summary>
+    public void Save()
+    {
+        var w = WriterOrNull();
+        w?.Changed();
+        w?.Flush();
+    }
 
     /// <summary>Flushes, stops the writer and lets go of the data folder.</summary>
     public void Dispose()
