@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private bool lastMinimized;
     private bool disposed;
     private volatile bool stopRequested;
+    private bool closeSeen;
     private long lastFrameStart;
 
     public DesktopHost(EngineHost engine, DesktopWindow? window, bool openAudio, float aspect = Letterbox.PortraitAspect)
@@ -70,6 +71,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The letterboxed game view of the last frame, in window pixels.</summary>
     public GameView View { get; private set; }
 
+    /// <summary>
+    /// The window's close button was pressed at some poll since this host started. raylib's own
+    /// flag only lasts until its next poll, and the host polls many times a frame, so it is
+    /// remembered here.
+    /// </summary>
+    public bool CloseRequested => closeSeen;
+
     /// <summary>One frame in the window: input, the engine's frame (which draws), and the swap.</summary>
     /// <param name="fixedDelta">Seconds to step instead of the real time since the last frame (tests).</param>
     public void PlayFrame(float? fixedDelta = null)
@@ -78,7 +86,7 @@ public sealed class DesktopHost : IDisposable
         var dt = fixedDelta ?? (lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds);
         lastFrameStart = now;
 
-        Input.Sample();
+        SamplePoll();
         if (Window is not null && Input.WasPressed(KeyboardKey.F11))
         {
             Window.ToggleFullscreen();
@@ -99,7 +107,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.ClearBackground(RaylibColors.From(BarColor));
         Engine.RunFrame(dt);
         Raylib.EndDrawing();
-        Input.Sample();
+        SamplePoll();
     }
 
     /// <summary>
@@ -110,7 +118,7 @@ public sealed class DesktopHost : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
-        while (!(Window?.CloseRequested ?? false) && !Engine.QuitRequested && !stopRequested)
+        while (!closeSeen && !Engine.QuitRequested && !stopRequested)
         {
             PlayFrame();
             WaitForNextFrame();
@@ -150,7 +158,17 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.WaitTime(Math.Min(left, 0.002));
             Raylib.PollInputEvents();
-            Input.Sample();
+            SamplePoll();
+        }
+    }
+
+    /// <summary>Keeps what the last poll saw (presses, releases, a close request) until the frame reads it.</summary>
+    private void SamplePoll()
+    {
+        Input.Sample();
+        if (Window is not null)
+        {
+            closeSeen |= Window.CloseRequested;
         }
     }
 
