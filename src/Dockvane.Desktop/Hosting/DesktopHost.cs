@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         View = new GameView(0f, 0f, engine.ScreenWidth, engine.ScreenHeight);
+        Input = new WindowInput(watchServer: window is not null);
     }
 
     public EngineHost Engine { get; }
@@ -63,7 +64,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public Vector2 ShakeOffset { get; private set; }
 
-    public WindowInput Input { get; } = new();
+    public WindowInput Input { get; }
 
     /// <summary>Width over height of the game view.</summary>
     public float Aspect { get; }
@@ -86,7 +87,8 @@ public sealed class DesktopHost : IDisposable
         var dt = fixedDelta ?? (lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds);
         lastFrameStart = now;
 
-        SamplePoll();
+        // The poll that ended the last frame was sampled already; this reads what is new since.
+        Input.Sample();
         if (Window is not null && Input.WasPressed(KeyboardKey.F11))
         {
             Window.ToggleFullscreen();
@@ -138,6 +140,7 @@ public sealed class DesktopHost : IDisposable
         Engine.Renderer = null;
         Engine.Dispose();
         Renderer.Dispose();
+        Input.Dispose();
     }
 
     /// <summary>
@@ -165,7 +168,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Keeps what the last poll saw (presses, releases, a close request) until the frame reads it.</summary>
     private void SamplePoll()
     {
-        Input.Sample();
+        Input.Sample(freshPoll: true);
         if (Window is not null)
         {
             closeSeen |= Window.CloseRequested;
