@@ -86,6 +86,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("{ \"steps\": [ {\"tap\": \"Car 0\", \"wait\": 1} ] }", 1)]
     [InlineData("{ \"level\": \"two\" }", 1)]
     [InlineData("{ \"steps\": [\n {\"wait\": 3600000} ] }", 2)]
+    [InlineData("{\n \"level\": 2147483647 }", 2)]
     [InlineData("{ \"steps\": [\n {\"waitIdle\": 600.5} ] }", 2)]
     [InlineData("{ \"level\": 1,\n \"level\": 0, \"steps\": [] }", 2)]
     [InlineData("{ \"steps\": [],\n\n \"steps\": [ {\"tap\": \"Car 0\"} ] }", 3)]

@@ -13,6 +13,12 @@ public static class ScriptParser
     /// <summary>Longest "wait" or "waitIdle", in seconds of game time (ten minutes).</summary>
     public const float MaxWaitSeconds = 600f;
 
+    /// <summary>
+    /// Highest zero-based level a script may open (level 9999), as on the command line; the game
+    /// keeps its own cap of the reachable level.
+    /// </summary>
+    public const int MaxLevelIndex = 9998;
+
     /// <summary>Largest script file that is read.</summary>
     public const long MaxScriptBytes = 16 * BoundedFile.Megabyte;
 
@@ -65,9 +71,9 @@ public static class ScriptParser
             switch (key)
             {
                 case "level":
-                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var l) || l < 0)
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var l) || l is < 0 or > MaxLevelIndex)
                     {
-                        throw Fault(ref reader, bytes, "\"level\" must be a whole number from 0 (the first level)");
+                        throw Fault(ref reader, bytes, "\"level\" must be a whole number from 0 (the first level) to " + MaxLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
                     }
 
                     level = l;
