@@ -20,6 +20,17 @@ public sealed class CommandLineTests
         { ["bench-draw", "--level", "0"], "--level" },
         { ["screenshot", "--out", "shot.png", "--level", "0"], "--level" },
         { ["run-script", "play.json"], "--report" },
+        { ["run-script", "play.json", "--report", "r.json", "--levels-dir", "/nonexistent/levels"], "--levels-dir /nonexistent/levels is not a folder" },
+        { ["--seed", "-1"], "--seed takes a whole number" },
+        { ["screenshot", "--out", "shot.png", "--level", "abc"], "--level takes a whole number from 1 to 9999, not 'abc'." },
+        { ["screenshot", "--out", "shot.png", "--level", "99999999999"], "--level must be from 1 to 9999, not 99999999999." },
+        { ["bench-draw", "--level", "10000"], "--level must be from 1 to 9999" },
+        { ["bench-draw", "--frames", "many"], "--frames takes a whole number" },
+        { ["bench-draw", "--raw", "--level", "x"], "--level takes a whole number" },
+        { ["levels", "generate", "--from", "2147483647", "--to", "2147483647", "--out", "x"], "--from must be from 1 to 9999" },
+        { ["levels", "generate", "--from", "x", "--to", "3", "--out", "x"], "--from takes a whole number" },
+        { ["levels", "generate", "--from", "5", "--to", "3", "--out", "x"], "--to may not be below --from" },
+        { ["levels", "check", "--workers", "0"], "--workers must be from 1" },
     };
 
     [Theory]
@@ -33,6 +44,8 @@ public sealed class CommandLineTests
         var lines = error.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("dockvane: ", lines[0]);
         Assert.Contains(mentioned, lines[0]);
+        // Words for people: no type names of the program.
+        Assert.DoesNotContain("System.", lines[0]);
         Assert.Equal("Usage:", lines[1]);
         Assert.StartsWith("  dockvane", lines[2]);
         Assert.Contains("--help", lines[^1]);

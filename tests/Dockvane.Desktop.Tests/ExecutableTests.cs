@@ -120,6 +120,36 @@ public sealed class ExecutableTests(DesktopFixture fixture)
     }
 
     [Fact]
+    public async Task Screenshot_writes_nothing_into_the_player_s_data_folder_unless_asked_to()
+    {
+        fixture.EnsureDisplay();
+        var root = Path.Combine(Path.GetTempPath(), $"dockvane-xdg-{Guid.NewGuid():N}");
+        var png = Path.Combine(root, "shot.png");
+        var playerFolder = Path.Combine(root, "xdg", "dockvane");
+        try
+        {
+            var start = Start(["screenshot", "--out", png, "--frames", "2", "--size", "90x160"], keepDisplay: true);
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(root, "xdg");
+            start.Environment.Remove("DOCKVANE_DATA_DIR");
+            using var process = Process.Start(start)!;
+            var error = process.StandardError.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEndAsync();
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+
+            Assert.True(process.ExitCode == 0, await error);
+            Assert.True(File.Exists(png));
+            Assert.False(Directory.Exists(playerFolder), "the screenshot wrote into the player's data folder");
+        }
+        finally
+        {
+            if (Directory.Exists(root))
+            {
+                Directory.Delete(root, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
     public void Without_a_display_a_command_says_so_in_one_line_and_exits_with_1()
     {
         var (code, output, error) = Run(["screenshot", "--out", Path.Combine(Path.GetTempPath(), "never.png")], keepDisplay: false);

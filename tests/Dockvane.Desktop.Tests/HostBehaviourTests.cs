@@ -83,6 +83,35 @@ public sealed class HostBehaviourTests(DesktopFixture fixture)
     }
 
     [Fact]
+    public void A_close_request_is_remembered_through_every_later_poll_and_ends_the_run()
+    {
+        fixture.OnWindowThread(window =>
+        {
+            var engine = new EngineHost();
+            FrameCounter? watcher = null;
+            using var desktop = new DesktopHost(engine, window, openAudio: false);
+            engine.Scenes.Register("Close", _ => watcher = new GameObject("watcher").AddComponent<FrameCounter>());
+            engine.Scenes.LoadNow("Close", additive: false);
+            desktop.PlayFrame(1f / 60f);
+            Assert.False(desktop.CloseRequested);
+
+            XCloseRequest.Send(window.Options.Title);
+            // Each frame polls at least twice (start and end); raylib's own flag is gone after the next poll.
+            for (var i = 0; i < 5; i++)
+            {
+                desktop.PlayFrame(1f / 60f);
+                Raylib_cs.Raylib.PollInputEvents();
+            }
+
+            Assert.True(desktop.CloseRequested);
+            var frames = watcher!.FramesRun;
+            desktop.Run();
+            Assert.Equal(frames, watcher.FramesRun);
+            Assert.True(watcher.QuitSeen);
+        });
+    }
+
+    [Fact]
     public void A_haptic_pulse_moves_the_picture_slightly_and_then_lets_it_rest()
     {
         fixture.OnWindowThread(window =>
@@ -199,6 +228,18 @@ public sealed class HostBehaviourTests(DesktopFixture fixture)
     }
 
     /// <summary>Keeps a preference, asks to quit after a few frames and notes the quit event.</summary>
+    /// <summary>Counts frames and notes the quit event, and never quits by itself.</summary>
+    private sealed class FrameCounter : Component
+    {
+        public bool QuitSeen { get; private set; }
+
+        public int FramesRun { get; private set; }
+
+        protected override void Update() => FramesRun++;
+
+        protected override void OnApplicationQuit() => QuitSeen = true;
+    }
+
     private sealed class QuitWatcher : Component
     {
         public bool QuitSeen { get; private set; }

@@ -6,7 +6,8 @@ namespace Dockvane.Desktop.Tests;
 /// <summary>
 /// The game's regression suite: every shipped level is solved on the real board and its winning
 /// line replayed through the real game, by the level check of the executable (which spreads the
-/// levels over worker processes).
+/// levels over worker processes). The workers are few, so that the rest of the suite running beside
+/// it on the same machine keeps its share of the processors.
 /// </summary>
 public sealed class ShippedLevelReplayTests
 {
@@ -14,7 +15,8 @@ public sealed class ShippedLevelReplayTests
     public async Task Every_shipped_level_is_won_by_replaying_its_solved_line_through_the_game()
     {
         var levels = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Levels"), "Level*.json").Length;
-        using var process = Process.Start(DockvaneProcess.StartInfo(["levels", "check"], keepDisplay: false))!;
+        var workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        using var process = Process.Start(DockvaneProcess.StartInfo(["levels", "check", "--workers", workers.ToString(System.Globalization.CultureInfo.InvariantCulture)], keepDisplay: false))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(10));

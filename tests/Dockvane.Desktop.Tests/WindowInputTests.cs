@@ -83,6 +83,37 @@ public sealed class WindowInputTests(DesktopFixture fixture)
     }
 
     [Fact]
+    public void A_click_quicker_than_a_poll_counts_once_each_time()
+    {
+        fixture.OnWindowThread(window =>
+        {
+            PointerProbe? probe = null;
+            using var desktop = new DesktopHost(new EngineHost(), window, openAudio: false);
+            desktop.Engine.Scenes.Register("QuickClicks", _ => probe = new GameObject("probe").AddComponent<PointerProbe>());
+            desktop.Engine.Scenes.LoadNow("QuickClicks", additive: false);
+            using var pointer = new XPointer();
+            var origin = Raylib.GetWindowPosition();
+            pointer.MoveTo((int)origin.X + 300, (int)origin.Y + 100);
+            Frames(desktop, 3);
+
+            // Press and release reach the window together, as a tap on a touchpad or xdotool's click does.
+            pointer.Click();
+            Frames(desktop, 3);
+            pointer.Click();
+            pointer.Click();
+            Frames(desktop, 4);
+            // A slow click still counts once, not twice.
+            pointer.Press();
+            Frames(desktop, 2);
+            pointer.Release();
+            Frames(desktop, 3);
+
+            Assert.Equal((4, 4), (probe!.Downs, probe.Ups));
+            Assert.Equal(new Vector2(135f, 380f), probe.LastDown);
+        });
+    }
+
+    [Fact]
     public void A_key_tapped_quicker_than_a_frame_is_seen_once()
     {
         fixture.OnWindowThread(window =>

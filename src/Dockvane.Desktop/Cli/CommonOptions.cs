@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Dockvane.Desktop.Cli;
 
@@ -18,6 +19,7 @@ public sealed class CommonOptions
         Description = "Seed of the random numbers, so that a run can be repeated",
         HelpName = "N",
         Recursive = true,
+        CustomParser = ParseSeed,
     };
 
     public Option<ViewSize?> Size { get; } = new("--size")
@@ -57,6 +59,18 @@ public sealed class CommonOptions
         Fullscreen = result.GetValue(Fullscreen),
         Dev = result.GetValue(Dev),
     };
+
+    private static ulong? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value.Trim() : "";
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+
+        result.AddError($"--seed takes a whole number from 0 to {ulong.MaxValue.ToString(CultureInfo.InvariantCulture)}, not '{text}'.");
+        return null;
+    }
 
     private static ViewSize? ParseSize(ArgumentResult result)
     {

@@ -31,7 +31,7 @@ public static class BenchDrawCommand
         var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level };
         command.Validators.Add(r =>
         {
-            if (r.GetValue(raw) && r.GetValue(level) is not null)
+            if (!WholeNumber.Failed(r, level) && r.GetValue(raw) && r.GetValue(level) is not null)
             {
                 r.AddError("--raw and --level cannot be combined.");
             }
@@ -79,7 +79,7 @@ public static class BenchDrawCommand
 
     private static (List<double> Times, long Allocated) RunEngine(LaunchSettings settings, int frames, ViewSize size)
     {
-        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
+        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         EngineTimingScene.Load(engine);
         return Time(frames, () => desktop.PlayFrame(1f / 60f));
@@ -87,7 +87,7 @@ public static class BenchDrawCommand
 
     private static (List<double> Times, long Allocated) RunLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size)
     {
-        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
+        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
         engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);

@@ -34,12 +34,13 @@ public static class LevelsCommand
     {
         var dir = DirOption("Folder of LevelN.json files (default: the packaged levels)");
         var quick = new Option<bool>("--no-replay") { Description = "Trust the solver without replaying its winning line through the game" };
-        var command = new Command("check", "Check every level: seats, per-colour balance, validity, deadlocks, and a winning line found on the real board and replayed through the game") { dir, quick };
-        command.SetAction(result => CommandGuard.Run(result, o => RunCheck(result.GetValue(dir)!, !result.GetValue(quick), o)));
+        var workers = CountOptions.Workers("Worker processes that check levels side by side (default: one per processor)");
+        var command = new Command("check", "Check every level: seats, per-colour balance, validity, deadlocks, and a winning line found on the real board and replayed through the game") { dir, quick, workers };
+        command.SetAction(result => CommandGuard.Run(result, o => RunCheck(result.GetValue(dir)!, !result.GetValue(quick), result.GetValue(workers), o)));
         return command;
     }
 
-    private static int RunCheck(string folder, bool replay, TextWriter output)
+    private static int RunCheck(string folder, bool replay, int workers, TextWriter output)
     {
         var numbers = LevelFolder.Numbers(folder);
         if (numbers.Count == 0)
@@ -55,7 +56,7 @@ public static class LevelsCommand
         console.Progress().Start(ctx =>
         {
             var task = ctx.AddTask($"Checking {numbers.Count} levels", maxValue: numbers.Count);
-            rows = CheckWorkers.Run(folder, numbers, Environment.ProcessorCount, replay, _ => task.Increment(1));
+            rows = CheckWorkers.Run(folder, numbers, workers, replay, _ => task.Increment(1));
         });
 
         var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "replay", "moves", "difficulty");
@@ -73,27 +74,52 @@ public static class LevelsCommand
         console.Write(table);
         foreach (var r in rows.Where(static r => r.Invalid is not null))
         {
-            console.MarkupLineInterpolated($"[red]Level{r.Number}.json: {r.Invalid}[/]");
+            console.MarkupLineInterpolated($"[red]Level{r.Number}.json: {Sentence(r.Invalid!)}[/]");
+        }
+
+        var gaps = LevelFolder.Gaps(numbers);
+        if (gaps.Count > 0)
+        {
+            // The game plays the files in order and takes the first gap for the end of the shipped levels.
+            console.MarkupLineInterpolated($"[red]The numbering has gaps: {string.Join(", ", gaps.Select(static n => "Level" + I(n) + ".json"))} {(gaps.Count == 1 ? "is" : "are")} missing.[/]");
         }
 
         var failed = rows.Count(static r => !r.Passed);
-        console.MarkupLineInterpolated($"{rows.Count - failed} of {rows.Count} levels pass ({watch.Elapsed.TotalSeconds:F1} s).");
-        return failed == 0 && rows.Count == numbers.Count ? ExitCodes.Ok : ExitCodes.Failed;
+        console.MarkupLineInterpolated($"{rows.Count - failed} of {numbers.Count} levels pass ({watch.Elapsed.TotalSeconds:F1} s).");
+        return failed == 0 && rows.Count == numbers.Count && gaps.Count == 0 ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
     private static Command Generate(CommonOptions common)
     {
-        var from = new Option<int>("--from") { Description = "First level number", HelpName = "N", Required = true };
-        var to = new Option<int>("--to") { Description = "Last level number", HelpName = "M", Required = true };
+        var from = new Option<int>("--from")
+        {
+            Description = "First level number",
+            HelpName = "N",
+            Required = true,
+            CustomParser = r => (int)WholeNumber.Parse(r, "--from", 1, CountOptions.MaxLevel),
+        };
+        var to = new Option<int>("--to")
+        {
+            Description = "Last level number",
+            HelpName = "M",
+            Required = true,
+            CustomParser = r => (int)WholeNumber.Parse(r, "--to", 1, CountOptions.MaxLevel),
+        };
         var output = new Option<string>("--out") { Description = "Folder to write LevelN.json files into", HelpName = "DIR", Required = true };
         var command = new Command("generate", "Generate balanced, deadlock-free levels the solver proves winnable") { from, to, output };
         command.Validators.Add(r =>
         {
+            if (WholeNumber.Failed(r, from) || WholeNumber.Failed(r, to))
+            {
+                // A number that did not read is reported by its own option.
+                return;
+            }
+
             var a = r.GetValue(from);
             var b = r.GetValue(to);
-            if (a < 1 || b < a)
+            if (b < a)
             {
-                r.AddError($"--from and --to must satisfy 1 <= from <= to, not {a} and {b}.");
+                r.AddError($"--to may not be below --from, and {b} is below {a}.");
             }
         });
         command.SetAction(result => CommandGuard.Run(result, o => RunGenerate(
@@ -173,7 +199,12 @@ public static class LevelsCommand
     private static Command Worker()
     {
         var dir = DirOption("Folder of the level files");
-        var numbers = new Option<string>("--numbers") { Description = "Comma-separated level numbers", Required = true };
+        var numbers = new Option<List<int>>("--numbers")
+        {
+            Description = "Comma-separated level numbers",
+            Required = true,
+            CustomParser = ParseNumbers,
+        };
         var replay = new Option<bool>("--replay") { Description = "Replay each winning line through the game" };
         var command = new Command(CheckWorkers.WorkerCommand, "Check the given levels and print one JSON line each (used by levels check)")
         {
@@ -185,12 +216,36 @@ public static class LevelsCommand
         command.SetAction(result => CheckWorkers.Work(
             result.GetValue(dir)!,
             result.GetValue(replay),
-            result.GetValue(numbers)!.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(static s => int.Parse(s, CultureInfo.InvariantCulture)),
+            result.GetValue(numbers)!,
             result.InvocationConfiguration.Output ?? Console.Out));
         return command;
     }
 
+    private static List<int> ParseNumbers(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var list = new List<int>();
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+            {
+                result.AddError($"--numbers takes level numbers from 1, separated by commas, not '{part}'.");
+                return list;
+            }
+
+            list.Add(n);
+        }
+
+        return list;
+    }
+
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string Sentence(string text)
+    {
+        var t = text.TrimEnd();
+        return t.EndsWith('.') ? t : t + ".";
+    }
 
     private static string YesNo(bool v) => v ? "[green]yes[/]" : "[red]no[/]";
 }

@@ -25,7 +25,7 @@ public static class PlayCommand
             Verbose = settings.Dev,
         });
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
-        var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed());
+        var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);
         GameLauncher.AddPlayerServices(engine);
         using var desktop = new DesktopHost(engine, window, openAudio: true, aspect);
         GameLauncher.StartGame(engine, settings);

@@ -7,7 +7,8 @@ namespace Dockvane.Desktop.Commands;
 /// <summary>
 /// <c>dockvane run-script SCRIPT.json --report REPORT.json [--levels-dir DIR] [--data-dir DIR] [--seed N]</c>:
 /// plays a script on the real scenes headless, without a window, and writes a report of the board.
-/// Exit codes: 0 done, 1 the script names a vessel or button that does not exist, 2 a malformed script.
+/// Exit codes: 0 done, 1 the script names a vessel or button that does not exist or its level does
+/// not load, 2 a malformed script, a report that cannot be written where asked, or a missing level folder.
 /// </summary>
 public static class RunScriptCommand
 {
@@ -25,6 +26,13 @@ public static class RunScriptCommand
             Description = "Read Levels/LevelN from DIR/LevelN.json",
             HelpName = "DIR",
         };
+        levels.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } dir && !Directory.Exists(dir))
+            {
+                r.AddError($"--levels-dir {dir} is not a folder.");
+            }
+        });
         var command = new Command("run-script", "Play a script headless and write a report (without --data-dir it plays a fresh install kept in memory, so stored progress is never touched)")
         {
             script,

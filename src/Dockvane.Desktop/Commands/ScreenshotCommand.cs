@@ -64,7 +64,7 @@ public static class ScreenshotCommand
         {
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(scriptFile.FullName));
+                script = ScriptParser.ParseFile(scriptFile.FullName);
             }
             catch (Exception ex) when (ex is ScriptParseException or IOException or UnauthorizedAccessException)
             {
@@ -85,7 +85,7 @@ public static class ScreenshotCommand
             TargetFps = 0,
             Verbose = settings.Dev,
         });
-        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
+        var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         GameLauncher.StartGame(engine, settings);
         if (script is not null)

@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private bool lastMinimized;
     private bool disposed;
     private volatile bool stopRequested;
+    private bool closeSeen;
     private long lastFrameStart;
 
     public DesktopHost(EngineHost engine, DesktopWindow? window, bool openAudio, float aspect = Letterbox.PortraitAspect)
@@ -45,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         View = new GameView(0f, 0f, engine.ScreenWidth, engine.ScreenHeight);
+        Input = new WindowInput(watchServer: window is not null);
     }
 
     public EngineHost Engine { get; }
@@ -62,13 +64,20 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public Vector2 ShakeOffset { get; private set; }
 
-    public WindowInput Input { get; } = new();
+    public WindowInput Input { get; }
 
     /// <summary>Width over height of the game view.</summary>
     public float Aspect { get; }
 
     /// <summary>The letterboxed game view of the last frame, in window pixels.</summary>
     public GameView View { get; private set; }
+
+    /// <summary>
+    /// The window's close button was pressed at some poll since this host started. raylib's own
+    /// flag only lasts until its next poll, and the host polls many times a frame, so it is
+    /// remembered here.
+    /// </summary>
+    public bool CloseRequested => closeSeen;
 
     /// <summary>One frame in the window: input, the engine's frame (which draws), and the swap.</summary>
     /// <param name="fixedDelta">Seconds to step instead of the real time since the last frame (tests).</param>
@@ -78,6 +87,7 @@ public sealed class DesktopHost : IDisposable
         var dt = fixedDelta ?? (lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds);
         lastFrameStart = now;
 
+        // The poll that ended the last frame was sampled already; this reads what is new since.
         Input.Sample();
         if (Window is not null && Input.WasPressed(KeyboardKey.F11))
         {
@@ -99,7 +109,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.ClearBackground(RaylibColors.From(BarColor));
         Engine.RunFrame(dt);
         Raylib.EndDrawing();
-        Input.Sample();
+        SamplePoll();
     }
 
     /// <summary>
@@ -110,7 +120,7 @@ public sealed class DesktopHost : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
-        while (!(Window?.CloseRequested ?? false) && !Engine.QuitRequested && !stopRequested)
+        while (!closeSeen && !Engine.QuitRequested && !stopRequested)
         {
             PlayFrame();
             WaitForNextFrame();
@@ -130,6 +140,7 @@ public sealed class DesktopHost : IDisposable
         Engine.Renderer = null;
         Engine.Dispose();
         Renderer.Dispose();
+        Input.Dispose();
     }
 
     /// <summary>
@@ -150,7 +161,17 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.WaitTime(Math.Min(left, 0.002));
             Raylib.PollInputEvents();
-            Input.Sample();
+            SamplePoll();
+        }
+    }
+
+    /// <summary>Keeps what the last poll saw (presses, releases, a close request) until the frame reads it.</summary>
+    private void SamplePoll()
+    {
+        Input.Sample(freshPoll: true);
+        if (Window is not null)
+        {
+            closeSeen |= Window.CloseRequested;
         }
     }
 

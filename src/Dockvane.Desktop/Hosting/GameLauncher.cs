@@ -12,9 +12,14 @@ public static class GameLauncher
     /// <summary>A seed that differs from run to run, for play without --seed.</summary>
     public static ulong FreshSeed() => (ulong)DateTime.UtcNow.Ticks ^ (ulong)Environment.ProcessId;
 
-    public static EngineHost CreateHost(LaunchSettings settings, int screenWidth, int screenHeight, ulong defaultSeed)
+    /// <param name="playerFolder">
+    /// Play on the player's own data folder when no --data-dir is given (the game itself). Tools
+    /// such as screenshot and bench-draw pass false: without --data-dir they keep everything in
+    /// memory and write nothing (no progress, no sound cache) where the player's files are.
+    /// </param>
+    public static EngineHost CreateHost(LaunchSettings settings, int screenWidth, int screenHeight, ulong defaultSeed, bool playerFolder)
     {
-        var dataFolder = DataFolder.Resolve(settings.DataDir);
+        var dataFolder = playerFolder || settings.DataDir is not null ? DataFolder.Resolve(settings.DataDir) : null;
         var host = new EngineHost(new EngineHostOptions
         {
             Seed = settings.Seed ?? defaultSeed,
@@ -54,5 +59,5 @@ public static class GameLauncher
     }
 
     public static void StartGame(EngineHost host, LaunchSettings settings) =>
-        GameBootstrap.Start(host, new GameLaunchOptions { DevMode = settings.Dev, LevelsFolder = settings.LevelsFolder, StartLevel = settings.StartLevel, StartAtHome = settings.StartAtHome, SkipIntro = settings.SkipIntro });
+        GameBootstrap.Start(host, new GameLaunchOptions { DevMode = settings.Dev, LevelsFolder = settings.LevelsFolder, StartLevel = settings.StartLevel, StartAtHome = settings.StartAtHome, SkipIntro = settings.SkipIntro, SoundsOnWorker = true });
 }

@@ -10,24 +10,50 @@ namespace Dockvane.Desktop.InputDevices;
 /// Reads raylib's mouse, touch and keys and queues them on the engine's input once per frame.
 /// raylib only keeps the state after each poll, so a click shorter than a frame (a touchpad tap)
 /// would vanish between two frames; the host therefore polls several times while it waits for the
-/// next frame and <see cref="Sample"/> keeps every press and release seen in between.
+/// next frame and <see cref="Sample"/> keeps every press and release seen in between. A click
+/// shorter than one poll leaves no trace in raylib at all; the X server's own count of presses
+/// (<see cref="RawButtonWatch"/>) finds those, so every click counts once.
 /// </summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
     private readonly PointerTracker pointer = new();
+    private readonly QuickClickCounter quickClicks = new();
+    private readonly RawButtonWatch? serverButtons;
     private readonly bool[] keyDowns = new bool[KeyMap.All.Count];
     private readonly bool[] keyUps = new bool[KeyMap.All.Count];
     private bool pressedSeen;
     private bool releasedSeen;
     private bool touchWasDown;
+    private int quickWaiting;
+    private bool quickFedLastFrame;
+
+    /// <summary>Quick clicks kept for the coming frames at most; more within a moment are taken for one burst.</summary>
+    private const int MaxQuickWaiting = 8;
+
+    /// <param name="watchServer">Also count presses as the X server reports them (for a window on screen).</param>
+    public WindowInput(bool watchServer = false)
+    {
+        serverButtons = watchServer ? RawButtonWatch.Open() : null;
+    }
+
+    public void Dispose() => serverButtons?.Dispose();
 
     /// <summary>Keeps the presses and releases of the last poll until the next frame reads them.</summary>
-    public void Sample()
+    /// <param name="freshPoll">
+    /// raylib has polled since the last sample. Reading a poll twice is harmless for its edges, but
+    /// the quick clicks are counted once per poll.
+    /// </param>
+    public void Sample(bool freshPoll = false)
     {
         var touchDown = Raylib.GetTouchPointCount() > 0;
-        pressedSeen |= Raylib.IsMouseButtonPressed(MouseButton.Left) || (touchDown && !touchWasDown);
+        var mousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        pressedSeen |= mousePressed || (touchDown && !touchWasDown);
         releasedSeen |= Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touchDown && touchWasDown);
         touchWasDown = touchDown;
+        if (freshPoll && serverButtons is not null)
+        {
+            quickClicks.Sample(mousePressed, Raylib.IsMouseButtonDown(MouseButton.Left), serverButtons.TakePresses(), Raylib.IsCursorOnScreen());
+        }
 
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Count; i++)
@@ -72,7 +98,23 @@ public sealed class WindowInput
         var touchDown = Raylib.GetTouchPointCount() > 0;
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || touchDown;
         Vector2 position = touchDown ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // The game takes one press a frame and its release the frame after, so quick clicks are
+        // handed over one at a time, every other frame, while nothing else is pressed.
+        quickWaiting = Math.Min(MaxQuickWaiting, quickWaiting + quickClicks.Take());
+        if (quickFedLastFrame)
+        {
+            quickFedLastFrame = false;
+        }
+        else if (quickWaiting > 0 && !pressedSeen && !down && !pointer.Held)
+        {
+            pressedSeen = true;
+            releasedSeen = true;
+            quickWaiting--;
+            quickFedLastFrame = true;
+        }
+
         pointer.Update(input, down, pressedSeen, releasedSeen, position, view);
+
         pressedSeen = false;
         releasedSeen = false;
 

@@ -29,6 +29,23 @@ public static partial class LevelFolder
         return numbers;
     }
 
+    /// <summary>The numbers missing between 1 and the highest one (the game plays levels in order, so a gap is a missing level).</summary>
+    public static List<int> Gaps(IReadOnlyList<int> numbers)
+    {
+        var present = new HashSet<int>(numbers);
+        var gaps = new List<int>();
+        var highest = numbers.Count == 0 ? 0 : numbers.Max();
+        for (var n = 1; n < highest; n++)
+        {
+            if (!present.Contains(n))
+            {
+                gaps.Add(n);
+            }
+        }
+
+        return gaps;
+    }
+
     /// <summary>The number in a file name "LevelN.json", or null.</summary>
     public static int? NumberOf(string file)
     {

@@ -23,6 +23,7 @@ public sealed class DesktopWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
+    /// <summary>The close button was pressed since the last poll only: each poll clears it (the host remembers it).</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public static DesktopWindow Open(WindowOptions options)

@@ -171,11 +171,16 @@ public sealed class EngineHost : IDisposable
     {
         IsFocused = hasFocus;
         Components.Broadcast(c => c.OnApplicationFocus(hasFocus));
+        if (!hasFocus)
+        {
+            // The player may close the game from elsewhere now: write what changed without waiting for it.
+            Prefs.FlushInBackground();
+        }
     }
 
     public void SendPause(bool paused) => Components.Broadcast(c => c.OnApplicationPause(paused));
 
-    /// <summary>Tells every component that the app quits, then writes the preference store.</summary>
+    /// <summary>Tells every component that the app quits, then writes the preference store and waits for it.</summary>
     public void SendQuit()
     {
         Components.Broadcast(static c => c.OnApplicationQuit());
@@ -220,6 +225,7 @@ public sealed class EngineHost : IDisposable
         Scenes.DestroyEverything();
         Components.FinishDestroyed();
         Audio.Dispose();
+        Prefs.Dispose();
         current = previous == this ? null : previous;
     }
 }

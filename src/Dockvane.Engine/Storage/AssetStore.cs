@@ -3,10 +3,13 @@ namespace Dockvane.Engine;
 /// <summary>
 /// Packaged text assets read by path: "Levels/Level7" is "Levels/Level7.json" under the asset
 /// folder. A folder can stand in for one prefix ("Levels" read from a level maker's folder).
-/// Paths that climb out of their folder are refused.
+/// Paths that climb out of their folder are refused, and so is anything but a regular file of at
+/// most <see cref="MaxTextBytes"/>.
 /// </summary>
 public sealed class AssetStore(string root)
 {
+    public const long MaxTextBytes = 16 * BoundedFile.Megabyte;
+
     private readonly Dictionary<string, string> overrides = new(StringComparer.Ordinal);
 
     public string Root { get; } = root;
@@ -39,7 +42,9 @@ public sealed class AssetStore(string root)
     {
         try
         {
-            return File.Exists(FileFor(assetPath));
+            // A folder or a pipe under the name is there too; reading it is refused.
+            var file = FileFor(assetPath);
+            return File.Exists(file) || Directory.Exists(file);
         }
         catch (AssetNotFoundException)
         {
@@ -47,15 +52,18 @@ public sealed class AssetStore(string root)
         }
     }
 
-    /// <summary>The text of the asset; throws <see cref="AssetNotFoundException"/> naming the path when absent.</summary>
+    /// <summary>
+    /// The text of the asset; throws <see cref="AssetNotFoundException"/> naming the path when absent,
+    /// and another <see cref="IOException"/> or an <see cref="UnauthorizedAccessException"/> when it cannot be read.
+    /// </summary>
     public string LoadText(string assetPath)
     {
         var file = FileFor(assetPath);
-        if (!File.Exists(file))
+        if (!File.Exists(file) && !Directory.Exists(file))
         {
             throw new AssetNotFoundException(assetPath, file);
         }
 
-        return File.ReadAllText(file);
+        return BoundedFile.ReadAllText(file, MaxTextBytes);
     }
 }

@@ -4,19 +4,33 @@ using System.Text.Json;
 namespace Dockvane.Engine;
 
 /// <summary>
-/// Integers and strings under string keys, in one JSON file ("prefs.json") in the data folder,
-/// written through on every change: a temporary file is written and renamed over the old one.
-/// A file that cannot be read is kept aside as "prefs.json.corrupt-&lt;UTC time&gt;", logged once,
-/// and the store starts from defaults. No exception reaches the caller.
+/// Integers and strings under string keys, in one JSON file ("prefs.json") in the data folder.
+/// Reads and changes stay in memory; a background writer (<see cref="BackgroundFileWriter"/>)
+/// writes the file durably within a few tens of milliseconds of a change, so the frame never waits
+/// on the disk. <see cref="Flush"/> writes at once (quit, tests); <see cref="FlushInBackground"/>
+/// starts the write without waiting (focus loss, a level's end).
+/// <para>
+/// Reading keeps every valid value: a value of the wrong type is set aside (the file is copied to
+/// "prefs.json.corrupt-&lt;UTC time&gt;" and one line logged); a file that is no JSON object at all is
+/// moved there and play starts from defaults. A file that cannot be read (permissions, a named
+/// pipe, more than <see cref="MaxFileBytes"/>) is not corrupt: it is left alone and play goes on
+/// from memory, not saved, with a warning; so it is when another game holds the folder's
+/// <see cref="DataFolderLock"/>. No exception reaches the caller.
+/// </para>
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
+    public const long MaxFileBytes = BoundedFile.Megabyte;
 
-    // The analytics continuations may touch the store from a worker thread.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    // The analytics continuations may touch the store from a worker thread; the writer snapshots it from its own.
     private readonly Lock gate = new();
     private PrefsFile data = new();
     private bool loaded;
+    private DataFolderLock? folderLock;
+    private BackgroundFileWriter? writer;
 
     public PreferenceStore(string? folder)
     {
@@ -28,8 +42,23 @@ public sealed class PreferenceStore
 
     public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
 
-    /// <summary>Where the last unreadable file was moved, if one was.</summary>
+    /// <summary>Where the last unreadable file (or a copy of one with values set aside) was put, if anywhere.</summary>
     public string? LastQuarantinedFile { get; private set; }
+
+    /// <summary>Why changes are kept in memory only although there is a data folder (null when they are saved, or there is no folder).</summary>
+    public string? NotSavingReason
+    {
+        get
+        {
+            lock (gate)
+            {
+                EnsureLoaded();
+                return notSaving;
+            }
+        }
+    }
+
+    private string? notSaving;
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -51,7 +80,7 @@ public sealed class PreferenceStore
             }
 
             data.Ints[key] = value;
-            Save();
+            writer?.Changed();
         }
     }
 
@@ -75,7 +104,7 @@ public sealed class PreferenceStore
             }
 
             data.Strings[key] = value;
-            Save();
+            writer?.Changed();
         }
     }
 
@@ -95,7 +124,7 @@ public sealed class PreferenceStore
             EnsureLoaded();
             if (data.Ints.Remove(key) | data.Strings.Remove(key))
             {
-                Save();
+                writer?.Changed();
             }
         }
     }
@@ -104,45 +133,58 @@ public sealed class PreferenceStore
     {
         lock (gate)
         {
+            EnsureLoaded();
             data = new PrefsFile();
-            loaded = true;
-            Save();
+            writer?.Changed();
         }
     }
 
-    /// <summary>Writes the file now (the store also writes on every change).</summary>
+    /// <summary>Writes every change so far and returns once it is on the disk.</summary>
+    public void Flush() => WriterOrNull()?.Flush();
+
+    /// <summary>Starts writing every change so far at once, without waiting for it.</summary>
+    public void FlushInBackground() => WriterOrNull()?.FlushInBackground();
+
+    /// <summary>Writes the file now, changed or not, and returns once it is on the disk (the host does at quit).</summary>
     public void Save()
     {
-        if (FilePath is not { } path)
-        {
-            return;
-        }
+        var w = WriterOrNull();
+        w?.Changed();
+        w?.Flush();
+    }
 
+    /// <summary>Flushes, stops the writer and lets go of the data folder.</summary>
+    public void Dispose()
+    {
+        BackgroundFileWriter? w;
         lock (gate)
         {
-            Write(path);
+            w = writer;
+            writer = null;
+        }
+
+        w?.Dispose();
+        lock (gate)
+        {
+            folderLock?.Dispose();
+            folderLock = null;
         }
     }
 
-    private void Write(string path)
+    private BackgroundFileWriter? WriterOrNull()
     {
-        try
+        lock (gate)
         {
-            Directory.CreateDirectory(Folder!);
-            var temp = path + ".tmp";
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(data, EngineJsonContext.Default.PrefsFile);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            EnsureLoaded();
+            return writer;
         }
-        catch (Exception ex)
+    }
+
+    private byte[] Snapshot()
+    {
+        lock (gate)
         {
-            // The old file stays as it was; the values live on in memory and the next change tries again.
-            Log.Error($"Preferences could not be written to {path}: {ex.Message}");
+            return JsonSerializer.SerializeToUtf8Bytes(data, EngineJsonContext.Default.PrefsFile);
         }
     }
 
@@ -154,30 +196,141 @@ public sealed class PreferenceStore
         }
 
         loaded = true;
-        if (FilePath is not { } path || !File.Exists(path))
+        if (Folder is null || FilePath is not { } path)
         {
             return;
         }
 
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            var parsed = JsonSerializer.Deserialize(bytes, EngineJsonContext.Default.PrefsFile)
-                         ?? throw new JsonException("The file holds null.");
-            data = new PrefsFile
-            {
-                Ints = new Dictionary<string, int>(parsed.Ints ?? [], StringComparer.Ordinal),
-                Strings = new Dictionary<string, string>(parsed.Strings ?? [], StringComparer.Ordinal),
-            };
+            folderLock = DataFolderLock.TryTake(Folder);
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Quarantine(path, ex.Message);
-            data = new PrefsFile();
+            Read(path);
+            ReadOnly(path, $"the data folder {Folder} cannot be used ({ex.Message})");
+            return;
+        }
+
+        if (folderLock is null)
+        {
+            // Another game saves here: read what it saved, and never write a stale copy over it.
+            Read(path);
+            ReadOnly(path, $"another Dockvane is using the data folder {Folder}");
+            return;
+        }
+
+        if (Read(path))
+        {
+            writer = new BackgroundFileWriter(path, Snapshot, ex => Log.Error($"Preferences could not be written to {path}: {ex.Message}"));
         }
     }
 
-    private void Quarantine(string path, string reason)
+    private void ReadOnly(string path, string reason)
+    {
+        notSaving = reason;
+        Log.Error($"Progress will not be saved: {reason}. Play goes on from memory; {path} is left as it is.");
+    }
+
+    /// <summary>Reads the file into <see cref="data"/>; false when it could not be read at all, so it must not be written over.</summary>
+    private bool Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return true;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ReadOnly(path, $"the preferences cannot be read ({ex.Message})");
+            return false;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(BoundedFile.DecodeUtf8(bytes), ReadOptions);
+        }
+        catch (JsonException ex)
+        {
+            Quarantine(path, ex.Message);
+            return true;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Quarantine(path, "it holds no JSON object");
+                return true;
+            }
+
+            var setAside = new List<string>();
+            foreach (var section in document.RootElement.EnumerateObject())
+            {
+                switch (section.Name)
+                {
+                    case nameof(PrefsFile.Ints):
+                        ReadSection(section, JsonValueKind.Number, setAside, (key, v) =>
+                        {
+                            if (!v.TryGetInt32(out var i))
+                            {
+                                return false;
+                            }
+
+                            data.Ints[key] = i;
+                            return true;
+                        });
+                        break;
+                    case nameof(PrefsFile.Strings):
+                        ReadSection(section, JsonValueKind.String, setAside, (key, v) =>
+                        {
+                            data.Strings[key] = v.GetString()!;
+                            return true;
+                        });
+                        break;
+                    default:
+                        setAside.Add(section.Name);
+                        break;
+                }
+            }
+
+            if (setAside.Count > 0)
+            {
+                var copy = CopyAside(path);
+                Log.Error($"Preferences at {path}: kept {data.Ints.Count + data.Strings.Count} values and set aside {string.Join(", ", setAside)}, which did not read{(copy is null ? "" : $" (the file as it was is kept as {copy})")}.");
+            }
+        }
+
+        return true;
+    }
+
+    private static void ReadSection(JsonProperty section, JsonValueKind kind, List<string> setAside, Func<string, JsonElement, bool> keep)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            setAside.Add(section.Name);
+            return;
+        }
+
+        foreach (var entry in section.Value.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != kind || !keep(entry.Name, entry.Value))
+            {
+                setAside.Add(section.Name + "." + entry.Name);
+            }
+        }
+    }
+
+    private static string AsidePath(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
@@ -186,13 +339,34 @@ public sealed class PreferenceStore
             aside = $"{path}.corrupt-{stamp}-{i}";
         }
 
+        return aside;
+    }
+
+    private string? CopyAside(string path)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside);
+            LastQuarantinedFile = aside;
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void Quarantine(string path, string reason)
+    {
+        var aside = AsidePath(path);
         try
         {
             File.Move(path, aside);
             LastQuarantinedFile = aside;
             Log.Error($"Preferences at {path} could not be read ({reason}); kept aside as {aside}, starting from defaults.");
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences at {path} could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults.");
         }

@@ -18,4 +18,10 @@ public static class Prefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void Save() => Store.Save();
+
+    /// <summary>Writes every change so far and waits until it is on the disk.</summary>
+    public static void Flush() => Store.Flush();
+
+    /// <summary>Starts writing every change so far, without waiting (the end of a level, focus loss).</summary>
+    public static void FlushInBackground() => Store.FlushInBackground();
 }

@@ -20,4 +20,11 @@ public sealed class GameLaunchOptions
 
     /// <summary>Only the home screen loads at launch; the board loads when the player presses play.</summary>
     public bool StartAtHome { get; init; }
+
+    /// <summary>
+    /// Makes the sounds on a worker while the loading screen shows (the window, whose audio device
+    /// opens meanwhile). Without it they are made in line on the first frame, so a headless run
+    /// hands them over at the same frame however busy the machine is.
+    /// </summary>
+    public bool SoundsOnWorker { get; init; }
 }

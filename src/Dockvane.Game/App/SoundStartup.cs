@@ -6,8 +6,9 @@ using Dockvane.Game.Services;
 namespace Dockvane.Game.App;
 
 /// <summary>
-/// Hands the sound service its clips once they are made. They are made on a worker while the
-/// loading screen shows; if the screen came up before they were ready, its tune starts then.
+/// Hands the sound service its clips once they are made. In the window they are made on a worker
+/// while the loading screen shows; headless, without a worker, on the first frame. If the screen
+/// came up before they were ready, its tune starts then.
 /// </summary>
 public sealed class SoundStartup : Component
 {

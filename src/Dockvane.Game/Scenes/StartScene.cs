@@ -30,7 +30,7 @@ public static class StartScene
             new GameObject("LazyPooling").AddComponent<LazyPooling>();
         }
 
-        BuildSound();
+        BuildSound(options.SoundsOnWorker);
         new GameObject("NotificationController").AddComponent<NotificationController>();
         new GameObject("AppRating").AddComponent<AppRating>();
 
@@ -46,8 +46,8 @@ public static class StartScene
         system.initGameplayWhenStart = !options.StartAtHome;
     }
 
-    /// <summary>The sound service with its two sources; its clips are made on a worker meanwhile.</summary>
-    private static void BuildSound()
+    /// <summary>The sound service with its two sources; its clips are made on a worker meanwhile, or in line on the first frame.</summary>
+    private static void BuildSound(bool onWorker)
     {
         var go = new GameObject("SoundController");
         var sound = go.AddComponent<SoundController>();
@@ -58,6 +58,6 @@ public static class StartScene
 
         var startup = go.AddComponent<SoundStartup>();
         startup.sound = sound;
-        startup.preparing = GameSounds.Prepare(GameServices.Current.SoundCacheFolder);
+        startup.preparing = onWorker ? GameSounds.Prepare(GameServices.Current.SoundCacheFolder) : null;
     }
 }

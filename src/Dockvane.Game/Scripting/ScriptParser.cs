@@ -5,10 +5,26 @@ namespace Dockvane.Game.Scripting;
 
 /// <summary>
 /// Reads play scripts: <c>{ "level": 3, "steps": [ {"tap": "Car 2"}, {"wait": 1.5}, ... ] }</c>,
-/// comments and trailing commas allowed. Every fault names its line.
+/// comments and trailing commas allowed. Every fault names its line. A wait is at most
+/// <see cref="MaxWaitSeconds"/>; a key given twice is a fault.
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Longest "wait" or "waitIdle", in seconds of game time (ten minutes).</summary>
+    public const float MaxWaitSeconds = 600f;
+
+    /// <summary>
+    /// Highest zero-based level a script may open (level 9999), as on the command line; the game
+    /// keeps its own cap of the reachable level.
+    /// </summary>
+    public const int MaxLevelIndex = 9998;
+
+    /// <summary>Largest script file that is read.</summary>
+    public const long MaxScriptBytes = 16 * BoundedFile.Megabyte;
+
+    /// <summary>Reads and parses a script file; a file that is not a regular file or is too large is refused unread.</summary>
+    public static PlayScript ParseFile(string path) => Parse(BoundedFile.ReadAllText(path, MaxScriptBytes));
+
     private static readonly JsonReaderOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -17,7 +33,7 @@ public static class ScriptParser
 
     public static PlayScript Parse(string text)
     {
-        var bytes = Encoding.UTF8.GetBytes(text);
+        var bytes = new Lines(Encoding.UTF8.GetBytes(text));
         try
         {
             return ParseBytes(bytes);
@@ -31,9 +47,9 @@ public static class ScriptParser
         }
     }
 
-    private static PlayScript ParseBytes(byte[] bytes)
+    private static PlayScript ParseBytes(Lines bytes)
     {
-        var reader = new Utf8JsonReader(bytes, Options);
+        var reader = new Utf8JsonReader(bytes.Bytes, Options);
         Read(ref reader, bytes);
         if (reader.TokenType != JsonTokenType.StartObject)
         {
@@ -42,16 +58,22 @@ public static class ScriptParser
 
         int? level = null;
         List<ScriptStep>? steps = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         while (Read(ref reader, bytes) && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = reader.GetString();
+            var key = reader.GetString()!;
+            if (!seen.Add(key))
+            {
+                throw Fault(ref reader, bytes, "\"" + key + "\" is given twice");
+            }
+
             Read(ref reader, bytes);
             switch (key)
             {
                 case "level":
-                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var l) || l < 0)
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var l) || l is < 0 or > MaxLevelIndex)
                     {
-                        throw Fault(ref reader, bytes, "\"level\" must be a whole number from 0 (the first level)");
+                        throw Fault(ref reader, bytes, "\"level\" must be a whole number from 0 (the first level) to " + MaxLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
                     }
 
                     level = l;
@@ -77,7 +99,7 @@ public static class ScriptParser
         return new PlayScript(level, steps ?? []);
     }
 
-    private static List<ScriptStep> ReadSteps(ref Utf8JsonReader reader, byte[] bytes)
+    private static List<ScriptStep> ReadSteps(ref Utf8JsonReader reader, Lines bytes)
     {
         if (reader.TokenType != JsonTokenType.StartArray)
         {
@@ -92,7 +114,7 @@ public static class ScriptParser
                 throw Fault(ref reader, bytes, "each step is an object such as {\"tap\": \"Car 0\"}");
             }
 
-            var line = LineOf(bytes, reader.TokenStartIndex);
+            var line = bytes.LineOf(reader.TokenStartIndex);
             Read(ref reader, bytes);
             if (reader.TokenType != JsonTokenType.PropertyName)
             {
@@ -112,7 +134,7 @@ public static class ScriptParser
         return steps;
     }
 
-    private static ScriptStep ReadStep(ref Utf8JsonReader reader, byte[] bytes, string key, int line)
+    private static ScriptStep ReadStep(ref Utf8JsonReader reader, Lines bytes, string key, int line)
     {
         switch (key)
         {
@@ -141,7 +163,7 @@ public static class ScriptParser
         }
     }
 
-    private static string String(ref Utf8JsonReader reader, byte[] bytes, string key)
+    private static string String(ref Utf8JsonReader reader, Lines bytes, string key)
     {
         if (reader.TokenType != JsonTokenType.String || reader.GetString() is not { Length: > 0 } s)
         {
@@ -151,17 +173,17 @@ public static class ScriptParser
         return s;
     }
 
-    private static float Seconds(ref Utf8JsonReader reader, byte[] bytes, string key)
+    private static float Seconds(ref Utf8JsonReader reader, Lines bytes, string key)
     {
-        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out var d) || d < 0 || !double.IsFinite(d))
+        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out var d) || d < 0 || !(d <= MaxWaitSeconds))
         {
-            throw Fault(ref reader, bytes, "\"" + key + "\" takes a number of seconds, 0 or more");
+            throw Fault(ref reader, bytes, "\"" + key + "\" takes a number of seconds from 0 to " + MaxWaitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         return (float)d;
     }
 
-    private static Vector2 Pair(ref Utf8JsonReader reader, byte[] bytes, string key)
+    private static Vector2 Pair(ref Utf8JsonReader reader, Lines bytes, string key)
     {
         if (reader.TokenType != JsonTokenType.StartArray)
         {
@@ -187,31 +209,48 @@ public static class ScriptParser
         return new Vector2(values[0], values[1]);
     }
 
-    private static bool Read(ref Utf8JsonReader reader, byte[] bytes)
+    private static bool Read(ref Utf8JsonReader reader, Lines bytes)
     {
         if (!reader.Read())
         {
-            throw new ScriptParseException("the script ends too early", LineOf(bytes, bytes.Length));
+            throw new ScriptParseException("the script ends too early", bytes.LineOf(bytes.Bytes.Length));
         }
 
         return true;
     }
 
-    private static ScriptParseException Fault(ref Utf8JsonReader reader, byte[] bytes, string message) =>
-        new(message, LineOf(bytes, reader.TokenStartIndex));
+    private static ScriptParseException Fault(ref Utf8JsonReader reader, Lines bytes, string message) =>
+        new(message, bytes.LineOf(reader.TokenStartIndex));
 
-    private static int LineOf(byte[] bytes, long index)
+    /// <summary>
+    /// The script's bytes and the line of a position in them. The reader only moves forward, so
+    /// the count goes on from the last position asked for and the whole parse stays linear.
+    /// </summary>
+    private sealed class Lines(byte[] bytes)
     {
-        var line = 1;
-        var end = Math.Min(index, bytes.Length);
-        for (var i = 0; i < end; i++)
-        {
-            if (bytes[i] == (byte)'\n')
-            {
-                line++;
-            }
-        }
+        private long counted;
+        private int line = 1;
 
-        return line;
+        public byte[] Bytes { get; } = bytes;
+
+        public int LineOf(long index)
+        {
+            var end = Math.Min(index, Bytes.Length);
+            if (end < counted)
+            {
+                counted = 0;
+                line = 1;
+            }
+
+            for (; counted < end; counted++)
+            {
+                if (Bytes[counted] == (byte)'\n')
+                {
+                    line++;
+                }
+            }
+
+            return line;
+        }
     }
 }

@@ -11,12 +11,15 @@ namespace Dockvane.Game.Scripting;
 /// <summary>
 /// Plays a script of taps, presses, keys and waits on the real scenes in a headless host at 1/60 s
 /// steps and writes a report of the board. Exit codes: 0 done; 1 the script names a vessel or
-/// button that does not exist; 2 the script (or its file) cannot be read.
+/// button that does not exist, or its level could not be loaded (the report is still written), or
+/// the report could not be written; 2 the script (or its file), the report's place or the level
+/// folder is unusable, found before anything is played.
 /// </summary>
 public static class ScriptRunner
 {
     public const int ExitOk = 0;
     public const int ExitUnknownTarget = 1;
+    public const int ExitFailed = 1;
     public const int ExitBadScript = 2;
 
     /// <summary>Game view the script's screen points refer to.</summary>
@@ -24,15 +27,18 @@ public static class ScriptRunner
 
     private const float BoardBuildTimeout = 5f;
 
-    /// <summary>Longest wait for a belt vessel out of view to come round into the visible stretch.</summary>
-    private const float BeltWaitTimeout = 60f;
+    /// <summary>
+    /// Longest wait, in seconds of game time, for a tapped vessel to be tappable: a belt vessel out
+    /// of view to come round into the visible stretch, or a garage vessel to come out of its door.
+    /// </summary>
+    public const float VesselWaitTimeout = 60f;
 
     public static int Run(ScriptRunOptions options, TextWriter errors)
     {
         PlayScript script;
         try
         {
-            script = ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
+            script = ScriptParser.ParseFile(options.ScriptPath);
         }
         catch (ScriptParseException ex)
         {
@@ -42,6 +48,18 @@ public static class ScriptRunner
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine(options.ScriptPath + ": cannot read the script: " + ex.Message);
+            return ExitBadScript;
+        }
+
+        if (options.LevelsFolder is { } levels && !Directory.Exists(levels))
+        {
+            errors.WriteLine(levels + ": the levels folder does not exist.");
+            return ExitBadScript;
+        }
+
+        if (CheckReportPlace(options.ReportPath) is { } place)
+        {
+            errors.WriteLine(options.ReportPath + ": the report cannot be written there: " + place);
             return ExitBadScript;
         }
 
@@ -68,14 +86,64 @@ public static class ScriptRunner
         }
 
         var report = BuildReport(host);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(options.ReportPath));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(report, ScriptReportJsonContext.Default.ScriptReport) + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine(options.ReportPath + ": the report could not be written: " + ex.Message);
+            return ExitFailed;
         }
 
-        File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(report, ScriptReportJsonContext.Default.ScriptReport) + "\n");
+        // The game goes on with its first level when the asked one does not load; the script's run says so.
+        if (LevelLoadError(host) is { } failed)
+        {
+            errors.WriteLine(failed);
+            return ExitFailed;
+        }
+
         return ExitOk;
+    }
+
+    /// <summary>Why no report could be written at the path (its folder is made if need be), or null when it can.</summary>
+    private static string? CheckReportPlace(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return "it is a folder.";
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+
+            if (!existed)
+            {
+                File.Delete(full);
+            }
+
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return ex.Message;
+        }
+    }
+
+    /// <summary>The loader's message when the level the board was asked for could not be loaded.</summary>
+    private static string? LevelLoadError(EngineHost host)
+    {
+        lock (host.LogLines)
+        {
+            return host.LogLines.Where(static l => l.Level == LogLevel.Error && l.Message.StartsWith(LevelFileException.MessageStart, StringComparison.Ordinal))
+                .Select(static l => l.Message).FirstOrDefault();
+        }
     }
 
     /// <summary>
@@ -95,20 +163,29 @@ public static class ScriptRunner
             switch (step.Kind)
             {
                 case ScriptStepKind.Tap:
-                    var car = GameController.Instance?.ListCar.Find(c => c.IsAlive() && c.Name == step.Name);
+                    var car = FindVessel(step.Name!);
                     if (car is null)
                     {
                         errors.WriteLine("line " + I(step.Line) + ": there is no vessel named \"" + step.Name + "\"");
                         return ExitUnknownTarget;
                     }
 
-                    if (car.isCarOnConveyor && !car.GameObject.ActiveInHierarchy)
+                    // A player waits for a belt vessel to come round into view, or a garage's to come out, before tapping it.
+                    if (!host.RunUntil(() => !car.IsAlive() || !Waiting(car), VesselWaitTimeout))
                     {
-                        // A player waits for a belt vessel to come round into view before tapping it.
-                        host.RunUntil(() => !car.IsAlive() || car.GameObject.ActiveInHierarchy, BeltWaitTimeout);
+                        errors.WriteLine("line " + I(step.Line) + ": vessel \"" + step.Name + "\" did not come out to be tapped within " + I((int)VesselWaitTimeout) + " s");
+                        return ExitUnknownTarget;
                     }
 
-                    TapWorld(host, car.Collider[car.Size].WorldCenter);
+                    if (car.IsAlive())
+                    {
+                        TapWorld(host, car.Collider[car.Size].WorldCenter);
+                    }
+                    else
+                    {
+                        host.Step();
+                    }
+
                     break;
                 case ScriptStepKind.TapWorld:
                     TapWorld(host, new Vector3(step.Point, 0f));
@@ -182,6 +259,24 @@ public static class ScriptRunner
             host.Step();
         }
     }
+
+    /// <summary>A vessel on the board, on a belt, or still waiting inside a garage.</summary>
+    private static Car? FindVessel(string name)
+    {
+        if (GameController.Instance is not { } controller)
+        {
+            return null;
+        }
+
+        return controller.ListCar.Find(c => c.IsAlive() && c.Name == name)
+            ?? controller.ListGarages.Where(static g => g.IsAlive()).SelectMany(static g => g.listCarOfGarage).FirstOrDefault(c => c.IsAlive() && c.Name == name);
+    }
+
+    /// <summary>Not tappable yet: a belt vessel off the visible stretch, a garage vessel inside or sliding out of its door.</summary>
+    private static bool Waiting(Car car) =>
+        (car.isCarOnConveyor && !car.GameObject.ActiveInHierarchy)
+        || car.isCarLeavingGarage
+        || !(GameController.Instance?.ListCar.Contains(car) ?? false);
 
     private static Button? FindButton(string name)
     {

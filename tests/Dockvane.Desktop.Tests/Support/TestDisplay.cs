@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Dockvane.Desktop.Tests.Support;
 
 /// <summary>
-/// The X display the window tests draw on: the one DISPLAY names, or an Xvfb of our own on a free
-/// display number, stopped again when the tests are done.
+/// The X display the window tests draw on: always an Xvfb of our own on a free display number,
+/// never the user's desktop (whose DISPLAY is replaced for this process), stopped again when the
+/// tests are done.
 /// </summary>
 internal sealed class TestDisplay : IDisposable
 {
@@ -19,13 +20,6 @@ internal sealed class TestDisplay : IDisposable
     public static TestDisplay Start()
     {
         var display = new TestDisplay();
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
-        {
-            display.Name = existing;
-            return display;
-        }
-
         for (var n = 91; n < 160; n++)
         {
             if (InUse(n))
@@ -51,7 +45,7 @@ internal sealed class TestDisplay : IDisposable
             }
             catch (System.ComponentModel.Win32Exception ex)
             {
-                throw new InvalidOperationException("The window tests need Xvfb when no DISPLAY is set (apt-get install xvfb); .ci/run installs it.", ex);
+                throw new InvalidOperationException("The window tests need Xvfb (apt-get install xvfb); .ci/run installs it.", ex);
             }
 
             process.OutputDataReceived += (_, _) => { };
@@ -81,6 +75,8 @@ internal sealed class TestDisplay : IDisposable
             display.xvfb = process;
             display.Name = $":{n}";
             NativeEnvironment.Set("DISPLAY", display.Name);
+            // A Wayland session would otherwise draw the test windows on the user's screen.
+            NativeEnvironment.Set("WAYLAND_DISPLAY", null);
             return display;
         }
 

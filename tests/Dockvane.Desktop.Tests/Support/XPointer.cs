@@ -40,6 +40,14 @@ internal sealed partial class XPointer : IDisposable
         _ = XSync(display, 0);
     }
 
+    /// <summary>Presses and lets go of the left button at once, both in one batch for the server.</summary>
+    public void Click()
+    {
+        _ = XTestFakeButtonEvent(display, 1, 1, 0);
+        _ = XTestFakeButtonEvent(display, 1, 0, 0);
+        _ = XSync(display, 0);
+    }
+
     /// <summary>Presses and lets go of a key at once, quicker than a frame.</summary>
     public void Tap(ulong keysym)
     {

@@ -112,7 +112,8 @@ public sealed class HomeScreenTests : IDisposable
     {
         _ = Content.Sounds.GameSounds.Sounds;
         app.LaunchAndWait(startAtHome: true, progress: 7);
-        app.WaitUntil(() => SoundController.Instance?.audioPreset is not null, 1f, "the sounds to be handed over");
+        // Headless, the sounds are handed over in line on the first frame, never raced by a worker.
+        Assert.NotNull(SoundController.Instance?.audioPreset);
         var current = app.Strip.listButtonLevel[1];
 
         app.Press(current.GameObject);

@@ -137,7 +137,9 @@ public sealed class StartFlowTests : IDisposable
     {
         _ = GameSounds.Sounds;
         app.Launch(stored: new Dictionary<string, int> { [SoundController.MusicKey] = music });
-        app.WaitUntil(() => app.StartedUp && SoundController.Instance?.audioPreset is not null, 4f, "the sounds to be handed over");
+        app.Step();
+        Assert.NotNull(SoundController.Instance?.audioPreset);
+        app.WaitUntil(() => app.StartedUp, 4f, "the loading screen to go");
 
         var sound = SoundController.Instance!;
         Assert.Equal(plays, sound.musicSource!.IsPlaying);
@@ -151,7 +153,7 @@ public sealed class StartFlowTests : IDisposable
     {
         _ = GameSounds.Sounds;
         app.LaunchAndWait();
-        app.WaitUntil(() => SoundController.Instance?.audioPreset is not null, 1f, "the sounds to be handed over");
+        Assert.NotNull(SoundController.Instance?.audioPreset);
 
         app.Tap(0);
         app.Step();

@@ -43,6 +43,45 @@ public sealed class LevelFallbackTests
         Assert.True(h.Car(0).IsMoving);
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    [InlineData("oversize")]
+    public void A_level_file_that_cannot_be_read_takes_the_same_path_as_an_invalid_one(string kind)
+    {
+        using var h = new BoardHarness();
+        h.Level(0, First).Level(4, First);
+        var path = Path.Combine(h.LevelsDir, "Level4.json");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            default:
+                using (var big = File.Create(path))
+                {
+                    big.SetLength(AssetStore.MaxTextBytes + 1);
+                }
+
+                break;
+        }
+
+        h.Start(progress: 3);
+
+        var error = Assert.Single(h.Host.LogLines, l => l.Level == LogLevel.Error);
+        Assert.Contains("Level4.json' cannot be read", error.Message);
+        Assert.Contains("Building the first level instead", error.Message);
+        Assert.Equal((0, 2, 3), (h.Controller.Level, h.Controller.ListCar.Count, h.Resources.Level));
+        Assert.Empty(h.Host.Exceptions);
+    }
+
     [Fact]
     public void The_next_level_after_the_last_file_is_a_generated_one_and_play_goes_on()
     {

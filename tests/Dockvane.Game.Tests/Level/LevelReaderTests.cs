@@ -47,11 +47,19 @@ public sealed class LevelReaderTests
     [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{},\"Cars\":[]}]}}", "GarageInfo[0] holds no vessels")]
     [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{}}]}}", "GarageInfo[0] holds no vessels")]
     [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[],\"ConveyorBeltInfo\":[{\"ConveyorBeltPosition\":{},\"Cars\":[{\"CarColor\":40,\"CarSize\":0}]}]}}", "ConveyorBeltInfo[0].Cars[0].CarColor is colour 40")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{}}]}}", "has no passengers ($.LevelData.GuestColor is empty)")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{\"x\":1e39}}]}}", "$.LevelData.CarInfo[0].CarPosition.x is 1E+39, too large")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{\"normalized\":{\"y\":-4e38}}}]}}", "CarPosition.normalized.y is -4E+38")]
+    [InlineData("{\"LevelData\":{\"LevelScaleFactor\":1e39,\"GuestColor\":[1],\"CarInfo\":[]}}", "$.LevelData.LevelScaleFactor is 1E+39")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{\"z\":1e300},\"Cars\":[{\"CarColor\":1,\"CarSize\":0}]}]}}", "$.LevelData.GarageInfo[0].GaragePosition.z is 1E+300")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":\"red\"}]}}", "is malformed at line 1 ($.LevelData.CarInfo[0].CarColor): The JSON value is of the wrong type.")]
     public void An_invalid_level_file_is_refused_naming_the_file_and_the_fault(string json, string fault)
     {
         var ex = Assert.Throws<LevelFileException>(() => Parse(json));
         Assert.Contains("Level9.json", ex.Message);
         Assert.Contains(fault, ex.Message);
+        Assert.EndsWith(".", ex.Message);
+        Assert.DoesNotContain("System.", ex.Message);
     }
 
     [Fact]

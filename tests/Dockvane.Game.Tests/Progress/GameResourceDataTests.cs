@@ -15,7 +15,11 @@ public sealed class GameResourceDataTests
         return h;
     }
 
-    private static string PrefsText(BoardHarness h) => File.ReadAllText(Path.Combine(h.DataDir, "prefs.json"));
+    private static string PrefsText(BoardHarness h)
+    {
+        h.Host.Prefs.Flush();
+        return File.ReadAllText(Path.Combine(h.DataDir, "prefs.json"));
+    }
 
     [Fact]
     public void A_fresh_install_has_nothing_and_starts_at_the_first_level()

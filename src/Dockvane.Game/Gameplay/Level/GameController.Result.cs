@@ -36,6 +36,7 @@ public sealed partial class GameController
             resources.SetLevel(Level + 1);
         }
 
+        Prefs.FlushInBackground();
         StartResultRoutine(ShowPopupComplete(lastTappedCar));
     }
 

@@ -27,9 +27,10 @@ public static class LevelReader
         {
             throw new LevelFileException(ex.FileName ?? path, "does not exist.", ex);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileException(path, "cannot be read: " + ex.Message, ex);
+            // Permissions, a folder or a pipe under the name, a file too large, a failing disk: all one unreadable file.
+            throw new LevelFileException(EngineHost.Current?.Assets.FileFor(path) ?? path, "cannot be read: " + Sentence(ex.Message), ex);
         }
 
         var file = EngineHost.Current?.Assets.FileFor(path) ?? path;
@@ -47,7 +48,8 @@ public static class LevelReader
         catch (JsonException ex)
         {
             var line = ex.LineNumber is { } l ? " at line " + (l + 1).ToString(CultureInfo.InvariantCulture) : "";
-            throw new LevelFileException(file, "is malformed" + line + ": " + FirstSentence(ex.Message), ex);
+            var where = string.IsNullOrEmpty(ex.Path) ? "" : " (" + ex.Path + ")";
+            throw new LevelFileException(file, "is malformed" + line + where + ": " + Sentence(Plain(FirstSentence(ex.Message))), ex);
         }
 
         Validate(data, file, colourCount);
@@ -58,6 +60,7 @@ public static class LevelReader
     public static void Validate(LevelFile? data, string file, int colourCount)
     {
         var level = data?.LevelData ?? throw new LevelFileException(file, "has no LevelData object.");
+        CheckNumber(level.LevelScaleFactor, file, Root + "LevelScaleFactor");
         if (level.GuestColor is null)
         {
             throw new LevelFileException(file, "has no GuestColor array.");
@@ -70,12 +73,12 @@ public static class LevelReader
 
         for (var i = 0; i < level.GuestColor.Count; i++)
         {
-            CheckColour(level.GuestColor[i], colourCount, file, "GuestColor[" + I(i) + "]");
+            CheckColour(level.GuestColor[i], colourCount, file, Root + "GuestColor[" + I(i) + "]");
         }
 
         for (var k = 0; k < level.CarInfo.Count; k++)
         {
-            var where = "CarInfo[" + I(k) + "]";
+            var where = Root + "CarInfo[" + I(k) + "]";
             CheckCar(level.CarInfo[k], colourCount, file, where);
             if (level.CarInfo[k].CarPosition is null)
             {
@@ -87,7 +90,7 @@ public static class LevelReader
         {
             for (var g = 0; g < garages.Count; g++)
             {
-                var where = "GarageInfo[" + I(g) + "]";
+                var where = Root + "GarageInfo[" + I(g) + "]";
                 var garage = garages[g] ?? throw new LevelFileException(file, where + " is null.");
                 if (garage.Cars is not { Count: > 0 })
                 {
@@ -98,6 +101,8 @@ public static class LevelReader
                 {
                     throw new LevelFileException(file, where + " has no GaragePosition.");
                 }
+
+                CheckPosition(garage.GaragePosition, file, where + ".GaragePosition");
 
                 for (var k = 0; k < garage.Cars.Count; k++)
                 {
@@ -110,12 +115,14 @@ public static class LevelReader
         {
             for (var b = 0; b < belts.Count; b++)
             {
-                var where = "ConveyorBeltInfo[" + I(b) + "]";
+                var where = Root + "ConveyorBeltInfo[" + I(b) + "]";
                 var belt = belts[b] ?? throw new LevelFileException(file, where + " is null.");
                 if (belt.ConveyorBeltPosition is null)
                 {
                     throw new LevelFileException(file, where + " has no ConveyorBeltPosition.");
                 }
+
+                CheckPosition(belt.ConveyorBeltPosition, file, where + ".ConveyorBeltPosition");
 
                 var cars = belt.Cars ?? [];
                 for (var k = 0; k < cars.Count; k++)
@@ -123,6 +130,12 @@ public static class LevelReader
                     CheckCar(cars[k], colourCount, file, where + ".Cars[" + I(k) + "]");
                 }
             }
+        }
+
+        // Checked last, so that a broken vessel is named first in a level that has both faults.
+        if (level.GuestColor.Count == 0)
+        {
+            throw new LevelFileException(file, "has no passengers (" + Root + "GuestColor is empty), so it could never be won.");
         }
     }
 
@@ -198,6 +211,32 @@ public static class LevelReader
         {
             throw new LevelFileException(file, where + ".CarSize is " + I(car.CarSize) + "; sizes are 0, 1 and 2.");
         }
+
+        if (car.CarPosition is { } position)
+        {
+            CheckPosition(position, file, where + ".CarPosition");
+        }
+    }
+
+    /// <summary>Every number of a position (and of its normalized copy, which nests) must fit the board's single precision.</summary>
+    private static void CheckPosition(LevelVector position, string file, string where)
+    {
+        for (var (v, at, depth) = (position, where, 0); v is not null && depth < MaxNesting; (v, at, depth) = (v.NormalizedValue, at + ".normalized", depth + 1))
+        {
+            CheckNumber(v.X, file, at + ".x");
+            CheckNumber(v.Y, file, at + ".y");
+            CheckNumber(v.Z, file, at + ".z");
+            CheckNumber(v.Magnitude, file, at + ".magnitude");
+            CheckNumber(v.SqrMagnitude, file, at + ".sqrMagnitude");
+        }
+    }
+
+    private static void CheckNumber(double value, string file, string where)
+    {
+        if (!double.IsFinite(value) || Math.Abs(value) > float.MaxValue)
+        {
+            throw new LevelFileException(file, where + " is " + value.ToString("R", CultureInfo.InvariantCulture) + ", too large for the board (at most about 3.4e38).");
+        }
     }
 
     private static void CheckColour(int colour, int colourCount, string file, string where)
@@ -213,6 +252,22 @@ public static class LevelReader
         var cut = message.IndexOf(". Path:", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
     }
+
+    /// <summary>The reader's wording without the names of its types ("could not be converted to System.Int32").</summary>
+    private static string Plain(string message)
+    {
+        var cut = message.IndexOf(" could not be converted to ", StringComparison.Ordinal);
+        return cut < 0 ? message : message[..cut] + " is of the wrong type";
+    }
+
+    private static string Sentence(string text)
+    {
+        var t = text.TrimEnd();
+        return t.EndsWith('.') ? t : t + ".";
+    }
+
+    private const string Root = "$.LevelData.";
+    private const int MaxNesting = 64;
 
     private static string I(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
