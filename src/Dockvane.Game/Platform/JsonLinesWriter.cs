@@ -131,6 +131,7 @@ public sealed class JsonLinesWriter : IDisposable
     {
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             var text = new StringBuilder();
             foreach (var line in lines)
