@@ -219,7 +219,16 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
             info = outcome;
         }
 
-        Log.Warning($"Remote configuration from {Source.Description}: {why}");
+        if (Source.Kind == RemoteConfigSourceKind.Refused)
+        {
+            // The player's own setting is wrong: say so where it is seen, not only in the debug log.
+            Log.Error(why);
+        }
+        else
+        {
+            Log.Warning($"Remote configuration from {Source.Description}: {why}");
+        }
+
         journal?.RecordRemoteConfig(status, Source.Description, null, why);
     }
 
