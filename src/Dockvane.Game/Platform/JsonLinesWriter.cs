@@ -110,19 +110,20 @@ public sealed class JsonLinesWriter : IDisposable
             }
 
             var failure = Write(batch);
-            lock (gate)
-            {
-                handled += batch.Count;
-                LastFailure = failure;
-                Monitor.PulseAll(gate);
-            }
-
             if (failure is not null && !failing)
             {
                 report($"{Path.GetFileName(FilePath)}: {batch.Count} line(s) could not be written: {failure}");
             }
 
             failing = failure is not null;
+            lock (gate)
+            {
+                // Only now is the batch done for Flush: written, or dropped and reported.
+                handled += batch.Count;
+                LastFailure = failure;
+                Monitor.PulseAll(gate);
+            }
+
             batch.Clear();
         }
     }
