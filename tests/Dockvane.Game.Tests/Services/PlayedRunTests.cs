@@ -24,6 +24,8 @@ public sealed class PlayedRunTests
         var config = Path.Combine(h.DataDir, "file.json");
         File.WriteAllText(config, """{ "time_watchads": 30.9 }""");
         var services = new GameServices();
+        var loggedBeforeApplied = -1;
+        services.RemoteAdIntervalChanged += _ => loggedBeforeApplied = services.Events.Logged.Count;
         using (var analytics = new JsonLinesAnalytics(h.DataDir))
         using (var remote = new LocalRemoteConfig(RemoteConfigSource.Resolve(config, "unused"), analytics))
         using (var attribution = new JsonLinesAttribution(h.DataDir))
@@ -46,7 +48,10 @@ public sealed class PlayedRunTests
         }
 
         var events = Lines(Path.Combine(h.DataDir, JsonLinesAnalytics.FileName)).Where(static l => l.GetProperty("type").GetString() == "event").Select(static l => l.GetProperty("name").GetString());
-        Assert.Equal(["Play_Level_0", "Done_Level_0", "Play_Level_1", "Done_Level_1"], events);
+        // The first board may come up before the fetch is applied; its start event is then dropped.
+        Assert.InRange(loggedBeforeApplied, 0, 1);
+        Assert.Equal(services.Events.Logged.Skip(loggedBeforeApplied), events);
+        Assert.Equal(["Play_Level_0", "Done_Level_0", "Play_Level_1", "Done_Level_1"], services.Events.Logged);
         var tokens = Lines(Path.Combine(h.DataDir, JsonLinesAttribution.FileName)).Where(static l => l.GetProperty("type").GetString() == "event").Select(static l => l.GetProperty("token").GetString());
         Assert.Equal([AttributionTokens.LevelMilestones[1], AttributionTokens.LevelMilestones[2]], tokens);
     }
