@@ -17,5 +17,6 @@ public static class CommandCatalog
         LevelsCommand.Create,
         SoundsCommand.Create,
         NotifyCommand.Create,
+        StatsCommand.Create,
     ];
 }

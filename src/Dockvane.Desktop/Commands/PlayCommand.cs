@@ -27,6 +27,7 @@ public static class PlayCommand
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
         var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);
         GameLauncher.AddPlayerServices(engine);
+        using var services = DesktopServices.Attach(engine);
         using var desktop = new DesktopHost(engine, window, openAudio: true, aspect);
         GameLauncher.StartGame(engine, settings);
         desktop.Run();

@@ -76,6 +76,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>What the game running on this host has wired here at start-up (its services object).</summary>
     public HostServices Services { get; } = new();
 
+    /// <summary>Work other threads hand back; run at the start of every frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
 
     public IFrameRenderer? Renderer { get; set; }
@@ -152,6 +155,7 @@ public sealed class EngineHost : IDisposable
     {
         current = this;
         Clock.Advance(unscaledDelta);
+        MainThread.RunPending();
         Input.BeginFrame();
         Ui.ProcessInput();
         Scenes.Advance();

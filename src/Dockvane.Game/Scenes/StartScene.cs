@@ -10,7 +10,7 @@ namespace Dockvane.Game.Scenes;
 
 /// <summary>
 /// Builds the "Start" scene: the camera the board is seen through, the services that live for the
-/// whole run (player resources, pools, sound), the app flow's controllers and the loading screen.
+/// whole run (player resources, pools, sound, analytics, attribution), the app flow's controllers and the loading screen.
 /// </summary>
 public static class StartScene
 {
@@ -33,6 +33,8 @@ public static class StartScene
         BuildSound(options.SoundsOnWorker);
         new GameObject("NotificationController").AddComponent<NotificationController>();
         new GameObject("AppRating").AddComponent<AppRating>();
+        new GameObject("AnalyticsController").AddComponent<AnalyticsController>();
+        new GameObject("AttributionTracker").AddComponent<AttributionTracker>().AppToken = AttributionTokens.AppToken;
 
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();

@@ -65,6 +65,31 @@ public sealed class GameServices
     /// </summary>
     public Action<Action<bool>>? AskReminderPermission { get; set; }
 
+    /// <summary>Analytics events and user properties; null while the run has none.</summary>
+    public IAnalyticsService? Analytics { get; set; }
+
+    /// <summary>Remote configuration; null while the run has none, and the defaults stay in force.</summary>
+    public IRemoteConfigService? RemoteConfig { get; set; }
+
+    /// <summary>Attribution events and ad revenue; null while the run has none.</summary>
+    public IAttributionService? Attribution { get; set; }
+
+    /// <summary>
+    /// The minimum play time between two interstitials in whole seconds, as remote configuration
+    /// ("time_watchads") set it; null while none is applied, when the ads keep their own default.
+    /// Changes on the main thread only, at most once per run.
+    /// </summary>
+    public float? RemoteAdInterval { get; private set; }
+
+    /// <summary>Raised on the main thread with the new <see cref="RemoteAdInterval"/> (null: back to the ads' own default).</summary>
+    public event Action<float?>? RemoteAdIntervalChanged;
+
+    public void SetRemoteAdInterval(float? seconds)
+    {
+        RemoteAdInterval = seconds;
+        Guard(() => RemoteAdIntervalChanged?.Invoke(seconds), "ad interval listeners");
+    }
+
     /// <summary>Raised with the new balance whenever the stored coins change.</summary>
     public event Action<int>? CoinChanged;
 

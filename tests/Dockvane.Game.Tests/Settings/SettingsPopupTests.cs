@@ -114,12 +114,12 @@ public sealed class SettingsPopupTests : IDisposable
         h.Services.Browser = browser;
         Open();
         h.Press(Popup.buttonPrivacy!);
-        Assert.Equal([Services.StoreLinks.PrivacyPage], browser.Opened);
+        Assert.Equal([Game.Services.StoreLinks.PrivacyPage], browser.Opened);
 
         browser.Succeeds = false;
         h.Press(Popup.buttonPrivacy!);
         h.Step();
-        Assert.Contains(Services.StoreLinks.PrivacyPage, PopupNotification.Instance!.TextContent!.Value);
+        Assert.Contains(Game.Services.StoreLinks.PrivacyPage, PopupNotification.Instance!.TextContent!.Value);
     }
 
     private void Open()

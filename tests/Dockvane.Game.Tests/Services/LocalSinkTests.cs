@@ -1,0 +1,138 @@
+using System.Text.Json;
+using Dockvane.Game.Platform;
+using Dockvane.Game.Services;
+using Dockvane.Game.Tests.Harness;
+using static Dockvane.Game.Tests.Harness.FixtureLevels;
+using static Dockvane.Game.Tests.Services.AnalyticsRig;
+
+namespace Dockvane.Game.Tests.Services;
+
+/// <summary>The desktop's JSON-lines files on a temporary data folder.</summary>
+[Collection("Scenes")]
+public sealed class LocalSinkTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "dockvane-tests", Guid.NewGuid().ToString("N"));
+
+    private static JsonElement[] Lines(string path) =>
+        [.. File.ReadAllLines(path).Select(static l => JsonDocument.Parse(l).RootElement)];
+
+    [Fact]
+    public void Events_and_user_properties_are_appended_as_parseable_lines_with_kinds_time_and_session()
+    {
+        var before = DateTime.UtcNow.AddSeconds(-1);
+        string firstSession;
+        using (var first = new JsonLinesAnalytics(folder))
+        {
+            first.LogEvent("Play_Level_0", []);
+            first.LogEvent("ad_impression", [AnalyticsParameter.Of("ad_source", "house \"ads\""), AnalyticsParameter.Of("count", 3L), AnalyticsParameter.Of("value", 0.125), AnalyticsParameter.Of("odd", double.NaN)]);
+            first.SetUserProperty("colour", "teal");
+            Assert.True(first.Flush(Patience));
+            firstSession = first.SessionId;
+        }
+
+        using (var second = new JsonLinesAnalytics(folder))
+        {
+            second.LogEvent("Play_Level_1", []);
+        }
+
+        var lines = Lines(Path.Combine(folder, JsonLinesAnalytics.FileName));
+        Assert.Equal(["event", "event", "user_property", "event"], lines.Select(static l => l.GetProperty("type").GetString()));
+        Assert.Equal("Play_Level_0", lines[0].GetProperty("name").GetString());
+        Assert.Equal(0, lines[0].GetProperty("parameters").GetArrayLength());
+        var p = lines[1].GetProperty("parameters");
+        Assert.Equal(["text", "integer", "double", "double"], p.EnumerateArray().Select(static x => x.GetProperty("kind").GetString()));
+        Assert.Equal("house \"ads\"", p[0].GetProperty("value").GetString());
+        Assert.Equal(3, p[1].GetProperty("value").GetInt64());
+        Assert.Equal(0.125, p[2].GetProperty("value").GetDouble());
+        Assert.Equal("NaN", p[3].GetProperty("value").GetString());
+        Assert.Equal("teal", lines[2].GetProperty("value").GetString());
+        Assert.All(lines, l => Assert.True(JsonLine.TryReadTime(l, out var t) && t >= before && t <= DateTime.UtcNow));
+        Assert.Equal([firstSession, firstSession, firstSession], lines[..3].Select(static l => l.GetProperty("session").GetString()));
+        Assert.NotEqual(firstSession, lines[3].GetProperty("session").GetString());
+    }
+
+    [Fact]
+    public void Attribution_writes_its_start_events_and_revenue_records()
+    {
+        using (var attribution = new JsonLinesAttribution(folder))
+        {
+            attribution.Start(new AttributionConfig(AttributionTokens.AppToken, AttributionEnvironment.Production));
+            attribution.TrackEvent("l2ps58");
+            attribution.TrackAdRevenue(new AdRevenueRecord(AttributionTokens.AdRevenueSource, 0.5, "USD", "house", "inter-unit", "end"));
+        }
+
+        var lines = Lines(Path.Combine(folder, JsonLinesAttribution.FileName));
+        Assert.Equal(["start", "event", "ad_revenue"], lines.Select(static l => l.GetProperty("type").GetString()));
+        Assert.Equal("production", lines[0].GetProperty("environment").GetString());
+        Assert.Equal("l2ps58", lines[1].GetProperty("token").GetString());
+        Assert.Equal(0.5, lines[2].GetProperty("revenue").GetDouble());
+        Assert.Equal("inter-unit", lines[2].GetProperty("ad_unit").GetString());
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_fails_the_dependency_check_with_its_line_and_logging_stays_off()
+    {
+        // A folder inside a regular file cannot exist, whoever runs the test (root ignores permissions).
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var broken = Path.Combine(blocker, "data");
+        using var analytics = new JsonLinesAnalytics(broken);
+        using var h = new BoardHarness();
+        h.Services.Analytics = analytics;
+        h.Services.RemoteConfig = new RecordingRemoteConfig();
+        h.Level(0, [new Boat(1, 0, 0f, -3f, 0)]).Start();
+
+        var controller = AddControllers(h);
+        StepUntilLogged(h, "Could not resolve all analytics dependencies: UnavailableOther");
+        analytics.LogEvent("ad_impression", []);
+        Assert.True(analytics.Flush(Patience));
+        h.Step(10);
+
+        Assert.False(controller.doneInitAnalytics);
+        Assert.Contains(Errors(h), static l => l.StartsWith("Could not resolve all analytics dependencies: UnavailableOther (", StringComparison.Ordinal) && l.Contains("analytics.jsonl cannot be written", StringComparison.Ordinal));
+        Assert.Single(Errors(h), static l => l.StartsWith("analytics.jsonl: 1 line(s) could not be written", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(broken, JsonLinesAnalytics.FileName)));
+    }
+
+    [Fact]
+    public void The_writer_reports_a_broken_file_once_until_it_writes_again_and_drops_what_it_cannot_write()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "lines.jsonl");
+        Directory.CreateDirectory(path);
+        var reports = new List<string>();
+        using var writer = new JsonLinesWriter(path, line => { lock (reports) { reports.Add(line); } });
+
+        writer.Append("{\"a\":1}");
+        Assert.True(writer.Flush(Patience));
+        writer.Append("{\"a\":2}");
+        Assert.True(writer.Flush(Patience));
+        Assert.NotNull(writer.LastFailure);
+        Directory.Delete(path);
+        writer.Append("{\"a\":3}");
+        Assert.True(writer.Flush(Patience));
+        Assert.Null(writer.LastFailure);
+        Assert.Equal(["{\"a\":3}"], File.ReadAllLines(path));
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        writer.Append("{\"a\":4}");
+        Assert.True(writer.Flush(Patience));
+
+        Assert.Equal(2, reports.Count);
+        Assert.NotNull(writer.LastFailure);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
