@@ -58,7 +58,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Equal("", error);
-        foreach (var word in new[] { "screenshot", "bench-draw", "run-script", "levels", "--data-dir", "--seed", "--size", "--fullscreen", "--dev" })
+        foreach (var word in new[] { "screenshot", "bench-draw", "run-script", "levels", "sounds", "notify", "stats", "--data-dir", "--seed", "--size", "--fullscreen", "--dev" })
         {
             Assert.Contains(word, output);
         }
