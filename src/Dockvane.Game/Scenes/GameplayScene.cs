@@ -5,6 +5,7 @@ using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Gameplay.Pieces.Ambient;
 using Dockvane.Game.Progress;
+using Dockvane.Game.UI.AdBreaks;
 using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Scenes.GameplayLayout;
@@ -106,6 +107,8 @@ public static class GameplayScene
         controller.popupFailedController = ui.Failed;
         controller.confettiWin = ui.Confetti.GameObject;
         controller.popupOneDockLeft = ui.OneDockLeft.GameObject;
+        // Over the popups, on the overlay of the confetti and the toast.
+        AdBreakBuilder.BuildGameplay(ui.Toast.Transform.Parent!, ui.CoinIcon.GetComponent<RectTransform>());
     }
 
     /// <summary>The per-colour and per-size tables, one entry per colour of the palette.</summary>
@@ -170,6 +173,8 @@ public static class GameplayScene
         {
             new GameObject("LazyPooling").AddComponent<LazyPooling>();
         }
+
+        AdsSetup.Ensure();
     }
 
     private static LazyPooling? FindPool() => EngineObject.FindObjectOfType<LazyPooling>(includeInactive: true);

@@ -31,6 +31,7 @@ public static class StartScene
         }
 
         BuildSound();
+        AdsSetup.Ensure();
 
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();
