@@ -7,6 +7,7 @@ using Dockvane.Game.Gameplay.Pieces.Ambient;
 using Dockvane.Game.Progress;
 using Dockvane.Game.UI.AdBreaks;
 using Dockvane.Game.UI.Builders;
+using Dockvane.Game.UI.Kit;
 using Dockvane.Game.UI.Offers;
 using static Dockvane.Game.Scenes.GameplayLayout;
 
@@ -16,6 +17,10 @@ namespace Dockvane.Game.Scenes;
 public static class GameplayScene
 {
     public const string Name = "Gameplay";
+
+    public const float RestartDiameter = 110f;
+
+    public static readonly Vector2 RestartPosition = new(-95f, -215f);
 
     public static void Build(Scene scene, GameLaunchOptions options)
     {
@@ -96,6 +101,9 @@ public static class GameplayScene
         controller.PopupBuyVip = offers.Vip.GameObject;
         controller.popupExtraDock = offers.Dock.GameObject;
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
+        // Replays the level, with an ad break first when an interstitial is due.
+        var restart = UiKit.RoundButton(canvas, "ButtonRestart", UiSprites.ReplayIcon, UiColors.Orange, UiColors.OrangeDark, UiKit.TopRight, RestartPosition, RestartDiameter);
+        restart.OnClick.AddListener(controller.OnButtonRestart);
         WireInterface(controller, hud);
     }
 

@@ -51,10 +51,10 @@ public static class AdArt
     public static readonly Sprite Seascape = new("ad-seascape",
     [
         new SpritePart { Kind = ShapeKind.RoundedRectangle, Roundness = 0.12f, Color = Color.FromHex("#8FD3FF") },
-        new SpritePart { Kind = ShapeKind.Ellipse, Min = new(0.64f, 0.6f), Max = new(0.9f, 0.86f), Color = Color.FromHex("#FFE37A") },
+        new SpritePart { Kind = ShapeKind.Ellipse, Min = new(0.74f, 0.6f), Max = new(0.89f, 0.86f), Color = Color.FromHex("#FFE37A") },
         new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0f, 0f), Max = new(1f, 0.42f), Roundness = 0.2f, Color = Palette.Water },
         new SpritePart { Kind = ShapeKind.Rectangle, Min = new(0f, 0.3f), Max = new(1f, 0.42f), Color = Palette.Water },
-        new SpritePart { Kind = ShapeKind.Ellipse, Min = new(0.08f, 0.62f), Max = new(0.3f, 0.74f), Color = new Color(1f, 1f, 1f, 0.9f) },
-        new SpritePart { Kind = ShapeKind.Ellipse, Min = new(0.16f, 0.66f), Max = new(0.4f, 0.8f), Color = new Color(1f, 1f, 1f, 0.9f) },
+        new SpritePart { Kind = ShapeKind.Ellipse, Min = new(0.08f, 0.6f), Max = new(0.24f, 0.72f), Color = new Color(1f, 1f, 1f, 0.9f) },
+        new SpritePart { Kind = ShapeKind.Ellipse, Min = new(0.15f, 0.64f), Max = new(0.31f, 0.8f), Color = new Color(1f, 1f, 1f, 0.9f) },
     ]);
 }

@@ -11,7 +11,7 @@ namespace Dockvane.Game.UI.AdBreaks;
 public static class AdBreakBuilder
 {
     public const string Caption = "AD BREAK";
-    public const string CaptionLine = "A short ad, and 50 coins for you!";
+    public const string CaptionLine = "50 coins for you!";
 
     public static PopupAdsBreakGameplayControl BuildGameplay(Transform canvas, RectTransform? coinTarget)
     {
@@ -59,7 +59,7 @@ public static class AdBreakBuilder
         UiKit.Caption(ribbon.Transform, "Title", Caption, 84f, UiKit.Centre, new Vector2(0f, 18f), new Vector2(640f, 130f));
         var (chip, _) = UiKit.ShadowedFace(caption.Transform, "CoinsChip", UiSprites.Pill, UiColors.Bar, UiColors.Shadow, UiKit.Bottom, new Vector2(0f, 10f), new Vector2(700f, 96f), 8f);
         UiKit.CoinIcon(chip.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(46f, 2f), 104f);
-        UiKit.Caption(chip.Transform, "Line", CaptionLine, 40f, UiKit.Centre, new Vector2(40f, 0f), new Vector2(600f, 90f));
+        UiKit.Caption(chip.Transform, "Line", CaptionLine, 48f, UiKit.Centre, new Vector2(40f, 0f), new Vector2(600f, 90f));
         caption.GameObject.SetActive(false);
 
         var coinFly = CoinEffectBuilder.BuildTemplate(coinTarget);
