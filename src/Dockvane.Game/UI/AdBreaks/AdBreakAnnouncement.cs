@@ -23,9 +23,10 @@ public static class AdBreakAnnouncement
             icon.DoFillAmount(1f, InSeconds);
         }
 
+        // The caption's tweens are never killed: the end of a break hangs on its shrinking tween,
+        // and a second, overlapping home break must not cancel the first one's end.
         if (caption is not null)
         {
-            caption.DoKill();
             caption.LocalScale = new Vector3(CaptionStartScale);
             caption.GameObject.SetActive(true);
             caption.DoScale(Vector3.One, InSeconds);
@@ -42,7 +43,6 @@ public static class AdBreakAnnouncement
             return;
         }
 
-        caption.DoKill();
         caption.DoScale(Vector3.Zero, OutSeconds).OnComplete(done);
     }
 
