@@ -1,4 +1,6 @@
+using Dockvane.Game.App;
 using Dockvane.Game.Platform.Ads;
+using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 using Dockvane.Game.Tests.UI;
 using Dockvane.Game.UI;
@@ -117,6 +119,24 @@ public sealed class AdBreakTests
         Assert.Equal(interstitialDue, PopupAdsBreakGameplayControl.Registered!.isOpening);
         b.H.Wait(4f);
         Assert.Equal(interstitialDue ? 50 : 0, b.Coins);
+    }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, false)]
+    [InlineData(2, true, true)]
+    public void Regaining_focus_in_play_opens_the_gameplay_break_only_past_the_second_level_with_an_interstitial_due(int progress, bool due, bool expected)
+    {
+        using var b = new AdsBoard();
+        Prefs.SetInt(GameResourceData.LevelKey, progress);
+        GameServices.Current.State = GameState.GamePlay;
+        if (due)
+        {
+            b.MakeInterstitialDue();
+        }
+
+        Assert.Equal(expected, GameServices.Current.OfferResumeAdsBreak());
+        Assert.Equal(expected, PopupAdsBreakGameplayControl.Registered!.isOpening);
     }
 
     [Theory]
