@@ -1,4 +1,5 @@
 using Dockvane.Game.App;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Platform.Ads;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
@@ -6,6 +7,7 @@ using Dockvane.Game.Tests.UI;
 using Dockvane.Game.UI;
 using Dockvane.Game.UI.AdBreaks;
 using Dockvane.Game.UI.Builders;
+using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Ads;
 
@@ -85,6 +87,30 @@ public sealed class AdBreakTests
 
         b.H.WaitUntil(() => failed.IsOpen, 0.3f, "the failed popup");
         Assert.Equal("lost", b.Controller.ResultName);
+    }
+
+    [Fact]
+    public void A_won_level_with_an_interstitial_due_breaks_2_seconds_after_the_confetti_and_shows_the_popup_a_second_after_the_break()
+    {
+        using var b = new AdsBoard(boats: [new Boat(2, 0, 0f, -3f, 0)]);
+        var confetti = b.Controller.confettiWin!;
+        var completed = b.Controller.popupCompletedController!;
+        b.MakeInterstitialDue();
+        b.H.Tap(0);
+        b.H.WaitUntil(() => confetti.ActiveSelf, 15f, "the confetti");
+        Assert.False(completed.IsOpen);
+        var popup = PopupAdsBreakGameplayControl.Registered!;
+
+        b.H.Wait(GameController.WinAdsBreakDelay - 0.1f);
+        Assert.False(popup.isOpening);
+        b.H.Wait(0.2f);
+        Assert.True(popup.isOpening);
+        b.H.WaitUntil(() => !popup.isOpening, 1.7f, "the break to end");
+        Assert.Equal((AdFormat.Interstitial, b.InterUnit), b.Network.Showing);
+        b.H.Wait(GameController.ResultAfterAdsDelay - 0.1f);
+        Assert.False(completed.IsOpen);
+        b.H.WaitUntil(() => completed.IsOpen, 0.2f, "the completed popup");
+        Assert.Equal("won", b.Controller.ResultName);
     }
 
     [Fact]
