@@ -2,6 +2,7 @@ using Dockvane.Desktop.Cli;
 using Dockvane.Engine;
 using Dockvane.Game.App;
 using Dockvane.Game.Platform;
+using Dockvane.Game.Platform.Ads.House;
 using Dockvane.Game.Services;
 
 namespace Dockvane.Desktop.Hosting;
@@ -42,7 +43,8 @@ public static class GameLauncher
         }
 
         // Later runs of this build read the synthesised sounds back from the data folder instead of making them again.
-        GameServices.Install(host, new GameServices { SoundCacheFolder = dataFolder });
+        // The ads are the game's own house ads; DOCKVANE_ADS_FAIL=1 makes every load fail.
+        GameServices.Install(host, new GameServices { SoundCacheFolder = dataFolder, AdNetwork = new HouseAdNetwork(HouseAdOptions.FromEnvironment()) });
         return host;
     }
 

@@ -142,11 +142,11 @@ public static class GameplayLayout
     public static readonly Vector2 LevelLabelSize = new(400f, 104f);
     public static readonly Vector2 CountLeftPosition = new(-40f, -90f);
     public static readonly Vector2 CountLeftSize = new(250f, 96f);
-    public const float BoosterY = 125f;
+    public const float BoosterY = 200f;
     public const float BoosterSpacing = 290f;
     public static readonly Vector2 BoosterSize = new(210f, 180f);
     public static readonly Vector2 BoosterBadgeSize = new(78f, 78f);
-    public static readonly Vector2 AddToolsPosition = new(-80f, 125f);
+    public static readonly Vector2 AddToolsPosition = new(-80f, 200f);
     public static readonly Vector2 AddToolsSize = new(110f, 110f);
     /// <summary>The VIP hint sits over the lane below the docks, clear of the vessels it asks the player to tap.</summary>
     public static readonly Vector2 VipHintPosition = new(0f, 1180f);

@@ -5,7 +5,9 @@ using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces.Ambient;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
+using Dockvane.Game.UI.AdBreaks;
 using Dockvane.Game.UI.Builders;
+using Dockvane.Game.UI.Kit;
 using Dockvane.Game.UI.Offers;
 using Dockvane.Game.UI;
 using static Dockvane.Game.Scenes.GameplayLayout;
@@ -16,6 +18,10 @@ namespace Dockvane.Game.Scenes;
 public static class GameplayScene
 {
     public const string Name = "Gameplay";
+
+    public const float RestartDiameter = 110f;
+
+    public static readonly Vector2 RestartPosition = new(-95f, -215f);
 
     public static void Build(Scene scene, GameLaunchOptions options)
     {
@@ -96,6 +102,9 @@ public static class GameplayScene
         controller.PopupBuyVip = offers.Vip.GameObject;
         controller.popupExtraDock = offers.Dock.GameObject;
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
+        // Replays the level, with an ad break first when an interstitial is due.
+        var restart = UiKit.RoundButton(canvas, "ButtonRestart", UiSprites.ReplayIcon, UiColors.Orange, UiColors.OrangeDark, UiKit.TopRight, RestartPosition, RestartDiameter);
+        restart.OnClick.AddListener(controller.OnButtonRestart);
         WireInterface(controller, hud);
     }
 
@@ -111,6 +120,8 @@ public static class GameplayScene
         controller.popupFailedController = ui.Failed;
         controller.confettiWin = ui.Confetti.GameObject;
         controller.popupOneDockLeft = ui.OneDockLeft.GameObject;
+        // Over the popups, on the overlay of the confetti and the toast.
+        AdBreakBuilder.BuildGameplay(ui.Toast.Transform.Parent!, ui.CoinIcon.GetComponent<RectTransform>());
     }
 
     /// <summary>The per-colour and per-size tables, one entry per colour of the palette.</summary>
@@ -175,6 +186,8 @@ public static class GameplayScene
         {
             new GameObject("LazyPooling").AddComponent<LazyPooling>();
         }
+
+        AdsSetup.Ensure();
     }
 
     private static LazyPooling? FindPool() => EngineObject.FindObjectOfType<LazyPooling>(includeInactive: true);

@@ -1,6 +1,7 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Pieces.Ambient;
 using Dockvane.Game.Home;
+using Dockvane.Game.UI.AdBreaks;
 using Dockvane.Game.UI.Builders;
 
 namespace Dockvane.Game.Scenes;
@@ -36,7 +37,8 @@ public static class HomeScene
         HomeSceneArt.Build(root);
         HomeSceneStrip.Build(root);
         HomeScenePlayButton.Build(root);
-        CoinDisplayBuilder.BuildHome(root);
+        var coins = CoinDisplayBuilder.BuildHome(root);
+        AdBreakBuilder.BuildHome(root, coins.Transform.Find("CoinIcon")?.GetComponent<RectTransform>());
         var settings = SettingsPopupBuilder.Build(root);
         SettingsPopupBuilder.BuildGear(root, settings);
 

@@ -35,6 +35,7 @@ public static class StartScene
         new GameObject("AppRating").AddComponent<AppRating>();
         new GameObject("AnalyticsController").AddComponent<AnalyticsController>();
         new GameObject("AttributionTracker").AddComponent<AttributionTracker>().AppToken = AttributionTokens.AppToken;
+        AdsSetup.Ensure();
 
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();

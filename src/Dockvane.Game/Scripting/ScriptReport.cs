@@ -28,6 +28,8 @@ public sealed record ScriptReport
 
     public IReadOnlyList<string> Popups { get; init; } = [];
 
+    public AdsReport Ads { get; init; } = new();
+
     public IReadOnlyList<string> Events { get; init; } = [];
 
     public IReadOnlyList<string> Log { get; init; } = [];

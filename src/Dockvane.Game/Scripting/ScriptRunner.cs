@@ -3,6 +3,8 @@ using System.Text.Json;
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Platform.Ads;
+using Dockvane.Game.Platform.Ads.House;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 
@@ -72,6 +74,8 @@ public static class ScriptRunner
             AssetFolder = options.AssetFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             DevMode = options.DevMode,
         });
+        // The house ads, as in the window: scripts press their buttons and wait out their countdowns.
+        GameServices.Install(host, new GameServices { AdNetwork = new HouseAdNetwork(HouseAdOptions.FromEnvironment()) });
         GameBootstrap.Start(host, new GameLaunchOptions
         {
             DevMode = options.DevMode,
@@ -368,8 +372,31 @@ public static class ScriptRunner
                 VipUsable = controller?.ButtonVip is { ActiveInHierarchy: true } vip && (vip.GetComponent<Button>()?.Interactable ?? false),
             },
             Popups = popups,
+            Ads = BuildAdsReport(),
             Events = [.. GameServices.Current.Events.Logged],
             Log = host.LogLines.Select(l => l.Level + ": " + l.Message).ToArray(),
+        };
+    }
+
+    private static AdsReport BuildAdsReport()
+    {
+        var ads = AdsController.Instance;
+        var house = GameServices.Current.AdNetwork as HouseAdNetwork;
+        return new AdsReport
+        {
+            Interstitials = Prefs.GetInt(AdsController.CountInterKey, 0),
+            Rewarded = Prefs.GetInt(AdsController.CountRewardKey, 0),
+            RewardsGranted = house?.RewardsGranted ?? 0,
+            Showing = house?.Screen?.Showing switch
+            {
+                AdFormat.Interstitial => "interstitial",
+                AdFormat.Rewarded => "rewarded",
+                _ => null,
+            },
+            InterstitialReady = ads?.IsInterstitialReady ?? false,
+            RewardedReady = ads?.IsRewardedReady ?? false,
+            BannerShown = house?.Screen?.BannerShown ?? false,
+            PlayTimer = Round(ads?.timeUpdate ?? 0f),
         };
     }
 

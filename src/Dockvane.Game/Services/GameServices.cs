@@ -1,6 +1,8 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Platform;
 using Dockvane.Game.UI;
+using Dockvane.Game.Platform.Ads;
+using Dockvane.Game.Progress;
 
 namespace Dockvane.Game.Services;
 
@@ -25,6 +27,15 @@ public sealed class GameServices
     public IGameplayAds? Ads { get; set; }
 
     public IHapticsService Haptics { get; set; } = new ViewShakeHaptics();
+
+    /// <summary>The ad mediation service the ads controller drives; null runs without ads (nothing is ever ready).</summary>
+    public IAdNetwork? AdNetwork { get; set; }
+
+    /// <summary>Where paid ad impressions are logged ("ad_impression"); records them until analytics plugs in.</summary>
+    public IAdImpressionSink AdImpressions { get; set; } = new RecordingAdImpressionSink();
+
+    /// <summary>The attribution side of the ads (count milestones, revenue tracking); records until attribution plugs in.</summary>
+    public IAdAttribution AdAttribution { get; set; } = new RecordingAdAttribution();
 
     /// <summary>The haptics service when it shakes the view (the desktop draws its offset), else null.</summary>
     public ViewShakeHaptics? ViewShake => Haptics as ViewShakeHaptics;
@@ -136,6 +147,35 @@ public sealed class GameServices
         }
 
         return opened;
+    }
+
+    /// <summary>
+    /// Starts the gameplay ad break when an interstitial is ready (the in-game menu's replay, and
+    /// the return to a game in play); false when none is.
+    /// </summary>
+    public bool OfferGameplayAdsBreak(bool showResult)
+    {
+        if (Ads is not { } ads || !InterstitialReady())
+        {
+            return false;
+        }
+
+        Guard(() => ads.ShowAdsBreak(showResult), "ad break");
+        return true;
+    }
+
+    /// <summary>
+    /// The app has its focus back: after the first two levels, the ad break of the screen the player
+    /// is on (home or gameplay, no result popup after it) when an interstitial is ready.
+    /// </summary>
+    public bool OfferResumeAdsBreak()
+    {
+        if (Prefs.GetInt(GameResourceData.LevelKey, 0) <= 1)
+        {
+            return false;
+        }
+
+        return State == GameState.GamePlay ? OfferGameplayAdsBreak(false) : OfferHomeAdsBreak();
     }
 
     /// <summary>Runs a call into a service; a failure is logged and play goes on.</summary>

@@ -3,6 +3,7 @@ using Dockvane.Game.App;
 using Dockvane.Game.Audio;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Platform.Ads;
 using Dockvane.Game.Platform;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Scripting;
@@ -232,6 +233,10 @@ public sealed partial class BoardHarness : IDisposable
     }
 
     /// <summary>A new host for this harness (the one before it is disposed) with the services installed.</summary>
+    private IAdNetwork? adNetwork;
+    private IAdAttribution? adAttribution;
+    private IAdImpressionSink? adImpressions;
+
     private EngineHost OpenHost(ulong seed, float frameStep, string? assetFolder = null)
     {
         if (Host is not null)
@@ -263,10 +268,27 @@ public sealed partial class BoardHarness : IDisposable
         return Host;
     }
 
+    /// <summary>
+    /// Gives the game an ad network of the test's own (and records its impressions and attribution
+    /// calls); a relaunch keeps whatever was given last.
+    /// </summary>
+    public void UseAdNetwork(IAdNetwork network, IAdAttribution attribution, IAdImpressionSink impressions)
+    {
+        adNetwork = network;
+        adAttribution = attribution;
+        adImpressions = impressions;
+        Services.AdNetwork = network;
+        Services.AdAttribution = attribution;
+        Services.AdImpressions = impressions;
+    }
+
     private GameServices FreshServices() => new()
     {
         Haptics = Pulses,
         Ads = Ads,
+        AdNetwork = adNetwork,
+        AdAttribution = adAttribution ?? new RecordingAdAttribution(),
+        AdImpressions = adImpressions ?? new RecordingAdImpressionSink(),
         LevelDoneMilestone = n => ServiceCalls.Add("milestone " + n),
         RequestNotificationPermission = () => ServiceCalls.Add("notification permission"),
     };

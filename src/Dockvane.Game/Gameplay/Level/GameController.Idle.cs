@@ -1,3 +1,5 @@
+using Dockvane.Game.UI.AdBreaks;
+
 namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>Whether anything on the board still moves or waits (scripts and tests wait for this).</summary>
@@ -5,7 +7,8 @@ public sealed partial class GameController
 {
     public bool IsBoardIdle()
     {
-        if (IsVipFlightRunning || RunningBoardRoutines > 0 || IsOfferGranting)
+        // An ad break that ends in the result popup still has the level's end to show.
+        if (IsVipFlightRunning || RunningBoardRoutines > 0 || IsOfferGranting || PopupAdsBreakGameplayControl.Registered is { isOpening: true })
         {
             return false;
         }

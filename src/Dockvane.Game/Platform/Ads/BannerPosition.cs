@@ -1,0 +1,7 @@
+namespace Dockvane.Game.Platform.Ads;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}

@@ -1,0 +1,283 @@
+using System.Globalization;
+
+namespace Dockvane.Game.Platform.Ads.House;
+
+/// <summary>
+/// Draws the house ads on a canvas above the game: the banner strip at the bottom, the
+/// interstitial card whose close button works after a few seconds, and the rewarded card whose
+/// countdown grants the reward when it runs out (closing it before grants nothing). Counts on
+/// game time, so a paused game pauses the ad; Esc closes a card when its close button would.
+/// While a card is up it takes every press, so the board gets none.
+/// </summary>
+public sealed class HouseAdScreen : Component
+{
+    public const int SortingOrder = 90;
+
+    [NotCopied]
+    public HouseAdNetwork? network;
+
+    public GameObject? bannerRoot;
+    public Image? bannerBackground;
+    public Text? bannerText;
+
+    public GameObject? interstitialCard;
+    public Image? interstitialRibbon;
+    public Text? interstitialTitle;
+    public Text? interstitialLine;
+    public Image? interstitialPicture;
+    public Button? interstitialClose;
+    public GameObject? interstitialCloseIcon;
+    public Text? interstitialCountdown;
+
+    public GameObject? rewardedCard;
+    public Image? rewardedRibbon;
+    public Text? rewardedTitle;
+    public Text? rewardedLine;
+    public RectTransform? rewardedBoat;
+    public Image? rewardedRing;
+    public Text? rewardedCountdown;
+    public Text? rewardedStatus;
+    public Button? rewardedSkip;
+    public Button? rewardedContinue;
+
+    private AdFormat? showing;
+    private string unit = "";
+    private float timeLeft;
+    private bool rewardGranted;
+    private string bannerUnit = "";
+    private float bannerClock;
+    private int bannerLine;
+
+    public bool IsShowing => showing is not null;
+
+    /// <summary>The full-screen format on screen now, or null.</summary>
+    public AdFormat? Showing => showing;
+
+    /// <summary>Seconds until the close button works (interstitial) or the reward is granted (rewarded).</summary>
+    public float TimeLeft => timeLeft;
+
+    public bool BannerShown => bannerRoot is { ActiveSelf: true };
+
+    public string BannerPlacement { get; private set; } = "";
+
+    /// <summary>Whether the card on screen can be closed now by its close button or Esc.</summary>
+    public bool CanClose => showing == AdFormat.Rewarded || (showing == AdFormat.Interstitial && timeLeft <= 0f);
+
+    /// <summary>Makes the screen on a canvas of its own that lasts the whole run.</summary>
+    public static HouseAdScreen Create(HouseAdNetwork network)
+    {
+        var screen = HouseAdScreenBuilder.Build();
+        screen.network = network;
+        EngineObject.DontDestroyOnLoad(screen.GameObject);
+        return screen;
+    }
+
+    internal void Open(AdFormat format, string adUnitId, HouseAdContent content)
+    {
+        showing = format;
+        unit = adUnitId;
+        rewardGranted = false;
+        var options = network?.Options ?? new HouseAdOptions();
+        if (format == AdFormat.Rewarded)
+        {
+            timeLeft = options.RewardedSeconds;
+            Fill(rewardedRibbon, rewardedTitle, rewardedLine, null, content);
+            if (rewardedStatus is not null)
+            {
+                rewardedStatus.Value = HouseAdScreenBuilder.WatchLine;
+            }
+
+            rewardedContinue?.GameObject.SetActive(false);
+            rewardedSkip?.GameObject.SetActive(true);
+            rewardedCard?.SetActive(true);
+        }
+        else
+        {
+            timeLeft = options.InterstitialLockSeconds;
+            Fill(interstitialRibbon, interstitialTitle, interstitialLine, interstitialPicture, content);
+            interstitialCard?.SetActive(true);
+        }
+
+        Refresh();
+    }
+
+    /// <summary>The close button of the card on screen (or Esc): closes it when it may be closed.</summary>
+    public void CloseCard()
+    {
+        if (showing is not { } format || !CanClose)
+        {
+            return;
+        }
+
+        showing = null;
+        interstitialCard?.SetActive(false);
+        rewardedCard?.SetActive(false);
+        network?.Closed(format, unit);
+    }
+
+    internal void CreateBanner(string adUnitId, BannerPosition position)
+    {
+        bannerUnit = adUnitId;
+        if (bannerRoot?.GetComponent<RectTransform>() is { } rt)
+        {
+            var top = position == BannerPosition.TopCenter;
+            rt.AnchorMin = new Vector2(0f, top ? 1f : 0f);
+            rt.AnchorMax = new Vector2(1f, top ? 1f : 0f);
+            rt.Pivot = new Vector2(0.5f, top ? 1f : 0f);
+        }
+    }
+
+    internal void SetBannerPlacement(string placement) => BannerPlacement = placement;
+
+    internal void SetBannerBackground(Color color)
+    {
+        if (bannerBackground is not null)
+        {
+            bannerBackground.Color = color;
+        }
+    }
+
+    /// <summary>Shows or hides the banner; true when it came up now.</summary>
+    internal bool ShowBanner(bool shown)
+    {
+        if (bannerRoot is null || bannerRoot.ActiveSelf == shown)
+        {
+            return false;
+        }
+
+        bannerRoot.SetActive(shown);
+        bannerClock = 0f;
+        return shown;
+    }
+
+    protected override void Start()
+    {
+        interstitialClose?.OnClick.AddListener(CloseCard);
+        rewardedSkip?.OnClick.AddListener(CloseCard);
+        rewardedContinue?.OnClick.AddListener(CloseCard);
+        if (bannerRoot?.GetComponent<Button>() is { } banner)
+        {
+            banner.OnClick.AddListener(() => network?.Clicked(AdFormat.Banner, bannerUnit));
+        }
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        network?.Tick(dt);
+        TickBanner(dt);
+        if (showing is null)
+        {
+            return;
+        }
+
+        if (timeLeft > 0f)
+        {
+            timeLeft = MathF.Max(0f, timeLeft - dt);
+        }
+
+        if (showing == AdFormat.Rewarded && timeLeft <= 0f && !rewardGranted)
+        {
+            rewardGranted = true;
+            if (rewardedStatus is not null)
+            {
+                rewardedStatus.Value = HouseAdScreenBuilder.RewardLine;
+            }
+
+            rewardedContinue?.GameObject.SetActive(true);
+            rewardedSkip?.GameObject.SetActive(false);
+            network?.RewardEarned(unit);
+        }
+
+        Refresh();
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            CloseCard();
+        }
+    }
+
+    private void TickBanner(float dt)
+    {
+        if (!BannerShown || network is null)
+        {
+            return;
+        }
+
+        bannerClock += dt;
+        if (bannerClock < network.Options.BannerRefreshSeconds)
+        {
+            return;
+        }
+
+        bannerClock = 0f;
+        bannerLine = (bannerLine + 1) % HouseAdCatalog.BannerLines.Count;
+        if (bannerText is not null)
+        {
+            bannerText.Value = HouseAdCatalog.BannerLines[bannerLine];
+        }
+
+        network.BannerRefreshed(bannerUnit);
+    }
+
+    /// <summary>Brings the countdowns, the ring and the moving boat in line with the time left.</summary>
+    private void Refresh()
+    {
+        var seconds = ((int)MathF.Ceiling(timeLeft)).ToString(CultureInfo.InvariantCulture);
+        if (showing == AdFormat.Interstitial)
+        {
+            var locked = timeLeft > 0f;
+            if (interstitialClose is not null)
+            {
+                interstitialClose.Interactable = !locked;
+            }
+
+            interstitialCloseIcon?.SetActive(!locked);
+            if (interstitialCountdown is not null)
+            {
+                interstitialCountdown.Value = locked ? seconds : "";
+            }
+        }
+        else if (showing == AdFormat.Rewarded)
+        {
+            var total = MathF.Max(0.01f, network?.Options.RewardedSeconds ?? 5f);
+            var done = 1f - (timeLeft / total);
+            if (rewardedRing is not null)
+            {
+                rewardedRing.FillAmount = done;
+            }
+
+            if (rewardedCountdown is not null)
+            {
+                rewardedCountdown.Value = timeLeft > 0f ? seconds : "";
+            }
+
+            if (rewardedBoat is not null)
+            {
+                rewardedBoat.AnchoredPosition = new Vector2(-250f + (500f * done), MathF.Sin(done * MathF.Tau * 3f) * 8f);
+            }
+        }
+    }
+
+    private static void Fill(Image? ribbon, Text? title, Text? line, Image? picture, HouseAdContent content)
+    {
+        if (ribbon is not null)
+        {
+            ribbon.Color = content.Ribbon;
+        }
+
+        if (title is not null)
+        {
+            title.Value = content.Title;
+        }
+
+        if (line is not null)
+        {
+            line.Value = content.Line;
+        }
+
+        if (picture is not null)
+        {
+            picture.Sprite = content.Picture;
+        }
+    }
+}

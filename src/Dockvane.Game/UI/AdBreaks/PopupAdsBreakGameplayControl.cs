@@ -1,0 +1,61 @@
+using Dockvane.Game.Common;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
+
+namespace Dockvane.Game.UI.AdBreaks;
+
+/// <summary>
+/// The gameplay screen's ad break before an interstitial: the board stops taking taps, the
+/// announcement grows in, holds for a second and shrinks away; then the interstitial is asked
+/// for, coins fly to the counter and 50 are credited whether or not the ad showed, and after a
+/// level's end the result popup follows. A second request while one runs is ignored.
+/// </summary>
+public sealed class PopupAdsBreakGameplayControl : Singleton<PopupAdsBreakGameplayControl>
+{
+    public const float HoldSeconds = 1f;
+
+    public Image? AdsBreakIcon;
+
+    public Transform? AdsBreakText;
+
+    public GameObject? blackPanel;
+
+    public GameObject? effectCoinFly;
+
+    public bool isOpening;
+
+    /// <summary>Opens the break; with <paramref name="isBreakAdsCompleteLevel"/> the result popup of the level follows it.</summary>
+    public void ShowAdsBreak(bool isBreakAdsCompleteLevel)
+    {
+        if (isOpening)
+        {
+            return;
+        }
+
+        isOpening = true;
+        UiSound.PlayTapButton();
+        GameController.Instance?.SetPopupOpen(true);
+        AdBreakAnnouncement.In(blackPanel, AdsBreakIcon, AdsBreakText);
+        // A delayed call, not a routine: it runs on even if the screen is hidden meanwhile, so the
+        // break always ends and never leaves the board blocked.
+        Tween.DelayedCall(AdBreakAnnouncement.InSeconds + HoldSeconds, () =>
+            AdBreakAnnouncement.Out(AdsBreakIcon, AdsBreakText, () => EndBreak(isBreakAdsCompleteLevel)))
+            .SetLink(this).SetTarget(this);
+    }
+
+    private void EndBreak(bool showResult)
+    {
+        AdBreakAnnouncement.Hide(blackPanel, AdsBreakIcon, AdsBreakText);
+        GameServices.Guard(() => AdsController.Instance?.ShowInterstitial(null), "interstitial");
+        AdBreakAnnouncement.FlyCoins(effectCoinFly);
+        GameServices.Guard(() => GameplayCoinCounter.Instance.UpdateCoinWithEffect(AdBreakAnnouncement.RewardCoins), "ad break coins");
+        var controller = GameController.Instance;
+        controller?.SetPopupOpen(false);
+        if (showResult)
+        {
+            controller?.ShowPopupResultAfterAds();
+        }
+
+        isOpening = false;
+    }
+}
