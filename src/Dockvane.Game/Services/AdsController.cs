@@ -71,6 +71,13 @@ public sealed class AdsController : Component
     protected override void Start()
     {
         services = GameServices.Current;
+        // The interval from remote configuration, applied on the main thread when it arrives.
+        services.RemoteAdIntervalChanged += OnRemoteInterval;
+        if (services.RemoteAdInterval is { } remote)
+        {
+            OnRemoteInterval(remote);
+        }
+
         network = services.AdNetwork;
         if (network is null)
         {
@@ -90,6 +97,11 @@ public sealed class AdsController : Component
 
     protected override void OnDestroy()
     {
+        if (services is not null)
+        {
+            services.RemoteAdIntervalChanged -= OnRemoteInterval;
+        }
+
         if (network is null)
         {
             return;
@@ -186,6 +198,19 @@ public sealed class AdsController : Component
     }
 
     public void LoadDefaultDelayTime() => durationLoadInterstitial = idConfig.defaultDelayTime;
+
+    /// <summary>The remote interval in whole seconds, or null: back to the default.</summary>
+    private void OnRemoteInterval(float? seconds)
+    {
+        if (seconds is { } value)
+        {
+            durationLoadInterstitial = value;
+        }
+        else
+        {
+            LoadDefaultDelayTime();
+        }
+    }
 
     public void ResetTimePlay() => timeUpdate = 0f;
 

@@ -31,11 +31,11 @@ public sealed class GameServices
     /// <summary>The ad mediation service the ads controller drives; null runs without ads (nothing is ever ready).</summary>
     public IAdNetwork? AdNetwork { get; set; }
 
-    /// <summary>Where paid ad impressions are logged ("ad_impression"); records them until analytics plugs in.</summary>
-    public IAdImpressionSink AdImpressions { get; set; } = new RecordingAdImpressionSink();
+    /// <summary>Where paid ad impressions are logged ("ad_impression"): the analytics controller, when the run has one.</summary>
+    public IAdImpressionSink AdImpressions { get; set; } = new AnalyticsImpressionSink();
 
-    /// <summary>The attribution side of the ads (count milestones, revenue tracking); records until attribution plugs in.</summary>
-    public IAdAttribution AdAttribution { get; set; } = new RecordingAdAttribution();
+    /// <summary>The attribution side of the ads (count milestones, revenue tracking): the attribution tracker, when the run has one.</summary>
+    public IAdAttribution AdAttribution { get; set; } = new TrackerAdAttribution();
 
     /// <summary>The haptics service when it shakes the view (the desktop draws its offset), else null.</summary>
     public ViewShakeHaptics? ViewShake => Haptics as ViewShakeHaptics;

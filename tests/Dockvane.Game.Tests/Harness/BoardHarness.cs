@@ -287,8 +287,8 @@ public sealed partial class BoardHarness : IDisposable
         Haptics = Pulses,
         Ads = Ads,
         AdNetwork = adNetwork,
-        AdAttribution = adAttribution ?? new RecordingAdAttribution(),
-        AdImpressions = adImpressions ?? new RecordingAdImpressionSink(),
+        AdAttribution = adAttribution ?? new TrackerAdAttribution(),
+        AdImpressions = adImpressions ?? new AnalyticsImpressionSink(),
         LevelDoneMilestone = n => ServiceCalls.Add("milestone " + n),
         RequestNotificationPermission = () => ServiceCalls.Add("notification permission"),
     };
