@@ -34,12 +34,25 @@ public static class LevelsCommand
     {
         var dir = DirOption("Folder of LevelN.json files (default: the packaged levels)");
         var quick = new Option<bool>("--no-replay") { Description = "Trust the solver without replaying its winning line through the game" };
-        var command = new Command("check", "Check every level: seats, per-colour balance, validity, deadlocks, and a winning line found on the real board and replayed through the game") { dir, quick };
-        command.SetAction(result => CommandGuard.Run(result, o => RunCheck(result.GetValue(dir)!, !result.GetValue(quick), o)));
+        var workers = new Option<int>("--workers")
+        {
+            Description = "Worker processes (default: one per processor)",
+            HelpName = "N",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+        };
+        workers.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1)
+            {
+                r.AddError("--workers must be at least 1.");
+            }
+        });
+        var command = new Command("check", "Check every level: seats, per-colour balance, validity, clean board, deadlocks, and a winning line found on the real board and replayed through the game; prints each level's difficulty") { dir, quick, workers };
+        command.SetAction(result => CommandGuard.Run(result, o => RunCheck(result.GetValue(dir)!, !result.GetValue(quick), result.GetValue(workers), o)));
         return command;
     }
 
-    private static int RunCheck(string folder, bool replay, TextWriter output)
+    private static int RunCheck(string folder, bool replay, int workers, TextWriter output)
     {
         var numbers = LevelFolder.Numbers(folder);
         if (numbers.Count == 0)
@@ -55,10 +68,10 @@ public static class LevelsCommand
         console.Progress().Start(ctx =>
         {
             var task = ctx.AddTask($"Checking {numbers.Count} levels", maxValue: numbers.Count);
-            rows = CheckWorkers.Run(folder, numbers, Environment.ProcessorCount, replay, _ => task.Increment(1));
+            rows = CheckWorkers.Run(folder, numbers, workers, replay, _ => task.Increment(1));
         });
 
-        var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "replay", "moves", "difficulty");
+        var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "replay", "moves", "free", "chain", "docks", "difficulty");
         foreach (var r in rows)
         {
             table.AddRow(
@@ -67,18 +80,37 @@ public static class LevelsCommand
                 r.Invalid is null ? YesNo(r.Solvable) : "[red]invalid[/]",
                 r.Replayed is null ? "-" : r.Replayed == "won" ? "[green]won[/]" : $"[red]{Markup.Escape(r.Replayed)}[/]",
                 I(r.Moves),
+                r.FreeAtStart.ToString("P0", CultureInfo.InvariantCulture),
+                I(r.LongestChain),
+                r.Solvable ? I(r.DocksNeeded) : "-",
                 r.Solvable ? r.Difficulty.ToString("P0", CultureInfo.InvariantCulture) : "-");
         }
 
         console.Write(table);
-        foreach (var r in rows.Where(static r => r.Invalid is not null))
+        foreach (var r in rows.Where(static r => !r.Passed))
         {
-            console.MarkupLineInterpolated($"[red]Level{r.Number}.json: {r.Invalid}[/]");
+            foreach (var why in r.Explanation())
+            {
+                console.MarkupLineInterpolated($"[red]Level{r.Number}.json: {why}[/]");
+            }
         }
 
+        WriteBlocks(rows, output);
         var failed = rows.Count(static r => !r.Passed);
         console.MarkupLineInterpolated($"{rows.Count - failed} of {rows.Count} levels pass ({watch.Elapsed.TotalSeconds:F1} s).");
         return failed == 0 && rows.Count == numbers.Count ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    /// <summary>Means over each block of 30 levels: difficulty, free vessels at the start, longest chain, and how many need all four docks.</summary>
+    private static void WriteBlocks(List<LevelAuditRow> rows, TextWriter output)
+    {
+        output.WriteLine("levels     difficulty  free-at-start  chain  need-4-docks");
+        foreach (var block in rows.Where(static r => r.Solvable).GroupBy(static r => (r.Number - 1) / 30))
+        {
+            var first = (block.Key * 30) + 1;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{first,3}-{first + 29,-3}    {block.Average(static r => r.Difficulty),10:P1}  {block.Average(static r => r.FreeAtStart),13:P0}  {block.Average(static r => r.LongestChain),5:F1}  {block.Count(static r => r.DocksNeeded >= 4),12}"));
+        }
     }
 
     private static Command Generate(CommonOptions common)
@@ -106,7 +138,7 @@ public static class LevelsCommand
         Directory.CreateDirectory(folder);
         var generator = new LevelGenerator(BoardGeometry.Default);
         var times = new List<double>();
-        output.WriteLine("level  vessels  colours  passengers  fewest-free-docks  greedy-loss  random-loss  ms");
+        output.WriteLine("level  vessels  colours  passengers  free  chain  docks  target       difficulty  ms");
         for (var n = from; n <= to; n++)
         {
             var watch = Stopwatch.StartNew();
@@ -115,8 +147,10 @@ public static class LevelsCommand
             File.WriteAllText(path, LevelFileWriter.ToJson(level));
             watch.Stop();
             times.Add(watch.Elapsed.TotalMilliseconds);
+            var plan = DifficultyPlan.ForLevel(n - 1);
+            var measured = level.Measure();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,5}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.Solution.FewestFreeDocks,17}  {level.GreedyLossShare,11:P0}  {level.LossShare,11:P0}  {watch.Elapsed.TotalMilliseconds,5:F0}"));
+                $"{n,5}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.FreeShare,4:P0}  {level.LongestChain,5}  {measured.DocksNeeded,5}  {plan.Band.Low,4:P0}-{plan.Band.High,-4:P0}{(plan.Breather ? "b" : " ")}  {measured.LossShare,10:P0}  {watch.Elapsed.TotalMilliseconds,5:F0}"));
         }
 
         times.Sort();

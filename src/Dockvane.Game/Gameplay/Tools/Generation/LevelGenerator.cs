@@ -1,63 +1,121 @@
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
-/// Makes levels: lays belts along the foot of the board, stands garages and packs vessels on the
-/// water so that every one can leave in
-/// some order, builds the passenger queue from a line of play that keeps the docks at the planned
-/// load, and keeps the level only when the solver proves it winnable. The same index and seed
-/// give the same level.
+/// Makes levels after a <see cref="DifficultyPlan"/>: lays belts along the foot of the board,
+/// stands garages at the edge of the pack with their doors facing into it, packs vessels in the
+/// plan's layout so that every one can leave in some order, builds the passenger queue from a
+/// line of play that keeps the docks at the planned load, and keeps the level only when the board
+/// is clean and the solver proves it winnable. Of the candidates it keeps the one whose measured
+/// difficulty lies nearest the plan's band, and stops as soon as one lies inside it. The same
+/// index and seed give the same level.
 /// </summary>
 public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 {
-    private const int MaxAttempts = 60;
     private const int SearchLimit = 40_000;
 
-    /// <summary>Sensing lines keep this far from hull edges they pass, so the real board agrees with the model.</summary>
-    private const float ClearCutMargin = 0.04f;
+    /// <summary>Plays of the generator's own difficulty estimate per candidate.</summary>
+    private const int EstimatePlays = 64;
+
+    private int MaxAttempts => Math.Max(12, candidates * 6);
 
     public GeneratedLevel Generate(int index, int seed)
     {
         var plan = DifficultyPlan.ForLevel(index);
         GeneratedLevel? best = null;
+        var bestScore = double.MaxValue;
         var found = 0;
+        var load = plan.DockLoad;
+        var mixing = plan.Mixing;
         for (var attempt = 1; attempt <= MaxAttempts && found < candidates; attempt++)
         {
-            var rng = new Random(Mix(index, seed, attempt));
-            var belts = LayBelts(plan, rng);
-            var area = belts.Count == 0 ? geometry : geometry with
-            {
-                AreaMin = new Vector2(geometry.AreaMin.X, belts[^1].Y + PuzzleBelt.HalfHeight + geometry.Gap),
-            };
-            var garages = PlaceGarages(plan, belts, area, rng);
-            var target = plan.Vessels - belts.Sum(static b => b.Cars.Count);
-            var vessels = Place(plan, target, garages, belts, area, rng);
-            if (vessels.Count < Math.Max(3, target * 3 / 4))
+            var rng = new RandomStream(Mix(index, seed, attempt));
+            var level = Candidate(index, plan, load, mixing, rng, attempt, seed);
+            if (level is null)
             {
                 continue;
             }
 
-            Paint(vessels, garages, belts, plan, rng);
-            var board = new PuzzleBoard(vessels, garages, belts, geometry);
-            var queue = BuildQueue(board, plan, rng);
-            var puzzle = board.ToPuzzle(queue);
-            var solution = new PuzzleSolver(puzzle, SearchLimit).Solve();
-            if (solution is null)
-            {
-                continue;
-            }
-
-            var loss = PuzzleSolver.LossShare(puzzle, 200, seed ^ index);
-            var greedy = PuzzleSolver.GreedyLossShare(puzzle, 100, seed ^ index);
-            var level = new GeneratedLevel(index, vessels, garages, queue, solution, loss, greedy, attempt) { Belts = belts };
             found++;
-            // Of a few winnable candidates keep the one nearest the planned difficulty.
-            if (best is null || Math.Abs(greedy - plan.TargetGreedyLoss) < Math.Abs(best.GreedyLossShare - plan.TargetGreedyLoss))
+            var miss = plan.Band.Miss(level.GreedyLossShare);
+            var score = miss + (level.FreeShare > plan.MaxFreeShare ? 1d + level.FreeShare : 0d) +
+                        (level.LongestChain < plan.MinChain ? 0.02 * (plan.MinChain - level.LongestChain) : 0d) +
+                        (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks ? 0.5 : 0d);
+            if (score < bestScore)
             {
                 best = level;
+                bestScore = score;
+            }
+
+            if (score == 0d)
+            {
+                break;
+            }
+
+            // Steer the next candidate toward the band: more docked at once and more mixing make
+            // the queue harder to read ahead.
+            if (level.GreedyLossShare < plan.Band.Low || (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks))
+            {
+                load = Math.Min(Puzzle.OpenDocks, load + 1);
+                mixing = MathF.Min(0.95f, mixing + 0.15f);
+            }
+            else if (level.GreedyLossShare > plan.Band.High)
+            {
+                load = Math.Max(1, load - 1);
+                mixing = MathF.Max(0f, mixing - 0.2f);
             }
         }
 
         return best ?? throw new InvalidOperationException($"No winnable level found for index {index} in {MaxAttempts} attempts.");
+    }
+
+    private GeneratedLevel? Candidate(int index, DifficultyPlan plan, int load, float mixing, RandomStream rng, int attempt, int seed)
+    {
+        var belts = LayBelts(plan, rng);
+        var min = belts.Count == 0 ? geometry.AreaMin : new Vector2(geometry.AreaMin.X, belts[^1].Y + PuzzleBelt.HalfHeight + geometry.Gap);
+        var max = geometry.AreaMax;
+        var obstacles = new List<Footprint>();
+        foreach (var b in belts)
+        {
+            obstacles.Add(b.Band(geometry.Gap));
+        }
+
+        var garages = PlaceGarages(plan, min, max, rng, obstacles);
+        var vessels = Pack(plan, min, max, rng, obstacles, garages);
+        if (vessels.Count < Math.Max(3, plan.Vessels * 3 / 4))
+        {
+            return null;
+        }
+
+        Paint(vessels, garages, belts, plan, rng);
+        var board = new PuzzleBoard(vessels, garages, belts, geometry);
+        if (!IsClean(board))
+        {
+            return null;
+        }
+
+        var queue = BuildQueue(board, load, mixing, rng);
+        var puzzle = board.ToPuzzle(queue);
+        if (!puzzle.IsBalanced)
+        {
+            return null;
+        }
+
+        var solution = new PuzzleSolver(puzzle, SearchLimit).Solve();
+        if (solution is null)
+        {
+            return null;
+        }
+
+        var greedy = PuzzleSolver.GreedyLossShare(puzzle, EstimatePlays, seed ^ index);
+        var (free, chain) = PackMeasure.Of(board.Blockers, vessels.Count);
+        var docks = plan.NeedsAllDocks && candidates > 1 ? Difficulty.DocksNeededFor(puzzle) : 0;
+        return new GeneratedLevel(index, vessels, garages, queue, solution, 0d, greedy, attempt)
+        {
+            Belts = belts,
+            FreeShare = free / (double)vessels.Count,
+            LongestChain = chain,
+            DocksNeeded = docks,
+        };
     }
 
     /// <summary>True when every vessel, those in garages included, can leave in some order.</summary>
@@ -72,14 +130,22 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 return false;
             }
 
-            state.Leave(p, System.Numerics.BitOperations.TrailingZeroCount(free));
+            state.Leave(p, BitOperations.TrailingZeroCount(free));
         }
 
         return true;
     }
 
+    /// <summary>No overlaps, nothing off the water or on a lane, every run seen, every line clear of hull edges, and no deadlock.</summary>
+    private bool IsClean(PuzzleBoard board) =>
+        board.GaragesAreClear(geometry.Gap / 2f) &&
+        board.BeltsAreClear(geometry.Gap / 2f) &&
+        BlockingModel.IsClearCut([.. board.Instances.Take(board.Water)], geometry, 0.04f) &&
+        BoardFaults.Find(board, static k => "vessel " + k, geometry).Count == 0 &&
+        AllCanLeave(board.ToPuzzle([]));
+
     /// <summary>The plan's belts, stacked up from the foot of the water, each with its row of vessels.</summary>
-    private List<PuzzleBelt> LayBelts(DifficultyPlan plan, Random rng)
+    private List<PuzzleBelt> LayBelts(DifficultyPlan plan, RandomStream rng)
     {
         var belts = new List<PuzzleBelt>();
         var y = geometry.AreaMin.Y + PuzzleBelt.HalfHeight;
@@ -98,114 +164,99 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return belts;
     }
 
-    private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, List<PuzzleBelt> belts, BoardGeometry area, Random rng)
+    /// <summary>Garages at the edges of the water with their doors facing in, so what comes out waits on the pack in front of it.</summary>
+    private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, Vector2 min, Vector2 max, RandomStream rng, List<Footprint> obstacles)
     {
         var garages = new List<PuzzleGarage>();
-        for (var tries = 0; garages.Count < plan.Garages && tries < 200; tries++)
+        const float depth = Scenes.GarageTemplate.HalfDepth;
+        for (var tries = 0; garages.Count < plan.Garages && tries < 40; tries++)
         {
-            var pos = Snap(new Vector2(
-                Lerp(area.AreaMin.X, area.AreaMax.X, (float)rng.NextDouble()),
-                Lerp(area.AreaMin.Y, area.AreaMax.Y, (float)rng.NextDouble())));
+            // Doors: 6 faces +x from the left edge, 2 faces -x from the right edge, 4 faces down from the top.
+            var side = rng.Range(0, 3);
+            var (pos, dir) = side switch
+            {
+                0 => (new Vector2(min.X + depth, Lerp(min.Y + 1.2f, max.Y - 1.2f, rng.Value)), 6),
+                1 => (new Vector2(max.X - depth, Lerp(min.Y + 1.2f, max.Y - 1.2f, rng.Value)), 2),
+                _ => (new Vector2(Lerp(min.X + 1.2f, max.X - 1.2f, rng.Value), max.Y - depth), 4),
+            };
+            pos = Snap(pos);
             var cars = new List<PuzzleVessel>();
             for (var k = 0; k < plan.CarsPerGarage; k++)
             {
                 cars.Add(new PuzzleVessel(0, Pick(plan.SizeWeights, rng), Vector2.Zero, 0));
             }
 
-            var garage = new PuzzleGarage(pos, rng.Next(4) * 2, cars);
-            if (!PuzzleBoard.GarageFootprint(garage, geometry.Gap).Inside(area.AreaMin, area.AreaMax))
+            var garage = new PuzzleGarage(pos, dir, cars);
+            var body = PuzzleBoard.GarageFootprint(garage, geometry.Gap);
+            var spot = DoorWater(garage);
+            if (!body.Inside(min, max) || !spot.Inside(min, max) || obstacles.Any(o => o.Overlaps(body) || o.Overlaps(spot)))
             {
                 continue;
             }
 
-            // The largest vessel of the garage must fit the water in front of the door.
-            var spot = PuzzleBoard.OutOfDoor(garage, new PuzzleVessel(0, 2, Vector2.Zero, 0));
-            if (!Footprint.Of(spot, geometry).Inside(area.AreaMin, area.AreaMax))
-            {
-                continue;
-            }
-
-            var trial = new PuzzleBoard([], [.. garages, garage], belts, geometry);
-            if (trial.GaragesAreClear(geometry.Gap) && trial.BeltsAreClear(geometry.Gap))
-            {
-                garages.Add(garage);
-            }
+            garages.Add(garage);
+            obstacles.Add(body);
+            obstacles.Add(spot);
         }
 
         return garages;
     }
 
-    private List<PuzzleVessel> Place(DifficultyPlan plan, int target, List<PuzzleGarage> garages, List<PuzzleBelt> belts, BoardGeometry area, Random rng)
+    /// <summary>The water in front of a garage's door that its largest vessel needs, kept clear of the pack.</summary>
+    private Footprint DoorWater(PuzzleGarage garage) =>
+        Footprint.Of(PuzzleBoard.OutOfDoor(garage, new PuzzleVessel(0, 2, Vector2.Zero, 0)), geometry, geometry.Gap);
+
+    private List<PuzzleVessel> Pack(DifficultyPlan plan, Vector2 min, Vector2 max, RandomStream rng, List<Footprint> obstacles, List<PuzzleGarage> garages)
     {
-        var placed = new List<PuzzleVessel>();
-        var prints = new List<Footprint>();
-        foreach (var b in belts)
+        // A rectangle sized for the planned count, as wide as the water allows, centred on it.
+        var wanted = plan.Layout == PackLayout.Loose ? plan.Vessels : (int)(plan.Vessels * 1.25f) + 2;
+        var perVessel = plan.Layout == PackLayout.Loose ? 3.2f : 1.45f;
+        var width = max.X - min.X;
+        var height = max.Y - min.Y;
+        var centre = (min + max) / 2f;
+        var builder = new PackBuilder(geometry, rng, plan.SizeWeights);
+        List<PuzzleVessel> spots = [];
+        for (var grow = 1f; grow < 2.5f; grow *= 1.2f)
         {
-            prints.Add(b.Band());
+            var area = Math.Min(width * height, wanted * perVessel * grow);
+            var h = Math.Min(height, MathF.Max(3f, area / width * 1.1f));
+            var w = Math.Min(width, area / h);
+            var lo = new Vector2(centre.X - (w / 2f), centre.Y - (h / 2f));
+            var hi = new Vector2(centre.X + (w / 2f), centre.Y + (h / 2f));
+            spots = [.. builder.Build(plan.Layout, lo, hi)
+                .Select(static s => s with { Position = Snap(s.Position) })
+                .Where(s => Footprint.Of(s, geometry).Inside(min, max) && !obstacles.Any(o => o.Overlaps(Footprint.Of(s, geometry, geometry.Gap / 2f))))];
+            if (spots.Count >= wanted || area >= width * height)
+            {
+                break;
+            }
         }
 
+        // The vessels that come out of garages run into the pack; drop spots their lines would miss.
         foreach (var g in garages)
         {
-            // Keep the garage and the water its largest vessel will need clear of board vessels.
-            prints.Add(PuzzleBoard.GarageFootprint(g));
-            prints.Add(Footprint.Of(PuzzleBoard.OutOfDoor(g, new PuzzleVessel(0, 2, Vector2.Zero, 0)), geometry));
+            spots.RemoveAll(s => Unseen(g, s));
         }
 
-        var tries = 0;
-        while (placed.Count < target && tries < target * 120)
-        {
-            tries++;
-            var size = Pick(plan.SizeWeights, rng);
-            PuzzleVessel candidate;
-            if (placed.Count > 0 && rng.NextDouble() < plan.RowShare)
-            {
-                // Beside an earlier vessel, same heading: rows read well and pack tightly.
-                var anchor = placed[rng.Next(placed.Count)];
-                var side = BoardGeometry.Right(anchor.Direction) * (rng.Next(2) == 0 ? -1f : 1f);
-                var along = BoardGeometry.Forward(anchor.Direction);
-                var spacing = ((geometry.HullWidth[anchor.Size] + geometry.HullWidth[size]) / 2f) + geometry.Gap + 0.02f;
-                var shift = (geometry.HullLength[size] - geometry.HullLength[anchor.Size]) / 2f * (rng.Next(3) - 1);
-                candidate = new PuzzleVessel(0, size, Snap(anchor.Position + (side * spacing) + (along * shift)), anchor.Direction);
-            }
-            else
-            {
-                var pos = new Vector2(
-                    Lerp(area.AreaMin.X, area.AreaMax.X, (float)rng.NextDouble()),
-                    Lerp(area.AreaMin.Y, area.AreaMax.Y, (float)rng.NextDouble()));
-                var diagonal = rng.NextDouble() < plan.DiagonalShare;
-                var dir = diagonal ? (rng.Next(4) * 2) + 1 : rng.Next(4) * 2;
-                candidate = new PuzzleVessel(0, size, Snap(pos), dir);
-            }
-
-            var print = Footprint.Of(candidate, geometry);
-            if (!print.Inside(area.AreaMin, area.AreaMax) || Clashes(candidate, prints))
-            {
-                continue;
-            }
-
-            placed.Add(candidate);
-            var board = new PuzzleBoard(placed, garages, belts, geometry);
-            if (!board.GaragesAreClear(geometry.Gap) ||
-                !board.BeltsAreClear(geometry.Gap) ||
-                !AllCanLeave(board.ToPuzzle([])) ||
-                !BlockingModel.IsClearCut(board.Instances, geometry, ClearCutMargin))
-            {
-                placed.RemoveAt(placed.Count - 1);
-                continue;
-            }
-
-            prints.Add(print);
-        }
-
-        return placed;
+        Shuffle(spots, rng);
+        var deepest = plan.Layout == PackLayout.Loose ? 0.6f : 0.9f;
+        var vessels = new HeadingAssigner(geometry, rng).Assign(spots, obstacles, deepest);
+        return Trim(vessels, plan, rng);
     }
 
-    private bool Clashes(PuzzleVessel candidate, List<Footprint> prints)
+    private bool Unseen(PuzzleGarage g, PuzzleVessel spot)
     {
-        var grown = Footprint.Of(candidate, geometry, geometry.Gap / 2f);
-        foreach (var other in prints)
+        var print = Footprint.Of(spot, geometry);
+        foreach (var car in g.Cars)
         {
-            if (grown.Overlaps(other with { HalfLength = other.HalfLength + (geometry.Gap / 2f), HalfWidth = other.HalfWidth + (geometry.Gap / 2f) }))
+            var v = PuzzleBoard.OutOfDoor(g, car);
+            var run = BoardFaults.RunOf(Footprint.Of(v, geometry));
+            if (run.Overlaps(print) && !BlockingModel.LinesMeet(v, geometry, print, -0.04f))
+            {
+                return true;
+            }
+
+            if (BlockingModel.LinesMeet(v, geometry, print, 0.04f) != BlockingModel.LinesMeet(v, geometry, print, -0.04f))
             {
                 return true;
             }
@@ -214,11 +265,46 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return false;
     }
 
+    /// <summary>Down to the planned count: free vessels go first, as long as none they hold back comes free.</summary>
+    private List<PuzzleVessel> Trim(List<PuzzleVessel> vessels, DifficultyPlan plan, RandomStream rng)
+    {
+        while (vessels.Count > plan.Vessels)
+        {
+            var blockers = BlockingModel.Blockers(vessels, geometry);
+            var candidates = new List<int>();
+            for (var i = 0; i < vessels.Count; i++)
+            {
+                if (blockers[i] != 0)
+                {
+                    continue;
+                }
+
+                var bit = 1UL << i;
+                var safe = true;
+                for (var j = 0; j < vessels.Count && safe; j++)
+                {
+                    safe = (blockers[j] & bit) == 0 || (blockers[j] & ~bit) != 0;
+                }
+
+                if (safe)
+                {
+                    candidates.Add(i);
+                }
+            }
+
+            var drop = candidates.Count > 0 ? candidates[rng.Range(0, candidates.Count)] : rng.Range(0, vessels.Count);
+            vessels.RemoveAt(drop);
+        }
+
+        return vessels;
+    }
+
     /// <summary>Colours: each colour gets at least one vessel, the rest at random; garages' and belts' vessels too.</summary>
-    private static void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, List<PuzzleBelt> belts, DifficultyPlan plan, Random rng)
+    private static void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, List<PuzzleBelt> belts, DifficultyPlan plan, RandomStream rng)
     {
         var n = 0;
-        PuzzleVessel Colour(PuzzleVessel v) => v with { Color = n++ < plan.Colors ? n : rng.Next(plan.Colors) + 1 };
+        PuzzleVessel Colour(PuzzleVessel v) => v with { Color = n++ < plan.Colors ? n : rng.Range(0, plan.Colors) + 1 };
+        Shuffle(vessels, rng);
         for (var i = 0; i < vessels.Count; i++)
         {
             vessels[i] = Colour(vessels[i]);
@@ -239,16 +325,15 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
     /// <summary>
     /// The queue of a line of play: vessels taken in an order in which each stands free, at most
-    /// <see cref="DifficultyPlan.DockLoad"/> docked at once; passengers come from the docked vessels,
-    /// in runs or mixed, boarding exactly as the game boards.
+    /// <paramref name="load"/> docked at once; passengers come from the docked vessels, in runs or
+    /// mixed, boarding exactly as the game boards.
     /// </summary>
-    private static List<int> BuildQueue(PuzzleBoard board, DifficultyPlan plan, Random rng)
+    private static List<int> BuildQueue(PuzzleBoard board, int load, float mixing, RandomStream rng)
     {
         var p = board.ToPuzzle([]);
         var state = PlayState.Start(p);
         var docked = new List<(int Vessel, int Left)>();
         var queue = new List<int>();
-        var load = plan.Breather ? 1 : plan.DockLoad;
         while (state.Remaining != 0 || docked.Count > 0)
         {
             while (docked.Count < load && state.Free(p) is var free and not 0)
@@ -262,7 +347,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                     }
                 }
 
-                var v = choices[rng.Next(choices.Count)];
+                var v = choices[rng.Range(0, choices.Count)];
                 state.Leave(p, v);
                 docked.Add((v, p.Seats[v]));
             }
@@ -273,12 +358,12 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
 
             // Next passenger: usually from the vessel served last (a run), sometimes another.
-            var pick = queue.Count > 0 && rng.NextDouble() >= plan.Mixing
+            var pick = queue.Count > 0 && rng.Value >= mixing
                 ? docked.FindIndex(d => p.Colors[d.Vessel] == queue[^1])
                 : -1;
             if (pick < 0)
             {
-                pick = rng.Next(docked.Count);
+                pick = rng.Range(0, docked.Count);
             }
 
             var color = p.Colors[docked[pick].Vessel];
@@ -303,14 +388,14 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return queue;
     }
 
-    private static int Pick(float[] weights, Random rng)
+    private static int Pick(float[] weights, RandomStream rng)
     {
         var total = weights.Sum();
-        var r = (float)rng.NextDouble() * total;
+        var r = rng.Value * total;
         for (var i = 0; i < weights.Length; i++)
         {
             r -= weights[i];
-            if (r <= 0f)
+            if (r <= 0f && weights[i] > 0f)
             {
                 return i;
             }
@@ -319,17 +404,17 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return 0;
     }
 
-    private static void Shuffle<T>(List<T> list, Random rng)
+    private static void Shuffle<T>(List<T> list, RandomStream rng)
     {
         for (var i = list.Count - 1; i > 0; i--)
         {
-            var j = rng.Next(i + 1);
+            var j = rng.Range(0, i + 1);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }
 
     /// <summary>A seed from the level, the run's seed and the attempt; the same in every process (unlike HashCode).</summary>
-    private static int Mix(int index, int seed, int attempt)
+    private static ulong Mix(int index, int seed, int attempt)
     {
         var x = ((ulong)(uint)index << 32) ^ (uint)seed ^ ((ulong)(uint)attempt * 0x9E3779B97F4A7C15UL);
         x ^= x >> 33;
@@ -337,7 +422,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         x ^= x >> 33;
         x *= 0xC4CEB9FE1A85EC53UL;
         x ^= x >> 33;
-        return (int)(x & 0x7FFFFFFF);
+        return x;
     }
 
     private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X * 20f) / 20f, MathF.Round(p.Y * 20f) / 20f);
