@@ -136,7 +136,7 @@ public static class LevelsCommand
     private static int RunGenerate(int from, int to, int seed, string folder, TextWriter output)
     {
         Directory.CreateDirectory(folder);
-        var generator = new LevelGenerator(BoardGeometry.Default);
+        var generator = new LevelGenerator(BoardGeometry.Default, candidates: 10);
         var times = new List<double>();
         output.WriteLine("level  vessels  colours  passengers  free  chain  docks  target       difficulty  ms");
         for (var n = from; n <= to; n++)

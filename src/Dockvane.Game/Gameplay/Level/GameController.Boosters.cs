@@ -220,6 +220,7 @@ public sealed partial class GameController
     public void StartSlotVip()
     {
         IsSelectVip = true;
+        boardHint?.SetActive(false);
         popupSelectShipSlotVip?.SetActive(true);
     }
 

@@ -70,6 +70,11 @@ public sealed partial class GameController : Component
 
     public GameObject? popupSelectShipSlotVip;
 
+    /// <summary>The one-line hint of a teaching level, and its text (see <see cref="BoardHints"/>).</summary>
+    public GameObject? boardHint;
+
+    public Text? boardHintText;
+
     public MaterialCar[] MaterialCar = new MaterialCar[6];
 
     public Material[] ListMatGuest = [];
@@ -289,6 +294,7 @@ public sealed partial class GameController : Component
         }
 
         StopSlotVip();
+        ShowBoardHint(level);
         if (Level == 4 && Prefs.GetInt("ShowRating") == 0)
         {
             popupRateApp?.SetActive(true);
@@ -345,6 +351,18 @@ public sealed partial class GameController : Component
         }
 
         return data;
+    }
+
+    /// <summary>A teaching level shows its hint the first time it is played; every other level hides it.</summary>
+    private void ShowBoardHint(LevelData level)
+    {
+        var hint = isTutorial ? null : BoardHints.Take(Level, level);
+        if (hint is not null && boardHintText is not null)
+        {
+            boardHintText.Value = BoardHints.TextOf(hint);
+        }
+
+        boardHint?.SetActive(hint is not null);
     }
 
     private void SetUpTutorialAndBoosters()

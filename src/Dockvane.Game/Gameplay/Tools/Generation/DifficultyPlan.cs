@@ -51,6 +51,9 @@ public sealed record DifficultyPlan
 
     public int CarsPerBelt { get; init; }
 
+    /// <summary>How strictly the lines of a pack flow one way and wait on one another (0 to 1).</summary>
+    public float Tightness { get; init; } = 0.5f;
+
     /// <summary>The most board vessels that may be free at the start, as a share.</summary>
     public double MaxFreeShare { get; init; } = 1d;
 
@@ -65,7 +68,7 @@ public sealed record DifficultyPlan
 
     public static bool IsBreather(int index) => index >= 15 && index % 10 == 5 && index != LastShippedIndex;
 
-    /// <summary>The middle of the band: rising through the shipped levels, then on slowly toward 0.6.</summary>
+    /// <summary>The middle of the band: rising through the shipped levels, then on slowly toward 0.7.</summary>
     public static double TargetLoss(int index)
     {
         if (index < 5)
@@ -75,10 +78,10 @@ public sealed record DifficultyPlan
 
         if (index <= LastShippedIndex)
         {
-            return 0.04 + (0.44 * Math.Pow(index / (double)LastShippedIndex, 0.9));
+            return 0.04 + (0.54 * Math.Pow(index / (double)LastShippedIndex, 0.8));
         }
 
-        return 0.48 + (0.12 * (1d - Math.Exp(-(index - LastShippedIndex) / 250d)));
+        return 0.58 + (0.12 * (1d - Math.Exp(-(index - LastShippedIndex) / 250d)));
     }
 
     /// <summary>The plan for a zero-based level index.</summary>
@@ -116,6 +119,7 @@ public sealed record DifficultyPlan
             Colors = Math.Min(colors, vessels),
             SizeWeights = [Lerp(1f, 0.35f, t), Lerp(index < 2 ? 0f : 0.5f, 0.4f, t), Lerp(index < 4 ? 0f : 0.15f, 0.3f, t)],
             Layout = LayoutFor(index, breather),
+            Tightness = breather ? 0.3f : Math.Clamp(0.2f + (index / 120f), 0.2f, 1f),
             DockLoad = index < 4 ? 1 : breather ? 2 : t < 0.25f ? 2 : 3,
             Mixing = Lerp(0.1f, 0.7f, t),
             Breather = breather,

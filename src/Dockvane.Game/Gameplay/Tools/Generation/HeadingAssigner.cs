@@ -1,9 +1,10 @@
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
-/// Turns the spots of a pack into vessels: each spot takes one of the two headings of its axis,
-/// outer spots first, so that every vessel waits only on vessels that leave before it (the board
-/// can always be cleared) and, where it can, on the deepest chain in its way. A heading is only
+/// Turns the spots of a pack into vessels: each spot takes the heading it would rather take or the
+/// opposite one, in the order of how much stands in the preferred heading's way, so that every
+/// vessel waits only on vessels that leave before it (the board can always be cleared) and lines
+/// of hulls wait on one another in turn. A heading is only
 /// taken when the vessel's sensing lines see everything its run out would pass over, pass clear
 /// of hull edges, and meet no garage, garage door or belt.
 /// </summary>
@@ -12,7 +13,7 @@ public sealed class HeadingAssigner(BoardGeometry geometry, RandomStream rng)
     private const float Margin = 0.04f;
 
     /// <param name="obstacles">Garage bodies, the water in front of their doors, and belt bands.</param>
-    public List<PuzzleVessel> Assign(List<PuzzleVessel> spots, IReadOnlyList<Footprint> obstacles, float deepest)
+    public List<PuzzleVessel> Assign(List<PuzzleVessel> spots, IReadOnlyList<Footprint> obstacles)
     {
         var n = spots.Count;
         var prints = spots.Select(s => Footprint.Of(s, geometry)).ToArray();
@@ -23,52 +24,73 @@ public sealed class HeadingAssigner(BoardGeometry geometry, RandomStream rng)
         for (var i = 0; i < n; i++)
         {
             var list = new List<(int, List<int>)>(2);
-            foreach (var heading in (ReadOnlySpan<int>)[spots[i].Direction, spots[i].Direction + 4])
+            foreach (var h in (ReadOnlySpan<int>)[spots[i].Direction, (spots[i].Direction + 4) % 8])
             {
-                if (Hits(spots[i] with { Direction = heading }, i, prints, wide, narrow, obstacles) is { } hits)
+                if (Hits(spots[i] with { Direction = h }, i, prints, wide, narrow, obstacles) is { } hits)
                 {
-                    list.Add((heading, hits));
+                    list.Add((h, hits));
                 }
             }
 
             options[i] = [.. list];
-            key[i] = list.Count == 0 ? float.MaxValue : list.Min(static o => o.Item2.Count) + (rng.Value * 1.5f);
+            key[i] = list.Count == 0 ? float.MaxValue : list[0].Item2.Count + (rng.Value * 0.5f);
         }
 
-        var order = Enumerable.Range(0, n).Where(i => options[i].Length > 0).OrderBy(i => key[i]).ToList();
-        var depth = new int[n];
-        var placed = new bool[n];
-        var result = new List<PuzzleVessel>();
-        foreach (var i in order)
+        // Spots are settled in an order where each waits only on spots settled before it: a spot
+        // whose preferred heading is ready takes it; when none is, one stuck spot turns round if
+        // that way is ready, or else is left out.
+        var state = new byte[n]; // 0 pending, 1 placed, 2 left out
+        var heading = new int[n];
+        for (var i = 0; i < n; i++)
         {
-            var best = -1;
-            var bestDepth = -1;
-            var valid = 0;
-            for (var o = 0; o < options[i].Length; o++)
-            {
-                var hits = options[i][o].Hits;
-                if (!hits.TrueForAll(j => placed[j]))
-                {
-                    continue;
-                }
+            state[i] = options[i].Length == 0 ? (byte)2 : (byte)0;
+        }
 
-                valid++;
-                var d = hits.Count == 0 ? 1 : hits.Max(j => depth[j]) + 1;
-                if (best < 0 || (d > bestDepth && rng.Value < deepest) || (d < bestDepth && rng.Value >= deepest))
+        bool Ready(List<int> hits) => hits.TrueForAll(j => state[j] != 0);
+        var pending = Enumerable.Range(0, n).Where(i => state[i] == 0).OrderBy(i => key[i]).ToList();
+        while (pending.Count > 0)
+        {
+            var progress = false;
+            for (var k = 0; k < pending.Count; k++)
+            {
+                var i = pending[k];
+                if (Ready(options[i][0].Hits))
                 {
-                    best = o;
-                    bestDepth = d;
+                    state[i] = 1;
+                    heading[i] = options[i][0].Heading;
+                    pending.RemoveAt(k--);
+                    progress = true;
                 }
             }
 
-            if (valid == 0)
+            if (progress)
             {
                 continue;
             }
 
-            placed[i] = true;
-            depth[i] = bestDepth;
-            result.Add(spots[i] with { Direction = options[i][best].Heading });
+            var turnable = pending.Where(i => options[i].Length > 1 && Ready(options[i][1].Hits)).ToList();
+            if (turnable.Count > 0)
+            {
+                var i = turnable[rng.Range(0, turnable.Count)];
+                state[i] = 1;
+                heading[i] = options[i][1].Heading;
+                pending.Remove(i);
+            }
+            else
+            {
+                var i = pending[rng.Range(0, pending.Count)];
+                state[i] = 2;
+                pending.Remove(i);
+            }
+        }
+
+        var result = new List<PuzzleVessel>();
+        for (var i = 0; i < n; i++)
+        {
+            if (state[i] == 1)
+            {
+                result.Add(spots[i] with { Direction = heading[i] });
+            }
         }
 
         return result;

@@ -14,7 +14,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     private const int SearchLimit = 40_000;
 
     /// <summary>Plays of the generator's own difficulty estimate per candidate.</summary>
-    private const int EstimatePlays = 64;
+    private const int EstimatePlays = 96;
 
     private int MaxAttempts => Math.Max(12, candidates * 6);
 
@@ -26,10 +26,12 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var found = 0;
         var load = plan.DockLoad;
         var mixing = plan.Mixing;
+        var colours = plan.Colors;
+        var tightness = plan.Tightness;
         for (var attempt = 1; attempt <= MaxAttempts && found < candidates; attempt++)
         {
             var rng = new RandomStream(Mix(index, seed, attempt));
-            var level = Candidate(index, plan, load, mixing, rng, attempt, seed);
+            var level = Candidate(index, plan with { Colors = colours, Tightness = tightness }, load, mixing, rng, attempt, seed);
             if (level is null)
             {
                 continue;
@@ -38,7 +40,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             found++;
             var miss = plan.Band.Miss(level.GreedyLossShare);
             var score = miss + (level.FreeShare > plan.MaxFreeShare ? 1d + level.FreeShare : 0d) +
-                        (level.LongestChain < plan.MinChain ? 0.02 * (plan.MinChain - level.LongestChain) : 0d) +
+                        (level.LongestChain < plan.MinChain ? 0.03 * (plan.MinChain - level.LongestChain) : 0d) +
                         (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks ? 0.5 : 0d);
             if (score < bestScore)
             {
@@ -57,11 +59,15 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             {
                 load = Math.Min(Puzzle.OpenDocks, load + 1);
                 mixing = MathF.Min(0.95f, mixing + 0.15f);
+                colours = Math.Min(Math.Min(plan.Colors + 2, 11), colours + 1);
+                tightness = MathF.Min(1f, tightness + 0.2f);
             }
             else if (level.GreedyLossShare > plan.Band.High)
             {
                 load = Math.Max(1, load - 1);
                 mixing = MathF.Max(0f, mixing - 0.2f);
+                colours = Math.Max(Math.Min(3, plan.Colors), colours - 1);
+                tightness = MathF.Max(0f, tightness - 0.25f);
             }
         }
 
@@ -81,7 +87,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
         var garages = PlaceGarages(plan, min, max, rng, obstacles);
         var vessels = Pack(plan, min, max, rng, obstacles, garages);
-        if (vessels.Count < Math.Max(3, plan.Vessels * 3 / 4))
+        if (vessels.Count < Math.Max(3, BoardCount(plan) * 3 / 4))
         {
             return null;
         }
@@ -116,6 +122,13 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             LongestChain = chain,
             DocksNeeded = docks,
         };
+    }
+
+    /// <summary>Board vessels: the plan's count less what garages and belts bring, within the solver's 64.</summary>
+    private static int BoardCount(DifficultyPlan plan)
+    {
+        var others = (plan.Garages * plan.CarsPerGarage) + (plan.Belts * plan.CarsPerBelt);
+        return Math.Clamp(plan.Vessels - others, 3, 64 - others);
     }
 
     /// <summary>True when every vessel, those in garages included, can leave in some order.</summary>
@@ -209,12 +222,13 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     private List<PuzzleVessel> Pack(DifficultyPlan plan, Vector2 min, Vector2 max, RandomStream rng, List<Footprint> obstacles, List<PuzzleGarage> garages)
     {
         // A rectangle sized for the planned count, as wide as the water allows, centred on it.
-        var wanted = plan.Layout == PackLayout.Loose ? plan.Vessels : (int)(plan.Vessels * 1.25f) + 2;
-        var perVessel = plan.Layout == PackLayout.Loose ? 3.2f : 1.45f;
+        var count = BoardCount(plan);
+        var wanted = plan.Layout == PackLayout.Loose ? count : (int)(count * 1.25f) + 2;
+        var perVessel = plan.Layout == PackLayout.Loose ? 3.2f : 1.7f;
         var width = max.X - min.X;
         var height = max.Y - min.Y;
         var centre = (min + max) / 2f;
-        var builder = new PackBuilder(geometry, rng, plan.SizeWeights);
+        var builder = new PackBuilder(geometry, rng, plan.SizeWeights, plan.Tightness);
         List<PuzzleVessel> spots = [];
         for (var grow = 1f; grow < 2.5f; grow *= 1.2f)
         {
@@ -232,6 +246,12 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
         }
 
+        // At most what the solver's bit sets hold; holes left are small gaps in the pack.
+        while (spots.Count > 60)
+        {
+            spots.RemoveAt(rng.Range(0, spots.Count));
+        }
+
         // The vessels that come out of garages run into the pack; drop spots their lines would miss.
         foreach (var g in garages)
         {
@@ -239,9 +259,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         Shuffle(spots, rng);
-        var deepest = plan.Layout == PackLayout.Loose ? 0.6f : 0.9f;
-        var vessels = new HeadingAssigner(geometry, rng).Assign(spots, obstacles, deepest);
-        return Trim(vessels, plan, rng);
+        var vessels = new HeadingAssigner(geometry, rng).Assign(spots, obstacles);
+        return Trim(vessels, count, rng);
     }
 
     private bool Unseen(PuzzleGarage g, PuzzleVessel spot)
@@ -266,9 +285,9 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     }
 
     /// <summary>Down to the planned count: free vessels go first, as long as none they hold back comes free.</summary>
-    private List<PuzzleVessel> Trim(List<PuzzleVessel> vessels, DifficultyPlan plan, RandomStream rng)
+    private List<PuzzleVessel> Trim(List<PuzzleVessel> vessels, int count, RandomStream rng)
     {
-        while (vessels.Count > plan.Vessels)
+        while (vessels.Count > count)
         {
             var blockers = BlockingModel.Blockers(vessels, geometry);
             var candidates = new List<int>();

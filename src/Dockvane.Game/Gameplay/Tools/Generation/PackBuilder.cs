@@ -2,26 +2,30 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
 /// Lays out the spots of a pack: hulls side by side with small gaps in columns, rows, rings,
-/// diagonals and walls. A spot's direction is its axis (0 to 3); the heading along it is chosen later.
+/// diagonals and walls. A spot's direction is the heading it would rather take: each block flows
+/// one way, so the hulls of a line wait on one another in turn; the heading is settled later.
 /// </summary>
-public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[] sizeWeights)
+public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[] sizeWeights, float tightness)
 {
     /// <summary>Gap between hulls along a column or row.</summary>
     private const float EndGap = 0.16f;
+
+    /// <summary>How far a hull's edge keeps from a sensing line (the check's clear-cut margin and a little more).</summary>
+    private const float Margin = 0.06f;
 
     private float Pitch => geometry.HullWidth[2] + geometry.Gap;
 
     public List<PuzzleVessel> Build(PackLayout layout, Vector2 min, Vector2 max)
     {
         var spots = new List<PuzzleVessel>();
-        var mid = (min + max) / 2f;
         switch (layout)
         {
             case PackLayout.Loose:
                 LooseGrid(spots, min, max);
                 break;
             case PackLayout.Columns:
-                Columns(spots, min, max);
+                Rows(spots, new Vector2(min.X, max.Y - Pitch), max);
+                Columns(spots, min, new Vector2(max.X, max.Y - Pitch - EndGap), flow: 0);
                 break;
             case PackLayout.Blocks:
                 Blocks(spots, min, max);
@@ -30,14 +34,10 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
                 Ring(spots, min, max);
                 break;
             case PackLayout.Wall:
-                var h = Pitch * (rng.Range(0, 2) + 1);
-                var y = Lerp(min.Y + 2.5f, max.Y - 2.5f - h, rng.Value);
-                Columns(spots, min, new Vector2(max.X, y - EndGap));
-                Rows(spots, new Vector2(min.X, y), new Vector2(max.X, y + h), bigOnly: true);
-                Columns(spots, new Vector2(min.X, y + h + EndGap), max);
+                Blocks(spots, min, max, wall: true);
                 break;
             case PackLayout.Diagonal:
-                Diagonal(spots, min, max, mid);
+                Diagonal(spots, min, max);
                 break;
         }
 
@@ -58,13 +58,40 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
         }
     }
 
-    private void Columns(List<PuzzleVessel> spots, Vector2 min, Vector2 max)
+    /// <summary>
+    /// Columns from left to right, each a pitch or more from the last, where the ends of the rows
+    /// already laid keep clear of the column's sensing lines and of the edge of its run: a run then
+    /// meets only hulls its lines see.
+    /// </summary>
+    /// <param name="flow">Heading most columns take: 0 up, 4 down, or -1 for either at random per column.</param>
+    private void Columns(List<PuzzleVessel> spots, Vector2 min, Vector2 max, int flow = -1)
     {
-        var columns = (int)((max.X - min.X) / Pitch);
-        var left = ((min.X + max.X) / 2f) - (columns * Pitch / 2f);
-        for (var c = 0; c < columns; c++)
+        var main = flow >= 0 ? flow : rng.Range(0, 2) * 4;
+        var ends = new List<float>();
+        foreach (var s in spots)
         {
-            Stack(spots, new Vector2(left + ((c + 0.5f) * Pitch), min.Y + (rng.Value * 0.4f)), Vector2.UnitY, max.Y, axis: 0, bigOnly: false);
+            if (s.Direction is 2 or 6)
+            {
+                var half = geometry.HullLength[s.Size] / 2f;
+                ends.Add(s.Position.X - half);
+                ends.Add(s.Position.X + half);
+            }
+        }
+
+        var near = geometry.RayOffset - Margin;
+        var far = (geometry.HullWidth[2] / 2f) + Margin;
+        var x = min.X + (Pitch / 2f) + (rng.Value * 0.2f);
+        while (x + (Pitch / 2f) <= max.X)
+        {
+            if (ends.Exists(e => MathF.Abs(e - x) is var d && d >= near && d <= far))
+            {
+                x += 0.05f;
+                continue;
+            }
+
+            var heading = rng.Value < 0.55f + (0.4f * tightness) ? main : 4 - main;
+            Stack(spots, new Vector2(x, min.Y + (rng.Value * 0.4f)), Vector2.UnitY, max.Y, heading, bigOnly: false);
+            x += Pitch;
         }
     }
 
@@ -72,14 +99,16 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
     {
         var rows = (int)((max.Y - min.Y) / Pitch);
         var foot = ((min.Y + max.Y) / 2f) - (rows * Pitch / 2f);
+        var main = 2 + (rng.Range(0, 2) * 4);
         for (var r = 0; r < rows; r++)
         {
-            Stack(spots, new Vector2(min.X + (rng.Value * 0.4f), foot + ((r + 0.5f) * Pitch)), Vector2.UnitX, max.X, axis: 2, bigOnly);
+            var heading = rng.Value < 0.5f + (0.45f * tightness) ? main : 8 - main;
+            Stack(spots, new Vector2(min.X + (rng.Value * 0.4f), foot + ((r + 0.5f) * Pitch)), Vector2.UnitX, max.X, heading, bigOnly);
         }
     }
 
     /// <summary>Hulls end to end from a start point along x or y until the limit.</summary>
-    private void Stack(List<PuzzleVessel> spots, Vector2 start, Vector2 along, float limit, int axis, bool bigOnly)
+    private void Stack(List<PuzzleVessel> spots, Vector2 start, Vector2 along, float limit, int heading, bool bigOnly)
     {
         var at = start;
         while (true)
@@ -102,36 +131,35 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
                 }
             }
 
-            spots.Add(new PuzzleVessel(0, size, at + (along * (length / 2f)), axis));
+            spots.Add(new PuzzleVessel(0, size, at + (along * (length / 2f)), heading));
             at += along * (length + EndGap);
         }
     }
 
-    private void Blocks(List<PuzzleVessel> spots, Vector2 min, Vector2 max)
+    /// <summary>Bands from the foot up: rows, then columns and rows in turn, ending in rows, so the columns flow into rows.</summary>
+    private void Blocks(List<PuzzleVessel> spots, Vector2 min, Vector2 max, bool wall = false)
     {
-        var bands = rng.Range(2, 4);
-        var cuts = new List<float> { min.Y, max.Y };
-        for (var b = 1; b < bands; b++)
+        var height = max.Y - min.Y;
+        var rowBand = Pitch * rng.Range(1, 3);
+        var middle = height - (2 * rowBand) - (2 * EndGap);
+        var split = !wall && middle > 6f;
+        var y = min.Y;
+        var top = max.Y - rowBand;
+        Rows(spots, new Vector2(min.X, y), new Vector2(max.X, y + rowBand));
+        Rows(spots, new Vector2(min.X, top), max);
+        y += rowBand + EndGap;
+        if (wall || split)
         {
-            cuts.Add(Lerp(min.Y, max.Y, (b + ((rng.Value - 0.5f) * 0.5f)) / bands));
+            // A wall of large hulls (or another band of rows) across the middle of the columns.
+            var band = wall ? Pitch * rng.Range(1, 3) : Pitch;
+            var at = Lerp(y + 1.8f, top - EndGap - 1.8f - band, rng.Value);
+            Rows(spots, new Vector2(min.X, at), new Vector2(max.X, at + band), bigOnly: wall);
+            Columns(spots, new Vector2(min.X, y), new Vector2(max.X, at - EndGap), flow: 4);
+            Columns(spots, new Vector2(min.X, at + band + EndGap), new Vector2(max.X, top - EndGap), flow: 0);
         }
-
-        cuts.Sort();
-        var rows = rng.Range(0, 2) == 0;
-        for (var b = 0; b + 1 < cuts.Count; b++)
+        else
         {
-            var lo = new Vector2(min.X, cuts[b] + (b == 0 ? 0f : EndGap / 2f));
-            var hi = new Vector2(max.X, cuts[b + 1] - (b + 2 == cuts.Count ? 0f : EndGap / 2f));
-            if (rows)
-            {
-                Rows(spots, lo, hi);
-            }
-            else
-            {
-                Columns(spots, lo, hi);
-            }
-
-            rows = !rows;
+            Columns(spots, new Vector2(min.X, y), new Vector2(max.X, top - EndGap));
         }
     }
 
@@ -140,35 +168,45 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
         var p = Pitch;
         Rows(spots, new Vector2(min.X, max.Y - p), max);
         Rows(spots, min, new Vector2(max.X, min.Y + p));
-        var side = (min.Y + p + EndGap, max.Y - p - EndGap);
-        Columns(spots, new Vector2(min.X, side.Item1), new Vector2(min.X + p, side.Item2));
-        Columns(spots, new Vector2(max.X - p, side.Item1), new Vector2(max.X, side.Item2));
-        var inner = (new Vector2(min.X + p + geometry.Gap, side.Item1), new Vector2(max.X - p - geometry.Gap, side.Item2));
+        var low = min.Y + p + EndGap;
+        var high = max.Y - p - EndGap;
+        var innerMin = new Vector2(min.X + p + geometry.Gap, low);
+        var innerMax = new Vector2(max.X - p - geometry.Gap, high);
         if (rng.Range(0, 2) == 0)
         {
-            Columns(spots, inner.Item1, inner.Item2);
+            Rows(spots, innerMin, innerMax);
         }
-        else
+
+        // Columns go after the rows, placed clear of the ends of every row.
+        Columns(spots, new Vector2(min.X, low), new Vector2(min.X + p + 0.3f, high), flow: rng.Range(0, 2) * 4);
+        Columns(spots, new Vector2(max.X - p - 0.3f, low), new Vector2(max.X, high), flow: rng.Range(0, 2) * 4);
+        if (!spots.Exists(s => s.Direction is 2 or 6 && s.Position.Y > low && s.Position.Y < high))
         {
-            Rows(spots, inner.Item1, inner.Item2);
+            Columns(spots, innerMin, innerMax);
         }
     }
 
-    /// <summary>Columns laid in a frame turned 45 degrees, clipped to the area.</summary>
-    private void Diagonal(List<PuzzleVessel> spots, Vector2 min, Vector2 max, Vector2 mid)
+    /// <summary>A frame of rows above and below, and columns laid in a frame turned 45 degrees between them.</summary>
+    private void Diagonal(List<PuzzleVessel> spots, Vector2 min, Vector2 max)
     {
+        var p = Pitch;
+        Rows(spots, new Vector2(min.X, max.Y - p), max);
+        Rows(spots, min, new Vector2(max.X, min.Y + p));
+        var lo = new Vector2(min.X, min.Y + p + EndGap);
+        var hi = new Vector2(max.X, max.Y - p - EndGap);
+        var mid = (lo + hi) / 2f;
         var left = rng.Range(0, 2) == 0;
         var turn = left ? MathF.PI / 4f : -MathF.PI / 4f;
-        var axis = left ? 1 : 3;
-        var reach = (max - min).Length() / 2f;
+        var reach = (hi - lo).Length() / 2f;
         var local = new List<PuzzleVessel>();
         Columns(local, new Vector2(-reach, -reach), new Vector2(reach, reach));
         var (sin, cos) = MathF.SinCos(turn);
         foreach (var s in local)
         {
-            var p = new Vector2((s.Position.X * cos) - (s.Position.Y * sin), (s.Position.X * sin) + (s.Position.Y * cos)) + mid;
-            var spot = s with { Position = p, Direction = axis };
-            if (Footprint.Of(spot, geometry).Inside(min, max))
+            var at = new Vector2((s.Position.X * cos) - (s.Position.Y * sin), (s.Position.X * sin) + (s.Position.Y * cos)) + mid;
+            var heading = (s.Direction + (left ? 1 : 7)) % 8;
+            var spot = s with { Position = at, Direction = heading };
+            if (Footprint.Of(spot, geometry).Inside(lo, hi))
             {
                 spots.Add(spot);
             }
