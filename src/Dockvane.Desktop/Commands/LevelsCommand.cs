@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Dockvane.Desktop.Cli;
 using Dockvane.Desktop.Levels;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools;
 using Dockvane.Game.Gameplay.Tools.Generation;
 using Spectre.Console;
@@ -63,7 +64,7 @@ public static class LevelsCommand
 
         var watch = Stopwatch.StartNew();
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
-        console.Profile.Width = Math.Max(console.Profile.Width, 120);
+        console.Profile.Width = Math.Max(console.Profile.Width, 170);
         List<LevelAuditRow> rows = [];
         console.Progress().Start(ctx =>
         {
@@ -113,12 +114,28 @@ public static class LevelsCommand
         }
     }
 
+    /// <summary>Candidates per shipped level: more than the game affords on the spot, to land nearer the band.</summary>
+    private const int ShippedCandidates = 16;
+
     private static Command Generate(CommonOptions common)
     {
         var from = new Option<int>("--from") { Description = "First level number", HelpName = "N", Required = true };
         var to = new Option<int>("--to") { Description = "Last level number", HelpName = "M", Required = true };
         var output = new Option<string>("--out") { Description = "Folder to write LevelN.json files into", HelpName = "DIR", Required = true };
-        var command = new Command("generate", "Generate balanced, deadlock-free levels the solver proves winnable") { from, to, output };
+        var candidates = new Option<int>("--candidates")
+        {
+            Description = $"Winnable candidates tried per level before the one nearest its difficulty band is kept (the game's endless levels use {EndlessLevels.Candidates})",
+            HelpName = "N",
+            DefaultValueFactory = _ => ShippedCandidates,
+        };
+        candidates.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1)
+            {
+                r.AddError("--candidates must be at least 1.");
+            }
+        });
+        var command = new Command("generate", "Generate balanced, clean levels the solver proves winnable, after the difficulty plan; prints each level's difficulty and the time it took") { from, to, output, candidates };
         command.Validators.Add(r =>
         {
             var a = r.GetValue(from);
@@ -127,18 +144,21 @@ public static class LevelsCommand
             {
                 r.AddError($"--from and --to must satisfy 1 <= from <= to, not {a} and {b}.");
             }
+
         });
         command.SetAction(result => CommandGuard.Run(result, o => RunGenerate(
-            result.GetValue(from), result.GetValue(to), (int)(common.Read(result).Seed ?? 2026UL), result.GetValue(output)!, o)));
+            result.GetValue(from), result.GetValue(to), (int)(common.Read(result).Seed ?? 2026UL), result.GetValue(candidates), result.GetValue(output)!, o)));
         return command;
     }
 
-    private static int RunGenerate(int from, int to, int seed, string folder, TextWriter output)
+    private static int RunGenerate(int from, int to, int seed, int candidates, string folder, TextWriter output)
     {
         Directory.CreateDirectory(folder);
-        var generator = new LevelGenerator(BoardGeometry.Default, candidates: 10);
+        var generator = new LevelGenerator(BoardGeometry.Default, candidates);
+        // One level made untimed first, so the times are of a warm generator.
+        generator.Generate(from - 1, seed);
         var times = new List<double>();
-        output.WriteLine("level  vessels  colours  passengers  free  chain  docks  target       difficulty  ms");
+        output.WriteLine("level  vessels  colours  passengers  free  chain  docks  target       difficulty (estimate)  ms");
         for (var n = from; n <= to; n++)
         {
             var watch = Stopwatch.StartNew();
@@ -150,7 +170,7 @@ public static class LevelsCommand
             var plan = DifficultyPlan.ForLevel(n - 1);
             var measured = level.Measure();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,5}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.FreeShare,4:P0}  {level.LongestChain,5}  {measured.DocksNeeded,5}  {plan.Band.Low,4:P0}-{plan.Band.High,-4:P0}{(plan.Breather ? "b" : " ")}  {measured.LossShare,10:P0}  {watch.Elapsed.TotalMilliseconds,5:F0}"));
+                $"{n,5}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.FreeShare,4:P0}  {level.LongestChain,5}  {measured.DocksNeeded,5}  {plan.Band.Low,4:P0}-{plan.Band.High,-4:P0}{(plan.Breather ? "b" : " ")}  {measured.LossShare,10:P0} ({level.GreedyLossShare:P0})  {watch.Elapsed.TotalMilliseconds,5:F0}"));
         }
 
         times.Sort();

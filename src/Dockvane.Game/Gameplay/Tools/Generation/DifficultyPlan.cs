@@ -20,6 +20,9 @@ public sealed record DifficultyPlan
 
     public const int BeltLesson = 14;
 
+    /// <summary>Colours a level may use: the ten every build of the game has tables for.</summary>
+    public const int MaxColours = 10;
+
     public int Vessels { get; init; }
 
     public int Colors { get; init; }
@@ -78,10 +81,10 @@ public sealed record DifficultyPlan
 
         if (index <= LastShippedIndex)
         {
-            return 0.04 + (0.54 * Math.Pow(index / (double)LastShippedIndex, 0.8));
+            return 0.04 + (0.58 * Math.Pow(index / (double)LastShippedIndex, 0.9));
         }
 
-        return 0.58 + (0.12 * (1d - Math.Exp(-(index - LastShippedIndex) / 250d)));
+        return 0.62 + (0.1 * (1d - Math.Exp(-(index - LastShippedIndex) / 250d)));
     }
 
     /// <summary>The plan for a zero-based level index.</summary>
@@ -102,7 +105,7 @@ public sealed record DifficultyPlan
             : teaches != TeachingStep.None ? 8
             : !packed ? 7 + (int)(index * 0.7f)
             : (int)MathF.Round(Lerp(22f, 42f, MathF.Sqrt(t))) + Math.Min(6, beyond / 40);
-        var colors = index < 3 ? 2 + index : Math.Clamp((int)MathF.Round(Lerp(3f, 10f, MathF.Sqrt(t))) + (beyond > 150 ? 1 : 0), 3, 11);
+        var colors = index < 3 ? 2 + index : Math.Clamp((int)MathF.Round(Lerp(3f, 10f, MathF.Sqrt(t))), 3, MaxColours);
         if (breather)
         {
             vessels = Math.Max(8, vessels * 3 / 4);
@@ -120,7 +123,7 @@ public sealed record DifficultyPlan
             SizeWeights = [Lerp(1f, 0.35f, t), Lerp(index < 2 ? 0f : 0.5f, 0.4f, t), Lerp(index < 4 ? 0f : 0.15f, 0.3f, t)],
             Layout = LayoutFor(index, breather),
             Tightness = breather ? 0.3f : Math.Clamp(0.2f + (index / 120f), 0.2f, 1f),
-            DockLoad = index < 4 ? 1 : breather ? 2 : t < 0.25f ? 2 : 3,
+            DockLoad = index < 4 ? 1 : breather ? 1 : t < 0.25f ? 2 : 3,
             Mixing = Lerp(0.1f, 0.7f, t),
             Breather = breather,
             Teaches = teaches,
@@ -129,8 +132,8 @@ public sealed record DifficultyPlan
             Belts = HasBelt(index, breather) ? 1 : 0,
             CarsPerBelt = index == BeltLesson ? 3 : index < 60 ? 4 : 5,
             MaxFreeShare = index < FirstPackedIndex ? 1d : index < 60 ? 0.45 : 1d / 3d,
-            MinChain = index < FirstPackedIndex ? 0 : Math.Min(12, 4 + (index / 20)),
-            NeedsAllDocks = index > 110 && !breather && index % 7 == 3,
+            MinChain = index < FirstPackedIndex ? 0 : Math.Min(10, 4 + (index / 20)),
+            NeedsAllDocks = index > 110 && !breather && index % 5 == 3,
             Band = band,
         };
     }

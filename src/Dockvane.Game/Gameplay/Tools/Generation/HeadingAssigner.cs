@@ -46,7 +46,29 @@ public sealed class HeadingAssigner(BoardGeometry geometry, RandomStream rng)
             state[i] = options[i].Length == 0 ? (byte)2 : (byte)0;
         }
 
+        var depth = new int[n];
         bool Ready(List<int> hits) => hits.TrueForAll(j => state[j] != 0);
+        int DepthOf(List<int> hits)
+        {
+            var d = 0;
+            foreach (var j in hits)
+            {
+                if (state[j] == 1)
+                {
+                    d = Math.Max(d, depth[j]);
+                }
+            }
+
+            return d + 1;
+        }
+
+        void Place(int i, int option)
+        {
+            state[i] = 1;
+            heading[i] = options[i][option].Heading;
+            depth[i] = DepthOf(options[i][option].Hits);
+        }
+
         var pending = Enumerable.Range(0, n).Where(i => state[i] == 0).OrderBy(i => key[i]).ToList();
         while (pending.Count > 0)
         {
@@ -56,8 +78,9 @@ public sealed class HeadingAssigner(BoardGeometry geometry, RandomStream rng)
                 var i = pending[k];
                 if (Ready(options[i][0].Hits))
                 {
-                    state[i] = 1;
-                    heading[i] = options[i][0].Heading;
+                    // When both ways are ready, the one on the longer chain.
+                    var turn = options[i].Length > 1 && Ready(options[i][1].Hits) && DepthOf(options[i][1].Hits) > DepthOf(options[i][0].Hits);
+                    Place(i, turn ? 1 : 0);
                     pending.RemoveAt(k--);
                     progress = true;
                 }
@@ -72,8 +95,7 @@ public sealed class HeadingAssigner(BoardGeometry geometry, RandomStream rng)
             if (turnable.Count > 0)
             {
                 var i = turnable[rng.Range(0, turnable.Count)];
-                state[i] = 1;
-                heading[i] = options[i][1].Heading;
+                Place(i, 1);
                 pending.Remove(i);
             }
             else
@@ -112,9 +134,17 @@ public sealed class HeadingAssigner(BoardGeometry geometry, RandomStream rng)
         var side = p.Right * geometry.RayOffset;
         var bow = p.Center + (p.Forward * (p.HalfLength + 0.02f));
         var hits = new List<int>();
+        // Hulls wholly to one side of the run or behind the bow can neither be hit nor run over.
+        var reach = p.HalfWidth + (geometry.HullLength[^1] / 2f) + Margin;
         for (var j = 0; j < prints.Length; j++)
         {
             if (j == self)
+            {
+                continue;
+            }
+
+            var rel = prints[j].Center - bow;
+            if (MathF.Abs(Vector2.Dot(rel, p.Right)) > reach || Vector2.Dot(rel, p.Forward) < -reach)
             {
                 continue;
             }

@@ -11,12 +11,16 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// </summary>
 public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 {
-    private const int SearchLimit = 40_000;
+    /// <summary>Solver states per candidate: a board the solver cannot settle quickly is passed over for the next.</summary>
+    private const int SearchLimit = 20_000;
 
     /// <summary>Plays of the generator's own difficulty estimate per candidate.</summary>
     private const int EstimatePlays = 96;
 
-    private int MaxAttempts => Math.Max(12, candidates * 6);
+    private int MaxAttempts => Math.Max(10, candidates * 4);
+
+    /// <summary>Enough candidates to look for the middle of the band and to measure each more closely.</summary>
+    private bool Thorough => candidates >= 8;
 
     public GeneratedLevel Generate(int index, int seed)
     {
@@ -24,24 +28,29 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         GeneratedLevel? best = null;
         var bestScore = double.MaxValue;
         var found = 0;
-        var load = plan.DockLoad;
+        // A level that must need all four docks keeps four docked at once in its line, and keeps
+        // that line plain (each vessel it takes the only free one of its colour) to stay playable.
+        var load = plan.NeedsAllDocks ? Puzzle.OpenDocks : plan.DockLoad;
         var mixing = plan.Mixing;
         var colours = plan.Colors;
         var tightness = plan.Tightness;
+        var plain = plan.NeedsAllDocks ? 1f : 0f;
+        var vessels = plan.Vessels;
         for (var attempt = 1; attempt <= MaxAttempts && found < candidates; attempt++)
         {
             var rng = new RandomStream(Mix(index, seed, attempt));
-            var level = Candidate(index, plan with { Colors = colours, Tightness = tightness }, load, mixing, rng, attempt, seed);
+            var level = Candidate(index, plan with { Colors = colours, Tightness = tightness, Vessels = vessels }, load, mixing, plain, rng, attempt, seed);
             if (level is null)
             {
                 continue;
             }
 
             found++;
-            var miss = plan.Band.Miss(level.GreedyLossShare);
+            // With many candidates to spare (the shipped levels), the nearer the middle of the band the better.
+            var miss = Thorough ? Math.Max(0d, Math.Abs(level.GreedyLossShare - plan.Band.Centre) - 0.02) : plan.Band.Miss(level.GreedyLossShare);
             var score = miss + (level.FreeShare > plan.MaxFreeShare ? 1d + level.FreeShare : 0d) +
-                        (level.LongestChain < plan.MinChain ? 0.03 * (plan.MinChain - level.LongestChain) : 0d) +
-                        (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks ? 0.5 : 0d);
+                        (level.LongestChain < plan.MinChain ? (Thorough ? 0.06 : 0.03) * (plan.MinChain - level.LongestChain) : 0d) +
+                        (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks ? 0.3 : 0d);
             if (score < bestScore)
             {
                 best = level;
@@ -55,26 +64,34 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
             // Steer the next candidate toward the band: more docked at once and more mixing make
             // the queue harder to read ahead.
-            if (level.GreedyLossShare < plan.Band.Low || (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks))
+            if (level.GreedyLossShare < plan.Band.Low || (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks && level.GreedyLossShare <= plan.Band.High))
             {
+                // Far below the band, take bigger steps up.
+                var step = level.GreedyLossShare < plan.Band.Low - 0.2 ? 2 : 1;
                 load = Math.Min(Puzzle.OpenDocks, load + 1);
-                mixing = MathF.Min(0.95f, mixing + 0.15f);
-                colours = Math.Min(Math.Min(plan.Colors + 2, 11), colours + 1);
-                tightness = MathF.Min(1f, tightness + 0.2f);
+                mixing = MathF.Min(0.95f, mixing + (0.15f * step));
+                colours = Math.Min(Math.Min(plan.Colors + 2, DifficultyPlan.MaxColours), colours + step);
+                tightness = MathF.Min(1f, tightness + (0.2f * step));
+                plain = MathF.Max(0f, plain - 0.4f);
+                vessels = Math.Min(plan.Vessels + 4, vessels + (2 * step));
             }
             else if (level.GreedyLossShare > plan.Band.High)
             {
-                load = Math.Max(1, load - 1);
-                mixing = MathF.Max(0f, mixing - 0.2f);
-                colours = Math.Max(Math.Min(3, plan.Colors), colours - 1);
-                tightness = MathF.Max(0f, tightness - 0.25f);
+                // Far above the band, take bigger steps down.
+                var step = level.GreedyLossShare > plan.Band.High + 0.2 ? 2 : 1;
+                load = plan.NeedsAllDocks ? load : Math.Max(1, load - 1);
+                mixing = MathF.Max(0f, mixing - (0.2f * step));
+                colours = Math.Max(Math.Min(3, plan.Colors), colours - step);
+                tightness = MathF.Max(0f, tightness - (0.25f * step));
+                plain = MathF.Min(1f, plain + (0.4f * step));
+                vessels = Math.Max(plan.Vessels * 2 / 3, vessels - (3 * step));
             }
         }
 
         return best ?? throw new InvalidOperationException($"No winnable level found for index {index} in {MaxAttempts} attempts.");
     }
 
-    private GeneratedLevel? Candidate(int index, DifficultyPlan plan, int load, float mixing, RandomStream rng, int attempt, int seed)
+    private GeneratedLevel? Candidate(int index, DifficultyPlan plan, int load, float mixing, float plain, RandomStream rng, int attempt, int seed)
     {
         var belts = LayBelts(plan, rng);
         var min = belts.Count == 0 ? geometry.AreaMin : new Vector2(geometry.AreaMin.X, belts[^1].Y + PuzzleBelt.HalfHeight + geometry.Gap);
@@ -86,6 +103,11 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         var garages = PlaceGarages(plan, min, max, rng, obstacles);
+        if (garages.Count < plan.Garages)
+        {
+            return null;
+        }
+
         var vessels = Pack(plan, min, max, rng, obstacles, garages);
         if (vessels.Count < Math.Max(3, BoardCount(plan) * 3 / 4))
         {
@@ -99,7 +121,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             return null;
         }
 
-        var queue = BuildQueue(board, load, mixing, rng);
+        var queue = BuildQueue(board, load, mixing, plain, rng);
         var puzzle = board.ToPuzzle(queue);
         if (!puzzle.IsBalanced)
         {
@@ -112,7 +134,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             return null;
         }
 
-        var greedy = PuzzleSolver.GreedyLossShare(puzzle, EstimatePlays, seed ^ index);
+        var greedy = PuzzleSolver.GreedyLossShare(puzzle, Thorough ? 3 * EstimatePlays : EstimatePlays, seed ^ index);
         var (free, chain) = PackMeasure.Of(board.Blockers, vessels.Count);
         var docks = plan.NeedsAllDocks && candidates > 1 ? Difficulty.DocksNeededFor(puzzle) : 0;
         return new GeneratedLevel(index, vessels, garages, queue, solution, 0d, greedy, attempt)
@@ -181,7 +203,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, Vector2 min, Vector2 max, RandomStream rng, List<Footprint> obstacles)
     {
         var garages = new List<PuzzleGarage>();
-        const float depth = Scenes.GarageTemplate.HalfDepth;
+        var depth = Scenes.GarageTemplate.HalfDepth + geometry.Gap + 0.05f;
         for (var tries = 0; garages.Count < plan.Garages && tries < 40; tries++)
         {
             // Doors: 6 faces +x from the left edge, 2 faces -x from the right edge, 4 faces down from the top.
@@ -287,22 +309,32 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>Down to the planned count: free vessels go first, as long as none they hold back comes free.</summary>
     private List<PuzzleVessel> Trim(List<PuzzleVessel> vessels, int count, RandomStream rng)
     {
-        while (vessels.Count > count)
+        if (vessels.Count <= count)
         {
-            var blockers = BlockingModel.Blockers(vessels, geometry);
-            var candidates = new List<int>();
+            return vessels;
+        }
+
+        // Lines run on through every hull, so taking a vessel away only clears its bit in the others' sets.
+        var blockers = BlockingModel.Blockers(vessels, geometry);
+        var alive = vessels.Count == 64 ? ulong.MaxValue : (1UL << vessels.Count) - 1;
+        var left = vessels.Count;
+        var candidates = new List<int>();
+        while (left > count)
+        {
+            candidates.Clear();
             for (var i = 0; i < vessels.Count; i++)
             {
-                if (blockers[i] != 0)
+                var bit = 1UL << i;
+                if ((alive & bit) == 0 || (blockers[i] & alive) != 0)
                 {
                     continue;
                 }
 
-                var bit = 1UL << i;
                 var safe = true;
                 for (var j = 0; j < vessels.Count && safe; j++)
                 {
-                    safe = (blockers[j] & bit) == 0 || (blockers[j] & ~bit) != 0;
+                    var theirs = blockers[j] & alive;
+                    safe = (alive & (1UL << j)) == 0 || (theirs & bit) == 0 || (theirs & ~bit) != 0;
                 }
 
                 if (safe)
@@ -311,11 +343,26 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 }
             }
 
-            var drop = candidates.Count > 0 ? candidates[rng.Range(0, candidates.Count)] : rng.Range(0, vessels.Count);
-            vessels.RemoveAt(drop);
+            int drop;
+            if (candidates.Count > 0)
+            {
+                drop = candidates[rng.Range(0, candidates.Count)];
+            }
+            else
+            {
+                var k = rng.Range(0, left);
+                drop = 0;
+                while ((alive & (1UL << drop)) == 0 || k-- > 0)
+                {
+                    drop++;
+                }
+            }
+
+            alive &= ~(1UL << drop);
+            left--;
         }
 
-        return vessels;
+        return [.. vessels.Where((_, i) => (alive & (1UL << i)) != 0)];
     }
 
     /// <summary>Colours: each colour gets at least one vessel, the rest at random; garages' and belts' vessels too.</summary>
@@ -347,7 +394,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <paramref name="load"/> docked at once; passengers come from the docked vessels, in runs or
     /// mixed, boarding exactly as the game boards.
     /// </summary>
-    private static List<int> BuildQueue(PuzzleBoard board, int load, float mixing, RandomStream rng)
+    private static List<int> BuildQueue(PuzzleBoard board, int load, float mixing, float plain, RandomStream rng)
     {
         var p = board.ToPuzzle([]);
         var state = PlayState.Start(p);
@@ -366,7 +413,12 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                     }
                 }
 
-                var v = choices[rng.Range(0, choices.Count)];
+                // A plain line takes, where it can, a vessel no other free vessel shares a colour
+                // with: a player who reads the queue then finds the very vessel the line took.
+                var plainChoices = choices.FindAll(c => choices.TrueForAll(o => o == c || p.Colors[o] != p.Colors[c]));
+                var v = plainChoices.Count > 0 && rng.Value < plain
+                    ? plainChoices[rng.Range(0, plainChoices.Count)]
+                    : choices[rng.Range(0, choices.Count)];
                 state.Leave(p, v);
                 docked.Add((v, p.Seats[v]));
             }

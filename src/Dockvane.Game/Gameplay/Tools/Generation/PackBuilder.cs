@@ -163,26 +163,33 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
         }
     }
 
+    /// <summary>
+    /// Columns the full height of the pack at both sides, rows along the top and the foot between
+    /// them, and a block inside: rows that flow toward a side wait on its column, and columns
+    /// inside wait on the rows, so chains run round the ring.
+    /// </summary>
     private void Ring(List<PuzzleVessel> spots, Vector2 min, Vector2 max)
     {
         var p = Pitch;
-        Rows(spots, new Vector2(min.X, max.Y - p), max);
-        Rows(spots, min, new Vector2(max.X, min.Y + p));
+        var innerLeft = min.X + p + geometry.Gap;
+        var innerRight = max.X - p - geometry.Gap;
+        Rows(spots, new Vector2(innerLeft, max.Y - p), new Vector2(innerRight, max.Y));
+        Rows(spots, new Vector2(innerLeft, min.Y), new Vector2(innerRight, min.Y + p));
         var low = min.Y + p + EndGap;
         var high = max.Y - p - EndGap;
-        var innerMin = new Vector2(min.X + p + geometry.Gap, low);
-        var innerMax = new Vector2(max.X - p - geometry.Gap, high);
-        if (rng.Range(0, 2) == 0)
+        var inner = (new Vector2(innerLeft, low), new Vector2(innerRight, high));
+        var rowsInside = rng.Range(0, 2) == 0;
+        if (rowsInside)
         {
-            Rows(spots, innerMin, innerMax);
+            Rows(spots, inner.Item1, inner.Item2);
         }
 
         // Columns go after the rows, placed clear of the ends of every row.
-        Columns(spots, new Vector2(min.X, low), new Vector2(min.X + p + 0.3f, high), flow: rng.Range(0, 2) * 4);
-        Columns(spots, new Vector2(max.X - p - 0.3f, low), new Vector2(max.X, high), flow: rng.Range(0, 2) * 4);
-        if (!spots.Exists(s => s.Direction is 2 or 6 && s.Position.Y > low && s.Position.Y < high))
+        Columns(spots, min, new Vector2(min.X + p + 0.2f, max.Y), flow: rng.Range(0, 2) * 4);
+        Columns(spots, new Vector2(max.X - p - 0.2f, min.Y), max, flow: rng.Range(0, 2) * 4);
+        if (!rowsInside)
         {
-            Columns(spots, innerMin, innerMax);
+            Columns(spots, inner.Item1, inner.Item2);
         }
     }
 
