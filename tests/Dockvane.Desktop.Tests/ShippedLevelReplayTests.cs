@@ -14,7 +14,7 @@ public sealed class ShippedLevelReplayTests
     public async Task Every_shipped_level_is_won_by_replaying_its_solved_line_through_the_game()
     {
         var levels = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Levels"), "Level*.json").Length;
-        using var process = Process.Start(DockvaneProcess.StartInfo(["levels", "check"], keepDisplay: false))!;
+        using var process = Process.Start(DockvaneProcess.StartInfo(["levels", "check", "--workers", "4"], keepDisplay: false))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(10));
