@@ -33,7 +33,7 @@ public static class BoardHints
     public static string TextOf(string hint) => hint switch
     {
         Blocked => "A boat can only sail out when nothing stands in front of it",
-        Garage => "Boats wait in the boathouse and come out when the water at its door is clear",
+        Garage => "Boathouse boats come out when the water at the door is clear",
         Belt => "Tap the boats on the belt as they ride past",
         _ => throw new ArgumentOutOfRangeException(nameof(hint), hint, "No such hint."),
     };

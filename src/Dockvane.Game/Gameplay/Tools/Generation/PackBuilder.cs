@@ -64,7 +64,8 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
     /// meets only hulls its lines see.
     /// </summary>
     /// <param name="flow">Heading most columns take: 0 up, 4 down, or -1 for either at random per column.</param>
-    private void Columns(List<PuzzleVessel> spots, Vector2 min, Vector2 max, int flow = -1)
+    /// <param name="fromTop">Stack each column down from the top edge, so its top hull meets the rows beside the top.</param>
+    private void Columns(List<PuzzleVessel> spots, Vector2 min, Vector2 max, int flow = -1, bool fromTop = false)
     {
         var main = flow >= 0 ? flow : rng.Range(0, 2) * 4;
         var ends = new List<float>();
@@ -90,16 +91,24 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
             }
 
             var heading = rng.Value < 0.55f + (0.4f * tightness) ? main : 4 - main;
-            Stack(spots, new Vector2(x, min.Y + (rng.Value * 0.4f)), Vector2.UnitY, max.Y, heading, bigOnly: false);
+            if (fromTop)
+            {
+                Stack(spots, new Vector2(x, max.Y), -Vector2.UnitY, -min.Y, heading, bigOnly: false);
+            }
+            else
+            {
+                Stack(spots, new Vector2(x, min.Y + (rng.Value * 0.4f)), Vector2.UnitY, max.Y, heading, bigOnly: false);
+            }
             x += Pitch;
         }
     }
 
-    private void Rows(List<PuzzleVessel> spots, Vector2 min, Vector2 max, bool bigOnly = false)
+    /// <param name="flow">Heading most rows take: 2 toward -x, 6 toward +x, or -1 for either at random.</param>
+    private void Rows(List<PuzzleVessel> spots, Vector2 min, Vector2 max, bool bigOnly = false, int flow = -1)
     {
         var rows = (int)((max.Y - min.Y) / Pitch);
         var foot = ((min.Y + max.Y) / 2f) - (rows * Pitch / 2f);
-        var main = 2 + (rng.Range(0, 2) * 4);
+        var main = flow >= 0 ? flow : 2 + (rng.Range(0, 2) * 4);
         for (var r = 0; r < rows; r++)
         {
             var heading = rng.Value < 0.5f + (0.45f * tightness) ? main : 8 - main;
@@ -164,32 +173,44 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
     }
 
     /// <summary>
-    /// Columns the full height of the pack at both sides, rows along the top and the foot between
-    /// them, and a block inside: rows that flow toward a side wait on its column, and columns
-    /// inside wait on the rows, so chains run round the ring.
+    /// A pinwheel round the edge of the pack: a row along the foot the full width, a column up one
+    /// side from it, a row along the top from the other side, and a column down that side to the
+    /// foot row; each flows into the next, so one chain runs round the whole ring, and the block
+    /// inside waits on the rows.
     /// </summary>
     private void Ring(List<PuzzleVessel> spots, Vector2 min, Vector2 max)
     {
         var p = Pitch;
-        var innerLeft = min.X + p + geometry.Gap;
-        var innerRight = max.X - p - geometry.Gap;
-        Rows(spots, new Vector2(innerLeft, max.Y - p), new Vector2(innerRight, max.Y));
-        Rows(spots, new Vector2(innerLeft, min.Y), new Vector2(innerRight, min.Y + p));
+        // Turning clockwise or anticlockwise: the foot row flows toward the open corner.
+        var leftward = rng.Range(0, 2) == 0;
+        var footFlow = leftward ? 2 : 6;
+        var topFlow = leftward ? 6 : 2;
         var low = min.Y + p + EndGap;
         var high = max.Y - p - EndGap;
-        var inner = (new Vector2(innerLeft, low), new Vector2(innerRight, high));
-        var rowsInside = rng.Range(0, 2) == 0;
+        Rows(spots, min, new Vector2(max.X, min.Y + p), flow: footFlow);
+        // The top row leaves room for the column that comes down from the top corner it flows to.
+        var topMin = leftward ? min.X : min.X + p + geometry.Gap;
+        var topMax = leftward ? max.X - p - geometry.Gap : max.X;
+        Rows(spots, new Vector2(topMin, max.Y - p), new Vector2(topMax, max.Y), flow: topFlow);
+        // The side columns may stand a little in from the edge to find a place clear of the row ends.
+        const float slack = 0.6f;
+        var innerMin = new Vector2(min.X + p + geometry.Gap + slack, low);
+        var innerMax = new Vector2(max.X - p - geometry.Gap - slack, high);
+        var rowsInside = rng.Range(0, 3) == 0;
         if (rowsInside)
         {
-            Rows(spots, inner.Item1, inner.Item2);
+            Rows(spots, innerMin, innerMax);
         }
 
-        // Columns go after the rows, placed clear of the ends of every row.
-        Columns(spots, min, new Vector2(min.X + p + 0.2f, max.Y), flow: rng.Range(0, 2) * 4);
-        Columns(spots, new Vector2(max.X - p - 0.2f, min.Y), max, flow: rng.Range(0, 2) * 4);
+        // Columns go after the rows, placed clear of the ends of every row: the one under the top
+        // row flows up into it, the one at the corner the top row flows to comes down to the foot row.
+        var upSide = leftward ? (min.X, min.X + p + slack) : (max.X - p - slack, max.X);
+        var downSide = leftward ? (max.X - p - slack, max.X) : (min.X, min.X + p + slack);
+        Columns(spots, new Vector2(upSide.Item1, low), new Vector2(upSide.Item2, high), flow: 0);
+        Columns(spots, new Vector2(downSide.Item1, low), new Vector2(downSide.Item2, max.Y), flow: 4, fromTop: true);
         if (!rowsInside)
         {
-            Columns(spots, inner.Item1, inner.Item2);
+            Columns(spots, innerMin, innerMax, flow: rng.Range(0, 2) * 4);
         }
     }
 
