@@ -150,8 +150,10 @@ public sealed record DifficultyPlan
             return PackLayout.Columns;
         }
 
-        PackLayout[] kinds = [PackLayout.Blocks, PackLayout.Ring, PackLayout.Columns, PackLayout.Wall, PackLayout.Diagonal, PackLayout.Blocks, PackLayout.Ring];
-        return kinds[index % kinds.Length];
+        // Later levels turn to rings more often: their chains run all the way round the pack.
+        PackLayout[] early = [PackLayout.Blocks, PackLayout.Ring, PackLayout.Columns, PackLayout.Wall, PackLayout.Diagonal, PackLayout.Blocks, PackLayout.Ring];
+        PackLayout[] late = [PackLayout.Ring, PackLayout.Blocks, PackLayout.Ring, PackLayout.Wall, PackLayout.Ring, PackLayout.Diagonal, PackLayout.Ring, PackLayout.Columns];
+        return index < 60 ? early[index % early.Length] : late[index % late.Length];
     }
 
     private static int GaragesFor(int index, bool breather)

@@ -63,15 +63,20 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
     /// already laid keep clear of the column's sensing lines and of the edge of its run: a run then
     /// meets only hulls its lines see.
     /// </summary>
-    /// <param name="flow">Heading most columns take: 0 up, 4 down, or -1 for either at random per column.</param>
+    /// <param name="flow">Heading every column takes: 0 up, 4 down; or -1 for one at random that most columns take.</param>
     /// <param name="fromTop">Stack each column down from the top edge, so its top hull meets the rows beside the top.</param>
     private void Columns(List<PuzzleVessel> spots, Vector2 min, Vector2 max, int flow = -1, bool fromTop = false)
     {
-        var main = flow >= 0 ? flow : rng.Range(0, 2) * 4;
+        // A given flow is kept by every column; otherwise most columns share one at random.
+        var strict = flow >= 0;
+        var main = strict ? flow : rng.Range(0, 2) * 4;
         var ends = new List<float>();
         foreach (var s in spots)
         {
-            if (s.Direction is 2 or 6)
+            // Only rows a column's lines can reach matter: those beyond it the way it may head.
+            var ahead = (main == 0 || !strict) && s.Position.Y > max.Y;
+            var behind = (main == 4 || !strict) && s.Position.Y < min.Y;
+            if (s.Direction is 2 or 6 && (ahead || behind))
             {
                 var half = geometry.HullLength[s.Size] / 2f;
                 ends.Add(s.Position.X - half);
@@ -90,7 +95,7 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
                 continue;
             }
 
-            var heading = rng.Value < 0.55f + (0.4f * tightness) ? main : 4 - main;
+            var heading = strict || rng.Value < 0.55f + (0.4f * tightness) ? main : 4 - main;
             if (fromTop)
             {
                 Stack(spots, new Vector2(x, max.Y), -Vector2.UnitY, -min.Y, heading, bigOnly: false);
@@ -99,11 +104,12 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
             {
                 Stack(spots, new Vector2(x, min.Y + (rng.Value * 0.4f)), Vector2.UnitY, max.Y, heading, bigOnly: false);
             }
+
             x += Pitch;
         }
     }
 
-    /// <param name="flow">Heading most rows take: 2 toward -x, 6 toward +x, or -1 for either at random.</param>
+    /// <param name="flow">Heading every row takes: 2 toward -x, 6 toward +x; or -1 for one at random that most rows take.</param>
     private void Rows(List<PuzzleVessel> spots, Vector2 min, Vector2 max, bool bigOnly = false, int flow = -1)
     {
         var rows = (int)((max.Y - min.Y) / Pitch);
@@ -111,7 +117,7 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
         var main = flow >= 0 ? flow : 2 + (rng.Range(0, 2) * 4);
         for (var r = 0; r < rows; r++)
         {
-            var heading = rng.Value < 0.5f + (0.45f * tightness) ? main : 8 - main;
+            var heading = flow >= 0 || rng.Value < 0.5f + (0.45f * tightness) ? main : 8 - main;
             Stack(spots, new Vector2(min.X + (rng.Value * 0.4f), foot + ((r + 0.5f) * Pitch)), Vector2.UnitX, max.X, heading, bigOnly);
         }
     }
