@@ -365,8 +365,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return [.. vessels.Where((_, i) => (alive & (1UL << i)) != 0)];
     }
 
-    /// <summary>Colours: each colour gets at least one vessel, the rest at random; garages' and belts' vessels too.</summary>
-    private static void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, List<PuzzleBelt> belts, DifficultyPlan plan, RandomStream rng)
+    /// <summary>Colours: each colour gets at least one vessel, the rest at random, garages' vessels too; belts carry the colours of the deepest vessels.</summary>
+    private void Paint(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, List<PuzzleBelt> belts, DifficultyPlan plan, RandomStream rng)
     {
         var n = 0;
         PuzzleVessel Colour(PuzzleVessel v) => v with { Color = n++ < plan.Colors ? n : rng.Range(0, plan.Colors) + 1 };
@@ -381,9 +381,13 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             garages[g] = garages[g] with { Cars = [.. garages[g].Cars.Select(Colour)] };
         }
 
+        // Belts feed the colours the docks will wait for: those of the vessels deepest in the pack.
+        var depths = PackMeasure.Depths(BlockingModel.Blockers(vessels, geometry), vessels.Count);
+        var deepest = Enumerable.Range(0, vessels.Count).OrderByDescending(i => depths[i]).Select(i => vessels[i].Color).ToList();
+        var k = 0;
         for (var b = 0; b < belts.Count; b++)
         {
-            belts[b] = belts[b] with { Cars = [.. belts[b].Cars.Select(Colour)] };
+            belts[b] = belts[b] with { Cars = [.. belts[b].Cars.Select(c => deepest.Count == 0 ? Colour(c) : c with { Color = deepest[k++ % deepest.Count] })] };
         }
 
         Shuffle(vessels, rng);

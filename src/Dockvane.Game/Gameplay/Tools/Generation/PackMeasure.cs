@@ -11,8 +11,6 @@ public static class PackMeasure
     public static (int Free, int LongestChain) Of(IReadOnlyList<ulong> blockers, int count)
     {
         var mask = count >= 64 ? ulong.MaxValue : (1UL << count) - 1;
-        var depth = new int[count];
-        var done = 0UL;
         var free = 0;
         for (var i = 0; i < count; i++)
         {
@@ -22,6 +20,15 @@ public static class PackMeasure
             }
         }
 
+        return (free, count == 0 ? 0 : Depths(blockers, count).Max());
+    }
+
+    /// <summary>Per vessel, the most vessels on a chain that ends with it (1 when free, 0 when caught in a ring).</summary>
+    public static int[] Depths(IReadOnlyList<ulong> blockers, int count)
+    {
+        var mask = count >= 64 ? ulong.MaxValue : (1UL << count) - 1;
+        var depth = new int[count];
+        var done = 0UL;
         bool progress;
         do
         {
@@ -51,6 +58,6 @@ public static class PackMeasure
         }
         while (progress);
 
-        return (free, count == 0 ? 0 : depth.Max());
+        return depth;
     }
 }
