@@ -1,13 +1,12 @@
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
-/// <summary>A generated level with its proof: the winning tap order and how hard queue-reading play finds it.</summary>
+/// <summary>A generated level with its proof: the winning tap order, and the generator's estimate of how often queue-reading play loses it.</summary>
 public sealed record GeneratedLevel(
     int Index,
     IReadOnlyList<PuzzleVessel> Vessels,
     IReadOnlyList<PuzzleGarage> Garages,
     IReadOnlyList<int> Queue,
     PuzzleSolution Solution,
-    double LossShare,
     double GreedyLossShare,
     int Attempts)
 {

@@ -137,7 +137,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var greedy = PuzzleSolver.GreedyLossShare(puzzle, Thorough ? 3 * EstimatePlays : EstimatePlays, seed ^ index);
         var (free, chain) = PackMeasure.Of(board.Blockers, vessels.Count);
         var docks = plan.NeedsAllDocks && candidates > 1 ? Difficulty.DocksNeededFor(puzzle) : 0;
-        return new GeneratedLevel(index, vessels, garages, queue, solution, 0d, greedy, attempt)
+        return new GeneratedLevel(index, vessels, garages, queue, solution, greedy, attempt)
         {
             Belts = belts,
             FreeShare = free / (double)vessels.Count,
