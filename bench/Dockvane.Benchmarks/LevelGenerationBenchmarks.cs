@@ -6,14 +6,14 @@ namespace Dockvane.Benchmarks;
 
 /// <summary>
 /// A level made on the spot past the last shipped file, as the game makes it when the player gets
-/// there, and the solver's proof of a late shipped-size level.
+/// there (211 is the slowest of 211-260), and the solver's proof of a late shipped-size level.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelGenerationBenchmarks
 {
     private Puzzle puzzle = null!;
 
-    [Params(210, 260, 400, 1000)]
+    [Params(210, 211, 260, 400, 1000)]
     public int Index { get; set; }
 
     [GlobalSetup]

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Dockvane.Desktop.Cli;
 using Dockvane.Desktop.Levels;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools;
 using Dockvane.Game.Gameplay.Tools.Generation;
 using Spectre.Console;
@@ -35,7 +36,7 @@ public static class LevelsCommand
         var dir = DirOption("Folder of LevelN.json files (default: the packaged levels)");
         var quick = new Option<bool>("--no-replay") { Description = "Trust the solver without replaying its winning line through the game" };
         var workers = CountOptions.Workers("Worker processes that check levels side by side (default: one per processor)");
-        var command = new Command("check", "Check every level: seats, per-colour balance, validity, deadlocks, and a winning line found on the real board and replayed through the game") { dir, quick, workers };
+        var command = new Command("check", "Check every level: seats, per-colour balance, validity, clean board, deadlocks, and a winning line found on the real board and replayed through the game; prints each level's difficulty") { dir, quick, workers };
         command.SetAction(result => CommandGuard.Run(result, o => RunCheck(result.GetValue(dir)!, !result.GetValue(quick), result.GetValue(workers), o)));
         return command;
     }
@@ -51,7 +52,7 @@ public static class LevelsCommand
 
         var watch = Stopwatch.StartNew();
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
-        console.Profile.Width = Math.Max(console.Profile.Width, 120);
+        console.Profile.Width = Math.Max(console.Profile.Width, 170);
         List<LevelAuditRow> rows = [];
         console.Progress().Start(ctx =>
         {
@@ -59,7 +60,7 @@ public static class LevelsCommand
             rows = CheckWorkers.Run(folder, numbers, workers, replay, _ => task.Increment(1));
         });
 
-        var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "replay", "moves", "difficulty");
+        var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "replay", "moves", "free", "chain", "docks", "difficulty");
         foreach (var r in rows)
         {
             table.AddRow(
@@ -68,13 +69,19 @@ public static class LevelsCommand
                 r.Invalid is null ? YesNo(r.Solvable) : "[red]invalid[/]",
                 r.Replayed is null ? "-" : r.Replayed == "won" ? "[green]won[/]" : $"[red]{Markup.Escape(r.Replayed)}[/]",
                 I(r.Moves),
+                r.FreeAtStart.ToString("P0", CultureInfo.InvariantCulture),
+                I(r.LongestChain),
+                r.Solvable ? I(r.DocksNeeded) : "-",
                 r.Solvable ? r.Difficulty.ToString("P0", CultureInfo.InvariantCulture) : "-");
         }
 
         console.Write(table);
-        foreach (var r in rows.Where(static r => r.Invalid is not null))
+        foreach (var r in rows.Where(static r => !r.Passed))
         {
-            console.MarkupLineInterpolated($"[red]Level{r.Number}.json: {Sentence(r.Invalid!)}[/]");
+            foreach (var why in r.Explanation())
+            {
+                console.MarkupLineInterpolated($"[red]Level{r.Number}.json: {Sentence(why)}[/]");
+            }
         }
 
         var gaps = LevelFolder.Gaps(numbers);
@@ -84,10 +91,26 @@ public static class LevelsCommand
             console.MarkupLineInterpolated($"[red]The numbering has gaps: {string.Join(", ", gaps.Select(static n => "Level" + I(n) + ".json"))} {(gaps.Count == 1 ? "is" : "are")} missing.[/]");
         }
 
+        WriteBlocks(rows, output);
         var failed = rows.Count(static r => !r.Passed);
         console.MarkupLineInterpolated($"{rows.Count - failed} of {numbers.Count} levels pass ({watch.Elapsed.TotalSeconds:F1} s).");
         return failed == 0 && rows.Count == numbers.Count && gaps.Count == 0 ? ExitCodes.Ok : ExitCodes.Failed;
     }
+
+    /// <summary>Means over each block of 30 levels: difficulty, free vessels at the start, longest chain, and how many need all four docks.</summary>
+    private static void WriteBlocks(List<LevelAuditRow> rows, TextWriter output)
+    {
+        output.WriteLine("levels     difficulty  free-at-start  chain  need-4-docks");
+        foreach (var block in rows.Where(static r => r.Solvable).GroupBy(static r => (r.Number - 1) / 30))
+        {
+            var first = (block.Key * 30) + 1;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{first,3}-{first + 29,-3}    {block.Average(static r => r.Difficulty),10:P1}  {block.Average(static r => r.FreeAtStart),13:P0}  {block.Average(static r => r.LongestChain),5:F1}  {block.Count(static r => r.DocksNeeded >= 4),12}"));
+        }
+    }
+
+    /// <summary>Candidates per shipped level: more than the game affords on the spot, to land nearer the band.</summary>
+    private const int ShippedCandidates = 16;
 
     private static Command Generate(CommonOptions common)
     {
@@ -106,7 +129,20 @@ public static class LevelsCommand
             CustomParser = r => (int)WholeNumber.Parse(r, "--to", 1, CountOptions.MaxLevel),
         };
         var output = new Option<string>("--out") { Description = "Folder to write LevelN.json files into", HelpName = "DIR", Required = true };
-        var command = new Command("generate", "Generate balanced, deadlock-free levels the solver proves winnable") { from, to, output };
+        var candidates = new Option<int>("--candidates")
+        {
+            Description = $"Winnable candidates tried per level before the one nearest its difficulty band is kept (the game's endless levels use {EndlessLevels.Candidates})",
+            HelpName = "N",
+            DefaultValueFactory = _ => ShippedCandidates,
+        };
+        candidates.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1)
+            {
+                r.AddError("--candidates must be at least 1.");
+            }
+        });
+        var command = new Command("generate", "Generate balanced, clean levels the solver proves winnable, after the difficulty plan; prints each level's difficulty and the time it took") { from, to, output, candidates };
         command.Validators.Add(r =>
         {
             if (WholeNumber.Failed(r, from) || WholeNumber.Failed(r, to))
@@ -121,18 +157,21 @@ public static class LevelsCommand
             {
                 r.AddError($"--to may not be below --from, and {b} is below {a}.");
             }
+
         });
         command.SetAction(result => CommandGuard.Run(result, o => RunGenerate(
-            result.GetValue(from), result.GetValue(to), (int)(common.Read(result).Seed ?? 2026UL), result.GetValue(output)!, o)));
+            result.GetValue(from), result.GetValue(to), (int)(common.Read(result).Seed ?? 2026UL), result.GetValue(candidates), result.GetValue(output)!, o)));
         return command;
     }
 
-    private static int RunGenerate(int from, int to, int seed, string folder, TextWriter output)
+    private static int RunGenerate(int from, int to, int seed, int candidates, string folder, TextWriter output)
     {
         Directory.CreateDirectory(folder);
-        var generator = new LevelGenerator(BoardGeometry.Default);
+        var generator = new LevelGenerator(BoardGeometry.Default, candidates);
+        // One level made untimed first, so the times are of a warm generator.
+        generator.Generate(from - 1, seed);
         var times = new List<double>();
-        output.WriteLine("level  vessels  colours  passengers  fewest-free-docks  greedy-loss  random-loss  ms");
+        output.WriteLine("level  vessels  colours  passengers  free  chain  docks  target       difficulty (estimate)  ms");
         for (var n = from; n <= to; n++)
         {
             var watch = Stopwatch.StartNew();
@@ -141,8 +180,10 @@ public static class LevelsCommand
             File.WriteAllText(path, LevelFileWriter.ToJson(level));
             watch.Stop();
             times.Add(watch.Elapsed.TotalMilliseconds);
+            var plan = DifficultyPlan.ForLevel(n - 1);
+            var measured = level.Measure();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,5}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.Solution.FewestFreeDocks,17}  {level.GreedyLossShare,11:P0}  {level.LossShare,11:P0}  {watch.Elapsed.TotalMilliseconds,5:F0}"));
+                $"{n,5}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.FreeShare,4:P0}  {level.LongestChain,5}  {measured.DocksNeeded,5}  {plan.Band.Low,4:P0}-{plan.Band.High,-4:P0}{(plan.Breather ? "b" : " ")}  {measured.LossShare,10:P0} ({level.GreedyLossShare:P0})  {watch.Elapsed.TotalMilliseconds,5:F0}"));
         }
 
         times.Sort();

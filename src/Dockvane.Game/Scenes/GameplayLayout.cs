@@ -151,4 +151,8 @@ public static class GameplayLayout
     /// <summary>The VIP hint sits over the lane below the docks, clear of the vessels it asks the player to tap.</summary>
     public static readonly Vector2 VipHintPosition = new(0f, 1180f);
     public static readonly Vector2 VipHintSize = new(880f, 104f);
+
+    /// <summary>A teaching level's one-line hint: over the lane, like the VIP hint, which takes its place while shown.</summary>
+    public static readonly Vector2 BoardHintPosition = new(0f, 1180f);
+    public static readonly Vector2 BoardHintSize = new(1000f, 84f);
 }

@@ -90,6 +90,8 @@ public static class GameplayScene
         controller.TextCountShuffle = hud.TextCountShuffle;
         controller.TextCountVip = hud.TextCountVip;
         controller.vipHint = hud.VipHint;
+        controller.boardHint = hud.BoardHint;
+        controller.boardHintText = hud.BoardHintText;
         hud.ButtonVip.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSlotVip);
         hud.ButtonSort.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSortGuest);
         hud.ButtonShuffle.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonShuffle);

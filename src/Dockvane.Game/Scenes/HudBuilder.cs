@@ -17,6 +17,8 @@ public static class HudBuilder
         Text TextCountShuffle,
         Text TextCountVip,
         GameObject VipHint,
+        GameObject BoardHint,
+        Text BoardHintText,
         Button? AddTools,
         Transform Canvas);
 
@@ -58,6 +60,10 @@ public static class HudBuilder
         UiShapes.Label(hint.Transform, "Hint", "Tap a boat to fly it to the VIP dock", 38f, Color.White, Centre, new Vector2(40f, 0f), new Vector2(740f, 96f));
         hint.GameObject.SetActive(false);
 
+        var board = UiShapes.Image(root, "BoardHint", UiShapes.Pill, Palette.Ink.WithAlpha(0.82f), Bottom, BoardHintPosition, BoardHintSize);
+        var boardText = UiShapes.Label(board.Transform, "BoardHintText", "", 34f, Color.White, Centre, Vector2.Zero, BoardHintSize - new Vector2(40f, 8f));
+        board.GameObject.SetActive(false);
+
         Button? addTools = null;
         if (devControls)
         {
@@ -67,7 +73,7 @@ public static class HudBuilder
             UiShapes.Image(holder.Transform, "Plus", UiShapes.PlusIcon, Color.White, Centre, Vector2.Zero, AddToolsSize * 0.6f);
         }
 
-        return new Hud(textLevel, textCount, sort, shuffle, vip, sortCount, shuffleCount, vipCount, hint.GameObject, addTools, root);
+        return new Hud(textLevel, textCount, sort, shuffle, vip, sortCount, shuffleCount, vipCount, hint.GameObject, board.GameObject, boardText, addTools, root);
     }
 
     private static (GameObject Button, Text Count) Booster(Transform root, string name, string countName, Sprite icon, string caption, float x)

@@ -91,4 +91,26 @@ public sealed class ShippedLevelTests
 
         Assert.Empty(faults);
     }
+
+    [Fact]
+    public void Shipped_boards_are_clean_and_past_level_60_start_with_at_most_a_third_of_their_vessels_free()
+    {
+        var folder = LevelsFolder();
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(folder, "Level*.json"))
+        {
+            var name = Path.GetFileName(file);
+            var number = int.Parse(Path.GetFileNameWithoutExtension(file)["Level".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            var level = LevelReader.Parse(File.ReadAllText(file), file, Palette.ColourCount).LevelData!;
+            var board = LevelAudit.BoardOf(level);
+            faults.AddRange(BoardFaults.Find(board, k => LevelAudit.VesselName(level, k)).Select(f => name + ": " + f));
+            var (free, _) = PackMeasure.Of(board.Blockers, board.Vessels.Count);
+            if (number > 60 && free * 3 > board.Vessels.Count)
+            {
+                faults.Add($"{name}: {free} of {board.Vessels.Count} vessels are free at the start");
+            }
+        }
+
+        Assert.Empty(faults);
+    }
 }

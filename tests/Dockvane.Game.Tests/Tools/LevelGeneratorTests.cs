@@ -57,6 +57,49 @@ public sealed class LevelGeneratorTests
         Assert.True(late.DockLoad > early.DockLoad);
     }
 
+    [Fact]
+    public void The_plan_keeps_rising_past_the_shipped_levels_with_breathers_every_tenth_level_but_never_on_the_last()
+    {
+        var plans = Enumerable.Range(0, 400).Select(DifficultyPlan.ForLevel).ToList();
+        var breathers = Enumerable.Range(0, 400).Where(i => plans[i].Breather).ToList();
+
+        Assert.False(plans[DifficultyPlan.LastShippedIndex].Breather);
+        Assert.All(breathers.Zip(breathers.Skip(1)), pair => Assert.Equal(10, pair.Second - pair.First));
+        for (var i = 6; i < 400; i++)
+        {
+            Assert.True(DifficultyPlan.TargetLoss(i) > DifficultyPlan.TargetLoss(i - 1), $"the target falls at level {i + 1}");
+        }
+
+        // A breather's band lies below its neighbours'; everything else follows the rising target.
+        foreach (var b in breathers)
+        {
+            Assert.True(plans[b].Band.High < plans[b - 1].Band.Centre, $"breather {b + 1}");
+            Assert.True(plans[b].Band.High < plans[b + 1].Band.Centre, $"breather {b + 1}");
+        }
+
+        Assert.True(plans[399].Band.Low > plans[209].Band.Low);
+        Assert.All(Enumerable.Range(61, 339), i => Assert.True(plans[i].MaxFreeShare <= 1d / 3d));
+    }
+
+    [Fact]
+    public void Generated_levels_of_a_small_range_land_in_their_bands_and_the_breather_is_the_easiest()
+    {
+        // Levels 141 to 150: one breather (146) among nine rising levels.
+        var generator = new LevelGenerator(Geometry, candidates: 10);
+        var levels = Enumerable.Range(140, 10).Select(i => (Plan: DifficultyPlan.ForLevel(i), Level: generator.Generate(i, seed: 2026))).ToList();
+        var measured = levels.Select(l => (l.Plan, l.Level, Loss: l.Level.Measure().LossShare)).ToList();
+
+        var breather = Assert.Single(measured, m => m.Plan.Breather);
+        var others = measured.Where(m => !m.Plan.Breather).ToList();
+        Assert.True(breather.Loss < others.Min(m => m.Loss), $"breather at {breather.Loss:P0}");
+        // Most land in or near the band, and their mean inside it.
+        var losses = string.Join(", ", others.Select(m => m.Loss.ToString("P0", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(others.Count(m => m.Plan.Band.Miss(m.Loss) <= 0.05) >= 5, losses);
+        Assert.InRange(others.Average(m => m.Loss), others.Average(m => m.Plan.Band.Low), others.Average(m => m.Plan.Band.High) + 0.05);
+        // Packed: at most a third free at the start.
+        Assert.All(measured, m => Assert.True(m.Level.FreeShare <= 1d / 3d, $"level {m.Level.Index + 1}: {m.Level.FreeShare:P0} free"));
+    }
+
     [Theory]
     [InlineData(210)]
     [InlineData(345)]
@@ -83,7 +126,7 @@ public sealed class LevelGeneratorTests
     [Fact]
     public void Belt_levels_carry_vessels_that_face_away_from_the_board_and_are_taken_in_the_winning_line()
     {
-        var level = new LevelGenerator(Geometry).Generate(15, seed: 1);
+        var level = new LevelGenerator(Geometry).Generate(DifficultyPlan.BeltLesson, seed: 1);
         var belt = Assert.Single(level.Belts);
         Assert.NotEmpty(belt.Cars);
         var board = new PuzzleBoard(level.Vessels, level.Garages, level.Belts, Geometry);
@@ -94,7 +137,7 @@ public sealed class LevelGeneratorTests
         Assert.All(board.Blockers, b => Assert.Equal(0UL, b & beltMask));
         Assert.Contains(level.Solution.Taps, onBelt.Contains);
 
-        var data = Dockvane.Game.Gameplay.Level.LevelReader.Parse(LevelFileWriter.ToJson(level), "Level16.json", 10);
+        var data = Dockvane.Game.Gameplay.Level.LevelReader.Parse(LevelFileWriter.ToJson(level), "Level15.json", 10);
         var written = Assert.Single(data.LevelData!.ConveyorBeltInfo!);
         Assert.Equal(belt.Y, (float)written.ConveyorBeltPosition!.Y, 3);
         Assert.Equal(belt.Cars.Select(c => c.Color), written.Cars!.Select(c => c.CarColor));

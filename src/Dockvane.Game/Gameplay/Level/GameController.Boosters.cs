@@ -221,6 +221,7 @@ public sealed partial class GameController
     public void StartSlotVip()
     {
         IsSelectVip = true;
+        boardHint?.SetActive(false);
         vipHint?.SetActive(true);
     }
 

@@ -68,6 +68,11 @@ public sealed partial class GameController : Component
 
     public GameObject? vipHint;
 
+    /// <summary>The one-line hint of a teaching level, and its text (see <see cref="BoardHints"/>).</summary>
+    public GameObject? boardHint;
+
+    public Text? boardHintText;
+
     public MaterialCar[] MaterialCar = new MaterialCar[6];
 
     public Material[] ListMatGuest = [];
@@ -266,6 +271,7 @@ public sealed partial class GameController : Component
         }
 
         StopSlotVip();
+        ShowBoardHint(level);
         // Only a run with the rating service asks; a board on its own (scripts, screenshots) has nobody to hand the answer to.
         if (Level == 4 && Prefs.GetInt(AppRating.ShowRatingKey) == 0 && AppRating.GetInstance() is not null)
         {
@@ -323,6 +329,18 @@ public sealed partial class GameController : Component
         }
 
         return data;
+    }
+
+    /// <summary>A teaching level shows its hint the first time it is played; every other level hides it.</summary>
+    private void ShowBoardHint(LevelData level)
+    {
+        var hint = isTutorial ? null : BoardHints.Take(Level, level);
+        if (hint is not null && boardHintText is not null)
+        {
+            boardHintText.Value = BoardHints.TextOf(hint);
+        }
+
+        boardHint?.SetActive(hint is not null);
     }
 
     private void SetUpTutorialAndBoosters()

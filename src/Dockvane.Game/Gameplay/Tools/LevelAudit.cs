@@ -17,7 +17,13 @@ public static class LevelAudit
     public static LevelAuditRow Audit(int number, string folder, bool replay = false)
     {
         var row = Check(number, folder);
-        return replay && row.Solvable ? row with { Replayed = Replay(number, folder, row.TapNames) } : row;
+        if (!replay || !row.Solvable)
+        {
+            return row;
+        }
+
+        var (result, bump) = ReplayWithBump(number, folder, row.TapNames);
+        return row with { Replayed = result, FirstBump = bump };
     }
 
     private static LevelAuditRow Check(int number, string folder)
@@ -30,7 +36,7 @@ public static class LevelAudit
         }
         catch (Exception ex) when (ex is LevelFileException or IOException)
         {
-            return new LevelAuditRow { Number = number, Invalid = ex.Message };
+            return new LevelAuditRow { Number = number, Invalid = ex.Message, Problems = [ex.Message] };
         }
 
         var level = data.LevelData!;
@@ -38,6 +44,14 @@ public static class LevelAudit
         var all = LevelReader.AllCars(level).ToList();
         var seats = all.Sum(static c => CarInfo.SeatsOf(c.CarSize));
         var queue = level.GuestColor ?? [];
+        var problems = new List<string>();
+        if (seats != queue.Count)
+        {
+            problems.Add($"{I(seats)} seats for {I(queue.Count)} passengers");
+        }
+
+        var imbalance = Imbalance(all, queue);
+        problems.AddRange(imbalance);
         var row = new LevelAuditRow
         {
             Number = number,
@@ -48,15 +62,19 @@ public static class LevelAudit
             Seats = seats,
             Queue = queue.Count,
             SeatsMatch = seats == queue.Count,
-            Balanced = LevelReader.BalanceWarning(data, file) is null,
+            Balanced = imbalance.Count == 0,
         };
 
         if (all.Count > 64)
         {
-            return row with { Invalid = "more than 64 vessels are beyond the solver" };
+            const string tooMany = "more than 64 vessels are beyond the solver";
+            return row with { Invalid = tooMany, Problems = [.. problems, tooMany] };
         }
 
+        var unmodelled = UnmodelledBelts(level);
+        problems.AddRange(unmodelled);
         var board = BoardOf(level);
+        problems.AddRange(BoardFaults.Find(board, k => VesselName(level, k)));
         var blockers = (ulong[])board.Blockers.Clone();
 
         // Who blocks whom among the board vessels is read from their own rays on the real board.
@@ -74,21 +92,107 @@ public static class LevelAudit
             [.. queue],
             board.GarageQueues,
             board.DoorBlockers());
+        var stuck = Stuck(puzzle);
+        if (stuck != 0)
+        {
+            var names = Enumerable.Range(0, puzzle.Count).Where(i => (stuck & (1UL << i)) != 0).Select(i => VesselName(level, i));
+            problems.Add("deadlock: " + string.Join(", ", names) + " can never leave (each waits on another of them or on a garage)");
+        }
+
         // A belt's vessels are taken as free whenever they pass, which holds only while its band
         // lies clear of the water's vessels and of their sensing lines.
-        var beltsAsModelled = board.Belts.Count == 0 || board.BeltsAreClear(0f);
-        var deadlockFree = beltsAsModelled && LevelGenerator.AllCanLeave(puzzle);
-        var solution = row.Balanced && deadlockFree ? new PuzzleSolver(puzzle).Solve() : null;
+        var beltsAsModelled = unmodelled.Count == 0 && (board.Belts.Count == 0 || board.BeltsAreClear(0f));
+        var deadlockFree = beltsAsModelled && stuck == 0;
+        PuzzleSolution? solution = null;
+        if (row.Balanced && deadlockFree)
+        {
+            // The first level only takes taps in the tutorial's order: "Car 0", "Car 1", ...
+            IReadOnlyList<int> prefix = number == 1 ? [.. Enumerable.Range(0, cars.Count)] : [];
+            solution = new PuzzleSolver(puzzle).Solve(prefix);
+            if (solution is null)
+            {
+                problems.Add(number == 1
+                    ? "no winning line follows the tutorial's tap order (" + string.Join(", ", prefix.Select(i => VesselName(level, i))) + ")"
+                    : "no winning line with four docks and no booster");
+            }
+        }
+
+        var difficulty = solution is null ? new Difficulty(1d, Puzzle.OpenDocks + 1) : Difficulty.Of(puzzle, Difficulty.CheckPlays, number);
+        var (free, chain) = PackMeasure.Of(blockers, cars.Count);
         return row with
         {
             DeadlockFree = deadlockFree,
             Solvable = solution is not null,
             Moves = solution?.Taps.Count ?? 0,
-            Difficulty = solution is null ? 1d : PuzzleSolver.GreedyLossShare(puzzle, 100, number),
+            Difficulty = difficulty.LossShare,
+            DocksNeeded = difficulty.DocksNeeded,
+            FreeAtStart = cars.Count == 0 ? 0d : free / (double)cars.Count,
+            LongestChain = chain,
+            Problems = problems,
             Solution = solution?.Taps ?? [],
             TapNames = solution is null ? [] : [.. solution.Taps.Select(t => VesselName(level, t))],
         };
     }
+
+    /// <summary>Per colour, seats against passengers, as sentences for the colours that differ.</summary>
+    private static List<string> Imbalance(IEnumerable<CarInfo> cars, IReadOnlyList<int> queue)
+    {
+        var seats = new SortedDictionary<int, int>();
+        foreach (var c in cars)
+        {
+            seats[c.CarColor] = seats.GetValueOrDefault(c.CarColor) + CarInfo.SeatsOf(c.CarSize);
+        }
+
+        var passengers = new SortedDictionary<int, int>();
+        foreach (var c in queue)
+        {
+            passengers[c] = passengers.GetValueOrDefault(c) + 1;
+        }
+
+        return [.. seats.Keys.Union(passengers.Keys).Order()
+            .Where(c => seats.GetValueOrDefault(c) != passengers.GetValueOrDefault(c))
+            .Select(c => $"colour {I(c)}: {I(seats.GetValueOrDefault(c))} seats for {I(passengers.GetValueOrDefault(c))} passengers")];
+    }
+
+    /// <summary>Belt vessels are modelled as facing away from the board; any other heading is refused with that reason.</summary>
+    private static List<string> UnmodelledBelts(LevelData level)
+    {
+        var reasons = new List<string>();
+        var belts = level.ConveyorBeltInfo ?? [];
+        for (var b = 0; b < belts.Count; b++)
+        {
+            var beltCars = belts[b].Cars ?? [];
+            for (var k = 0; k < beltCars.Count; k++)
+            {
+                if (beltCars[k].CarDirection != PuzzleBelt.Heading)
+                {
+                    reasons.Add($"Belt{I(b)} Car {I(k)} has heading {I(beltCars[k].CarDirection)}; the check models belt vessels only facing away from the board (heading {I(PuzzleBelt.Heading)})");
+                }
+            }
+        }
+
+        return reasons;
+    }
+
+    /// <summary>The vessels that can never leave, whatever the order (0 when all can).</summary>
+    private static ulong Stuck(Puzzle p)
+    {
+        var state = PlayState.Start(p);
+        while (state.Remaining != 0)
+        {
+            var free = state.Free(p);
+            if (free == 0)
+            {
+                return state.Remaining;
+            }
+
+            state.Leave(p, System.Numerics.BitOperations.TrailingZeroCount(free));
+        }
+
+        return 0;
+    }
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A level's pieces as the solver sees them: board vessels, garages and belts (belts taken to run centred on the board).</summary>
     public static PuzzleBoard BoardOf(LevelData level) => new(
@@ -144,7 +248,13 @@ public static class LevelAudit
     /// Plays a winning line through the real game, headless, as <c>dockvane run-script</c> would,
     /// and returns the result the report gives ("won" when the line holds).
     /// </summary>
-    public static string Replay(int number, string folder, IReadOnlyList<string> taps)
+    public static string Replay(int number, string folder, IReadOnlyList<string> taps) => ReplayWithBump(number, folder, taps).Result;
+
+    /// <summary>
+    /// The replay's result and, when it did not win, the first tap whose vessel still stands on the
+    /// board at the end (a tapped vessel that bumped comes back and is never tapped again).
+    /// </summary>
+    public static (string Result, string? FirstBump) ReplayWithBump(int number, string folder, IReadOnlyList<string> taps)
     {
         var work = Path.Combine(Path.GetTempPath(), "dockvane-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -157,11 +267,26 @@ public static class LevelAudit
             var code = ScriptRunner.Run(new ScriptRunOptions { ScriptPath = script, ReportPath = report, LevelsFolder = folder }, errors);
             if (code != ScriptRunner.ExitOk)
             {
-                return "script failed: " + errors.ToString().Trim();
+                return ("script failed: " + errors.ToString().Trim(), null);
             }
 
             var parsed = JsonSerializer.Deserialize(File.ReadAllText(report), ScriptReportJsonContext.Default.ScriptReport);
-            return parsed?.Result ?? "no report";
+            var result = parsed?.Result ?? "no report";
+            if (result == "won" || parsed is null)
+            {
+                return (result, null);
+            }
+
+            var standing = parsed.Vessels.Where(static v => v.State == "standing").Select(static v => v.Name).ToHashSet();
+            for (var t = 0; t < taps.Count; t++)
+            {
+                if (standing.Contains(taps[t]))
+                {
+                    return (result, $"{taps[t]} (tap {I(t + 1)} of {I(taps.Count)})");
+                }
+            }
+
+            return (result, null);
         }
         finally
         {

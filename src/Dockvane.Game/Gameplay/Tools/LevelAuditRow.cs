@@ -34,8 +34,20 @@ public sealed record LevelAuditRow
     /// <summary>Taps of the winning line.</summary>
     public int Moves { get; init; }
 
-    /// <summary>Share of plays a sensible player loses (0 to 1).</summary>
+    /// <summary>Share of seeded queue-reading plays that lose the level (0 to 1).</summary>
     public double Difficulty { get; init; }
+
+    /// <summary>The fewest docks the best line needs (1 to 4; 5 when four are not enough).</summary>
+    public int DocksNeeded { get; init; }
+
+    /// <summary>Share of the board vessels free to leave at the start.</summary>
+    public double FreeAtStart { get; init; }
+
+    /// <summary>The longest run of board vessels that must leave one after another.</summary>
+    public int LongestChain { get; init; }
+
+    /// <summary>Every reason the level fails, in words; empty when it passes.</summary>
+    public IReadOnlyList<string> Problems { get; init; } = [];
 
     public IReadOnlyList<int> Solution { get; init; } = [];
 
@@ -45,5 +57,22 @@ public sealed record LevelAuditRow
     /// <summary>What the real game reported after playing the winning line, when it was replayed.</summary>
     public string? Replayed { get; init; }
 
-    public bool Passed => SeatsMatch && Balanced && Invalid is null && DeadlockFree && Solvable && Replayed is null or "won";
+    /// <summary>The first tap of the replayed line whose vessel bumped instead of leaving, when the replay did not win.</summary>
+    public string? FirstBump { get; init; }
+
+    public bool Passed => SeatsMatch && Balanced && Invalid is null && DeadlockFree && Solvable && Problems.Count == 0 && Replayed is null or "won";
+
+    /// <summary>The problems, the replay's failure included.</summary>
+    public IEnumerable<string> Explanation()
+    {
+        foreach (var p in Problems)
+        {
+            yield return p;
+        }
+
+        if (Replayed is not null and not "won")
+        {
+            yield return FirstBump is null ? $"the replay through the game ended {Replayed}" : $"the replay through the game ended {Replayed}; the first tap that bumped: {FirstBump}";
+        }
+    }
 }

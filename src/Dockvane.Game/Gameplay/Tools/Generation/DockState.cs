@@ -34,22 +34,22 @@ public struct DockState
     /// <summary>Docks a vessel and boards; false when the level is lost after it (every dock holds a waiting vessel).</summary>
     public bool Dock(Puzzle p, int vessel)
     {
-        if (v0 == Empty)
+        if (v0 == Empty && p.Docks > 0)
         {
             v0 = vessel;
             a0 = 0;
         }
-        else if (v1 == Empty)
+        else if (v1 == Empty && p.Docks > 1)
         {
             v1 = vessel;
             a1 = 0;
         }
-        else if (v2 == Empty)
+        else if (v2 == Empty && p.Docks > 2)
         {
             v2 = vessel;
             a2 = 0;
         }
-        else if (v3 == Empty)
+        else if (v3 == Empty && p.Docks > 3)
         {
             v3 = vessel;
             a3 = 0;
@@ -60,7 +60,7 @@ public struct DockState
         }
 
         Board(p);
-        return FreeDocks > 0 || QueueIndex >= p.Queue.Length;
+        return FreeDocks - (Puzzle.OpenDocks - p.Docks) > 0 || QueueIndex >= p.Queue.Length;
     }
 
     private void Board(Puzzle p)

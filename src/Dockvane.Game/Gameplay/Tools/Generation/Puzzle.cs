@@ -43,7 +43,23 @@ public sealed class Puzzle
         }
     }
 
+    /// <summary>How many docks the play may use (the four open ones unless a measure asks for fewer).</summary>
+    public int Docks { get; private init; } = OpenDocks;
+
+    /// <summary>The same puzzle played with only the first <paramref name="docks"/> docks.</summary>
+    public Puzzle WithDocks(int docks) => new(Colors, Seats, Blockers, Queue, GarageQueues, DoorBlockers)
+    {
+        Docks = Math.Clamp(docks, 1, OpenDocks),
+    };
+
     public int[][] GarageQueues { get; }
+
+    /// <summary>How many places after <paramref name="from"/> the queue next asks for a colour (a large number when never).</summary>
+    public int Distance(int from, int color)
+    {
+        var table = nextTable ??= BuildNextTable();
+        return color < 0 || color >= colorSpan ? int.MaxValue / 2 : table[(from * colorSpan) + color] - from;
+    }
 
     public ulong[] DoorBlockers { get; }
 
@@ -51,6 +67,40 @@ public sealed class Puzzle
     public ulong InitiallyPresent { get; }
 
     public int[] Colors { get; }
+
+    private int[]? nextTable;
+    private int colorSpan;
+
+    private int[] BuildNextTable()
+    {
+        var span = 1;
+        foreach (var c in Queue)
+        {
+            span = Math.Max(span, c + 1);
+        }
+
+        foreach (var c in Colors)
+        {
+            span = Math.Max(span, c + 1);
+        }
+
+        var table = new int[(Queue.Length + 1) * span];
+        for (var c = 0; c < span; c++)
+        {
+            table[(Queue.Length * span) + c] = int.MaxValue / 2;
+        }
+
+        for (var q = Queue.Length - 1; q >= 0; q--)
+        {
+            for (var c = 0; c < span; c++)
+            {
+                table[(q * span) + c] = Queue[q] == c ? q : table[((q + 1) * span) + c];
+            }
+        }
+
+        colorSpan = span;
+        return table;
+    }
 
     public int[] Seats { get; }
 

@@ -10,23 +10,37 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
     private readonly List<int> path = [];
     private int visited;
 
-    public PuzzleSolution? Solve()
+    public PuzzleSolution? Solve() => Solve([]);
+
+    /// <summary>A winning line that starts with the given taps, or null when none does.</summary>
+    public PuzzleSolution? Solve(IReadOnlyList<int> prefix)
     {
         dead.Clear();
         path.Clear();
         visited = 0;
-        if (!Search(PlayState.Start(puzzle)))
+        var start = PlayState.Start(puzzle);
+        foreach (var v in prefix)
+        {
+            if (v < 0 || v >= puzzle.Count || (start.Free(puzzle) & (1UL << v)) == 0 || (!start.Tap(puzzle, v) && !start.Won(puzzle)))
+            {
+                return null;
+            }
+
+            path.Add(v);
+        }
+
+        if (!Search(start))
         {
             return null;
         }
 
         // The fewest free docks met along the winning line.
         var state = PlayState.Start(puzzle);
-        var fewest = Puzzle.OpenDocks;
+        var fewest = puzzle.Docks;
         foreach (var v in path)
         {
             state.Tap(puzzle, v);
-            fewest = Math.Min(fewest, state.Docks.FreeDocks);
+            fewest = Math.Min(fewest, state.Docks.FreeDocks - (Puzzle.OpenDocks - puzzle.Docks));
         }
 
         return new PuzzleSolution([.. path], fewest, visited);
@@ -44,7 +58,7 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
     private static double Plays(Puzzle p, int plays, int seed, bool greedy)
     {
         const int visible = 16;
-        var rng = new RandomStream((uint)seed);
+        var rng = new RandomStream((ulong)(uint)seed);
         var losses = 0;
         for (var n = 0; n < plays; n++)
         {
@@ -94,15 +108,8 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
 
     private static int RankIn(Puzzle p, int color, int from, int window)
     {
-        for (var q = from; q < Math.Min(p.Queue.Length, from + window); q++)
-        {
-            if (p.Queue[q] == color)
-            {
-                return q - from;
-            }
-        }
-
-        return window;
+        var d = p.Distance(Math.Min(from, p.Queue.Length), color);
+        return d < window ? d : window;
     }
 
     private bool Search(PlayState state)

@@ -1,0 +1,58 @@
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>
+/// The one-line hints of the teaching levels: the first level past the tutorial (boats wait on
+/// what stands in front of them), the first with a garage and the first with a belt. Each is
+/// shown once; the hints already shown are kept in the preference store under
+/// <see cref="ShownKey"/>, comma-separated.
+/// </summary>
+public static class BoardHints
+{
+    public const string ShownKey = "BoardHintsShown";
+
+    public const string Blocked = "blocked";
+    public const string Garage = "garage";
+    public const string Belt = "belt";
+
+    /// <summary>The hint a level teaches (belt over garage over a blocked boat), shown or not; null on the tutorial.</summary>
+    public static string? For(int levelIndex, LevelData level)
+    {
+        if (level.ConveyorBeltInfo is { Count: > 0 })
+        {
+            return Belt;
+        }
+
+        if (level.GarageInfo is { Count: > 0 })
+        {
+            return Garage;
+        }
+
+        return levelIndex >= 1 ? Blocked : null;
+    }
+
+    public static string TextOf(string hint) => hint switch
+    {
+        Blocked => "A boat can only sail out when nothing stands in front of it",
+        Garage => "Boathouse boats come out when the water at the door is clear",
+        Belt => "Tap the boats on the belt as they ride past",
+        _ => throw new ArgumentOutOfRangeException(nameof(hint), hint, "No such hint."),
+    };
+
+    /// <summary>The hint to show on this level, marked as shown in the store; null when it was shown before.</summary>
+    public static string? Take(int levelIndex, LevelData level)
+    {
+        if (For(levelIndex, level) is not { } hint)
+        {
+            return null;
+        }
+
+        var shown = Prefs.GetString(ShownKey).Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (shown.Contains(hint))
+        {
+            return null;
+        }
+
+        Prefs.SetString(ShownKey, string.Join(",", shown.Append(hint)));
+        return hint;
+    }
+}
