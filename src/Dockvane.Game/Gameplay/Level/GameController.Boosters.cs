@@ -137,7 +137,7 @@ public sealed partial class GameController
 
     /// <summary>
     /// Exchanges the places of the boats that stand free on the water (in view, at no dock, not
-    /// moving), within each size class: small, medium, large.
+    /// moving, not sliding out of a garage), within each size class: small, medium, large.
     /// </summary>
     public void Shuffle()
     {
@@ -145,7 +145,7 @@ public sealed partial class GameController
         foreach (var car in ListCar)
         {
             if (!car.IsAlive() || !car.GameObject.ActiveInHierarchy || car.BusStop is not null
-                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || IsFlyingToVipDock(car))
+                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || car.isCarLeavingGarage || IsFlyingToVipDock(car))
             {
                 continue;
             }
