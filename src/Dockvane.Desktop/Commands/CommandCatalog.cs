@@ -16,5 +16,6 @@ public static class CommandCatalog
         RunScriptCommand.Create,
         LevelsCommand.Create,
         SoundsCommand.Create,
+        FuzzCommand.Create,
     ];
 }

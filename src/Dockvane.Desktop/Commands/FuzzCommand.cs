@@ -1,0 +1,57 @@
+using System.CommandLine;
+using Dockvane.Desktop.Cli;
+using Dockvane.Game.Fuzzing;
+
+namespace Dockvane.Desktop.Commands;
+
+/// <summary>
+/// <c>dockvane fuzz [--runs N] [--seed S] [--actions K] [--levels-dir DIR]</c>: plays N runs of random
+/// taps, presses and booster uses headless on a spread of levels, checks the board after every
+/// settle, and prints every failing run as a script that run-script replays. Exit code 1 when any run failed.
+/// </summary>
+public static class FuzzCommand
+{
+    public static Command Create(CommonOptions common)
+    {
+        var runs = Count("--runs", "Number of runs", 100, 1_000_000);
+        var actions = Count("--actions", "Random actions in each run", 40, 10_000);
+        var levels = new Option<string?>("--levels-dir")
+        {
+            Description = "Play DIR/LevelN.json instead of the packaged levels",
+            HelpName = "DIR",
+        };
+        var command = new Command("fuzz", "Play random taps, presses and boosters headless and check the board after each settle") { runs, actions, levels };
+        command.SetAction(result => CommandGuard.Run(result, o =>
+        {
+            var folder = result.GetValue(levels);
+            if (folder is not null && !Directory.Exists(folder))
+            {
+                (result.InvocationConfiguration.Error ?? Console.Error).WriteLine("dockvane: there is no folder " + folder + ".");
+                return ExitCodes.BadArguments;
+            }
+
+            var failures = RandomPlayCampaign.Run(result.GetValue(runs), common.Read(result).Seed ?? 1, result.GetValue(actions), folder, o);
+            return failures == 0 ? ExitCodes.Ok : ExitCodes.Failed;
+        }));
+        return command;
+    }
+
+    private static Option<int> Count(string name, string description, int defaultValue, int max)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = "N",
+            DefaultValueFactory = _ => defaultValue,
+        };
+        option.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<int>();
+            if (v < 1 || v > max)
+            {
+                r.AddError(name + " must be from 1 to " + max + ", not " + v + ".");
+            }
+        });
+        return option;
+    }
+}

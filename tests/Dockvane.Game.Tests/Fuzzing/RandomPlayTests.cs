@@ -1,0 +1,82 @@
+using Dockvane.Game.Fuzzing;
+using Dockvane.Game.Scripting;
+using Dockvane.Game.Tests.Spawners;
+using static Dockvane.Game.Tests.Harness.FixtureLevels;
+
+namespace Dockvane.Game.Tests.Fuzzing;
+
+/// <summary>
+/// Seeded random play on a small spread of levels (plain, a garage, a belt, one generated past
+/// the files), the board's rules checked after every settle.
+/// </summary>
+[Collection("Scenes")]
+public sealed class RandomPlayTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "dockvane-tests", Guid.NewGuid().ToString("N"));
+
+    public RandomPlayTests()
+    {
+        var levels = Path.Combine(root, "Levels");
+        Directory.CreateDirectory(levels);
+        Boat[] plain = [new(1, 0, -3f, -2f, 0), new(2, 1, 0f, -2f, 0), new(3, 0, 3f, -2f, 2), new(1, 0, -2f, -6f, 6), new(2, 0, 2f, -6f, 0)];
+        File.WriteAllText(Path.Combine(levels, "Level1.json"), Json(plain, BalancedQueue(plain)));
+        File.WriteAllText(Path.Combine(levels, "Level2.json"), SpawnerLevels.Json(
+            [new Boat(1, 0, -4f, -8f, 0), new Boat(3, 0, 4f, -8f, 0), new Boat(2, 1, -3f, 0f, 0)],
+            [new GarageSpec(0f, -3f, 0, new Boat(2, 0, 0f, 0f, 0), new Boat(1, 1, 0f, 0f, 0), new Boat(3, 0, 0f, 0f, 0))]));
+        File.WriteAllText(Path.Combine(levels, "Level3.json"), SpawnerLevels.Json(
+            [new Boat(1, 0, -2f, -1f, 0), new Boat(2, 0, 2f, -1f, 0)],
+            belts: [new BeltSpec(0f, -6.5f, new Boat(2, 0, 0f, 0f, 4), new Boat(3, 0, 0f, 0f, 4), new Boat(1, 0, 0f, 0f, 4))]));
+    }
+
+    public static TheoryData<int, ulong> Runs => new()
+    {
+        { 1, 11 }, { 1, 12 }, { 1, 13 },
+        { 2, 21 }, { 2, 22 }, { 2, 23 },
+        { 5, 51 }, { 5, 52 },
+        { 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Random_taps_presses_and_boosters_keep_every_rule_of_the_board(int level, ulong seed)
+    {
+        var result = RandomPlayer.Run(new RandomPlayOptions
+        {
+            Level = level,
+            Seed = seed,
+            Actions = 40,
+            LevelsFolder = Path.Combine(root, "Levels"),
+            AssetFolder = root,
+        });
+
+        Assert.True(result.Passed, result.Fault + "\n" + PlayScriptWriter.ToJson(result.Script));
+        Assert.True(result.Checks >= 5, "only " + result.Checks + " settled boards were checked");
+        Assert.Contains(result.Script.Steps, s => s.Kind == ScriptStepKind.Tap);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_script()
+    {
+        RandomPlayResult Play() => RandomPlayer.Run(new RandomPlayOptions
+        {
+            Level = 2,
+            Seed = 99,
+            Actions = 25,
+            LevelsFolder = Path.Combine(root, "Levels"),
+            AssetFolder = root,
+        });
+
+        Assert.Equal(PlayScriptWriter.ToJson(Play().Script), PlayScriptWriter.ToJson(Play().Script));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
