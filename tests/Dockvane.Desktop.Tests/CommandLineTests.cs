@@ -20,6 +20,8 @@ public sealed class CommandLineTests
         { ["bench-draw", "--level", "0"], "--level" },
         { ["screenshot", "--out", "shot.png", "--level", "0"], "--level" },
         { ["run-script", "play.json"], "--report" },
+        { ["fuzz", "--runs", "0"], "--runs" },
+        { ["fuzz", "--actions", "x"], "x" },
     };
 
     [Theory]

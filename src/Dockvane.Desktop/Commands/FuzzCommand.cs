@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Dockvane.Desktop.Cli;
 using Dockvane.Game.Fuzzing;
 
@@ -36,22 +37,22 @@ public static class FuzzCommand
         return command;
     }
 
-    private static Option<int> Count(string name, string description, int defaultValue, int max)
+    /// <summary>A count read by hand, so that a word or a number out of range is one clear line and never a crash.</summary>
+    private static Option<int> Count(string name, string description, int defaultValue, int max) => new(name)
     {
-        var option = new Option<int>(name)
+        Description = description,
+        HelpName = "N",
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r =>
         {
-            Description = description,
-            HelpName = "N",
-            DefaultValueFactory = _ => defaultValue,
-        };
-        option.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<int>();
-            if (v < 1 || v > max)
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= 1 && v <= max)
             {
-                r.AddError(name + " must be from 1 to " + max + ", not " + v + ".");
+                return v;
             }
-        });
-        return option;
-    }
+
+            r.AddError(name + " takes a whole number from 1 to " + max.ToString(CultureInfo.InvariantCulture) + ", not \"" + text + "\".");
+            return defaultValue;
+        },
+    };
 }
