@@ -157,6 +157,45 @@ public sealed class OfferTests
         Assert.Equal(0, b.Resources.Coin);
     }
 
+    /// <summary>Boosters owned once the offer's grant has run: sort and shuffle are spent on the spot, VIP waits for its boat.</summary>
+    private static (int Sort, int Shuffle, int Vip) OwnedAfterGrant(string kind) => kind == "vip" ? (0, 0, 1) : (0, 0, 0);
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_quit_between_the_payment_and_the_grant_keeps_the_booster_bought_or_gives_the_dock_s_coins_back(string kind)
+    {
+        using var b = Board(Price(kind) + 7);
+        var offer = Offer(b, kind);
+        offer.Show();
+        b.H.Wait(0.4f);
+        b.Press(offer.buttonBuyByCoin!);
+        Assert.True(b.Controller.IsOfferGranting);
+
+        b.H.Host.SendQuit();
+        b.H.Host.Dispose();
+        b.H.Start();
+
+        var r = b.H.Resources;
+        Assert.Equal(kind == "dock" ? Price(kind) + 7 : 7, r.Coin);
+        Assert.Equal(kind switch { "sort" => (1, 0, 0), "shuffle" => (0, 1, 0), "vip" => (0, 0, 1), _ => (0, 0, 0) }, (r.ToolSort, r.ToolShuffle, r.ToolVip));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_granted_purchase_leaves_the_stored_boosters_as_the_offer_says(string kind)
+    {
+        using var b = Board(Price(kind));
+        var offer = Offer(b, kind);
+        offer.Show();
+        b.H.Wait(0.4f);
+        b.Press(offer.buttonBuyByCoin!);
+        b.H.Wait(GrantDelay(kind) + 0.05f);
+
+        Assert.True(Granted(b, kind));
+        Assert.Equal(OwnedAfterGrant(kind), (b.Resources.ToolSort, b.Resources.ToolShuffle, b.Resources.ToolVip));
+        Assert.Equal(0, b.Resources.Coin);
+    }
+
     [Fact]
     public void Closing_a_booster_offer_just_closes_it_and_play_goes_on()
     {

@@ -46,16 +46,20 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// A bought sort (from the offer). When no docked boat could take anyone the purchase is kept
-    /// as a sort booster instead of being spent on nothing.
+    /// A bought sort (from the offer), stored as a sort booster with the payment: it is spent on the
+    /// sort here, or, when no docked boat could take anyone, kept instead of being spent on nothing.
     /// </summary>
     public void SortBought()
     {
-        if (!HasDockToSort() && GameResourceData.Instance is { } resources)
+        if (!HasDockToSort())
         {
-            resources.ToolSort++;
             SetTextCountSort();
             return;
+        }
+
+        if (GameResourceData.Instance is { ToolSort: > 0 } resources)
+        {
+            resources.ToolSort--;
         }
 
         SortGuest();
