@@ -21,6 +21,8 @@ public static class RandomPlayer
     /// <summary>Buttons a player may press on the board; leaving for the home screen ends nothing worth checking.</summary>
     private static readonly string[] PlainButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonNext", "ButtonReplay"];
 
+    private static readonly string[] BoosterButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip"];
+
     private static readonly string[] ButtonPrefixes = ["ButtonBuy", "ButtonUnlockDock"];
 
     /// <summary>The offers' close buttons are "ButtonClose" and the offer's name; the failed popup's own leads home.</summary>
@@ -86,17 +88,17 @@ public static class RandomPlayer
     private static ScriptStep NextAction(Random random, int line)
     {
         var roll = random.Next(100);
-        if (roll < 52 && PickVessel(random) is { } vessel)
+        if (roll < 45 && PickVessel(random) is { } vessel)
         {
             return new ScriptStep(ScriptStepKind.Tap, line) { Name = vessel };
         }
 
-        if (roll < 77 && PickButton(random) is { } button)
+        if (roll < 72 && PickButton(random) is { } button)
         {
             return new ScriptStep(ScriptStepKind.Press, line) { Name = button };
         }
 
-        if (roll < 88)
+        if (roll < 80)
         {
             var point = new Vector2(random.Next((int)ScriptRunner.GameView.X), random.Next((int)ScriptRunner.GameView.Y));
             return new ScriptStep(ScriptStepKind.TapScreen, line) { Point = point };
@@ -104,7 +106,8 @@ public static class RandomPlayer
 
         if (roll < 98)
         {
-            return new ScriptStep(ScriptStepKind.Wait, line) { Seconds = (random.Next(1, 21) * 0.05f) };
+            // Short waits land the next action in the middle of a run, a slide out of a garage or a grant.
+            return new ScriptStep(ScriptStepKind.Wait, line) { Seconds = random.Next(1, 13) * 0.05f };
         }
 
         return new ScriptStep(ScriptStepKind.Key, line) { Key = Key.N };
@@ -134,6 +137,11 @@ public static class RandomPlayer
             if (button.IsAlive() && button.IsActiveAndEnabled && button.Interactable && IsBoardButton(button.Name))
             {
                 names.Add(button.Name);
+                if (Array.IndexOf(BoosterButtons, button.Name) >= 0)
+                {
+                    // The boosters are what the rules are most often broken by; they come up twice as often.
+                    names.Add(button.Name);
+                }
             }
         }
 

@@ -20,9 +20,10 @@ public sealed class RandomPlayTests : IDisposable
         Directory.CreateDirectory(levels);
         Boat[] plain = [new(1, 0, -3f, -2f, 0), new(2, 1, 0f, -2f, 0), new(3, 0, 3f, -2f, 2), new(1, 0, -2f, -6f, 6), new(2, 0, 2f, -6f, 0)];
         File.WriteAllText(Path.Combine(levels, "Level1.json"), Json(plain, BalancedQueue(plain)));
+        // Small vessels on the water beside a garage of small ones: shuffles meet vessels sliding out.
         File.WriteAllText(Path.Combine(levels, "Level2.json"), SpawnerLevels.Json(
-            [new Boat(1, 0, -4f, -8f, 0), new Boat(3, 0, 4f, -8f, 0), new Boat(2, 1, -3f, 0f, 0)],
-            [new GarageSpec(0f, -3f, 0, new Boat(2, 0, 0f, 0f, 0), new Boat(1, 1, 0f, 0f, 0), new Boat(3, 0, 0f, 0f, 0))]));
+            [new Boat(1, 0, -4f, -8f, 0), new Boat(3, 0, 4f, -8f, 0), new Boat(2, 0, -3.5f, 0f, 0), new Boat(1, 0, 3.5f, 0f, 0), new Boat(2, 1, -3f, -5f, 0)],
+            [new GarageSpec(0f, -3f, 0, new Boat(2, 0, 0f, 0f, 0), new Boat(1, 0, 0f, 0f, 0), new Boat(3, 0, 0f, 0f, 0), new Boat(2, 0, 0f, 0f, 0))]));
         File.WriteAllText(Path.Combine(levels, "Level3.json"), SpawnerLevels.Json(
             [new Boat(1, 0, -2f, -1f, 0), new Boat(2, 0, 2f, -1f, 0)],
             belts: [new BeltSpec(0f, -6.5f, new Boat(2, 0, 0f, 0f, 4), new Boat(3, 0, 0f, 0f, 4), new Boat(1, 0, 0f, 0f, 4))]));
