@@ -197,6 +197,23 @@ public sealed class OfferTests
     }
 
     [Fact]
+    public void A_shuffle_bought_and_spent_by_its_button_before_the_grant_shuffles_once()
+    {
+        using var b = Board(Price("shuffle"));
+        b.ShuffleOffer.Show();
+        b.H.Wait(0.4f);
+        b.Press(b.ShuffleOffer.buttonBuyByCoin!);
+        b.H.Wait(0.1f);
+
+        b.H.Press(b.Controller.ButtonShuffle!);
+        b.H.Wait(PopupShuffleVesselsController.ShuffleDelay + 0.1f);
+
+        Assert.Single(GameEvents.Logged, e => e == "Use_Tool_Shuffle");
+        Assert.Equal((0, 0), (b.Resources.ToolShuffle, b.Resources.Coin));
+        Assert.Equal("0", b.Controller.TextCountShuffle!.Value);
+    }
+
+    [Fact]
     public void Closing_a_booster_offer_just_closes_it_and_play_goes_on()
     {
         using var b = Board(500);

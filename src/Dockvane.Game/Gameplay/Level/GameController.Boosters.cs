@@ -48,20 +48,19 @@ public sealed partial class GameController
     /// <summary>
     /// A bought sort (from the offer), stored as a sort booster with the payment: it is spent on the
     /// sort here, or, when no docked boat could take anyone, kept instead of being spent on nothing.
+    /// When the sort button has spent it meanwhile, the purchase has had its sort.
     /// </summary>
     public void SortBought()
     {
-        if (!HasDockToSort())
+        var resources = GameResourceData.Instance;
+        if (!HasDockToSort() || resources is not { ToolSort: > 0 })
         {
             SetTextCountSort();
             return;
         }
 
-        if (GameResourceData.Instance is { ToolSort: > 0 } resources)
-        {
-            resources.ToolSort--;
-        }
-
+        resources.ToolSort--;
+        SetTextCountSort();
         SortGuest();
     }
 

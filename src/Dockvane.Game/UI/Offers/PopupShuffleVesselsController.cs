@@ -17,13 +17,16 @@ public sealed class PopupShuffleVesselsController : BoosterOfferPopup
 
     protected override bool LogsShortCoins => true;
 
+    /// <summary>Spends the shuffle stored with the payment; when the shuffle button spent it meanwhile, the purchase has had its shuffle.</summary>
     public void StartShuffleShip()
     {
-        if (GameResourceData.Instance is { ToolShuffle: > 0 } resources)
+        if (GameResourceData.Instance is not { ToolShuffle: > 0 } resources)
         {
-            resources.ToolShuffle--;
+            return;
         }
 
+        resources.ToolShuffle--;
+        GameController.Instance?.SetTextCountShuffle();
         GameController.Instance?.Shuffle();
     }
 
