@@ -2,6 +2,7 @@ using System.Globalization;
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Scripting;
+using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Fuzzing;
 
@@ -71,14 +72,17 @@ public static class RandomPlayer
         // Boosters and coins to spend, from the debug button, so that every offer can be paid.
         var random = session.Random;
         var fault = PlayStep(host, new ScriptStep(ScriptStepKind.Press, session.Steps.Count) { Name = "ButtonAddTool" }, session);
-        for (var k = 0; fault is null && k < options.Actions; k++)
+        for (var k = 0; fault is null && !session.LeftBoard && k < options.Actions; k++)
         {
             fault = PlayStep(host, NextAction(random, session.Steps.Count), session);
-            if (fault is null && (k == options.Actions - 1 || random.Next(2) == 0))
+            if (fault is null && !session.LeftBoard && (k == options.Actions - 1 || random.Next(2) == 0))
             {
-                fault = PlayStep(host, new ScriptStep(ScriptStepKind.WaitIdle, session.Steps.Count) { Seconds = SettleSeconds }, session)
-                    ?? CheckSettled();
-                session.Checks++;
+                fault = PlayStep(host, new ScriptStep(ScriptStepKind.WaitIdle, session.Steps.Count) { Seconds = SettleSeconds }, session);
+                if (fault is null && !session.LeftBoard)
+                {
+                    fault = CheckSettled();
+                    session.Checks++;
+                }
             }
         }
 
@@ -178,6 +182,12 @@ public static class RandomPlayer
         for (; session.LogLinesSeen < lines.Count; session.LogLinesSeen++)
         {
             var line = lines[session.LogLinesSeen];
+            if (line.Message == ScreenFlow.NoHomeLine)
+            {
+                // A tap on a popup's home button: the player has left the board, and the run ends here.
+                session.LeftBoard = true;
+            }
+
             if (line.Level == LogLevel.Error && line.Message.Contains("Exception", StringComparison.Ordinal))
             {
                 return "An error was logged: " + line.Message;
@@ -213,5 +223,8 @@ public static class RandomPlayer
         public int Checks { get; set; }
 
         public int LogLinesSeen { get; set; }
+
+        /// <summary>The player went home: a headless run has no home screen, so the popup only closed.</summary>
+        public bool LeftBoard { get; set; }
     }
 }

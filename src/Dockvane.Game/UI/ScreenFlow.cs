@@ -6,6 +6,9 @@ namespace Dockvane.Game.UI;
 /// </summary>
 public static class ScreenFlow
 {
+    /// <summary>The log line of a way home taken in a run without a home screen.</summary>
+    public const string NoHomeLine = "No home screen in this run; the popup just closes.";
+
     /// <summary>Hides the gameplay group (the board stays as it is underneath).</summary>
     public static Action? HideGameplay { get; set; }
 
@@ -17,7 +20,7 @@ public static class ScreenFlow
     {
         if (HideGameplay is null && ShowHome is null)
         {
-            Log.Info("No home screen in this run; the popup just closes.");
+            Log.Info(NoHomeLine);
             return;
         }
 

@@ -214,6 +214,23 @@ public sealed class OfferTests
     }
 
     [Fact]
+    public void The_board_is_not_idle_while_a_popup_closes_so_a_script_waits_for_what_the_closing_brings()
+    {
+        using var b = Board(0);
+        b.ShuffleOffer.Show();
+        b.H.WaitUntil(() => b.Controller.IsBoardIdle(), 5f, "the board to be idle under the offer");
+        b.H.Wait(0.4f);
+
+        b.Press(b.ShuffleOffer.buttonClose!);
+
+        Assert.True(b.ShuffleOffer.IsClosing);
+        Assert.False(b.Controller.IsBoardIdle());
+        b.H.WaitUntil(() => b.Controller.IsBoardIdle(), 2f, "the board to be idle");
+        Assert.False(b.ShuffleOffer.IsClosing);
+        Assert.False(b.ShuffleOffer.popupPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_a_booster_offer_just_closes_it_and_play_goes_on()
     {
         using var b = Board(500);

@@ -56,6 +56,26 @@ public sealed class RandomPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_a_popup_s_home_button_ends_the_run_instead_of_checking_a_board_left_behind()
+    {
+        // Found by dockvane fuzz --seed 7: shipped level 10, won, then a tap on the completed
+        // popup's home button, which without a home screen only closes the popup.
+        var result = RandomPlayer.Run(new RandomPlayOptions
+        {
+            Level = 9,
+            Seed = 8519136698799763077,
+            Actions = 120,
+            LevelsFolder = Level.ShippedLevelTests.LevelsFolder(),
+            AssetFolder = root,
+        });
+
+        Assert.True(result.Passed, result.Fault);
+        // The run ends with the settle after that tap, long before its 120 actions.
+        Assert.Equal([ScriptStepKind.TapScreen, ScriptStepKind.WaitIdle], result.Script.Steps.TakeLast(2).Select(s => s.Kind));
+        Assert.True(result.Script.Steps.Count(s => s.Kind != ScriptStepKind.WaitIdle) < 1 + 120);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_script()
     {
         RandomPlayResult Play() => RandomPlayer.Run(new RandomPlayOptions

@@ -1,3 +1,5 @@
+using Dockvane.Game.UI;
+
 namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>Whether anything on the board still moves or waits (scripts and tests wait for this).</summary>
@@ -5,7 +7,7 @@ public sealed partial class GameController
 {
     public bool IsBoardIdle()
     {
-        if (IsVipFlightRunning || RunningBoardRoutines > 0 || IsOfferGranting)
+        if (IsVipFlightRunning || RunningBoardRoutines > 0 || IsOfferGranting || IsPopupClosing)
         {
             return false;
         }
@@ -27,5 +29,22 @@ public sealed partial class GameController
         }
 
         return true;
+    }
+
+    /// <summary>A popup of the board is on its way out; what it does once closed (going home, say) is still to come.</summary>
+    private bool IsPopupClosing
+    {
+        get
+        {
+            foreach (var popup in new[] { popupBuySpaceParking, popupCompletedController?.GameObject, popupFailedController?.GameObject, PopupBuySort, PopupBuyShuffle, PopupBuySlotVip })
+            {
+                if (popup?.GetComponent<PopupBase>() is { IsClosing: true })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 }
