@@ -65,4 +65,27 @@ public sealed class ServicesTests
         plain.WaitUntil(() => plain.Car(0).Step == 2, 5f, "the vessel to dock");
         Assert.Empty(plain.Host.Exceptions);
     }
+
+    [Fact]
+    public void The_events_kept_are_the_latest_ones_and_never_more_than_the_bound()
+    {
+        GameEvents.Clear();
+        try
+        {
+            var total = (GameEvents.MaxKept * 3) + 5;
+            for (var i = 0; i < total; i++)
+            {
+                GameEvents.Log("Event_" + i);
+            }
+
+            Assert.InRange(GameEvents.Logged.Count, (GameEvents.MaxKept * 3) / 4, GameEvents.MaxKept);
+            Assert.Equal("Event_" + (total - 1), GameEvents.Logged[^1]);
+            var first = int.Parse(GameEvents.Logged[0]["Event_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(Enumerable.Range(first, total - first).Select(i => "Event_" + i), GameEvents.Logged);
+        }
+        finally
+        {
+            GameEvents.Clear();
+        }
+    }
 }
