@@ -31,6 +31,8 @@ public sealed class CommandLineTests
         { ["levels", "generate", "--from", "x", "--to", "3", "--out", "x"], "--from takes a whole number" },
         { ["levels", "generate", "--from", "5", "--to", "3", "--out", "x"], "--to may not be below --from" },
         { ["levels", "check", "--workers", "0"], "--workers must be from 1" },
+        { ["fuzz", "--runs", "0"], "--runs" },
+        { ["fuzz", "--actions", "x"], "x" },
     };
 
     [Theory]

@@ -18,5 +18,6 @@ public static class CommandCatalog
         SoundsCommand.Create,
         NotifyCommand.Create,
         StatsCommand.Create,
+        FuzzCommand.Create,
     ];
 }

@@ -15,6 +15,9 @@ public sealed class GameResourceData : Component
     public const string ToolShuffleKey = "ToolShuffle";
     public const string ToolVipKey = "ToolVip";
 
+    /// <summary>Index of the last level that can be reached (level number 9999); progress never goes past it.</summary>
+    public const int MaxLevelIndex = 9998;
+
     private int _level;
 
     private int _coin;
@@ -31,20 +34,20 @@ public sealed class GameResourceData : Component
 
     public int ToolSort
     {
-        get => Prefs.GetInt(ToolSortKey);
-        set => Prefs.SetInt(ToolSortKey, value);
+        get => Math.Max(0, Prefs.GetInt(ToolSortKey));
+        set => Prefs.SetInt(ToolSortKey, Math.Max(0, value));
     }
 
     public int ToolShuffle
     {
-        get => Prefs.GetInt(ToolShuffleKey);
-        set => Prefs.SetInt(ToolShuffleKey, value);
+        get => Math.Max(0, Prefs.GetInt(ToolShuffleKey));
+        set => Prefs.SetInt(ToolShuffleKey, Math.Max(0, value));
     }
 
     public int ToolVip
     {
-        get => Prefs.GetInt(ToolVipKey);
-        set => Prefs.SetInt(ToolVipKey, value);
+        get => Math.Max(0, Prefs.GetInt(ToolVipKey));
+        set => Prefs.SetInt(ToolVipKey, Math.Max(0, value));
     }
 
     protected override void Awake()
@@ -56,17 +59,20 @@ public sealed class GameResourceData : Component
 
     public void LoadCoin() => _coin = Math.Max(0, Prefs.GetInt(CoinKey));
 
-    public void LoadLevel() => _level = Prefs.GetInt(LevelKey);
+    public void LoadLevel() => _level = ClampLevel(Prefs.GetInt(LevelKey));
+
+    /// <summary>A level index held to the levels that can be reached.</summary>
+    public static int ClampLevel(long index) => (int)Math.Clamp(index, 0, MaxLevelIndex);
 
     public void SetLevel(int Level)
     {
-        _level = Level;
+        _level = ClampLevel(Level);
         Prefs.SetInt(LevelKey, _level);
     }
 
     public void ChangeLevel(int amount)
     {
-        _level = (int)Math.Clamp((long)_level + amount, 0, int.MaxValue);
+        _level = ClampLevel((long)_level + amount);
         Prefs.SetInt(LevelKey, _level);
     }
 

@@ -160,7 +160,7 @@ public static class ScriptRunner
         return Play(host, script, errors);
     }
 
-    private static int Play(EngineHost host, PlayScript script, TextWriter errors)
+    internal static int Play(EngineHost host, PlayScript script, TextWriter errors)
     {
         foreach (var step in script.Steps)
         {

@@ -1,11 +1,15 @@
 namespace Dockvane.Game.Services;
 
 /// <summary>
-/// The one place analytics events of the game go through. Every event is kept in order (the script
-/// runner reports them) and handed to <see cref="Sink"/> when an analytics service has plugged in.
+/// The one place analytics events of the game go through. The latest <see cref="MaxKept"/> events
+/// are kept in order (the script runner reports them; a session of any length holds no more) and
+/// each is handed to <see cref="Sink"/> when an analytics service has plugged in.
 /// </summary>
 public sealed class GameEvents
 {
+    /// <summary>Most events kept; past it the oldest quarter is let go.</summary>
+    public const int MaxKept = 4096;
+
     private readonly List<string> logged = [];
 
     /// <summary>The analytics service's receiver, or null while none is present.</summary>
@@ -15,6 +19,11 @@ public sealed class GameEvents
 
     public void Log(string name)
     {
+        if (logged.Count >= MaxKept)
+        {
+            logged.RemoveRange(0, MaxKept / 4);
+        }
+
         logged.Add(name);
         try
         {

@@ -6,6 +6,9 @@ namespace Dockvane.Game.Services;
 /// </summary>
 public sealed class ScreenFlow
 {
+    /// <summary>The log line of a way home taken in a run without a home screen.</summary>
+    public const string NoHomeLine = "No home screen in this run; the popup just closes.";
+
     /// <summary>Hides the home screen when the board comes up.</summary>
     public Action? HideHome { get; set; }
 
@@ -36,7 +39,7 @@ public sealed class ScreenFlow
     {
         if (HideGameplay is null && ShowHome is null)
         {
-            Log.Info("No home screen in this run; the popup just closes.");
+            Log.Info(NoHomeLine);
             return;
         }
 

@@ -1,13 +1,12 @@
 using Dockvane.Game.Common;
-using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI;
 
 /// <summary>
 /// The gameplay coin counter. A boat that leaves full sends its coins flying in from its dock;
-/// after a short wait both gameplay coin texts count up to the new balance over one second, and
-/// only then are the coins stored.
+/// the coins are stored at once, and after a short wait both gameplay coin texts count up to the
+/// new balance over one second.
 /// </summary>
 public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
 {
@@ -24,6 +23,11 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
 
     /// <summary>One per dock, in dock order: where that dock's fly-in effect appears.</summary>
     public List<RectTransform> posEffect = [];
+
+    [NotCopied]
+    private CoinCountUp? figure;
+
+    private CoinCountUp Figure => figure ??= new CoinCountUp(this, WriteTexts);
 
     protected override void Start()
     {
@@ -42,12 +46,7 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
 
     protected override void OnDisable() => GameServices.Current.CoinChanged -= OnCoinChanged;
 
-    public void UpdateTextCoin()
-    {
-        var coins = StoredCoins;
-        CoinText.Write(txtCoinGameplay, coins);
-        CoinText.Write(txtCoinShopGameplay, coins);
-    }
+    public void UpdateTextCoin() => Figure.ShowNow();
 
     /// <summary>A full boat left dock <paramref name="indexBusStop"/> with <paramref name="amountCoinBuy"/> seats.</summary>
     public void UpdateTextCoinWhenPlaying(int amountCoinBuy, int indexBusStop)
@@ -65,29 +64,23 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
     }
 
     /// <summary>
-    /// After <paramref name="duration"/> seconds, counts both texts from the balance of that moment
-    /// up by the amount over one second, then stores the amount. A delayed call rather than a
-    /// routine, so a credit is never dropped when the counter's screen is hidden meanwhile.
+    /// Stores the amount at once; after <paramref name="duration"/> seconds both texts count up by
+    /// it over one second. A delayed call rather than a routine, so the count still comes when the
+    /// counter's screen is hidden meanwhile.
     /// </summary>
-    public Tween StartEffectTextCoin(int amountCoinBuy, float duration) =>
-        Tween.DelayedCall(duration, () =>
-        {
-            var start = StoredCoins;
-            var target = (int)Math.Clamp((long)start + amountCoinBuy, 0, int.MaxValue);
-            Tween.Int(() => start, v => CoinText.Write(txtCoinGameplay, v), target, CountSeconds)
-                .SetEase(Ease.Linear).SetLink(this).SetTarget(this);
-            Tween.Int(() => start, v => CoinText.Write(txtCoinShopGameplay, v), target, CountSeconds)
-                .SetEase(Ease.Linear).SetLink(this).SetTarget(this)
-                .OnComplete(() => GameResourceData.Instance?.ChangeCoin(amountCoinBuy));
-        }).SetLink(this).SetTarget(this);
+    public Tween StartEffectTextCoin(int amountCoinBuy, float duration) => Figure.Credit(amountCoinBuy, duration);
 
-    private static int StoredCoins => GameResourceData.Instance?.Coin ?? 0;
+    private void WriteTexts(int coins)
+    {
+        CoinText.Write(txtCoinGameplay, coins);
+        CoinText.Write(txtCoinShopGameplay, coins);
+    }
 
     private void OnCoinChanged(int coins)
     {
         if (this.IsAlive())
         {
-            UpdateTextCoin();
+            Figure.OnBalanceChanged();
         }
     }
 

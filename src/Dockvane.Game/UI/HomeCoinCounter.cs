@@ -1,5 +1,4 @@
 using Dockvane.Game.Common;
-using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI;
@@ -11,6 +10,11 @@ public sealed class HomeCoinCounter : Singleton<HomeCoinCounter>
 
     public Text? txtCoinHome;
 
+    [NotCopied]
+    private CoinCountUp? figure;
+
+    private CoinCountUp Figure => figure ??= new CoinCountUp(this, coins => CoinText.Write(txtCoinHome, coins));
+
     protected override void OnEnable()
     {
         UpdateTextCoin();
@@ -21,7 +25,7 @@ public sealed class HomeCoinCounter : Singleton<HomeCoinCounter>
 
     protected override void OnDisable() => GameServices.Current.CoinChanged -= OnCoinChanged;
 
-    public void UpdateTextCoin() => CoinText.Write(txtCoinHome, GameResourceData.Instance?.Coin ?? 0);
+    public void UpdateTextCoin() => Figure.ShowNow();
 
     public void UpdateCoinWithEffect(int amountCoinBuy)
     {
@@ -29,25 +33,14 @@ public sealed class HomeCoinCounter : Singleton<HomeCoinCounter>
         StartEffectTextCoin(amountCoinBuy);
     }
 
-    /// <summary>
-    /// After 0.5 s, counts the text up by the amount over one second and then stores it, so that
-    /// the coins the player watched arrive stay in the balance.
-    /// </summary>
-    public Tween StartEffectTextCoin(int amountCoinBuy) =>
-        Tween.DelayedCall(RewardWait, () =>
-        {
-            var start = GameResourceData.Instance?.Coin ?? 0;
-            var target = (int)Math.Clamp((long)start + amountCoinBuy, 0, int.MaxValue);
-            Tween.Int(() => start, v => CoinText.Write(txtCoinHome, v), target, GameplayCoinCounter.CountSeconds)
-                .SetEase(Ease.Linear).SetLink(this).SetTarget(this)
-                .OnComplete(() => GameResourceData.Instance?.ChangeCoin(amountCoinBuy));
-        }).SetLink(this).SetTarget(this);
+    /// <summary>Stores the amount at once; after 0.5 s the text counts up by it over one second.</summary>
+    public Tween StartEffectTextCoin(int amountCoinBuy) => Figure.Credit(amountCoinBuy, RewardWait);
 
     private void OnCoinChanged(int coins)
     {
         if (this.IsAlive())
         {
-            UpdateTextCoin();
+            Figure.OnBalanceChanged();
         }
     }
 }

@@ -49,10 +49,11 @@ public sealed class AdBreakTests
         Assert.False(popup.AdsBreakIcon.GameObject.ActiveSelf);
         Assert.True(popup.effectCoinFly!.ActiveSelf);
         Assert.False(b.Controller.isOpeningPopup);
-        Assert.Equal(7, b.Coins);
+        // Stored at once (a quit now keeps them); the number shown counts up to them.
+        Assert.Equal(57, b.Coins);
 
         b.Wait(GameplayCoinCounter.RewardWait + GameplayCoinCounter.CountSeconds + 0.1f);
-        Assert.Equal(57, b.Coins);
+        Assert.Equal("57", GameplayCoinCounter.Instance.txtCoinGameplay!.Value);
     }
 
     [Fact]
@@ -187,7 +188,7 @@ public sealed class AdBreakTests
         ui.Wait(0.5f);
         Assert.False(popup.blackPanel.ActiveSelf);
         Assert.Contains("getcoin", ui.Played);
-        Assert.Equal(0, ui.Resources.Coin);
+        Assert.Equal(coins, ui.Resources.Coin);
 
         ui.Wait(HomeCoinCounter.RewardWait + GameplayCoinCounter.CountSeconds + 0.1f);
         Assert.Equal(coins, ui.Resources.Coin);

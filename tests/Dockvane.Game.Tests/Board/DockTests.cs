@@ -1,5 +1,6 @@
 using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
+using Dockvane.Game.Tests.Spawners;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Board;
@@ -137,5 +138,20 @@ public sealed class DockTests
         Assert.DoesNotContain(extra, list.Take(size));
         extra.SetActive(true);
         Assert.NotSame(extra, h.Controller.GetAWaterRipple());
+    }
+
+    [Fact]
+    public void Finished_board_routines_are_let_go_as_new_ones_start_without_anyone_asking_for_idle()
+    {
+        using var h = SpawnerLevels.Board([new Boat(1, 0, -4f, -8f, 0)], [new GarageSpec(0f, -3f, 0, new Boat(2, 0, 0f, 0f, 0))]);
+
+        for (var i = 0; i < 40; i++)
+        {
+            h.Controller.CheckGarage();
+            h.Wait(0.3f);
+        }
+
+        Assert.InRange(h.Controller.TrackedBoardRoutines, 0, 2);
+        Assert.Equal(0, h.Controller.RunningBoardRoutines);
     }
 }

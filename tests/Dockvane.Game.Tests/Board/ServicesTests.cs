@@ -1,3 +1,4 @@
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -40,5 +41,21 @@ public sealed class ServicesTests
         plain.Tap(0);
         plain.WaitUntil(() => plain.Car(0).Step == 2, 5f, "the vessel to dock");
         Assert.Empty(plain.Host.Exceptions);
+    }
+
+    [Fact]
+    public void The_events_kept_are_the_latest_ones_and_never_more_than_the_bound()
+    {
+        var events = new GameEvents();
+        var total = (GameEvents.MaxKept * 3) + 5;
+        for (var i = 0; i < total; i++)
+        {
+            events.Log("Event_" + i);
+        }
+
+        Assert.InRange(events.Logged.Count, (GameEvents.MaxKept * 3) / 4, GameEvents.MaxKept);
+        Assert.Equal("Event_" + (total - 1), events.Logged[^1]);
+        var first = int.Parse(events.Logged[0]["Event_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(Enumerable.Range(first, total - first).Select(i => "Event_" + i), events.Logged);
     }
 }

@@ -138,25 +138,24 @@ public sealed class DepartureTests
     }
 
     [Fact]
-    public void The_seat_count_is_stored_as_coins_only_when_the_count_up_after_the_departure_has_ended()
+    public void The_seat_count_is_stored_as_coins_when_the_boat_leaves_and_a_quit_during_the_count_up_keeps_them()
     {
         using var b = Board(size: 1);
         var counter = GameplayCoinCounter.Instance;
         b.TapAndDock(0);
         b.WaitUntil(() => b.Car(0).IsMoveFree, 10f, "Car 0 to leave");
-        Assert.Equal(0, b.Resources.Coin);
+        Assert.Equal(6, b.Resources.Coin);
         Assert.Contains("coin", b.Played);
+        Assert.Equal("0", counter.txtCoinGameplay!.Value);
 
         b.Wait(GameplayCoinCounter.DepartureWait + (GameplayCoinCounter.CountSeconds / 2f));
-        Assert.Equal(0, b.Resources.Coin);
-        Assert.InRange(int.Parse(counter.txtCoinGameplay!.Value, System.Globalization.CultureInfo.InvariantCulture), 1, 5);
+        Assert.InRange(int.Parse(counter.txtCoinGameplay.Value, System.Globalization.CultureInfo.InvariantCulture), 1, 5);
 
-        b.Wait((GameplayCoinCounter.CountSeconds / 2f) - (2 * Frame));
-        Assert.Equal(0, b.Resources.Coin);
-        b.WaitUntil(() => b.Resources.Coin != 0, 4 * Frame, "the coins to be stored");
+        b.Host.SendQuit();
+        b.Host.Dispose();
+        b.Start();
         Assert.Equal(6, b.Resources.Coin);
-        Assert.Equal("6", counter.txtCoinGameplay.Value);
-        Assert.Equal("6", counter.txtCoinShopGameplay!.Value);
+        Assert.Equal("6", GameplayCoinCounter.Instance.txtCoinGameplay!.Value);
     }
 
     [Fact]

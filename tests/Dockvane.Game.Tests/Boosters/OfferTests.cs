@@ -156,6 +156,79 @@ public sealed class OfferTests
         Assert.Equal(0, b.Resources.Coin);
     }
 
+    /// <summary>Boosters owned once the offer's grant has run: sort and shuffle are spent on the spot, VIP waits for its boat.</summary>
+    private static (int Sort, int Shuffle, int Vip) OwnedAfterGrant(string kind) => kind == "vip" ? (0, 0, 1) : (0, 0, 0);
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_quit_between_the_payment_and_the_grant_keeps_the_booster_bought_or_gives_the_dock_s_coins_back(string kind)
+    {
+        using var b = Board(Price(kind) + 7);
+        var offer = Offer(b, kind);
+        offer.Show();
+        b.Wait(0.4f);
+        b.Press(offer.buttonBuyByCoin!);
+        Assert.True(b.Controller.IsOfferGranting);
+
+        b.Host.SendQuit();
+        b.Host.Dispose();
+        b.Start();
+
+        var r = b.Resources;
+        Assert.Equal(kind == "dock" ? Price(kind) + 7 : 7, r.Coin);
+        Assert.Equal(kind switch { "sort" => (1, 0, 0), "shuffle" => (0, 1, 0), "vip" => (0, 0, 1), _ => (0, 0, 0) }, (r.ToolSort, r.ToolShuffle, r.ToolVip));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_granted_purchase_leaves_the_stored_boosters_as_the_offer_says(string kind)
+    {
+        using var b = Board(Price(kind));
+        var offer = Offer(b, kind);
+        offer.Show();
+        b.Wait(0.4f);
+        b.Press(offer.buttonBuyByCoin!);
+        b.Wait(GrantDelay(kind) + 0.05f);
+
+        Assert.True(Granted(b, kind));
+        Assert.Equal(OwnedAfterGrant(kind), (b.Resources.ToolSort, b.Resources.ToolShuffle, b.Resources.ToolVip));
+        Assert.Equal(0, b.Resources.Coin);
+    }
+
+    [Fact]
+    public void A_shuffle_bought_and_spent_by_its_button_before_the_grant_shuffles_once()
+    {
+        using var b = Board(Price("shuffle"));
+        b.ShuffleOffer.Show();
+        b.Wait(0.4f);
+        b.Press(b.ShuffleOffer.buttonBuyByCoin!);
+        b.Wait(0.1f);
+
+        b.Press(b.Controller.ButtonShuffle!);
+        b.Wait(PopupShuffleVesselsController.ShuffleDelay + 0.1f);
+
+        Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Shuffle");
+        Assert.Equal((0, 0), (b.Resources.ToolShuffle, b.Resources.Coin));
+        Assert.Equal("0", b.Controller.TextCountShuffle!.Value);
+    }
+
+    [Fact]
+    public void The_board_is_not_idle_while_a_popup_closes_so_a_script_waits_for_what_the_closing_brings()
+    {
+        using var b = Board(0);
+        b.ShuffleOffer.Show();
+        b.WaitUntil(() => b.Controller.IsBoardIdle(), 5f, "the board to be idle under the offer");
+        b.Wait(0.4f);
+
+        b.Press(b.ShuffleOffer.buttonClose!);
+
+        Assert.True(b.ShuffleOffer.IsClosing);
+        Assert.False(b.Controller.IsBoardIdle());
+        b.WaitUntil(() => b.Controller.IsBoardIdle(), 2f, "the board to be idle");
+        Assert.False(b.ShuffleOffer.IsClosing);
+        Assert.False(b.ShuffleOffer.popupPanel!.ActiveSelf);
+    }
+
     [Fact]
     public void Closing_a_booster_offer_just_closes_it_and_play_goes_on()
     {

@@ -21,6 +21,78 @@ public sealed class GameResourceDataTests
         return File.ReadAllText(Path.Combine(h.DataDir, "prefs.json"));
     }
 
+    private static void StorePrefs(BoardHarness h, string ints) =>
+        File.WriteAllText(Path.Combine(h.DataDir, "prefs.json"), "{\"Ints\":{" + ints + "},\"Strings\":{}}");
+
+    [Theory]
+    [InlineData("\"Level\":-5,\"Coin\":-7,\"ToolSort\":-3,\"ToolShuffle\":-1,\"ToolVip\":-2147483648", 0, 0, 0, 0, 0)]
+    [InlineData("\"Level\":2147483647,\"Coin\":12,\"ToolSort\":3,\"ToolShuffle\":4,\"ToolVip\":5", GameResourceData.MaxLevelIndex, 12, 3, 4, 5)]
+    [InlineData("\"Level\":9999,\"ToolSort\":2147483647", GameResourceData.MaxLevelIndex, 0, int.MaxValue, 0, 0)]
+    public void What_is_read_from_the_store_is_held_to_its_range(string ints, int level, int coin, int sort, int shuffle, int vip)
+    {
+        using var h = new BoardHarness();
+        h.Level(0, [new Boat(1, 0, 0f, -3f, 0)]);
+        StorePrefs(h, ints);
+        h.Start();
+        var r = h.Resources;
+        Assert.Equal((level, coin, sort, shuffle, vip), (r.Level, r.Coin, r.ToolSort, r.ToolShuffle, r.ToolVip));
+        Assert.InRange(h.Controller.Level, 0, GameResourceData.MaxLevelIndex);
+    }
+
+    [Fact]
+    public void A_negative_stored_level_opens_the_first_level_as_the_newest_and_its_win_is_saved()
+    {
+        using var h = new BoardHarness();
+        h.Level(0, [new Boat(1, 0, 0f, -3f, 0)]);
+        StorePrefs(h, "\"Level\":-5");
+        h.Start();
+        Assert.True(h.Controller.isNewLevel);
+
+        h.Tap(0);
+        h.WaitUntil(() => h.Resources.Level == 1, 20f, "the win to be stored");
+        Assert.Contains("\"Level\": 1", PrefsText(h));
+    }
+
+    [Fact]
+    public void Progress_stops_at_the_last_reachable_level_and_its_number_is_shown_as_it_is()
+    {
+        using var h = new BoardHarness(devMode: true);
+        h.Level(0, [new Boat(1, 0, 0f, -3f, 0)]).Level(GameResourceData.MaxLevelIndex, [new Boat(2, 0, 0f, -3f, 0)]);
+        h.Start(progress: int.MaxValue);
+        Assert.Equal(GameResourceData.MaxLevelIndex, h.Controller.Level);
+        Assert.Equal("LEVEL 9999", h.Controller.TextLevel!.Value);
+
+        h.Resources.SetLevel(GameResourceData.MaxLevelIndex + 1);
+        h.Resources.ChangeLevel(int.MaxValue);
+        Assert.Equal(GameResourceData.MaxLevelIndex, h.Resources.Level);
+
+        // Next from the last level plays it again instead of one past it.
+        h.Host.Input.QueueKeyDown(Key.N);
+        h.Step(2);
+        Assert.Equal(GameResourceData.MaxLevelIndex, h.Controller.Level);
+        Assert.Equal("LEVEL 9999", h.Controller.TextLevel!.Value);
+    }
+
+    [Fact]
+    public void In_dev_mode_key_N_over_the_completed_popup_closes_it_before_building_the_next_level()
+    {
+        using var h = new BoardHarness(devMode: true);
+        h.Level(0, [new Boat(1, 0, 0f, -3f, 0)]).Level(1, [new Boat(2, 0, 0f, -3f, 0)]).Level(2, [new Boat(3, 0, 0f, -3f, 0)]);
+        h.Start();
+        h.Tap(0);
+        h.WaitUntil(() => h.Controller.ResultName == "won", 20f, "the completed popup");
+
+        h.Host.Input.QueueKeyDown(Key.N);
+        h.Step(2);
+        h.Wait(1f);
+
+        Assert.Equal(1, h.Controller.Level);
+        Assert.Equal("playing", h.Controller.ResultName);
+        Assert.False(h.Controller.popupCompletedController!.IsOpen);
+        Assert.False(h.Controller.isOpeningPopup);
+        Assert.Empty(h.Host.Exceptions);
+    }
+
     [Fact]
     public void A_fresh_install_has_nothing_and_starts_at_the_first_level()
     {

@@ -32,7 +32,7 @@ public sealed class CoinCounterTests : IDisposable
     }
 
     [Fact]
-    public void A_four_seat_boat_leaving_dock_two_flies_coins_in_from_the_third_anchor_and_stores_four_coins_only_after_the_count()
+    public void A_four_seat_boat_leaving_dock_two_flies_coins_in_from_the_third_anchor_stores_four_coins_at_once_and_counts_them_up()
     {
         Counter.UpdateTextCoinWhenPlaying(4, 2);
 
@@ -42,26 +42,23 @@ public sealed class CoinCounterTests : IDisposable
         Assert.Equal(Counter.posEffect[2].AnchoredPosition, rt.AnchoredPosition);
         Assert.Same(Counter.posEffect[2].Transform.Parent, effect.Transform.Parent);
         Assert.Equal(["coin"], f.Played);
+        // Stored before anything is shown: a quit during the count loses nothing.
+        Assert.Equal(104, f.Resources.Coin);
+        Assert.Equal(104, Prefs.GetInt("Coin"));
 
         f.Wait(0.2f);
         Assert.Equal("100", ui.TextCoin.Value);
-        Assert.Equal(100, f.Resources.Coin);
+        Assert.Equal("100", ui.TextCoinShop.Value);
 
         f.Wait(0.55f);
         var midway = int.Parse(ui.TextCoin.Value);
         Assert.InRange(midway, 101, 103);
         Assert.Equal(ui.TextCoin.Value, ui.TextCoinShop.Value);
-        Assert.Equal(100, f.Resources.Coin);
-        Assert.Equal(100, Prefs.GetInt("Coin"));
 
-        f.Wait(0.45f);
-        Assert.Equal(100, f.Resources.Coin);
-
-        f.Wait(0.1f);
-        Assert.Equal(104, f.Resources.Coin);
-        Assert.Equal(104, Prefs.GetInt("Coin"));
+        f.Wait(0.55f);
         Assert.Equal("104", ui.TextCoin.Value);
         Assert.Equal("104", ui.TextCoinShop.Value);
+        Assert.Equal(104, f.Resources.Coin);
     }
 
     [Fact]
@@ -96,10 +93,11 @@ public sealed class CoinCounterTests : IDisposable
         Counter.UpdateTextCoinWhenPlaying(4, 0);
         f.Wait(0.5f);
         Counter.UpdateTextCoinWhenPlaying(6, 1);
+        Assert.Equal(110, f.Resources.Coin);
 
-        f.Wait(1.0f);
-        Assert.Equal(104, f.Resources.Coin);
         f.Wait(0.5f);
+        Assert.InRange(int.Parse(ui.TextCoin.Value), 101, 109);
+        f.Wait(1.0f);
 
         Assert.Equal(110, f.Resources.Coin);
         Assert.Equal("110", ui.TextCoin.Value);
@@ -107,17 +105,17 @@ public sealed class CoinCounterTests : IDisposable
     }
 
     [Fact]
-    public void A_reward_plays_the_get_coin_sound_then_counts_up_after_half_a_second_and_stores_it()
+    public void A_reward_plays_the_get_coin_sound_is_stored_at_once_and_counts_up_after_half_a_second()
     {
         Counter.UpdateCoinWithEffect(50);
 
         Assert.Equal(["getcoin"], f.Played);
         Assert.Empty(ActiveEffects());
+        Assert.Equal(150, f.Resources.Coin);
         f.Wait(0.45f);
         Assert.Equal("100", ui.TextCoin.Value);
         f.Wait(0.6f);
         Assert.InRange(int.Parse(ui.TextCoin.Value), 101, 149);
-        Assert.Equal(100, f.Resources.Coin);
         f.Wait(0.5f);
         Assert.Equal(150, f.Resources.Coin);
         Assert.Equal("150", ui.TextCoin.Value);
@@ -170,21 +168,35 @@ public sealed class CoinCounterTests : IDisposable
     }
 
     [Fact]
-    public void The_home_counter_counts_a_reward_up_after_half_a_second_and_keeps_it_in_the_balance()
+    public void The_home_counter_stores_a_reward_at_once_and_counts_it_up_after_half_a_second()
     {
         var home = CoinDisplayBuilder.BuildHome(f.Canvas.Transform);
 
         home.UpdateCoinWithEffect(50);
 
         Assert.Equal(["getcoin"], f.Played);
+        Assert.Equal(150, f.Resources.Coin);
+        Assert.Equal(150, Prefs.GetInt("Coin"));
         f.Wait(0.45f);
         Assert.Equal("100", home.txtCoinHome!.Value);
         f.Wait(0.6f);
         Assert.InRange(int.Parse(home.txtCoinHome.Value), 101, 149);
-        Assert.Equal(100, f.Resources.Coin);
         f.Wait(0.5f);
         Assert.Equal(150, f.Resources.Coin);
         Assert.Equal("150", home.txtCoinHome.Value);
+    }
+
+    [Fact]
+    public void A_spend_during_the_count_is_followed_and_the_figure_ends_on_the_balance()
+    {
+        Counter.UpdateTextCoinWhenPlaying(10, 0);
+        f.Wait(0.6f);
+        f.Resources.ChangeCoin(-30);
+
+        Assert.Equal(80, f.Resources.Coin);
+        f.Wait(1.2f);
+        Assert.Equal("80", ui.TextCoin.Value);
+        Assert.Equal("80", ui.TextCoinShop.Value);
     }
 
     public void Dispose() => f.Dispose();

@@ -108,7 +108,7 @@ public sealed partial class GameController
 
     /// <summary>
     /// A full vessel has left and the gameplay counter is counting its coins: the board is not
-    /// still until they are stored (scripts read the balance once the board is idle).
+    /// still until the count on the texts has ended (the coins themselves are stored at once).
     /// </summary>
     public void NoteCoinsCounting() => StartBoardRoutine(WaitForCoinCount());
 

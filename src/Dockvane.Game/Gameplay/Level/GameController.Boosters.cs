@@ -47,18 +47,21 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// A bought sort (from the offer). When no docked boat could take anyone the purchase is kept
-    /// as a sort booster instead of being spent on nothing.
+    /// A bought sort (from the offer), stored as a sort booster with the payment: it is spent on the
+    /// sort here, or, when no docked boat could take anyone, kept instead of being spent on nothing.
+    /// When the sort button has spent it meanwhile, the purchase has had its sort.
     /// </summary>
     public void SortBought()
     {
-        if (!HasDockToSort() && GameResourceData.Instance is { } resources)
+        var resources = GameResourceData.Instance;
+        if (!HasDockToSort() || resources is not { ToolSort: > 0 })
         {
-            resources.ToolSort++;
             SetTextCountSort();
             return;
         }
 
+        resources.ToolSort--;
+        SetTextCountSort();
         SortGuest();
     }
 
@@ -138,7 +141,7 @@ public sealed partial class GameController
 
     /// <summary>
     /// Exchanges the places of the boats that stand free on the water (in view, at no dock, not
-    /// moving), within each size class: small, medium, large.
+    /// moving, not sliding out of a garage), within each size class: small, medium, large.
     /// </summary>
     public void Shuffle()
     {
@@ -146,7 +149,7 @@ public sealed partial class GameController
         foreach (var car in ListCar)
         {
             if (!car.IsAlive() || !car.GameObject.ActiveInHierarchy || car.BusStop is not null
-                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || IsFlyingToVipDock(car))
+                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || car.isCarLeavingGarage || IsFlyingToVipDock(car))
             {
                 continue;
             }

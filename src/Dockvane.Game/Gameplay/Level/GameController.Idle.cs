@@ -1,4 +1,5 @@
 using Dockvane.Game.UI.AdBreaks;
+using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -8,7 +9,7 @@ public sealed partial class GameController
     public bool IsBoardIdle()
     {
         // An ad break that ends in the result popup still has the level's end to show.
-        if (IsVipFlightRunning || RunningBoardRoutines > 0 || IsOfferGranting || PopupAdsBreakGameplayControl.Registered is { isOpening: true })
+        if (IsVipFlightRunning || RunningBoardRoutines > 0 || IsOfferGranting || IsPopupClosing || PopupAdsBreakGameplayControl.Registered is { isOpening: true })
         {
             return false;
         }
@@ -30,5 +31,22 @@ public sealed partial class GameController
         }
 
         return true;
+    }
+
+    /// <summary>A popup of the board is on its way out; what it does once closed (going home, say) is still to come.</summary>
+    private bool IsPopupClosing
+    {
+        get
+        {
+            foreach (var popup in new[] { popupExtraDock, popupCompletedController?.GameObject, popupFailedController?.GameObject, PopupBuySort, PopupBuyShuffle, PopupBuyVip })
+            {
+                if (popup?.GetComponent<PopupBase>() is { IsClosing: true })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 }

@@ -160,9 +160,14 @@ public sealed partial class GameController
         return true;
     }
 
+    /// <summary>Routines of the board still held, finished or not (the list is pruned as routines start).</summary>
+    internal int TrackedBoardRoutines => boardRoutines.Count;
+
     /// <summary>Starts a timed routine of the board; the idle test waits for it.</summary>
     private Coroutine? StartBoardRoutine(IEnumerator routine)
     {
+        // Finished ones go as new ones come, so a long session does not pile them up.
+        boardRoutines.RemoveAll(static r => r.IsDone);
         var co = StartCoroutine(routine);
         if (co is { IsDone: false })
         {

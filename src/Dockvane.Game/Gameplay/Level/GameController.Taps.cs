@@ -30,7 +30,7 @@ public sealed partial class GameController
 
             if (Input.GetKeyDown(Key.N))
             {
-                NextLevel();
+                SkipLevel();
             }
         }
 

@@ -180,7 +180,7 @@ public sealed partial class GameController : Component
         var resources = GameResourceData.Instance;
         if (resources is not null)
         {
-            resources.currentLevel = startLevel ?? resources.Level;
+            resources.currentLevel = GameResourceData.ClampLevel(startLevel ?? resources.Level);
         }
 
         PlayGame();
@@ -198,7 +198,7 @@ public sealed partial class GameController : Component
     {
         ClearOldData();
         var resources = GameResourceData.Instance;
-        var mapId = resources?.currentLevel ?? 0;
+        var mapId = GameResourceData.ClampLevel(resources?.currentLevel ?? 0);
         if (resources is not null && mapId == resources.Level)
         {
             isNewLevel = true;
@@ -433,7 +433,8 @@ public sealed partial class GameController : Component
         isTutorial = false;
         tutorialControl?.SetActive(false);
         ClearOldData();
-        Level++;
+        // The last level that can be reached is played again rather than one past it.
+        Level = GameResourceData.ClampLevel((long)Level + 1);
         var resources = GameResourceData.Instance;
         isNewLevel = resources is not null && Level == resources.Level;
         if (resources is not null)
@@ -445,6 +446,20 @@ public sealed partial class GameController : Component
     }
 
     public void OnButtonNextLevel() => NextLevel();
+
+    /// <summary>
+    /// Debug key N: the next level. An open completed popup is closed first (as its next button
+    /// does), so that it does not stay over the new board and move on a second time.
+    /// </summary>
+    private void SkipLevel()
+    {
+        if (popupCompletedController is { IsOpen: true } completed)
+        {
+            completed.Hide();
+        }
+
+        NextLevel();
+    }
 
     public void RestartLevel()
     {

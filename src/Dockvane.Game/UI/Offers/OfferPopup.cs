@@ -7,6 +7,8 @@ namespace Dockvane.Game.UI.Offers;
 /// What the four offers share: a coin button that turns green when the player can pay and grey
 /// when not (it stays pressable either way), a watch-a-video button, and a grant that runs on this
 /// component a moment after the popup has started to close, once its closing animation is over.
+/// What is bought is stored with the payment, before the grant, so that a quit in between loses
+/// neither the coins nor the purchase.
 /// </summary>
 public abstract class OfferPopup : PopupBase
 {
@@ -27,6 +29,14 @@ public abstract class OfferPopup : PopupBase
 
     /// <summary>Whether a purchase short of coins also writes a diagnostic line.</summary>
     protected virtual bool LogsShortCoins => false;
+
+    /// <summary>
+    /// Stores what was just bought, before the coins (<paramref name="coinsPaid"/>, 0 for a video)
+    /// are taken; the grant then spends it.
+    /// </summary>
+    protected virtual void KeepPurchase(int coinsPaid)
+    {
+    }
 
     /// <summary>True while the player has at least the price.</summary>
     public bool CanAfford => (GameResourceData.Instance?.Coin ?? 0) >= Price;
@@ -69,6 +79,7 @@ public abstract class OfferPopup : PopupBase
         }
 
         CloseForGrant();
+        KeepPurchase(Price);
         resources?.ChangeCoin(-Price);
         HomeCoinCounter.Registered?.UpdateTextCoin();
         GameplayCoinCounter.Registered?.UpdateTextCoin();
@@ -104,6 +115,7 @@ public abstract class OfferPopup : PopupBase
         }
 
         CloseForGrant();
+        KeepPurchase(0);
         Invoke(GrantStep, GrantDelay);
     }
 

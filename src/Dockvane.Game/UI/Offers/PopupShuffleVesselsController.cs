@@ -1,8 +1,12 @@
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Progress;
 
 namespace Dockvane.Game.UI.Offers;
 
-/// <summary>Sells one shuffle of the boats' places; the shuffle runs at once, the stored count is not touched.</summary>
+/// <summary>
+/// Sells one shuffle of the boats' places. The shuffle is stored as a booster with the payment and
+/// spent at once by the grant, so the stored count comes out where it was.
+/// </summary>
 public sealed class PopupShuffleVesselsController : BoosterOfferPopup
 {
     public const float ShuffleDelay = 1f;
@@ -13,5 +17,24 @@ public sealed class PopupShuffleVesselsController : BoosterOfferPopup
 
     protected override bool LogsShortCoins => true;
 
-    public void StartShuffleShip() => GameController.Instance?.Shuffle();
+    /// <summary>Spends the shuffle stored with the payment; when the shuffle button spent it meanwhile, the purchase has had its shuffle.</summary>
+    public void StartShuffleShip()
+    {
+        if (GameResourceData.Instance is not { ToolShuffle: > 0 } resources)
+        {
+            return;
+        }
+
+        resources.ToolShuffle--;
+        GameController.Instance?.SetTextCountShuffle();
+        GameController.Instance?.Shuffle();
+    }
+
+    protected override void KeepPurchase(int coinsPaid)
+    {
+        if (GameResourceData.Instance is { } resources)
+        {
+            resources.ToolShuffle++;
+        }
+    }
 }

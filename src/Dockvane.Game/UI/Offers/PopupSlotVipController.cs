@@ -5,8 +5,8 @@ using Dockvane.Game.Progress;
 namespace Dockvane.Game.UI.Offers;
 
 /// <summary>
-/// Sells one VIP-dock booster: it is added to the stored count and VIP selection starts; the count
-/// is spent when a boat is flown to the VIP dock.
+/// Sells one VIP-dock booster: it is added to the stored count with the payment, and the grant
+/// starts VIP selection; the count is spent when a boat is flown to the VIP dock.
 /// </summary>
 public sealed class PopupSlotVipController : BoosterOfferPopup
 {
@@ -25,14 +25,16 @@ public sealed class PopupSlotVipController : BoosterOfferPopup
 
     public void StartSlotVip()
     {
-        var resources = GameResourceData.Instance;
-        if (resources is not null)
-        {
-            resources.ToolVip++;
-        }
-
         var controller = GameController.Instance;
         controller?.SetTextCountVip();
         controller?.StartSlotVip();
+    }
+
+    protected override void KeepPurchase(int coinsPaid)
+    {
+        if (GameResourceData.Instance is { } resources)
+        {
+            resources.ToolVip++;
+        }
     }
 }

@@ -1,0 +1,179 @@
+using System.Globalization;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Pieces;
+
+namespace Dockvane.Game.Fuzzing;
+
+/// <summary>
+/// What must hold on a settled board whatever was played: seats, docks, the passengers of the
+/// level all accounted for, the visible queue, the result, and vessels where vessels belong.
+/// </summary>
+public static class BoardInvariants
+{
+    /// <summary>Every broken rule, in words; empty when the board is sound.</summary>
+    public static List<string> Check(GameController controller)
+    {
+        var faults = new List<string>();
+        CheckVessels(controller, faults);
+        CheckDocks(controller, faults);
+        CheckPassengers(controller, faults);
+        CheckQueue(controller, faults);
+        CheckResult(controller, faults);
+        return faults;
+    }
+
+    private static void CheckVessels(GameController controller, List<string> faults)
+    {
+        var garages = new HashSet<Transform>();
+        foreach (var garage in controller.ListGarages)
+        {
+            if (garage.IsAlive())
+            {
+                garages.Add(garage.Transform);
+            }
+        }
+
+        foreach (var car in controller.ListCar)
+        {
+            if (!car.IsAlive())
+            {
+                continue;
+            }
+
+            if (car.ListGuest.Count > car.MaxSlot)
+            {
+                faults.Add(car.Name + " holds " + I(car.ListGuest.Count) + " passengers in " + I(car.MaxSlot) + " seats.");
+            }
+
+            if (car.ListGuest.Exists(colour => colour != car.CarColor))
+            {
+                faults.Add(car.Name + " of colour " + I(car.CarColor) + " seats a passenger of another colour.");
+            }
+
+            if (car.ListGuestObject.Count != car.ListGuest.Count)
+            {
+                faults.Add(car.Name + " has " + I(car.ListGuest.Count) + " seats taken but " + I(car.ListGuestObject.Count) + " passengers aboard.");
+            }
+
+            if (!car.isCarLeavingGarage && car.Transform.Parent is { } parent && garages.Contains(parent))
+            {
+                faults.Add(car.Name + " is out on the board but still belongs to garage " + parent.Name + ".");
+            }
+        }
+    }
+
+    private static void CheckDocks(GameController controller, List<string> faults)
+    {
+        var docked = new HashSet<Car>();
+        for (var i = 0; i < controller.ListBusStop.Length; i++)
+        {
+            if (controller.ListBusStop[i] is not { } dock || dock.LiveCar is not { } car)
+            {
+                continue;
+            }
+
+            if (dock.IsLock)
+            {
+                faults.Add("Locked dock " + I(i) + " holds " + car.Name + ".");
+            }
+
+            if (!docked.Add(car))
+            {
+                faults.Add(car.Name + " is at two docks.");
+            }
+
+            if (car.BusStop != dock)
+            {
+                faults.Add("Dock " + I(i) + " holds " + car.Name + ", which is not heading for it.");
+            }
+
+            if (car.isCarCompleted || !car.GameObject.ActiveInHierarchy)
+            {
+                faults.Add("Dock " + I(i) + " holds " + car.Name + ", which has left.");
+            }
+        }
+
+        foreach (var car in controller.ListCar)
+        {
+            if (car.IsAlive() && car.BusStop is { } stop && !car.IsMoveFree && !car.isCarCompleted && stop.LiveCar != car)
+            {
+                faults.Add(car.Name + " stands at dock " + I(stop.indexBusStop) + ", which does not hold it.");
+            }
+        }
+    }
+
+    /// <summary>Every passenger of the level is in the queue or on a vessel, colour by colour.</summary>
+    private static void CheckPassengers(GameController controller, List<string> faults)
+    {
+        var counts = new Dictionary<int, int>();
+        foreach (var colour in controller.LevelFile?.LevelData?.GuestColor ?? [])
+        {
+            counts[colour] = counts.GetValueOrDefault(colour) + 1;
+        }
+
+        foreach (var colour in controller.QueueGuest)
+        {
+            counts[colour] = counts.GetValueOrDefault(colour) - 1;
+        }
+
+        foreach (var car in controller.ListCar)
+        {
+            if (car.IsAlive())
+            {
+                foreach (var colour in car.ListGuest)
+                {
+                    counts[colour] = counts.GetValueOrDefault(colour) - 1;
+                }
+            }
+        }
+
+        foreach (var (colour, missing) in counts.OrderBy(static kv => kv.Key))
+        {
+            if (missing != 0)
+            {
+                faults.Add(missing > 0
+                    ? I(missing) + " passengers of colour " + I(colour) + " are neither in the queue nor aboard."
+                    : I(-missing) + " passengers of colour " + I(colour) + " more than the level holds are in the queue or aboard.");
+            }
+        }
+    }
+
+    private static void CheckQueue(GameController controller, List<string> faults)
+    {
+        var shown = controller.QueueGuestObject;
+        var expected = Math.Min(controller.QueueGuest.Count, GameController.QueuePlaces);
+        if (shown.Count != expected)
+        {
+            faults.Add("The queue shows " + I(shown.Count) + " passengers instead of " + I(expected) + ".");
+        }
+
+        for (var i = 0; i < Math.Min(shown.Count, controller.QueueGuest.Count); i++)
+        {
+            if (!shown[i].IsAlive() || !shown[i].GameObject.ActiveInHierarchy || shown[i].Color != controller.QueueGuest[i])
+            {
+                faults.Add("Queue place " + I(i) + " shows another passenger than the queue holds.");
+                break;
+            }
+        }
+    }
+
+    private static void CheckResult(GameController controller, List<string> faults)
+    {
+        var result = controller.ResultName;
+        var waiting = controller.QueueGuest.Count;
+        if (result == "won" && waiting > 0)
+        {
+            faults.Add("The level is shown as won with " + I(waiting) + " passengers still waiting.");
+        }
+        else if (result is "lost" or "offer" && waiting == 0)
+        {
+            faults.Add("The level is shown as " + result + " with nobody left waiting.");
+        }
+        else if (result == "playing" && waiting == 0)
+        {
+            faults.Add("Nobody is left waiting, yet the level is not won.");
+        }
+    }
+
+    private static string I(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,230 @@
+using System.Globalization;
+using Dockvane.Game.App;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Scripting;
+using Dockvane.Game.Services;
+
+namespace Dockvane.Game.Fuzzing;
+
+/// <summary>
+/// Plays a level headless with random taps on vessels, taps anywhere on the screen, presses of
+/// the board's buttons (boosters, offers, docks, result popups), the skip key and short waits,
+/// and checks the board's rules after every settle. The steps go through the script runner, so the
+/// script of a failing run replays with <c>dockvane run-script --dev --seed</c> (the run's seed).
+/// </summary>
+public static class RandomPlayer
+{
+    /// <summary>Longest wait for the board to come to rest before it is checked.</summary>
+    public const float SettleSeconds = 60f;
+
+    private const float BoardBuildTimeout = 5f;
+
+    /// <summary>Buttons a player may press on the board; leaving for the home screen ends nothing worth checking.</summary>
+    private static readonly string[] PlainButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonNext", "ButtonReplay"];
+
+    private static readonly string[] BoosterButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip"];
+
+    private static readonly string[] ButtonPrefixes = ["ButtonBuy", "ButtonUnlockDock"];
+
+    /// <summary>The offers' close buttons are "ButtonClose" and the offer's name; the failed popup's own leads home.</summary>
+    private const string OfferClosePrefix = "ButtonClose";
+
+    public static RandomPlayResult Run(RandomPlayOptions options)
+    {
+        var session = new Session(new RandomStream(options.Seed));
+        string? fault;
+        using (var host = new EngineHost(new EngineHostOptions
+        {
+            Seed = options.Seed,
+            ScreenWidth = (int)ScriptRunner.GameView.X,
+            ScreenHeight = (int)ScriptRunner.GameView.Y,
+            AssetFolder = options.AssetFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+            DevMode = true,
+        }))
+        {
+            try
+            {
+                fault = Play(host, options, session);
+            }
+            catch (Exception ex)
+            {
+                fault = "The host failed: " + ex;
+            }
+        }
+
+        return new RandomPlayResult(new PlayScript(options.Level, session.Steps), fault, session.Checks);
+    }
+
+    private static string? Play(EngineHost host, RandomPlayOptions options, Session session)
+    {
+        GameBootstrap.Start(host, new GameLaunchOptions
+        {
+            DevMode = true,
+            LevelsFolder = options.LevelsFolder,
+            StartLevel = options.Level,
+            SkipIntro = true,
+        });
+        if (!host.RunUntil(() => GameController.Instance is { LevelFile: not null }, BoardBuildTimeout))
+        {
+            return "The board was not built.";
+        }
+
+        // Boosters and coins to spend, from the debug button, so that every offer can be paid.
+        var random = session.Random;
+        var fault = PlayStep(host, new ScriptStep(ScriptStepKind.Press, session.Steps.Count) { Name = "ButtonAddTool" }, session);
+        for (var k = 0; fault is null && !session.LeftBoard && k < options.Actions; k++)
+        {
+            fault = PlayStep(host, NextAction(random, session.Steps.Count), session);
+            if (fault is null && !session.LeftBoard && (k == options.Actions - 1 || random.Range(0, 2) == 0))
+            {
+                fault = PlayStep(host, new ScriptStep(ScriptStepKind.WaitIdle, session.Steps.Count) { Seconds = SettleSeconds }, session);
+                if (fault is null && !session.LeftBoard)
+                {
+                    fault = CheckSettled();
+                    session.Checks++;
+                }
+            }
+        }
+
+        return fault;
+    }
+
+    private static ScriptStep NextAction(RandomStream random, int line)
+    {
+        var roll = random.Range(0, 100);
+        if (roll < 45 && PickVessel(random) is { } vessel)
+        {
+            return new ScriptStep(ScriptStepKind.Tap, line) { Name = vessel };
+        }
+
+        if (roll < 72 && PickButton(random) is { } button)
+        {
+            return new ScriptStep(ScriptStepKind.Press, line) { Name = button };
+        }
+
+        if (roll < 80)
+        {
+            var point = new Vector2(random.Range(0, (int)ScriptRunner.GameView.X), random.Range(0, (int)ScriptRunner.GameView.Y));
+            return new ScriptStep(ScriptStepKind.TapScreen, line) { Point = point };
+        }
+
+        if (roll < 98)
+        {
+            // Short waits land the next action in the middle of a run, a slide out of a garage or a grant.
+            return new ScriptStep(ScriptStepKind.Wait, line) { Seconds = random.Range(1, 13) * 0.05f };
+        }
+
+        return new ScriptStep(ScriptStepKind.Key, line) { Key = Key.N };
+    }
+
+    /// <summary>A vessel a player can see and tap now, or null.</summary>
+    private static string? PickVessel(RandomStream random)
+    {
+        var names = new List<string>();
+        foreach (var car in GameController.Instance?.ListCar ?? [])
+        {
+            if (car.IsAlive() && car.GameObject.ActiveInHierarchy && !car.isCarCompleted && !car.IsMoveFree)
+            {
+                names.Add(car.Name);
+            }
+        }
+
+        return names.Count == 0 ? null : names[random.Range(0, names.Count)];
+    }
+
+    /// <summary>A button of the board that is shown and can be pressed now, or null.</summary>
+    private static string? PickButton(RandomStream random)
+    {
+        var names = new List<string>();
+        foreach (var button in EngineObject.FindObjectsOfType<Button>())
+        {
+            if (button.IsAlive() && button.IsActiveAndEnabled && button.Interactable && IsBoardButton(button.Name))
+            {
+                names.Add(button.Name);
+                if (Array.IndexOf(BoosterButtons, button.Name) >= 0)
+                {
+                    // The boosters are what the rules are most often broken by; they come up twice as often.
+                    names.Add(button.Name);
+                }
+            }
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return names.Count == 0 ? null : names[random.Range(0, names.Count)];
+    }
+
+    private static bool IsBoardButton(string name) =>
+        Array.IndexOf(PlainButtons, name) >= 0
+        || Array.Exists(ButtonPrefixes, p => name.StartsWith(p, StringComparison.Ordinal))
+        || (name.StartsWith(OfferClosePrefix, StringComparison.Ordinal) && name.Length > OfferClosePrefix.Length);
+
+    /// <summary>Plays one step through the script runner and records it; a fault when the runner refuses it or the host failed.</summary>
+    private static string? PlayStep(EngineHost host, ScriptStep step, Session session)
+    {
+        session.Steps.Add(step);
+        var errors = new StringWriter(CultureInfo.InvariantCulture);
+        if (ScriptRunner.Play(host, new PlayScript(null, [step]), errors) != ScriptRunner.ExitOk)
+        {
+            return "The script runner refused the step: " + errors.ToString().Trim();
+        }
+
+        return HostFault(host, session);
+    }
+
+    private static string? HostFault(EngineHost host, Session session)
+    {
+        if (host.Exceptions.Count > 0)
+        {
+            return "A callback failed: " + host.Exceptions[0];
+        }
+
+        var lines = host.LogLines;
+        for (; session.LogLinesSeen < lines.Count; session.LogLinesSeen++)
+        {
+            var line = lines[session.LogLinesSeen];
+            if (line.Message == ScreenFlow.NoHomeLine)
+            {
+                // A tap on a popup's home button: the player has left the board, and the run ends here.
+                session.LeftBoard = true;
+            }
+
+            if (line.Level == LogLevel.Error && line.Message.Contains("Exception", StringComparison.Ordinal))
+            {
+                return "An error was logged: " + line.Message;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? CheckSettled()
+    {
+        if (GameController.Instance is not { } controller)
+        {
+            return "There is no board.";
+        }
+
+        if (!controller.IsBoardIdle())
+        {
+            return "The board did not come to rest within " + SettleSeconds.ToString(CultureInfo.InvariantCulture) + " s.";
+        }
+
+        var faults = BoardInvariants.Check(controller);
+        return faults.Count == 0 ? null : string.Join(" ", faults);
+    }
+
+    /// <summary>The draws, the steps played so far, the settled boards checked and the log lines read.</summary>
+    private sealed class Session(RandomStream random)
+    {
+        public RandomStream Random { get; } = random;
+
+        public List<ScriptStep> Steps { get; } = [];
+
+        public int Checks { get; set; }
+
+        public int LogLinesSeen { get; set; }
+
+        /// <summary>The player went home: a headless run has no home screen, so the popup only closed.</summary>
+        public bool LeftBoard { get; set; }
+    }
+}

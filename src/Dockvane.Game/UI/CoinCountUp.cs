@@ -1,0 +1,79 @@
+using Dockvane.Game.Progress;
+
+namespace Dockvane.Game.UI;
+
+/// <summary>
+/// The figure of a coin counter that counts up to coins already stored. A credit is written to the
+/// balance at once, so a quit during the count loses nothing; the figure shown lags by what is
+/// still to be counted and catches up over <see cref="GameplayCoinCounter.CountSeconds"/>.
+/// </summary>
+public sealed class CoinCountUp(Component owner, Action<int> write)
+{
+    /// <summary>Coins stored whose count has not started yet.</summary>
+    private int uncounted;
+
+    private int shown;
+
+    private Tween? counting;
+
+    /// <summary>The figure on the texts now.</summary>
+    public int Shown => shown;
+
+    /// <summary>The figure the texts count toward: the balance without the credits still waiting.</summary>
+    private int Target => (GameResourceData.Instance?.Coin ?? 0) - uncounted;
+
+    /// <summary>Writes the figure that should stand now, ending a count under way.</summary>
+    public void ShowNow()
+    {
+        counting?.Kill();
+        counting = null;
+        Write(Target);
+    }
+
+    /// <summary>Stores <paramref name="amount"/> now; after <paramref name="wait"/> seconds the figure counts up by it.</summary>
+    public Tween Credit(int amount, float wait)
+    {
+        var credited = 0;
+        if (GameResourceData.Instance is { } resources)
+        {
+            var before = resources.Coin;
+            credited = (int)(Math.Clamp((long)before + amount, 0, int.MaxValue) - before);
+            // Held back before the balance changes, so the change shows the figure before the credit.
+            uncounted += credited;
+            resources.ChangeCoin(amount);
+        }
+
+        return Tween.DelayedCall(wait, () =>
+        {
+            uncounted -= credited;
+            CountToTarget();
+        }).SetLink(owner).SetTarget(owner);
+    }
+
+    /// <summary>The balance changed: the figure follows, counting on when a count is under way.</summary>
+    public void OnBalanceChanged()
+    {
+        if (counting is { IsActive: true })
+        {
+            CountToTarget();
+        }
+        else
+        {
+            ShowNow();
+        }
+    }
+
+    private void CountToTarget()
+    {
+        counting?.Kill();
+        var from = shown;
+        counting = Tween.Int(() => from, Write, Target, GameplayCoinCounter.CountSeconds)
+            .SetEase(Ease.Linear).SetLink(owner).SetTarget(owner);
+    }
+
+    private void Write(int value)
+    {
+        shown = value;
+        write(value);
+    }
+}
