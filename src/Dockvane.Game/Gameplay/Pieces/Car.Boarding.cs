@@ -124,5 +124,6 @@ public sealed partial class Car
         departure = null;
         GameObject.SetActive(false);
         BusStop = null;
+        GameController.Instance?.ReturnSeatedFigures(this);
     }
 }
