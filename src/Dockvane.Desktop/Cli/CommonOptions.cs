@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Dockvane.Desktop.Window;
 
 namespace Dockvane.Desktop.Cli;
 
@@ -40,6 +41,14 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<MsaaMode> Msaa { get; } = new("--msaa")
+    {
+        Description = "4x multisampling of the window: on, off, or auto (on unless the OpenGL is software)",
+        HelpName = "on|off|auto",
+        Recursive = true,
+        DefaultValueFactory = static _ => MsaaMode.Auto,
+    };
+
     public void AddTo(Command root)
     {
         root.Add(DataDir);
@@ -47,6 +56,7 @@ public sealed class CommonOptions
         root.Add(Size);
         root.Add(Fullscreen);
         root.Add(Dev);
+        root.Add(Msaa);
     }
 
     public LaunchSettings Read(ParseResult result) => new()
@@ -56,6 +66,7 @@ public sealed class CommonOptions
         Size = result.GetValue(Size),
         Fullscreen = result.GetValue(Fullscreen),
         Dev = result.GetValue(Dev),
+        Msaa = result.GetValue(Msaa),
     };
 
     private static ViewSize? ParseSize(ArgumentResult result)
