@@ -20,6 +20,7 @@ public sealed class CommandLineTests
         { ["bench-draw", "--raw", "--level", "3"], "--raw" },
         { ["bench-draw", "--level", "0"], "--level" },
         { ["bench-draw", "--msaa", "sometimes"], "--msaa" },
+        { ["bench-draw", "--headless"], "--headless" },
         { ["screenshot", "--out", "shot.png", "--level", "0"], "--level" },
         { ["run-script", "play.json"], "--report" },
     };

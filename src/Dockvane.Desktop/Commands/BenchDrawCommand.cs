@@ -14,9 +14,10 @@ using Raylib = Raylib_cs.Raylib;
 namespace Dockvane.Desktop.Commands;
 
 /// <summary>
-/// `dockvane bench-draw --frames N [--raw | --level N]`: draws a fixed scene unthrottled (no vsync,
-/// no frame cap) and prints milliseconds per frame; --raw draws the same with plain raylib calls, no
-/// engine; --level plays that level of the real game along its winning line, updates and drawing.
+/// `dockvane bench-draw --frames N [--raw | --level N [--headless]]`: draws a fixed scene unthrottled
+/// (no vsync, no frame cap) and prints frame times, main-thread CPU, bytes and draw calls per frame;
+/// --raw draws the same with plain raylib calls, no engine; --level plays that level of the real game
+/// along its winning line, updates and drawing; --headless steps that level with no window at all.
 /// </summary>
 public static class BenchDrawCommand
 {
@@ -28,20 +29,26 @@ public static class BenchDrawCommand
         var frames = CountOptions.Frames("Frames to measure (after a short warm-up)", DefaultFrames);
         var raw = new Option<bool>("--raw") { Description = "Draw the same scene with plain raylib calls and no engine" };
         var level = CountOptions.Level("Play this level of the real game along its winning line instead of the fixed scene");
-        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level };
+        var headless = new Option<bool>("--headless") { Description = "With --level: step the game without a window or drawing (the simulation alone)" };
+        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level, headless };
         command.Validators.Add(r =>
         {
             if (r.GetValue(raw) && r.GetValue(level) is not null)
             {
                 r.AddError("--raw and --level cannot be combined.");
             }
+
+            if (r.GetValue(headless) && r.GetValue(level) is null)
+            {
+                r.AddError("--headless needs --level.");
+            }
         });
         command.SetAction(result => CommandGuard.Run(result, o =>
-            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), result.GetValue(level), o)));
+            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), result.GetValue(level), result.GetValue(headless), o)));
         return command;
     }
 
-    private static int Measure(LaunchSettings settings, int frames, bool raw, int? level, TextWriter output)
+    private static int Measure(LaunchSettings settings, int frames, bool raw, int? level, bool headless, TextWriter output)
     {
         IReadOnlyList<string> line = [];
         if (level is { } number)
@@ -59,6 +66,16 @@ public static class BenchDrawCommand
         }
 
         var size = settings.Size ?? new ViewSize(540, 960);
+        if (headless && level is { } steppedLevel)
+        {
+            var stepped = StepLevel(settings, steppedLevel, line, frames, size);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench-draw (level {steppedLevel}, headless): {stepped.Frames} steps, median {stepped.MedianMs * 1000d:F1} us, p95 {stepped.P95Ms * 1000d:F1} us, p99 {stepped.P99Ms * 1000d:F1} us, worst {stepped.MaxMs * 1000d:F1} us"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  main-thread CPU median {stepped.CpuMedianMs * 1000d:F1} us per step, {stepped.BytesPerFrame:F1} bytes allocated per step"));
+            return ExitCodes.Ok;
+        }
+
         using var window = DesktopWindow.Open(new WindowOptions
         {
             Title = "Dockvane bench-draw",
@@ -100,6 +117,21 @@ public static class BenchDrawCommand
         {
             player.BeforeFrame();
             desktop.PlayFrame(1f / 60f);
+        });
+    }
+
+    /// <summary>The level stepped at 1/60 s along its winning line with no window: the simulation's own frame cost.</summary>
+    private static FrameStats StepLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size)
+    {
+        using var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1);
+        GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
+        engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);
+        var player = new WinningLinePlayer(engine, line);
+        using var noDrawing = new DrawCallCounter();
+        return Time(frames, noDrawing, () =>
+        {
+            player.BeforeFrame();
+            engine.Step();
         });
     }
 

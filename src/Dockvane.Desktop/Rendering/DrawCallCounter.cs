@@ -20,10 +20,10 @@ public sealed unsafe class DrawCallCounter : IDisposable
 
     public bool Running => batch is not null;
 
-    /// <summary>Call with a window open.</summary>
+    /// <summary>Call with a window open; without one (headless) it stays off.</summary>
     public void Start()
     {
-        if (batch is not null)
+        if (batch is not null || !Raylib.IsWindowReady())
         {
             return;
         }
@@ -54,6 +54,11 @@ public sealed unsafe class DrawCallCounter : IDisposable
     /// <summary>After the frame has been drawn (its end flushes the batch): the draw calls of the frame.</summary>
     public int TakeFrame()
     {
+        if (batch is null)
+        {
+            return 0;
+        }
+
         Sample();
         var total = flushed + held;
         flushed = 0;
