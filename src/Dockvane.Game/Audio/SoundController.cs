@@ -31,19 +31,12 @@ public sealed class SoundController : Component
     public float hapticLimitTime = 0.1f;
     private float hapticLimitTimeCount;
 
-    /// <summary>The registered controller, else one found in the loaded scenes (then registered); never creates one.</summary>
-    public static SoundController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive())
-            {
-                _instance = FindObjectOfType<SoundController>();
-            }
-
-            return _instance;
-        }
-    }
+    /// <summary>
+    /// The registered controller (the first one awake and still alive), or null; never creates one.
+    /// It does not search the scenes: every sound asks for it, and a run without one (a level
+    /// started straight from the command line) would walk every object for each sound.
+    /// </summary>
+    public static SoundController? Instance => _instance.IsAlive() ? _instance : null;
 
     /// <summary>
     /// The camera one-shots play at: the start-up controller sets this to hand over the main camera
@@ -165,6 +158,14 @@ public sealed class SoundController : Component
         if (Enum.IsDefined(type))
         {
             Haptics.Service.Pulse(type);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!_instance.IsAlive())
+        {
+            _instance = this;
         }
     }
 
