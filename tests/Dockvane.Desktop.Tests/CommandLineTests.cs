@@ -1,4 +1,5 @@
 using Dockvane.Desktop.Cli;
+using Dockvane.Desktop.Window;
 
 namespace Dockvane.Desktop.Tests;
 
@@ -18,6 +19,8 @@ public sealed class CommandLineTests
         { ["bench-draw", "--frames", "-3"], "--frames" },
         { ["bench-draw", "--raw", "--level", "3"], "--raw" },
         { ["bench-draw", "--level", "0"], "--level" },
+        { ["bench-draw", "--msaa", "sometimes"], "--msaa" },
+        { ["bench-draw", "--headless"], "--headless" },
         { ["screenshot", "--out", "shot.png", "--level", "0"], "--level" },
         { ["run-script", "play.json"], "--report" },
         { ["run-script", "play.json", "--report", "r.json", "--levels-dir", "/nonexistent/levels"], "--levels-dir /nonexistent/levels is not a folder" },
@@ -60,7 +63,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Equal("", error);
-        foreach (var word in new[] { "screenshot", "bench-draw", "run-script", "levels", "sounds", "notify", "stats", "--data-dir", "--seed", "--size", "--fullscreen", "--dev" })
+        foreach (var word in new[] { "screenshot", "bench-draw", "run-script", "levels", "sounds", "notify", "stats", "--data-dir", "--seed", "--size", "--fullscreen", "--dev", "--msaa" })
         {
             Assert.Contains(word, output);
         }
@@ -90,10 +93,12 @@ public sealed class CommandLineTests
         var root = DockvaneCli.Build(common);
 
         var before = common.Read(root.Parse(["--seed", "42", "--dev", "screenshot", "--out", "a.png"]));
-        var after = common.Read(root.Parse(["screenshot", "--out", "a.png", "--size", "720x1280", "--data-dir", "/tmp/x", "--fullscreen"]));
+        var after = common.Read(root.Parse(["screenshot", "--out", "a.png", "--size", "720x1280", "--data-dir", "/tmp/x", "--fullscreen", "--msaa", "off"]));
+        var forced = common.Read(root.Parse(["--msaa", "ON", "bench-draw"]));
 
-        Assert.Equal(new LaunchSettings { Seed = 42, Dev = true }, before);
-        Assert.Equal(new LaunchSettings { Size = new ViewSize(720, 1280), DataDir = "/tmp/x", Fullscreen = true }, after);
+        Assert.Equal(new LaunchSettings { Seed = 42, Dev = true, Msaa = MsaaMode.Auto }, before);
+        Assert.Equal(new LaunchSettings { Size = new ViewSize(720, 1280), DataDir = "/tmp/x", Fullscreen = true, Msaa = MsaaMode.Off }, after);
+        Assert.Equal(MsaaMode.On, forced.Msaa);
     }
 
     [Theory]

@@ -33,14 +33,20 @@ public sealed class SmallPartsTests
     }
 
     [Fact]
-    public void Frame_statistics_give_the_median_and_the_95th_percentile()
+    public void Frame_statistics_give_the_percentiles_of_the_times_and_the_medians_of_cpu_and_draw_calls()
     {
         var times = Enumerable.Range(1, 100).Select(i => (double)i).Reverse().ToList();
-        var stats = FrameStats.Of(times);
+        var stats = FrameStats.Of(times, [3d, 1d, 2d], 1000L, [7d, 5d, 9d, 5d]);
         Assert.Equal(100, stats.Frames);
         Assert.Equal(50.5, stats.MedianMs, 6);
         Assert.Equal(95.05, stats.P95Ms, 6);
-        Assert.Equal(new FrameStats(0, 0, 0), FrameStats.Of([]));
+        Assert.Equal(99.01, stats.P99Ms, 6);
+        Assert.Equal(100d, stats.MaxMs);
+        Assert.Equal(2d, stats.CpuMedianMs);
+        Assert.Equal(10d, stats.BytesPerFrame);
+        Assert.Equal(6d, stats.DrawCallsMedian);
+        Assert.Equal(default, FrameStats.Of([]));
+        Assert.True(double.IsNaN(FrameStats.Of([1d]).CpuMedianMs));
     }
 
     [Fact]

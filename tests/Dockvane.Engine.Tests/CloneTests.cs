@@ -122,6 +122,106 @@ public sealed class CloneTests : EngineTest
         Assert.Equal(0, copy.OnClick.Count);
     }
 
+    [Fact]
+    public void Value_fields_strings_and_base_class_fields_are_copied_as_they_are()
+    {
+        var outside = new GameObject("outside");
+        var template = GameObject.CreateDetached("crate");
+        var rig = template.AddComponent<CargoRig>();
+        rig.Label = "fish";
+        rig.Count = 7;
+        rig.Mode = LoadMode.Stacked;
+        rig.Offset = new Vector3(1f, 2f, 3f);
+        rig.Limit = 4.5f;
+        rig.Mark = new Marker(9, outside.Transform);
+        rig.SetBaseWeight(12.5);
+        rig.BaseItems.Add(3);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<CargoRig>()!;
+
+        Assert.Equal(("fish", 7, LoadMode.Stacked, new Vector3(1f, 2f, 3f), (float?)4.5f), (copy.Label, copy.Count, copy.Mode, copy.Offset, copy.Limit));
+        Assert.Equal(new Marker(9, outside.Transform), copy.Mark);
+        Assert.Equal(12.5, copy.BaseWeight);
+        Assert.Equal([3], copy.BaseItems);
+        Assert.NotSame(rig.BaseItems, copy.BaseItems);
+    }
+
+    [Fact]
+    public void References_in_lists_arrays_and_loosely_typed_fields_point_into_the_copy()
+    {
+        var outside = new GameObject("outside");
+        var template = GameObject.CreateDetached("crate");
+        var lid = GameObject.CreateDetached("lid");
+        lid.Transform.SetParent(template.Transform);
+        var box = lid.AddComponent<BoxCollider>();
+        var rig = template.AddComponent<CargoRig>();
+        rig.Parts = [lid.Transform, box, outside.Transform];
+        rig.Slots = new Component[] { box, outside.Transform };
+        rig.Covariant = new Transform[] { lid.Transform, outside.Transform };
+        rig.Anything = box;
+        rig.Anyone = rig;
+        rig.Tagged = new TaggedList { lid.Transform };
+        rig.Seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "Bow" };
+        rig.Waiting = new Queue<Transform>([lid.Transform, outside.Transform]);
+
+        var copy = EngineObject.Instantiate(template);
+        var c = copy.GetComponent<CargoRig>()!;
+        var copyLid = copy.Transform.Find("lid")!;
+        var copyBox = copyLid.GetComponent<BoxCollider>()!;
+
+        Assert.Equal<Component>([copyLid, copyBox, outside.Transform], c.Parts);
+        Assert.Equal<Component>([copyBox, outside.Transform], c.Slots);
+        Assert.IsType<Transform[]>(c.Covariant);
+        Assert.Equal<Component>([copyLid, outside.Transform], c.Covariant);
+        Assert.Same(copyBox, c.Anything);
+        Assert.Same(c, c.Anyone);
+        Assert.IsType<TaggedList>(c.Tagged);
+        Assert.Equal([copyLid], c.Tagged);
+        Assert.Contains("bow", c.Seen);
+        Assert.NotSame(rig.Seen, c.Seen);
+        Assert.Equal([lid.Transform, outside.Transform], c.Waiting);
+        Assert.NotSame(rig.Waiting, c.Waiting);
+
+        Assert.Equal<Component>([lid.Transform, box, outside.Transform], rig.Parts);
+        Assert.Same(box, rig.Anything);
+    }
+
+    [Fact]
+    public void Not_copied_fields_and_delegates_keep_the_copys_initial_values()
+    {
+        var template = GameObject.CreateDetached("crate");
+        var rig = template.AddComponent<CargoRig>();
+        rig.Cache.Add("warm");
+        rig.Scratch = 5;
+        rig.OnLoad = () => { };
+
+        var copy = EngineObject.Instantiate(template).GetComponent<CargoRig>()!;
+
+        Assert.Empty(copy.Cache);
+        Assert.NotSame(rig.Cache, copy.Cache);
+        Assert.Equal(-1, copy.Scratch);
+        Assert.Null(copy.OnLoad);
+    }
+
+    [Fact]
+    public void Copies_made_one_after_another_and_copies_of_copies_never_point_into_an_earlier_copy()
+    {
+        var template = BuildVessel(new GameObject("outside"), new Record("r"));
+        var first = EngineObject.Instantiate(template);
+        var second = EngineObject.Instantiate(template);
+        var third = EngineObject.Instantiate(first);
+
+        foreach (var copy in new[] { second, third })
+        {
+            var c = copy.GetComponent<VesselRig>()!;
+            Assert.Same(copy.Transform.Find("bow"), c.Bow);
+            Assert.Same(copy.Transform.Find("stern"), c.SensePoints[1]);
+            Assert.Same(c, c.Self);
+        }
+
+        Assert.Same(first.Transform.Find("bow"), first.GetComponent<VesselRig>()!.Bow);
+    }
+
     private static GameObject BuildVessel(GameObject outside, Record record)
     {
         var root = GameObject.CreateDetached("vessel");
@@ -163,5 +263,52 @@ public sealed class CloneTests : EngineTest
         public Record? Record;
         public float Speed;
         public int[,] Grid = new int[0, 0];
+    }
+
+    public enum LoadMode
+    {
+        Loose,
+        Stacked,
+    }
+
+    public readonly record struct Marker(int Number, Transform? Near);
+
+    public sealed class TaggedList : List<Transform>;
+
+    public abstract class CargoBase : Component
+    {
+        private readonly List<int> baseItems = [];
+        private double baseWeight;
+
+        public List<int> BaseItems => baseItems;
+
+        public double BaseWeight => baseWeight;
+
+        public void SetBaseWeight(double weight) => baseWeight = weight;
+    }
+
+    public sealed class CargoRig : CargoBase
+    {
+        public string Label = "";
+        public int Count;
+        public LoadMode Mode;
+        public Vector3 Offset;
+        public float? Limit;
+        public Marker Mark;
+        public List<Component> Parts = [];
+        public Component[] Slots = [];
+        public Component[] Covariant = [];
+        public object? Anything;
+        public CargoRig? Anyone;
+        public List<Transform> Tagged = [];
+        public HashSet<string> Seen = [];
+        public Queue<Transform> Waiting = new();
+        public Action? OnLoad;
+
+        [NotCopied]
+        public List<string> Cache = [];
+
+        [NotCopied]
+        public int Scratch = -1;
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Dockvane.Desktop.Window;
 
 namespace Dockvane.Desktop.Cli;
 
@@ -42,6 +43,14 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<MsaaMode> Msaa { get; } = new("--msaa")
+    {
+        Description = "4x multisampling of the window: on, off, or auto (on unless the OpenGL is software)",
+        HelpName = "on|off|auto",
+        Recursive = true,
+        DefaultValueFactory = static _ => MsaaMode.Auto,
+    };
+
     public void AddTo(Command root)
     {
         root.Add(DataDir);
@@ -49,6 +58,7 @@ public sealed class CommonOptions
         root.Add(Size);
         root.Add(Fullscreen);
         root.Add(Dev);
+        root.Add(Msaa);
     }
 
     public LaunchSettings Read(ParseResult result) => new()
@@ -58,6 +68,7 @@ public sealed class CommonOptions
         Size = result.GetValue(Size),
         Fullscreen = result.GetValue(Fullscreen),
         Dev = result.GetValue(Dev),
+        Msaa = result.GetValue(Msaa),
     };
 
     private static ulong? ParseSeed(ArgumentResult result)

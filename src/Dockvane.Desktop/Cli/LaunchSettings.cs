@@ -1,3 +1,5 @@
+using Dockvane.Desktop.Window;
+
 namespace Dockvane.Desktop.Cli;
 
 /// <summary>What the common options asked for, shared by every command.</summary>
@@ -12,6 +14,8 @@ public sealed record LaunchSettings
     public bool Fullscreen { get; init; }
 
     public bool Dev { get; init; }
+
+    public MsaaMode Msaa { get; init; }
 
     /// <summary>A folder of LevelN.json files standing in for the packaged levels (set by commands that take one).</summary>
     public string? LevelsFolder { get; init; }

@@ -14,9 +14,10 @@ using Raylib = Raylib_cs.Raylib;
 namespace Dockvane.Desktop.Commands;
 
 /// <summary>
-/// `dockvane bench-draw --frames N [--raw | --level N]`: draws a fixed scene unthrottled (no vsync,
-/// no frame cap) and prints milliseconds per frame; --raw draws the same with plain raylib calls, no
-/// engine; --level plays that level of the real game along its winning line, updates and drawing.
+/// `dockvane bench-draw --frames N [--raw | --level N [--headless]]`: draws a fixed scene unthrottled
+/// (no vsync, no frame cap) and prints frame times, main-thread CPU, bytes and draw calls per frame;
+/// --raw draws the same with plain raylib calls, no engine; --level plays that level of the real game
+/// along its winning line, updates and drawing; --headless steps that level with no window at all.
 /// </summary>
 public static class BenchDrawCommand
 {
@@ -28,20 +29,26 @@ public static class BenchDrawCommand
         var frames = CountOptions.Frames("Frames to measure (after a short warm-up)", DefaultFrames);
         var raw = new Option<bool>("--raw") { Description = "Draw the same scene with plain raylib calls and no engine" };
         var level = CountOptions.Level("Play this level of the real game along its winning line instead of the fixed scene");
-        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level };
+        var headless = new Option<bool>("--headless") { Description = "With --level: step the game without a window or drawing (the simulation alone)" };
+        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level, headless };
         command.Validators.Add(r =>
         {
             if (!WholeNumber.Failed(r, level) && r.GetValue(raw) && r.GetValue(level) is not null)
             {
                 r.AddError("--raw and --level cannot be combined.");
             }
+
+            if (r.GetValue(headless) && r.GetValue(level) is null)
+            {
+                r.AddError("--headless needs --level.");
+            }
         });
         command.SetAction(result => CommandGuard.Run(result, o =>
-            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), result.GetValue(level), o)));
+            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), result.GetValue(level), result.GetValue(headless), o)));
         return command;
     }
 
-    private static int Measure(LaunchSettings settings, int frames, bool raw, int? level, TextWriter output)
+    private static int Measure(LaunchSettings settings, int frames, bool raw, int? level, bool headless, TextWriter output)
     {
         IReadOnlyList<string> line = [];
         if (level is { } number)
@@ -59,6 +66,16 @@ public static class BenchDrawCommand
         }
 
         var size = settings.Size ?? new ViewSize(540, 960);
+        if (headless && level is { } steppedLevel)
+        {
+            var stepped = StepLevel(settings, steppedLevel, line, frames, size);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench-draw (level {steppedLevel}, headless): {stepped.Frames} steps, median {stepped.MedianMs * 1000d:F1} us, p95 {stepped.P95Ms * 1000d:F1} us, p99 {stepped.P99Ms * 1000d:F1} us, worst {stepped.MaxMs * 1000d:F1} us"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  main-thread CPU median {stepped.CpuMedianMs * 1000d:F1} us per step, {stepped.BytesPerFrame:F1} bytes allocated per step"));
+            return ExitCodes.Ok;
+        }
+
         using var window = DesktopWindow.Open(new WindowOptions
         {
             Title = "Dockvane bench-draw",
@@ -68,44 +85,64 @@ public static class BenchDrawCommand
             VSync = false,
             TargetFps = 0,
             Verbose = settings.Dev,
+            Msaa = settings.Msaa,
         });
-        var (times, allocated) = raw ? RunRaw(frames, size) : level is { } n ? RunLevel(settings, n, line, frames, size) : RunEngine(settings, frames, size);
-        var stats = FrameStats.Of(times);
+        var stats = raw ? RunRaw(frames, size) : level is { } n ? RunLevel(settings, n, line, frames, size) : RunEngine(settings, frames, size);
         var what = raw ? "raw raylib" : level is { } l ? "level " + l.ToString(CultureInfo.InvariantCulture) : "engine";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-draw ({what}): {stats.Frames} frames at {size}, median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms, {allocated / (double)stats.Frames:F0} bytes allocated per frame"));
+            $"bench-draw ({what}): {stats.Frames} frames at {size}, msaa {(window.Multisampled ? "on" : "off")} ({window.GlRenderer ?? "unknown OpenGL"})"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  frame median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms, p99 {stats.P99Ms:F3} ms, worst {stats.MaxMs:F3} ms"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  main-thread CPU median {stats.CpuMedianMs:F3} ms per frame, {stats.BytesPerFrame:F1} bytes allocated per frame, {stats.DrawCallsMedian:F0} draw calls per frame"));
         return ExitCodes.Ok;
     }
 
-    private static (List<double> Times, long Allocated) RunEngine(LaunchSettings settings, int frames, ViewSize size)
+    private static FrameStats RunEngine(LaunchSettings settings, int frames, ViewSize size)
     {
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         EngineTimingScene.Load(engine);
-        return Time(frames, () => desktop.PlayFrame(1f / 60f));
+        return Time(frames, desktop.Renderer.DrawCalls, () => desktop.PlayFrame(1f / 60f));
     }
 
-    private static (List<double> Times, long Allocated) RunLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size)
+    private static FrameStats RunLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size)
     {
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
         engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);
         var player = new WinningLinePlayer(engine, line);
-        return Time(frames, () =>
+        return Time(frames, desktop.Renderer.DrawCalls, () =>
         {
             player.BeforeFrame();
             desktop.PlayFrame(1f / 60f);
         });
     }
 
-    private static (List<double> Times, long Allocated) RunRaw(int frames, ViewSize size)
+    /// <summary>The level stepped at 1/60 s along its winning line with no window: the simulation's own frame cost.</summary>
+    private static FrameStats StepLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size)
+    {
+        using var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
+        GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
+        engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);
+        var player = new WinningLinePlayer(engine, line);
+        using var noDrawing = new DrawCallCounter();
+        return Time(frames, noDrawing, () =>
+        {
+            player.BeforeFrame();
+            engine.Step();
+        });
+    }
+
+    private static FrameStats RunRaw(int frames, ViewSize size)
     {
         using var fonts = new FontLibrary(FontLocator.Find());
-        var scene = new RawTimingScene(fonts);
+        using var drawCalls = new DrawCallCounter();
+        var scene = new RawTimingScene(fonts, drawCalls);
         var frame = 0;
         var bars = RaylibColors.From(DesktopHost.BarColor);
-        return Time(frames, () =>
+        return Time(frames, drawCalls, () =>
         {
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), size.Aspect);
             Raylib.BeginDrawing();
@@ -115,24 +152,42 @@ public static class BenchDrawCommand
         });
     }
 
-    private static (List<double> Times, long Allocated) Time(int frames, Action frame)
+    /// <summary>
+    /// Runs the warm-up, then the measured frames: wall time of each frame (from one frame's end to
+    /// the next), the main thread's CPU time of each, the bytes it allocated and the draw calls.
+    /// </summary>
+    private static FrameStats Time(int frames, DrawCallCounter drawCalls, Action frame)
     {
+        drawCalls.Start();
         for (var i = 0; i < WarmUpFrames; i++)
         {
             frame();
+            drawCalls.TakeFrame();
         }
 
-        var times = new List<double>(frames);
+        var times = new double[frames];
+        var cpu = new double[ThreadCpuClock.Available ? frames : 0];
+        var draws = new double[frames];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var last = Stopwatch.GetTimestamp();
+        var lastCpu = ThreadCpuClock.Now();
         for (var i = 0; i < frames; i++)
         {
             frame();
             var now = Stopwatch.GetTimestamp();
-            times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
+            if (cpu.Length > 0)
+            {
+                var nowCpu = ThreadCpuClock.Now();
+                cpu[i] = (nowCpu - lastCpu) * 1000d;
+                lastCpu = nowCpu;
+            }
+
+            draws[i] = drawCalls.TakeFrame();
         }
 
-        return (times, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        return FrameStats.Of(times, cpu, allocated, draws);
     }
 }

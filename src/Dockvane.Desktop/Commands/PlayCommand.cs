@@ -23,6 +23,7 @@ public static class PlayCommand
             VSync = false,
             TargetFps = 0,
             Verbose = settings.Dev,
+            Msaa = settings.Msaa,
         });
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
         var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);

@@ -84,6 +84,7 @@ public static class ScreenshotCommand
             VSync = false,
             TargetFps = 0,
             Verbose = settings.Dev,
+            Msaa = settings.Msaa,
         });
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);

@@ -14,7 +14,7 @@ namespace Dockvane.Desktop.DrawTiming;
 /// The benchmark scene drawn with plain raylib calls and no engine: the floor the host's drawing
 /// is measured against. Positions come from the same <see cref="TimingSceneLayout"/>.
 /// </summary>
-public sealed class RawTimingScene(FontLibrary fonts)
+public sealed class RawTimingScene(FontLibrary fonts, DrawCallCounter? drawCalls = null)
 {
     private readonly Vector2[][] trailPoints = MakeArrays<Vector2>();
     private readonly double[][] trailTimes = MakeArrays<double>();
@@ -45,6 +45,7 @@ public sealed class RawTimingScene(FontLibrary fonts)
             Raylib.DrawRectangleRounded(rect, roundness, 0, RaylibColors.From(TimingSceneLayout.VesselColor(i)));
             Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 0, TimingSceneLayout.OutlineWidth * ppu, outline);
             Rlgl.PopMatrix();
+            drawCalls?.Sample();
         }
 
         for (var i = 0; i < TimingSceneLayout.VesselLabels; i++)
@@ -54,6 +55,7 @@ public sealed class RawTimingScene(FontLibrary fonts)
             var px = TimingSceneLayout.LabelSize * ppu;
             var measure = Raylib.MeasureTextEx(labelFace.Font, text, px, 0f);
             Raylib.DrawTextPro(labelFace.Font, text, Screen(pos), measure * 0.5f, -heading, px, 0f, white);
+            drawCalls?.Sample();
         }
 
         var head = RaylibColors.From(Color.FromHex("#FCE7D2"));
@@ -64,11 +66,13 @@ public sealed class RawTimingScene(FontLibrary fonts)
             Raylib.DrawCircleV(p, r, RaylibColors.From(TimingSceneLayout.FigureColor(i)));
             Raylib.DrawRing(p, r, r + (TimingSceneLayout.OutlineWidth * 0.7f * ppu), 0f, 360f, 0, outline);
             Raylib.DrawCircleV(p, TimingSceneLayout.HeadRadius * ppu, head);
+            drawCalls?.Sample();
         }
 
         for (var i = 0; i < TimingSceneLayout.Trails; i++)
         {
             DrawTrail(i, TimingSceneLayout.TrailHead(i, t), t);
+            drawCalls?.Sample();
         }
 
         var scale = view.TargetWidth / 1080f;
@@ -81,6 +85,7 @@ public sealed class RawTimingScene(FontLibrary fonts)
             var c = TimingSceneLayout.UiTextCentre(i) * scale;
             var pos = new Vector2(view.X + c.X - (measure.X * 0.5f), view.Y + view.TargetHeight - c.Y - (measure.Y * 0.5f));
             Raylib.DrawTextEx(uiFace.Font, text, pos, px, 0f, white);
+            drawCalls?.Sample();
         }
     }
 

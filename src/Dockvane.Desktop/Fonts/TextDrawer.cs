@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dockvane.Engine;
 using Raylib_cs;
+using Dockvane.Desktop.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Dockvane.Desktop.Fonts;
@@ -10,7 +11,7 @@ namespace Dockvane.Desktop.Fonts;
 /// target pixels. Upright text goes to raylib a line at a time; turned or squashed text (a label on
 /// a rolling vessel) is drawn glyph by glyph as textured quads through the full matrix.
 /// </summary>
-public sealed unsafe class TextDrawer(FontLibrary fonts)
+public sealed unsafe class TextDrawer(FontLibrary fonts, DrawCallCounter? drawCalls = null)
 {
     /// <summary>Distance between the tops of two lines, in font sizes.</summary>
     public const float LineAdvance = 1.15f;
@@ -87,6 +88,7 @@ public sealed unsafe class TextDrawer(FontLibrary fonts)
             }
 
             DrawLine(codes, face, size, k, t, Vector2.Zero, color);
+            drawCalls?.Sample();
         }
     }
 

@@ -17,17 +17,21 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly PrimitiveDrawer primitives = new();
 
     public DesktopRenderer(FontLibrary fonts)
     {
         Fonts = fonts;
-        var painter = new ShapePainter(new PrimitiveDrawer());
-        var text = new TextDrawer(fonts);
-        world = new WorldPass(painter, text);
+        var painter = new ShapePainter(primitives, DrawCalls);
+        var text = new TextDrawer(fonts, DrawCalls);
+        world = new WorldPass(painter, text, DrawCalls);
         ui = new UiPass(painter, text);
     }
 
     public FontLibrary Fonts { get; }
+
+    /// <summary>Counts draw calls once started (bench-draw).</summary>
+    public DrawCallCounter DrawCalls { get; } = new();
 
     /// <summary>Where the game view lies on the target this frame.</summary>
     public GameView View { get; set; } = new(0f, 0f, 1080, 1920);
@@ -50,7 +54,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var h = (int)MathF.Round(view.TargetHeight);
         Raylib.BeginScissorMode(x, y, w, h);
         var camera = Camera.Main;
-        PrimitiveDrawer.TargetRectangle(x, y, w, h, RaylibColors.From(camera?.BackgroundColor ?? DefaultBackground));
+        primitives.TargetRectangle(x, y, w, h, RaylibColors.From(camera?.BackgroundColor ?? DefaultBackground));
         var shaken = Shake == default ? view : view.Shifted(Shake);
         if (camera is not null)
         {
@@ -61,5 +65,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         Raylib.EndScissorMode();
     }
 
-    public void Dispose() => Fonts.Dispose();
+    public void Dispose()
+    {
+        DrawCalls.Dispose();
+        Fonts.Dispose();
+    }
 }

@@ -6,7 +6,9 @@ namespace Dockvane.Desktop.Rendering;
 
 /// <summary>
 /// Sends filled loops and bands to raylib: points are moved to the target by an affine matrix and
-/// handed over as one strip or fan per call, so the native side does the per-vertex work.
+/// handed over as one strip per call, so the native side does the per-vertex work. Everything goes
+/// as triangles on raylib's default texture, so that consecutive shapes share one draw call (a fan
+/// or a rectangle in raylib's own calls switches to quads on the shapes texture and starts another).
 /// </summary>
 internal sealed unsafe class PrimitiveDrawer
 {
@@ -74,10 +76,18 @@ internal sealed unsafe class PrimitiveDrawer
             target[i] = Vector2.Transform(points[i], m);
         }
 
-        fixed (Vector2* ptr = target)
+        // The fan's own triangles (the polygon may be concave), in the triangle mode every other
+        // shape uses, so that they stay in one draw call.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i < n - 1; i++)
         {
-            Raylib.DrawTriangleFan(ptr, n, color);
+            Rlgl.Vertex2f(target[0].X, target[0].Y);
+            Rlgl.Vertex2f(target[i].X, target[i].Y);
+            Rlgl.Vertex2f(target[i + 1].X, target[i + 1].Y);
         }
+
+        Rlgl.End();
     }
 
     /// <summary>The band between two loops or lines whose points correspond one to one.</summary>
@@ -125,12 +135,22 @@ internal sealed unsafe class PrimitiveDrawer
         }
     }
 
-    /// <summary>A rectangle given in target pixels, axis-aligned.</summary>
-    public static void TargetRectangle(float x, float y, float w, float h, RlColor color)
+    /// <summary>A rectangle given in target pixels, axis-aligned (two triangles, like every other shape).</summary>
+    public void TargetRectangle(float x, float y, float w, float h, RlColor color)
     {
-        if (color.A > 0 && w > 0f && h > 0f)
+        if (color.A == 0 || w <= 0f || h <= 0f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
+            return;
+        }
+
+        // Zig-zag order of the corners: one strip.
+        quad[0] = new Vector2(x, y);
+        quad[1] = new Vector2(x + w, y);
+        quad[2] = new Vector2(x, y + h);
+        quad[3] = new Vector2(x + w, y + h);
+        fixed (Vector2* ptr = quad)
+        {
+            Raylib.DrawTriangleStrip(ptr, 4, color);
         }
     }
 
@@ -143,14 +163,18 @@ internal sealed unsafe class PrimitiveDrawer
             return;
         }
 
+        // The clipped piece is convex: zig-zag order makes it one strip.
+        var lo = 0;
+        var hi = k - 1;
         for (var i = 0; i < k; i++)
         {
-            target[i] = Vector2.Transform(clipped[i], m);
+            var p = (i & 1) == 0 ? clipped[lo++] : clipped[hi--];
+            target[i] = Vector2.Transform(p, m);
         }
 
         fixed (Vector2* ptr = target)
         {
-            Raylib.DrawTriangleFan(ptr, k, color);
+            Raylib.DrawTriangleStrip(ptr, k, color);
         }
     }
 

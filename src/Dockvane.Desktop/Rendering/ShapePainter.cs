@@ -5,7 +5,7 @@ using RlColor = Raylib_cs.Color;
 namespace Dockvane.Desktop.Rendering;
 
 /// <summary>Turns shape descriptions into loops and bands and paints them through one matrix.</summary>
-internal sealed class ShapePainter(PrimitiveDrawer draw)
+internal sealed class ShapePainter(PrimitiveDrawer draw, DrawCallCounter? drawCalls = null)
 {
     private Vector2[] inner = new Vector2[Contours.MaxPoints];
     private Vector2[] outer = new Vector2[Contours.MaxPoints];
@@ -17,9 +17,11 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
         // Longest axis of the matrix: enough segments that the curve stays smooth where it is stretched most.
         var pxPerUnit = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
         var hasOutline = s.Outline.A > 0 && s.OutlineWidth > 0f;
-        // Opaque on opaque: the outline is the grown shape filled behind the fill, half the
-        // vertices of a band around it.
-        var outlineBehind = hasOutline && s.Fill.A == 255 && s.Outline.A == 255;
+        // Around a convex fill the outline is a band, so each pixel is filled once: software OpenGL
+        // pays for every pixel filled, and a grown shape filled behind would paint the inside twice.
+        // A polygon may be concave, where a band folds over itself: opaque on opaque, its outline
+        // is the grown polygon filled behind it.
+        var opaque = hasOutline && s.Fill.A == 255 && s.Outline.A == 255;
         var half = s.Size * 0.5f;
         switch (s.Kind)
         {
@@ -31,7 +33,7 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                         Contours.Rectangle(outer, s.Centre, half + new Vector2(s.OutlineWidth));
                     }
 
-                    FillOutlined(n, n, outlineBehind, hasOutline, s, m, clip);
+                    FillOutlined(n, n, false, hasOutline, s, m, clip);
 
                     break;
                 }
@@ -51,7 +53,9 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                             : Contours.RoundedRectangle(outer, s.Centre, half + new Vector2(s.OutlineWidth), rr + s.OutlineWidth, segs);
                     }
 
-                    FillOutlined(n, o, outlineBehind, hasOutline && (outlineBehind || o == n), s, m, clip);
+                    // A corner too tight for the outline's radius gives loops of different lengths: filled behind then.
+                    var behind = opaque && o != n;
+                    FillOutlined(n, o, behind, hasOutline && (behind || o == n), s, m, clip);
 
                     break;
                 }
@@ -65,7 +69,7 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                         Contours.Ellipse(outer, s.Centre, half + new Vector2(s.OutlineWidth), segs);
                     }
 
-                    FillOutlined(n, n, outlineBehind, hasOutline, s, m, clip);
+                    FillOutlined(n, n, false, hasOutline, s, m, clip);
 
                     break;
                 }
@@ -95,14 +99,14 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                     {
                         EnsureLoops(n);
                         Strokes.OffsetClosed(points.AsSpan(0, n), s.OutlineWidth, outer);
-                        if (outlineBehind)
+                        if (opaque)
                         {
                             draw.FillFan(outer.AsSpan(0, n), m, s.Outline, clip);
                         }
                     }
 
                     draw.FillFan(points.AsSpan(0, n), m, s.Fill, clip);
-                    if (hasOutline && !outlineBehind)
+                    if (hasOutline && !opaque)
                     {
                         draw.Band(points.AsSpan(0, n), outer.AsSpan(0, n), true, m, s.Outline, clip);
                     }
@@ -131,6 +135,8 @@ internal sealed class ShapePainter(PrimitiveDrawer draw)
                     break;
                 }
         }
+
+        drawCalls?.Sample();
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace Dockvane.Desktop.Rendering;
 /// Draws the world as the main camera sees it: every shape, world text and trail through its full
 /// world matrix and the camera's orthographic projection, farther first, then by sorting order.
 /// </summary>
-internal sealed class WorldPass(ShapePainter painter, TextDrawer text)
+internal sealed class WorldPass(ShapePainter painter, TextDrawer text, DrawCallCounter? drawCalls = null)
 {
     private readonly List<WorldItem> items = [];
     private Vector3[] trailPoints = new Vector3[TrailRenderer.Capacity + 1];
@@ -249,6 +249,7 @@ internal sealed class WorldPass(ShapePainter painter, TextDrawer text)
         }
 
         Rlgl.End();
+        drawCalls?.Sample();
     }
 
     private static void DrawDebugLines(EngineHost host, in Matrix4x4 v, float scale)

@@ -19,6 +19,12 @@ public sealed class DesktopWindow : IDisposable
 
     public WindowOptions Options { get; }
 
+    /// <summary>The OpenGL renderer the driver names, when it could be read.</summary>
+    public string? GlRenderer { get; private init; }
+
+    /// <summary>Whether the window was opened with 4x multisampling.</summary>
+    public bool Multisampled { get; private init; }
+
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
@@ -42,7 +48,8 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         ConfigFlags flags = 0;
-        if (options.Antialias)
+        var multisampled = options.Msaa == MsaaMode.On || (options.Msaa == MsaaMode.Auto && !GraphicsProbe.SoftwareExpected());
+        if (multisampled)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -70,7 +77,21 @@ public sealed class DesktopWindow : IDisposable
             throw new DisplayUnavailableException("The window could not be opened (no usable display or OpenGL).");
         }
 
-        var window = new DesktopWindow(options);
+        var renderer = GraphicsProbe.CurrentRenderer();
+        if (multisampled && options.Msaa == MsaaMode.Auto && renderer is not null && GraphicsProbe.IsSoftware(renderer))
+        {
+            // Software OpenGL after all: open again without multisampling (nothing is loaded yet).
+            Raylib.CloseWindow();
+            multisampled = false;
+            Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(first.Width, first.Height, options.Title);
+            if (!Raylib.IsWindowReady())
+            {
+                throw new DisplayUnavailableException("The window could not be opened (no usable display or OpenGL).");
+            }
+        }
+
+        var window = new DesktopWindow(options) { GlRenderer = renderer, Multisampled = multisampled };
         open = window;
         if (options.ViewSize is null && !options.Hidden)
         {

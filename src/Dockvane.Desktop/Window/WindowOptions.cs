@@ -16,7 +16,8 @@ public sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
-    public bool Antialias { get; init; } = true;
+    /// <summary>4x multisampling: by the OpenGL in use unless forced.</summary>
+    public MsaaMode Msaa { get; init; }
 
     public bool VSync { get; init; } = true;
 

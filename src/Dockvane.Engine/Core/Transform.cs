@@ -16,11 +16,19 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private Matrix4x4 inverseWorld = Matrix4x4.Identity;
     private bool dirty = true;
+    private int version;
     private bool inverseValid;
     private bool inverseOk;
 
-    /// <summary>Bumped whenever this transform or an ancestor changes; drawing caches key on it.</summary>
-    public int Version { get; private set; }
+    /// <summary>Moves on whenever this transform or an ancestor has changed since it was last read; caches key on it.</summary>
+    public int Version
+    {
+        get
+        {
+            Clean();
+            return version;
+        }
+    }
 
     public Transform? Parent { get; private set; }
 
@@ -383,25 +391,18 @@ public sealed class Transform : Component
         dirty = true;
     }
 
+    /// <summary>
+    /// Marks this subtree for recomputing. The subtree of a dirty transform is dirty already (a
+    /// transform is only cleaned after its parent), so the walk stops at the first dirty one.
+    /// </summary>
     private void MarkDirty()
     {
-        Version++;
         if (dirty)
         {
-            // Children of a dirty transform are dirty already, but their versions still move on.
-            BumpChildren();
             return;
         }
 
         dirty = true;
-        foreach (var c in children)
-        {
-            c.MarkDirty();
-        }
-    }
-
-    private void BumpChildren()
-    {
         foreach (var c in children)
         {
             c.MarkDirty();
@@ -430,6 +431,7 @@ public sealed class Transform : Component
 
         dirty = false;
         inverseValid = false;
+        version++;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

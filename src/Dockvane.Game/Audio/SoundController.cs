@@ -30,8 +30,12 @@ public sealed class SoundController : Component
     public float hapticLimitTime = 0.1f;
     private float hapticLimitTimeCount;
 
-    /// <summary>The registered controller, else one found in the loaded scenes (then registered); never creates one.</summary>
-    public static SoundController? Instance => SingleInstance<SoundController>.FindAndRegister();
+    /// <summary>
+    /// The registered controller (the first one awake and still alive), or null; never creates one.
+    /// It does not search the scenes: every sound asks for it, and a run without one (a level
+    /// started straight from the command line) would walk every object for each sound.
+    /// </summary>
+    public static SoundController? Instance => SingleInstance<SoundController>.Registered;
 
     /// <summary>Reloads the four switches; a switch is on exactly when its stored value is 1.</summary>
     public void GetValueSoundControl()
@@ -149,6 +153,8 @@ public sealed class SoundController : Component
             GameServices.Current.Haptics.Pulse(type);
         }
     }
+
+    protected override void Awake() => SingleInstance<SoundController>.RegisterFirst(this);
 
     protected override void Start() => GetValueSoundControl();
 

@@ -59,6 +59,38 @@ public sealed class DepartureTests
     }
 
     [Fact]
+    public void The_figures_of_a_boat_that_has_left_seat_the_next_boats_passengers_without_new_copies()
+    {
+        using var b = Board();
+        var first = b.Car(0);
+        var second = b.Car(1);
+        b.TapAndDock(0);
+        b.WaitUntil(() => !first.GameObject.ActiveSelf, 10f, "Car 0 to leave and be put away");
+        var left = first.ListGuestObject.ToList();
+        left[1].Transform.GetChild(2).GameObject.SetActive(true);
+        var figures = EngineObject.FindObjectsOfType<Guest>(includeInactive: true).Count;
+
+        b.TapAndDock(1);
+        b.WaitUntil(() => second.ListGuestObject.Count == second.MaxSlot, 10f, "Car 1 to fill");
+
+        Assert.Equal(figures, EngineObject.FindObjectsOfType<Guest>(includeInactive: true).Count);
+        Assert.Equal(left.ToHashSet(), second.ListGuestObject.ToHashSet());
+        var table = b.Controller.PositionSit[0].Position;
+        for (var k = 0; k < second.MaxSlot; k++)
+        {
+            var figure = second.ListGuestObject[k];
+            Assert.True(figure.GameObject.ActiveInHierarchy);
+            Assert.Same(second.PlaceSit, figure.Transform.Parent);
+            Assert.Equal(table[k], figure.Transform.LocalPosition);
+            Assert.Same(b.Controller.ListMatGuest[1], figure.GuestObject!.CurrentMaterial);
+            Assert.False(figure.Transform.GetChild(2).GameObject.ActiveSelf);
+        }
+
+        // The boat that left still counts the passengers it took.
+        Assert.Equal(first.MaxSlot, first.ListGuestObject.Count);
+    }
+
+    [Fact]
     public void Every_seating_pulses_the_boat_up_to_three_quarters_and_back_to_its_resting_scale_even_when_pulses_overlap()
     {
         using var b = Board(size: 1);

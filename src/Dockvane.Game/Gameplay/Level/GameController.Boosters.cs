@@ -298,21 +298,11 @@ public sealed partial class GameController
     }
 
     /// <summary>An offer has been paid for and its booster or dock is still to come.</summary>
-    public bool IsOfferGranting
-    {
-        get
-        {
-            foreach (var popup in new[] { PopupBuySort, PopupBuyShuffle, PopupBuyVip, popupExtraDock })
-            {
-                if (popup?.GetComponent<OfferPopup>() is { IsGranting: true })
-                {
-                    return true;
-                }
-            }
+    public bool IsOfferGranting =>
+        IsGranting(PopupBuySort) || IsGranting(PopupBuyShuffle) || IsGranting(PopupBuyVip) || IsGranting(popupExtraDock);
 
-            return false;
-        }
-    }
+    /// <summary>Asked every frame while a line of taps is played: no array of the popups is made for it.</summary>
+    private static bool IsGranting(GameObject? popup) => popup?.GetComponent<OfferPopup>() is { IsGranting: true };
 
     /// <summary>While a boat flies to the VIP dock it is the last one tapped (taps wait meanwhile).</summary>
     private bool IsFlyingToVipDock(Car car) => IsVipFlightRunning && car == lastTappedCar;

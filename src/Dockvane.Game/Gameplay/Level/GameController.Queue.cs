@@ -60,17 +60,6 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>A new seated figure for a passenger that has reached its vessel (the vessel seats it).</summary>
-    public Guest GetAGuestSit()
-    {
-        var sit = GuestSitTemplate is not null
-            ? Instantiate(GuestSitTemplate)
-            : new GameObject("GuestSit").AddComponent<Guest>();
-        sit.GameObject.SetActive(true);
-        BoardSound.Play(static p => p.guestGetInCar);
-        return sit;
-    }
-
     /// <summary>
     /// Runs when a vessel has reached its dock or landed on the VIP dock: the head passengers board
     /// docked vessels of their colour one after the other, the queue moves up, and then the level

@@ -235,6 +235,7 @@ public sealed partial class GameController : Component
             car.Name = CarNamePrefix + k.ToString(CultureInfo.InvariantCulture);
         }
 
+        WarmSeatedFigures(level);
         QueueGuest.AddRange(level.GuestColor ?? []);
         var delay = 0f;
         for (var i = 0; i < QueueGuest.Count && i < QueuePlaces; i++)

@@ -125,5 +125,6 @@ public sealed partial class Car
         departure = null;
         GameObject.SetActive(false);
         BusStop = null;
+        GameController.Instance?.ReturnSeatedFigures(this);
     }
 }

@@ -229,30 +229,33 @@ public sealed partial class Car
     }
 
     /// <summary>Which side of the ring a vessel running straight has crossed: left, right, top, bottom, in that order.</summary>
-    internal static RouteExit FindExit(Vector3 p, IReadOnlyList<Vector3> b)
+    internal static RouteExit FindExit(Vector3 p, IReadOnlyList<Vector3> b) => FindExit(p, b[7].X, b[2].X, b[0].Y, b[5].Y);
+
+    /// <summary>Asked each frame of a run out of the pack: reads the ring's corners without copying them.</summary>
+    private static RouteExit FindExit(Vector3 p)
     {
-        if (p.X <= b[7].X)
+        var b = GameController.Instance?.Bounds;
+        return b is null ? RouteExit.None : FindExit(p, b[7].Position.X, b[2].Position.X, b[0].Position.Y, b[5].Position.Y);
+    }
+
+    private static RouteExit FindExit(Vector3 p, float left, float right, float top, float bottom)
+    {
+        if (p.X <= left)
         {
             return RouteExit.Left;
         }
 
-        if (p.X >= b[2].X)
+        if (p.X >= right)
         {
             return RouteExit.Right;
         }
 
-        if (p.Y >= b[0].Y)
+        if (p.Y >= top)
         {
             return RouteExit.Top;
         }
 
-        return p.Y <= b[5].Y ? RouteExit.Bottom : RouteExit.None;
-    }
-
-    private static RouteExit FindExit(Vector3 p)
-    {
-        var bounds = GameController.Instance?.Bounds;
-        return bounds is null ? RouteExit.None : FindExit(p, RingPoints(bounds));
+        return p.Y <= bottom ? RouteExit.Bottom : RouteExit.None;
     }
 
     private static Vector3[] RingPoints(Transform[] bounds)

@@ -51,7 +51,7 @@ public sealed class Guest : Component
         Color = color;
         this.Index = Index;
         Dress(color);
-        PathMove = [];
+        PathMove.Clear();
         for (var i = TailPlace; i >= Index; i--)
         {
             PathMove.Add(path[i].Position);
@@ -147,7 +147,7 @@ public sealed class Guest : Component
 
                 Transform.Rotation = rotation;
                 IndexPath = 0;
-                PathMove = [];
+                PathMove.Clear();
                 return;
             }
 

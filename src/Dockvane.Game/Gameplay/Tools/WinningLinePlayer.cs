@@ -1,15 +1,14 @@
-using System.Numerics;
-using Dockvane.Engine;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Pieces;
 
-namespace Dockvane.Desktop.DrawTiming;
+namespace Dockvane.Game.Gameplay.Tools;
 
 /// <summary>
 /// Plays a level's winning line while frames are measured: whenever the board is still, the next
 /// vessel of the line is tapped (a press one frame, the release the next), so the measured frames
 /// hold what real play holds — vessels running out, passengers walking, boats leaving.
 /// </summary>
-internal sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> taps)
+public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> taps)
 {
     private int next;
     private Vector2? pressed;
@@ -32,7 +31,7 @@ internal sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string>
         }
 
         var name = taps[next];
-        var car = controller.ListCar.Find(c => c.IsAlive() && c.Name == name);
+        var car = FindCar(controller, name);
         if (car is null)
         {
             next++;
@@ -50,5 +49,19 @@ internal sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string>
         engine.Input.QueuePointerDown(point);
         pressed = point;
         next++;
+    }
+
+    /// <summary>A loop rather than a search with a lambda: this runs each idle frame of a measured run.</summary>
+    private static Car? FindCar(GameController controller, string name)
+    {
+        foreach (var car in controller.ListCar)
+        {
+            if (car.IsAlive() && car.Name == name)
+            {
+                return car;
+            }
+        }
+
+        return null;
     }
 }

@@ -1,0 +1,107 @@
+using Dockvane.Game.Gameplay.Pieces;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>
+/// Seated figures are reused: a vessel that has left hands its figures back, and the next boarding
+/// passenger takes one of them, so that play makes no copies of the seated template once the docks
+/// have been filled (the level start makes enough for every dock).
+/// </summary>
+public sealed partial class GameController
+{
+    [NotCopied]
+    private readonly List<Guest> freeSeatedFigures = [];
+
+    /// <summary>A seated figure for a passenger that has reached its vessel (the vessel seats it).</summary>
+    public Guest GetAGuestSit()
+    {
+        var sit = TakeFreeSeatedFigure() ?? NewSeatedFigure();
+        sit.GameObject.SetActive(true);
+        BoardSound.Play(static p => p.guestGetInCar);
+        return sit;
+    }
+
+    /// <summary>
+    /// The figures of a vessel that has left go back for the next passengers. The vessel keeps its
+    /// list (reports count the passengers a vessel took); the figures move on when taken.
+    /// </summary>
+    public void ReturnSeatedFigures(Car car)
+    {
+        foreach (var figure in car.ListGuestObject)
+        {
+            if (figure.IsAlive() && IsAboard(figure, car) && !freeSeatedFigures.Contains(figure))
+            {
+                freeSeatedFigures.Add(figure);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Enough free seated figures for every dock of the level filled with its largest vessel, twice:
+    /// the figures of a leaving vessel come back only once it has gone.
+    /// </summary>
+    private void WarmSeatedFigures(LevelData level)
+    {
+        var seats = 0;
+        foreach (var car in LevelReader.AllCars(level))
+        {
+            seats = Math.Max(seats, CarInfo.SeatsOf(car.CarSize));
+        }
+
+        var docks = 0;
+        foreach (var dock in ListBusStop)
+        {
+            if (dock is not null)
+            {
+                docks++;
+            }
+        }
+
+        freeSeatedFigures.RemoveAll(static f => !f.IsAlive());
+        for (var i = freeSeatedFigures.Count; i < 2 * docks * seats; i++)
+        {
+            var figure = NewSeatedFigure();
+            figure.GameObject.SetActive(false);
+            freeSeatedFigures.Add(figure);
+        }
+    }
+
+    private Guest? TakeFreeSeatedFigure()
+    {
+        while (freeSeatedFigures.Count > 0)
+        {
+            var figure = freeSeatedFigures[^1];
+            freeSeatedFigures.RemoveAt(freeSeatedFigures.Count - 1);
+            if (figure.IsAlive())
+            {
+                // The bubble of a figure that was showing one when its vessel left.
+                if (figure.Transform.ChildCount > 2)
+                {
+                    figure.Transform.GetChild(2).GameObject.SetActive(false);
+                }
+
+                return figure;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Still seated in this vessel (not taken on by another since).</summary>
+    private static bool IsAboard(Guest figure, Car car)
+    {
+        for (var t = figure.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t == car.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Guest NewSeatedFigure() => GuestSitTemplate is not null
+        ? Instantiate(GuestSitTemplate)
+        : new GameObject("GuestSit").AddComponent<Guest>();
+}
