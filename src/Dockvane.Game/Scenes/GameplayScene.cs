@@ -21,7 +21,8 @@ public static class GameplayScene
 
     public const float RestartDiameter = 110f;
 
-    public static readonly Vector2 RestartPosition = new(-95f, -215f);
+    /// <summary>Left of the board's gear, on the quay.</summary>
+    public static readonly Vector2 RestartPosition = new(-232f, -300f);
 
     public static void Build(Scene scene, GameLaunchOptions options)
     {
@@ -107,6 +108,7 @@ public static class GameplayScene
         // Replays the level, with an ad break first when an interstitial is due.
         var restart = UiKit.RoundButton(canvas, "ButtonRestart", UiSprites.ReplayIcon, UiColors.Orange, UiColors.OrangeDark, UiKit.TopRight, RestartPosition, RestartDiameter);
         restart.OnClick.AddListener(controller.OnButtonRestart);
+        restart.GameObject.AddComponent<TapButtonSound>();
         WireInterface(controller, hud);
     }
 

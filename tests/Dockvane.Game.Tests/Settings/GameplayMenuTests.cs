@@ -33,6 +33,7 @@ public sealed class GameplayMenuTests : IDisposable
 
     [Theory]
     [InlineData("ButtonSettingGameplay")]
+    [InlineData("ButtonRestart")]
     [InlineData("ButtonSort")]
     [InlineData("ButtonShuffle")]
     [InlineData("ButtonVip")]
@@ -42,6 +43,22 @@ public sealed class GameplayMenuTests : IDisposable
         Assert.NotNull(button.GetComponent<TapButtonSound>());
         h.Press(button.GameObject);
         Assert.Contains("tap", h.Played);
+    }
+
+    [Fact]
+    public void The_board_s_buttons_do_not_cover_each_other()
+    {
+        var names = new[] { "ButtonSettingGameplay", "ButtonRestart", "ButtonSort", "ButtonShuffle", "ButtonVip" };
+        var boxes = names.Select(n => Box(EngineObject.FindObjectsOfType<Button>().Single(b => b.Name == n).GameObject)).ToList();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                var apart = a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y;
+                Assert.True(apart, names[i] + " covers " + names[j]);
+            }
+        }
     }
 
     [Fact]
@@ -121,6 +138,21 @@ public sealed class GameplayMenuTests : IDisposable
         h.Wait(0.4f);
         Assert.False(h.Failed.IsOpen);
         Assert.False(Menu.isOpening);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Box(GameObject element)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        element.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+
+        return (min, max);
     }
 
     private void Key(Key key)
