@@ -55,6 +55,7 @@ public static class GameplayScene
 
         var go = new GameObject("GameController");
         var controller = go.AddComponent<GameController>();
+        go.AddComponent<Gameplay.Aids.ColourMarks>();
         controller.devControls = options.DevMode;
         controller.startLevel = options.StartLevel;
         controller.CarTemplate = VesselTemplate.Build();

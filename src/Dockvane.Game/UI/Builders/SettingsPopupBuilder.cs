@@ -2,11 +2,11 @@ using Dockvane.Game.UI.Kit;
 
 namespace Dockvane.Game.UI.Builders;
 
-/// <summary>The settings window: music, sound and vibration switches, the privacy page and the keys of the desktop.</summary>
+/// <summary>The settings window: music, sound and vibration switches, the colour symbols and high-contrast palette, the privacy page and the keys of the desktop.</summary>
 public static class SettingsPopupBuilder
 {
     public const string Title = "SETTINGS";
-    public const string KeysLine = "Keys: Esc closes a window or opens the menu, M music on/off, F11 full screen";
+    public const string KeysLine = "Keys: Esc window/menu, M music, H hint, arrows + Enter vessels, 1 2 3 boosters, Tab buttons, F11 full screen";
 
     private static readonly Vector2 SwitchSize = new(190f, 100f);
 
@@ -19,12 +19,14 @@ public static class SettingsPopupBuilder
         popup.spriteToggleOn = SettingsSprites.ToggleOn;
         popup.spriteToggleOff = SettingsSprites.ToggleOff;
 
-        (popup.toggleMusic, popup.imgToggleMusic) = Row(panel, "Music", "MUSIC", SettingsSprites.MusicIcon, 250f);
-        (popup.toggleVFX, popup.imgToggleVFX) = Row(panel, "Sound", "SOUND", SettingsSprites.SoundOn, 110f);
-        (popup.toggleVibration, popup.imgToggleVibration) = Row(panel, "Vibration", "VIBRATION", SettingsSprites.VibrationOn, -30f);
+        (popup.toggleMusic, popup.imgToggleMusic) = Row(panel, "Music", "MUSIC", SettingsSprites.MusicIcon, 300f);
+        (popup.toggleVFX, popup.imgToggleVFX) = Row(panel, "Sound", "SOUND", SettingsSprites.SoundOn, 172f);
+        (popup.toggleVibration, popup.imgToggleVibration) = Row(panel, "Vibration", "VIBRATION", SettingsSprites.VibrationOn, 44f);
+        (popup.toggleSymbols, popup.imgToggleSymbols) = Row(panel, "Symbols", "SYMBOLS", UiSprites.StarShape, -84f);
+        (popup.toggleContrast, popup.imgToggleContrast) = Row(panel, "Contrast", "CONTRAST", UiSprites.Circle, -212f);
 
-        popup.buttonPrivacy = UiKit.PillButton(panel, "ButtonPrivacy", "PRIVACY", UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(0f, -200f), new Vector2(460f, 130f), SettingsSprites.PrivacyIcon);
-        UiKit.Label(panel, "Keys", KeysLine, 30f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -340f), new Vector2(760f, 90f));
+        popup.buttonPrivacy = UiKit.PillButton(panel, "ButtonPrivacy", "PRIVACY", UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(0f, -335f), new Vector2(420f, 110f), SettingsSprites.PrivacyIcon);
+        UiKit.Label(panel, "Keys", KeysLine, 26f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -438f), new Vector2(780f, 70f));
         popup.buttonClose = UiKit.RoundButton(panel, "ButtonClose", UiSprites.CloseIcon, UiColors.Red, UiColors.RedDark, UiKit.TopRight, new Vector2(10f, 10f), 120f);
         return popup;
     }
