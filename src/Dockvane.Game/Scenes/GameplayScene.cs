@@ -56,6 +56,7 @@ public static class GameplayScene
         var go = new GameObject("GameController");
         var controller = go.AddComponent<GameController>();
         go.AddComponent<Gameplay.Aids.ColourMarks>();
+        go.AddComponent<Gameplay.Aids.VesselFocus>();
         controller.devControls = options.DevMode;
         controller.startLevel = options.StartLevel;
         controller.CarTemplate = VesselTemplate.Build();
@@ -97,6 +98,7 @@ public static class GameplayScene
         controller.PopupBuyVip = offers.Vip.GameObject;
         controller.popupExtraDock = offers.Dock.GameObject;
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
+        Gameplay.Aids.HintButtonBuilder.Build(canvas, go.AddComponent<Gameplay.Aids.HintController>());
         WireInterface(controller, hud);
     }
 
@@ -108,6 +110,7 @@ public static class GameplayScene
         controller.popupRateApp = RatePopupBuilder.Build(hud.Canvas).GameObject;
         ReminderQuestionBuilder.Build(hud.Canvas);
         controller.GameObject.AddComponent<KeyboardShortcuts>();
+        controller.GameObject.AddComponent<ButtonHighlight>();
         controller.popupCompletedController = ui.Completed;
         controller.popupFailedController = ui.Failed;
         controller.confettiWin = ui.Confetti.GameObject;

@@ -10,18 +10,21 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
     private readonly List<int> path = [];
     private int visited;
 
-    public PuzzleSolution? Solve()
+    public PuzzleSolution? Solve() => Solve(PlayState.Start(puzzle));
+
+    /// <summary>A winning line from a state of play (a level under way), or null when none exists within the state limit.</summary>
+    public PuzzleSolution? Solve(PlayState from)
     {
         dead.Clear();
         path.Clear();
         visited = 0;
-        if (!Search(PlayState.Start(puzzle)))
+        if (!Search(from))
         {
             return null;
         }
 
         // The fewest free docks met along the winning line.
-        var state = PlayState.Start(puzzle);
+        var state = from;
         var fewest = Puzzle.OpenDocks;
         foreach (var v in path)
         {
