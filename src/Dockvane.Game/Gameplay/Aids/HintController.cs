@@ -158,6 +158,7 @@ public sealed class HintController : Component
         }
 
         HintPulse.On(next.Transform, Scenes.GameplayLayout.HullSize[next.Size]);
+        VesselFocus.Instance?.Select(next);
     }
 
     private static void Toast(string text) => PopupNotification.Instance?.Show(text);

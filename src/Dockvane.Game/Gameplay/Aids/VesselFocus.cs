@@ -111,6 +111,23 @@ public sealed class VesselFocus : Component
         Mark(next, SelectionName, true);
     }
 
+    /// <summary>Selects a vessel (the hint does, so that Enter taps the vessel it shows).</summary>
+    public void Select(Car car)
+    {
+        if (!IsSelectable(car))
+        {
+            return;
+        }
+
+        if (Selected is not null)
+        {
+            Mark(Selected, SelectionName, false);
+        }
+
+        Selected = car;
+        Mark(car, SelectionName, true);
+    }
+
     /// <summary>The nearest vessel from <paramref name="from"/> within the search cone of a direction, the angle off it weighing as extra distance.</summary>
     public static Car? Nearest(Car from, IEnumerable<Car> candidates, Vector2 direction)
     {
