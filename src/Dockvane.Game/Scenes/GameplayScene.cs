@@ -57,6 +57,7 @@ public static class GameplayScene
         var controller = go.AddComponent<GameController>();
         go.AddComponent<Gameplay.Aids.ColourMarks>();
         go.AddComponent<Gameplay.Aids.VesselFocus>();
+        go.AddComponent<Scripting.ReplayRecorder>().TargetPath = options.RecordPath;
         controller.devControls = options.DevMode;
         controller.startLevel = options.StartLevel;
         controller.CarTemplate = VesselTemplate.Build();

@@ -19,6 +19,8 @@ public sealed class PopupSettingController : PopupBase
     public Button? toggleContrast;
     public Image? imgToggleSymbols;
     public Image? imgToggleContrast;
+    public Button? toggleRecord;
+    public Image? imgToggleRecord;
     public Image? imgToggleMusic;
     public Image? imgToggleVFX;
     public Image? imgToggleVibration;
@@ -87,8 +89,17 @@ public sealed class PopupSettingController : PopupBase
         ShowAids();
     }
 
+    /// <summary>Recording of play as run-scripts into the data folder on or off (off by default); it starts with the next level.</summary>
+    public void ToggleRecord()
+    {
+        UiSound.PlayTapButton();
+        AidSettings.Set(AidSettings.RecordKey, !AidSettings.IsOn(AidSettings.RecordKey));
+        ShowAids();
+    }
+
     private void ShowAids()
     {
+        Show(imgToggleRecord, AidSettings.IsOn(AidSettings.RecordKey) ? spriteToggleOn : spriteToggleOff);
         Show(imgToggleSymbols, AidSettings.IsOn(AidSettings.SymbolsKey) ? spriteToggleOn : spriteToggleOff);
         Show(imgToggleContrast, AidSettings.IsOn(AidSettings.HighContrastKey) ? spriteToggleOn : spriteToggleOff);
     }
@@ -172,6 +183,7 @@ public sealed class PopupSettingController : PopupBase
         buttonPrivacy?.OnClick.AddListener(EventButtonPrivacy);
         toggleSymbols?.OnClick.AddListener(ToggleSymbols);
         toggleContrast?.OnClick.AddListener(ToggleContrast);
+        toggleRecord?.OnClick.AddListener(ToggleRecord);
     }
 
     protected override void OnEnable() => CheckValueSetting();
