@@ -100,6 +100,7 @@ public static class GameplayScene
         controller.popupExtraDock = offers.Dock.GameObject;
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
         Gameplay.Aids.HintButtonBuilder.Build(canvas, go.AddComponent<Gameplay.Aids.HintController>());
+        Gameplay.Aids.BoardHudAids.Build(canvas, controller);
         WireInterface(controller, hud);
     }
 

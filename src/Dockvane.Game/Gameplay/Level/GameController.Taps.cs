@@ -163,6 +163,8 @@ public sealed partial class GameController
         }
 
         var dock = ListBusStop[0];
+        // The berth opens as the vessel takes off, so its cover never lies over the landing vessel.
+        dock.SetLockMarker(false);
         var t = car.Transform;
         // A flying vessel leaves no wake on the water.
         car.SetWakes(false);
