@@ -32,6 +32,7 @@ public static class PlayCommand
             TargetFps = 0,
             Verbose = settings.Dev,
         });
+        DesktopWindow.SetIcon(Dockvane.Game.Scenes.StartSceneSplash.Emblem);
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
         var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);
         GameLauncher.AddPlayerServices(engine);
