@@ -31,13 +31,14 @@ public static class ColourSymbols
         switch (EntryOf(colourNumber))
         {
             case 0:
-                BoardShapes.Add(root, "Circle", ShapeKind.Ellipse, new Vector2(0.56f, 0.56f), z, ink, o);
+                BoardShapes.Add(root, "Circle", ShapeKind.Ellipse, new Vector2(0.48f, 0.48f), z, ink, o);
                 break;
             case 1:
                 BoardShapes.Polygon(root, "Triangle", [new(0f, 0.34f), new(-0.31f, -0.22f), new(0.31f, -0.22f)], z, ink, o);
                 break;
             case 2:
-                BoardShapes.Add(root, "Square", ShapeKind.Rectangle, new Vector2(0.5f, 0.5f), z, ink, o);
+                // Broad enough that its corners stand clear of the circle's outline even in a small picture.
+                BoardShapes.Add(root, "Square", ShapeKind.Rectangle, new Vector2(0.6f, 0.6f), z, ink, o);
                 break;
             case 3:
                 BoardShapes.Polygon(root, "Diamond", [new(0f, 0.36f), new(-0.26f, 0f), new(0f, -0.36f), new(0.26f, 0f)], z, ink, o);
