@@ -26,7 +26,7 @@ public static class SettingsPopupBuilder
         (popup.toggleVFX, popup.imgToggleVFX) = Row(panel, "Sound", "SOUND", SettingsSprites.SoundOn, 206f);
         (popup.toggleVibration, popup.imgToggleVibration) = Row(panel, "Vibration", "VIBRATION", SettingsSprites.VibrationOn, 94f);
         (popup.toggleSymbols, popup.imgToggleSymbols) = Row(panel, "Symbols", "SYMBOLS", UiSprites.StarShape, -18f);
-        (popup.toggleContrast, popup.imgToggleContrast) = Row(panel, "Contrast", "CONTRAST", UiSprites.Circle, -130f);
+        (popup.toggleContrast, popup.imgToggleContrast) = Row(panel, "Contrast", "CONTRAST", SettingsSprites.ContrastIcon, -130f);
         (popup.toggleRecord, popup.imgToggleRecord) = Row(panel, "Record", "RECORD PLAY", SettingsSprites.RecordIcon, -242f);
 
         popup.buttonPrivacy = UiKit.PillButton(panel, "ButtonPrivacy", "PRIVACY", UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(0f, -350f), new Vector2(400f, 96f), SettingsSprites.PrivacyIcon);

@@ -38,6 +38,13 @@ public static class SettingsSprites
     public static readonly Sprite VibrationOff = new("ui-vibration-off", [.. Phone(), StrikeThrough()]);
 
     /// <summary>A shield: the privacy page.</summary>
+    /// <summary>Contrast: a ring with its left half filled.</summary>
+    public static readonly Sprite ContrastIcon = new("ui-contrast",
+    [
+        new SpritePart { Kind = ShapeKind.Ring, Min = new(0.08f, 0.08f), Max = new(0.92f, 0.92f), LineWidth = 0.1f },
+        new SpritePart { Kind = ShapeKind.Polygon, Points = UiSprites.Arc(new Vector2(0.5f, 0.5f), 0.42f, 90f, 270f, 16) },
+    ]);
+
     /// <summary>A recording dot in a ring.</summary>
     public static readonly Sprite RecordIcon = new("ui-record",
     [
