@@ -5,7 +5,7 @@ namespace Dockvane.Game.Scripting;
 
 /// <summary>
 /// Reads play scripts: <c>{ "level": 3, "steps": [ {"tap": "Car 2"}, {"wait": 1.5}, ... ] }</c>,
-/// comments and trailing commas allowed. Every fault names its line. A wait is at most
+/// comments and trailing commas allowed; a recording adds "seed", "version" and "start". Every fault names its line. A wait is at most
 /// <see cref="MaxWaitSeconds"/>; a key given twice is a fault.
 /// </summary>
 public static class ScriptParser

@@ -12,11 +12,13 @@ namespace Dockvane.Game.UI;
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
-    public static KeyboardShortcuts? Instance => Common.SingleInstance<KeyboardShortcuts>.FindAndRegister();
+    public static KeyboardShortcuts? Instance => Common.SingleInstance<KeyboardShortcuts>.Registered;
 
     /// <summary>The window button Tab has moved to (Enter presses it); null when none.</summary>
     [field: NotCopied]
     public Button? FocusedButton { get; private set; }
+
+    protected override void Awake() => Common.SingleInstance<KeyboardShortcuts>.RegisterFirst(this);
 
     protected override void Update()
     {

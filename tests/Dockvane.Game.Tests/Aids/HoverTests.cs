@@ -57,4 +57,15 @@ public sealed class HoverTests
         Assert.False(sort.IsHovered);
         Assert.False(sort.Transform.Find(ButtonHighlight.HaloName)!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void On_the_home_screen_the_gear_under_the_pointer_gets_its_halo_too()
+    {
+        using var h = new BoardHarness().LaunchAndWait(startAtHome: true);
+        var gear = EngineObject.FindObjectsOfType<Button>().First(b => b.Name == "ButtonSetting" && b.GameObject.ActiveInHierarchy);
+        h.Host.Input.MovePointer(UiSystem.ScreenCenterOf(gear.GetComponent<RectTransform>()!));
+        h.Step(2);
+        Assert.True(gear.IsHovered);
+        Assert.Same(gear, ButtonHighlight.Instance?.Shown);
+    }
 }
