@@ -19,6 +19,7 @@ public sealed class HintController : Component
     public const string StuckText = "Stuck: try a booster";
     public const string NoCoinsText = "Not enough coins for a hint";
     public const string BeltText = "Wait: the next boat is still on the belt";
+    public const string NoModelText = "No hint with more than four docks in use";
 
     public Button? button;
 
@@ -110,7 +111,8 @@ public sealed class HintController : Component
         problem = BoardSnapshot.Capture(controller);
         if (problem is null)
         {
-            Toast(StuckText);
+            // The solver's model holds four docks; with more in use it cannot judge the board.
+            Toast(NoModelText);
             return;
         }
 
