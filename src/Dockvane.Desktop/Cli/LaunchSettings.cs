@@ -28,4 +28,7 @@ public sealed record LaunchSettings
 
     /// <summary>Straight to the board, without the loading screen and the home screen (set by commands that play a script).</summary>
     public bool SkipIntro { get; init; }
+
+    /// <summary>Where the player's taps and waits are written as a run-script (set by --record).</summary>
+    public string? RecordPath { get; init; }
 }

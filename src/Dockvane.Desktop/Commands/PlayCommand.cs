@@ -8,8 +8,16 @@ namespace Dockvane.Desktop.Commands;
 /// <summary>`dockvane`: play in a window.</summary>
 public static class PlayCommand
 {
-    public static void Configure(Command root, CommonOptions common) =>
-        root.SetAction(result => CommandGuard.Run(result, _ => Play(common.Read(result))));
+    public static void Configure(Command root, CommonOptions common)
+    {
+        var record = new Option<string?>("--record")
+        {
+            Description = "Write the taps and waits of the session as a run-script to FILE (replay it with run-script)",
+            HelpName = "FILE",
+        };
+        root.Add(record);
+        root.SetAction(result => CommandGuard.Run(result, _ => Play(common.Read(result) with { RecordPath = result.GetValue(record) })));
+    }
 
     private static int Play(LaunchSettings settings)
     {
@@ -25,6 +33,7 @@ public static class PlayCommand
             Verbose = settings.Dev,
             Msaa = settings.Msaa,
         });
+        DesktopWindow.SetIcon(Dockvane.Game.Scenes.StartSceneSplash.Emblem);
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
         var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);
         GameLauncher.AddPlayerServices(engine);

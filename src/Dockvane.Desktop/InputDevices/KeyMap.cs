@@ -21,5 +21,9 @@ public static class KeyMap
         (Key.R, KeyboardKey.R),
         (Key.H, KeyboardKey.H),
         (Key.M, KeyboardKey.M),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.Digit1, KeyboardKey.One),
+        (Key.Digit2, KeyboardKey.Two),
+        (Key.Digit3, KeyboardKey.Three),
     ];
 }

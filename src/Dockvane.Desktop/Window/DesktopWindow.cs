@@ -121,6 +121,27 @@ public sealed class DesktopWindow : IDisposable
         return window;
     }
 
+    /// <summary>Side of the window icon in pixels.</summary>
+    public const int IconSize = 64;
+
+    /// <summary>Gives the window a sprite as its icon (painted on the CPU, <see cref="IconSize"/> square).</summary>
+    public static void SetIcon(Dockvane.Engine.Sprite sprite)
+    {
+        var pixels = IconRaster.Paint(sprite, IconSize);
+        var image = Raylib.GenImageColor(IconSize, IconSize, new Raylib_cs.Color(0, 0, 0, 0));
+        for (var y = 0; y < IconSize; y++)
+        {
+            for (var x = 0; x < IconSize; x++)
+            {
+                var i = ((y * IconSize) + x) * 4;
+                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]));
+            }
+        }
+
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>Borderless fullscreen on the current monitor and back; the letterbox keeps the view upright.</summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 

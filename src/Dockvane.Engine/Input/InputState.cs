@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>Pointer position in game-view pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>A pointer position has been seen (a mouse moved or pressed); hover means nothing before.</summary>
+    public bool PointerKnown { get; private set; }
+
     public bool PointerDown { get; private set; }
 
     public bool PointerHeld { get; private set; }
@@ -75,6 +78,7 @@ public sealed class InputState
         {
             PointerPosition = queuedPosition;
             hasQueuedPosition = false;
+            PointerKnown = true;
         }
 
         if (queuedPointerDown)

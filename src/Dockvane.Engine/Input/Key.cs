@@ -16,4 +16,8 @@ public enum Key
     R,
     H,
     M,
+    Tab,
+    Digit1,
+    Digit2,
+    Digit3,
 }

@@ -16,6 +16,9 @@ public class Button : Component
     /// <summary>The pointer went down on it and has not been released yet.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The pointer rests over it (a mouse, without a press).</summary>
+    public bool IsHovered { get; internal set; }
+
     /// <summary>The image whose look shows the pressed and disabled states.</summary>
     public Image? TargetGraphic { get; set; }
 

@@ -48,6 +48,9 @@ public sealed class UiSystem
 
     public Button? PressedButton => pressed;
 
+    /// <summary>The interactable button under the pointer this frame (mouse hover), or null.</summary>
+    public Button? HoveredButton { get; private set; }
+
     internal void AddCanvas(Canvas c)
     {
         canvases.Add(c);
@@ -66,6 +69,7 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var input = host.Input;
+        UpdateHover(input);
         if (input.PointerDown)
         {
             var hit = HitTest(input.PointerPosition);
@@ -95,6 +99,30 @@ public sealed class UiSystem
             {
                 button.Click();
             }
+        }
+    }
+
+    private void UpdateHover(InputState input)
+    {
+        var hovered = input.PointerKnown ? HitTest(input.PointerPosition)?.GetComponentInParent<Button>() : null;
+        if (hovered is not null && (!hovered.IsActiveAndEnabled || !hovered.IsInteractableInHierarchy))
+        {
+            hovered = null;
+        }
+
+        if (HoveredButton != hovered)
+        {
+            if (HoveredButton.IsAlive())
+            {
+                HoveredButton.IsHovered = false;
+            }
+
+            HoveredButton = hovered;
+        }
+
+        if (hovered is not null)
+        {
+            hovered.IsHovered = true;
         }
     }
 

@@ -27,4 +27,7 @@ public sealed class GameLaunchOptions
     /// hands them over at the same frame however busy the machine is.
     /// </summary>
     public bool SoundsOnWorker { get; init; }
+
+    /// <summary>Where the session is recorded as a run-script, or null (the recording setting may still write one into the data folder).</summary>
+    public string? RecordPath { get; init; }
 }

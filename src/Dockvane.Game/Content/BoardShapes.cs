@@ -46,7 +46,7 @@ public static class BoardShapes
     /// Outline of a hull seen from above, bow toward +y: a flat stern with rounded corners, straight
     /// sides and a pointed, curved bow. Convex, so it fills as a fan.
     /// </summary>
-    public static Vector2[] Hull(float length, float width, float bowShare = 0.3f)
+    public static Vector2[] Hull(float length, float width, float bowShare = 0.36f)
     {
         var half = width / 2f;
         var stern = -length / 2f;
@@ -65,7 +65,8 @@ public static class BoardShapes
         for (var i = 1; i < 8; i++)
         {
             var t = i / 8f;
-            right.Add(new Vector2(half * MathF.Sqrt(1f - (t * t)), shoulder + (bowLength * t)));
+            // Full at the shoulder, narrowing to a point: the heading reads at a glance.
+            right.Add(new Vector2(half * (1f - (t * t)), shoulder + (bowLength * t)));
         }
 
         var points = new List<Vector2>(right);
@@ -76,6 +77,14 @@ public static class BoardShapes
         }
 
         return [.. points];
+    }
+
+    /// <summary>The light wedge along a hull's bow that shows which way it points.</summary>
+    public static Vector2[] BowWedge(float length, float width, float bowShare = 0.36f)
+    {
+        var tip = length / 2f;
+        var back = tip - (length * bowShare * 0.95f);
+        return [new Vector2(0f, tip - (length * 0.05f)), new Vector2(-width * 0.17f, back), new Vector2(width * 0.17f, back)];
     }
 
     /// <summary>The same hull shrunk toward its centre (a deck inside the gunwale).</summary>

@@ -20,13 +20,39 @@ public static class Palette
         Color.FromHex("#ECECF2"), // 12 white
     ];
 
+    /// <summary>
+    /// The high-contrast choice, entry for entry: hues kept apart for the common colour-vision
+    /// deficiencies, and lightness spread so that neighbours differ in greyscale too.
+    /// </summary>
+    public static readonly Color[] HighContrast =
+    [
+        Color.FromHex("#D55E00"), // 1 red: vermilion
+        Color.FromHex("#0072B2"), // 2 blue
+        Color.FromHex("#009E73"), // 3 green: bluish green
+        Color.FromHex("#F0E442"), // 4 yellow
+        Color.FromHex("#6A3D9A"), // 5 purple
+        Color.FromHex("#E69F00"), // 6 orange
+        Color.FromHex("#FFB3D9"), // 7 pink: pale
+        Color.FromHex("#56B4E9"), // 8 cyan: sky blue
+        Color.FromHex("#4A2A10"), // 9 brown: dark
+        Color.FromHex("#B8F08C"), // 10 lime: pale
+        Color.FromHex("#111133"), // 11 navy: near black
+        Color.FromHex("#FFFFFF"), // 12 white
+    ];
+
     public static int ColourCount => Pieces.Length;
 
     /// <summary>The rim drawn around a piece of colour entry i: a deep shade of it.</summary>
-    public static Color OutlineOf(int i) => Pieces[i].Lerp(Color.FromHex("#1B1F3A"), 0.55f);
+    public static Color OutlineOf(int i) => OutlineOf(Pieces[i]);
+
+    /// <summary>The rim drawn around a piece of a colour: a deep shade of it.</summary>
+    public static Color OutlineOf(Color colour) => colour.Lerp(Color.FromHex("#1B1F3A"), 0.55f);
 
     /// <summary>Garage tint of colour entry i: the colour a little softened.</summary>
-    public static Color GarageTintOf(int i) => Pieces[i].Lerp(Color.White, 0.15f);
+    public static Color GarageTintOf(int i) => GarageTintOf(Pieces[i]);
+
+    /// <summary>Garage tint of a colour: a little softened.</summary>
+    public static Color GarageTintOf(Color colour) => colour.Lerp(Color.White, 0.15f);
 
     public static readonly Color Water = Color.FromHex("#2D8FD5");
     public static readonly Color WaterDeep = Color.FromHex("#2478BD");

@@ -37,6 +37,9 @@ public static class DockBuilder
         return docks;
     }
 
+    /// <summary>Height of the dock numbers in world units.</summary>
+    public const float DockNumberFontSize = 0.6f;
+
     private static void BuildPiers()
     {
         var piers = new GameObject("Piers").Transform;
@@ -61,13 +64,14 @@ public static class DockBuilder
         {
             var x = DockFirstX + (i * DockSpacing);
             // The boarding spot on the quay in front of each dock.
-            var spot = BoardShapes.Add(piers, "BoardingSpot" + i, ShapeKind.RoundedRectangle, new Vector2(1.1f, 0.42f), new Vector3(x, DockStartPosY - 0.05f, QuayDetailZ - 0.12f), i == 0 ? Palette.Gold.WithAlpha(0.7f) : Palette.Kerb);
+            var spot = BoardShapes.Add(piers, "BoardingSpot" + i, ShapeKind.RoundedRectangle, new Vector2(1.3f, 0.62f), new Vector3(x, DockStartPosY - 0.08f, QuayDetailZ - 0.34f), i == 0 ? Palette.Gold.WithAlpha(0.7f) : Palette.Kerb);
             spot.CornerRadius = 0.12f;
-            var label = BoardShapes.Node(piers, "DockNumber" + i, new Vector3(x, DockStartPosY - 0.05f, QuayDetailZ - 0.13f));
+            // Above the bollards, and large enough to read (digits about 16 px tall) in the default 540 x 960 window.
+            var label = BoardShapes.Node(piers, "DockNumber" + i, new Vector3(x, DockStartPosY - 0.08f, QuayDetailZ - 0.36f));
             var text = label.GameObject.AddComponent<TextRenderer>();
             text.Text = i == 0 ? "VIP" : i.ToString(CultureInfo.InvariantCulture);
-            text.FontSize = 0.3f;
-            text.Color = i == 0 ? Palette.Ink : Palette.QuayEdge.Lerp(Palette.Ink, 0.4f);
+            text.FontSize = DockNumberFontSize;
+            text.Color = i == 0 ? Palette.Ink : Palette.Ink.Lerp(Palette.QuayEdge, 0.2f);
             if (i == 0)
             {
                 var berth = BoardShapes.Add(piers, "VipBerth", ShapeKind.RoundedRectangle, new Vector2(DockSpacing - 0.35f, length + 0.1f), new Vector3(x, midY, PierZ + 0.1f), Palette.Gold.WithAlpha(0.28f));

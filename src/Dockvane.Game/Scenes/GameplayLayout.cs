@@ -146,7 +146,7 @@ public static class GameplayLayout
     public const float BoosterSpacing = 290f;
     public static readonly Vector2 BoosterSize = new(210f, 180f);
     public static readonly Vector2 BoosterBadgeSize = new(78f, 78f);
-    public static readonly Vector2 AddToolsPosition = new(-80f, 200f);
+    public static readonly Vector2 AddToolsPosition = new(-80f, 330f);
     public static readonly Vector2 AddToolsSize = new(110f, 110f);
     /// <summary>The VIP hint sits over the lane below the docks, clear of the vessels it asks the player to tap.</summary>
     public static readonly Vector2 VipHintPosition = new(0f, 1180f);

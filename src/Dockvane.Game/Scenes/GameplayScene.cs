@@ -62,6 +62,9 @@ public static class GameplayScene
 
         var go = new GameObject("GameController");
         var controller = go.AddComponent<GameController>();
+        go.AddComponent<Gameplay.Aids.ColourMarks>();
+        go.AddComponent<Gameplay.Aids.VesselFocus>();
+        go.AddComponent<Scripting.ReplayRecorder>().TargetPath = options.RecordPath;
         controller.devControls = options.DevMode;
         controller.startLevel = options.StartLevel;
         controller.CarTemplate = VesselTemplate.Build();
@@ -109,6 +112,8 @@ public static class GameplayScene
         var restart = UiKit.RoundButton(canvas, "ButtonRestart", UiSprites.ReplayIcon, UiColors.Orange, UiColors.OrangeDark, UiKit.TopRight, RestartPosition, RestartDiameter);
         restart.OnClick.AddListener(controller.OnButtonRestart);
         restart.GameObject.AddComponent<TapButtonSound>();
+        Gameplay.Aids.HintButtonBuilder.Build(canvas, go.AddComponent<Gameplay.Aids.HintController>());
+        Gameplay.Aids.BoardHudAids.Build(canvas, controller);
         WireInterface(controller, hud);
     }
 
@@ -120,6 +125,7 @@ public static class GameplayScene
         controller.popupRateApp = RatePopupBuilder.Build(hud.Canvas).GameObject;
         ReminderQuestionBuilder.Build(hud.Canvas);
         controller.GameObject.AddComponent<KeyboardShortcuts>();
+        controller.GameObject.AddComponent<ButtonHighlight>();
         controller.popupCompletedController = ui.Completed;
         controller.popupFailedController = ui.Failed;
         controller.confettiWin = ui.Confetti.GameObject;

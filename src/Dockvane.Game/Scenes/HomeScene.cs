@@ -44,6 +44,8 @@ public static class HomeScene
 
         var go = new GameObject("HomeController");
         var home = go.AddComponent<HomeController>();
+        // The home screen's buttons show the hover halo as the board's do.
+        go.AddComponent<UI.ButtonHighlight>();
         go.AddComponent<UIHome>().disableInGameCanvases = [canvas];
         home.CanvasHome = canvasGo;
         home.EventSystem = eventSystem;

@@ -51,9 +51,9 @@ public static class HudBuilder
         var textCount = UiShapes.Label(countPill.Transform, "TextCountLeft", "0", 56f, Palette.HudText, Centre, new Vector2(36f, 0f), new Vector2(150f, 90f));
         textCount.OutlineColor = Palette.HudPanelEdge;
 
-        var (sort, sortCount) = Booster(root, "ButtonSort", "TextCountSort", UiShapes.SortIcon, "SORT", -BoosterSpacing);
-        var (shuffle, shuffleCount) = Booster(root, "ButtonShuffle", "TextCountShuffle", UiShapes.ShuffleIcon, "SHUFFLE", 0f);
-        var (vip, vipCount) = Booster(root, "ButtonVip", "TextCountVip", UiShapes.CrownIcon, "VIP", BoosterSpacing);
+        var (sort, sortCount) = Booster(root, "ButtonSort", "TextCountSort", UiShapes.SortIcon, "SORT", -1.5f * HudButtonSpacing);
+        var (shuffle, shuffleCount) = Booster(root, "ButtonShuffle", "TextCountShuffle", UiShapes.ShuffleIcon, "SHUFFLE", -0.5f * HudButtonSpacing);
+        var (vip, vipCount) = Booster(root, "ButtonVip", "TextCountVip", UiShapes.CrownIcon, "VIP", 0.5f * HudButtonSpacing);
 
         var hint = UiShapes.Image(root, "PopupSelectShipSlotVip", UiShapes.Pill, Palette.Ink.WithAlpha(0.82f), Bottom, VipHintPosition, VipHintSize);
         UiShapes.Image(hint.Transform, "Crown", UiShapes.CrownIcon, Color.White, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(72f, 72f));
@@ -76,7 +76,13 @@ public static class HudBuilder
         return new Hud(textLevel, textCount, sort, shuffle, vip, sortCount, shuffleCount, vipCount, hint.GameObject, board.GameObject, boardText, addTools, root);
     }
 
-    private static (GameObject Button, Text Count) Booster(Transform root, string name, string countName, Sprite icon, string caption, float x)
+    /// <summary>Centre distance of the four buttons under the board: three boosters and the hint.</summary>
+    public const float HudButtonSpacing = 240f;
+
+    /// <summary>Where the hint button stands: last of the row under the board.</summary>
+    public const float HintButtonX = 1.5f * HudButtonSpacing;
+
+    internal static (GameObject Button, Text Count) Booster(Transform root, string name, string countName, Sprite icon, string caption, float x)
     {
         var holder = UiShapes.Element(root, name).Place(Bottom, new Vector2(x, BoosterY), BoosterSize);
         var button = holder.GameObject.AddComponent<Button>();

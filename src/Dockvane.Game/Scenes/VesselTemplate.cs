@@ -107,6 +107,7 @@ public static class VesselTemplate
         var outline = hull.GameObject.AddComponent<Outline>();
         outline.Width = 0.07f;
         var gunwale = BoardShapes.Polygon(body, "Deck", BoardShapes.Inset(hullPoints, 0.8f, 0.88f), new Vector3(0f, 0f, -0.01f), Color.White, 2);
+        BoardShapes.Polygon(body, "BowWedge", BoardShapes.BowWedge(length, width), new Vector3(0f, 0f, -0.02f), Color.White.WithAlpha(0.85f), 3);
         var paint = new List<ShapeRenderer> { hull };
         var accent = new List<ShapeRenderer> { gunwale };
         var shade = new List<ShapeRenderer>();
@@ -167,6 +168,7 @@ public static class VesselTemplate
         var outline = hull.GameObject.AddComponent<Outline>();
         outline.Width = 0.07f;
         BoardShapes.Polygon(body, "Deck", BoardShapes.Inset(hullPoints, 0.8f, 0.9f), new Vector3(0f, 0f, -0.01f), Palette.Deck, 2);
+        BoardShapes.Polygon(body, "BowWedge", BoardShapes.BowWedge(length, width), new Vector3(0f, 0f, -0.012f), Color.White.WithAlpha(0.85f), 2);
         for (var i = 0; i < 3; i++)
         {
             var y = (-length / 2f) + 0.25f + (i * (length - 0.7f) / 2f);

@@ -5,7 +5,7 @@ namespace Dockvane.Game.Scripting;
 
 /// <summary>
 /// Reads play scripts: <c>{ "level": 3, "steps": [ {"tap": "Car 2"}, {"wait": 1.5}, ... ] }</c>,
-/// comments and trailing commas allowed. Every fault names its line. A wait is at most
+/// comments and trailing commas allowed; a recording adds "seed", "version" and "start". Every fault names its line. A wait is at most
 /// <see cref="MaxWaitSeconds"/>; a key given twice is a fault.
 /// </summary>
 public static class ScriptParser
@@ -57,6 +57,9 @@ public static class ScriptParser
         }
 
         int? level = null;
+        ulong? seed = null;
+        string? version = null;
+        Dictionary<string, int>? start = null;
         List<ScriptStep>? steps = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         while (Read(ref reader, bytes) && reader.TokenType == JsonTokenType.PropertyName)
@@ -81,8 +84,27 @@ public static class ScriptParser
                 case "steps":
                     steps = ReadSteps(ref reader, bytes);
                     break;
+                case "seed":
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetUInt64(out var s))
+                    {
+                        throw Fault(ref reader, bytes, "\"seed\" must be a whole number from 0");
+                    }
+
+                    seed = s;
+                    break;
+                case "start":
+                    start = ReadStart(ref reader, bytes);
+                    break;
+                case "version":
+                    if (reader.TokenType != JsonTokenType.String)
+                    {
+                        throw Fault(ref reader, bytes, "\"version\" must be a string");
+                    }
+
+                    version = reader.GetString();
+                    break;
                 default:
-                    throw Fault(ref reader, bytes, "unknown key \"" + key + "\" (known: level, steps)");
+                    throw Fault(ref reader, bytes, "unknown key \"" + key + "\" (known: level, seed, version, start, steps)");
             }
         }
 
@@ -96,7 +118,39 @@ public static class ScriptParser
             throw Fault(ref reader, bytes, "content after the script object");
         }
 
-        return new PlayScript(level, steps ?? []);
+        return new PlayScript(level, steps ?? []) { Seed = seed, Version = version, Start = start ?? [] };
+    }
+
+    /// <summary>Reads "start": an object of the player's whole numbers (coins, progress, boosters) by their preference keys.</summary>
+    private static Dictionary<string, int> ReadStart(ref Utf8JsonReader reader, Lines bytes)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw Fault(ref reader, bytes, "\"start\" must be an object");
+        }
+
+        var start = new Dictionary<string, int>(StringComparer.Ordinal);
+        while (Read(ref reader, bytes) && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            if (Array.IndexOf(PlayScript.StartKeys, key) < 0)
+            {
+                throw Fault(ref reader, bytes, "unknown \"start\" key \"" + key + "\" (known: " + string.Join(", ", PlayScript.StartKeys) + ")");
+            }
+
+            Read(ref reader, bytes);
+            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value) || value < 0)
+            {
+                throw Fault(ref reader, bytes, "\"" + key + "\" must be a whole number from 0");
+            }
+
+            if (!start.TryAdd(key, value))
+            {
+                throw Fault(ref reader, bytes, "\"" + key + "\" is given twice");
+            }
+        }
+
+        return start;
     }
 
     private static List<ScriptStep> ReadSteps(ref Utf8JsonReader reader, Lines bytes)

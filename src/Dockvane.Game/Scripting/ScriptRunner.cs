@@ -65,9 +65,15 @@ public static class ScriptRunner
             return ExitBadScript;
         }
 
+        // A recording holds its own seed and build: the replay plays with that seed and warns when another build recorded it.
+        if (script.Version is { } recorded && recorded != BuildVersion.Current)
+        {
+            errors.WriteLine("warning: " + options.ScriptPath + " was recorded by build " + recorded + "; this is build " + BuildVersion.Current + ", so the replay may end differently.");
+        }
+
         using var host = new EngineHost(new EngineHostOptions
         {
-            Seed = options.Seed,
+            Seed = script.Seed ?? options.Seed,
             ScreenWidth = (int)GameView.X,
             ScreenHeight = (int)GameView.Y,
             DataFolder = options.DataFolder,
@@ -76,6 +82,12 @@ public static class ScriptRunner
         });
         // The house ads, as in the window: scripts press their buttons and wait out their countdowns.
         GameServices.Install(host, new GameServices { AdNetwork = new HouseAdNetwork(HouseAdOptions.FromEnvironment()) });
+
+        foreach (var (key, value) in script.Start)
+        {
+            host.Prefs.SetInt(key, value);
+        }
+
         GameBootstrap.Start(host, new GameLaunchOptions
         {
             DevMode = options.DevMode,
@@ -282,17 +294,29 @@ public static class ScriptRunner
         || car.isCarLeavingGarage
         || !(GameController.Instance?.ListCar.Contains(car) ?? false);
 
+    /// <summary>
+    /// The button of a name, or of a path's last names ("PopupSetting/ButtonClose"); of several,
+    /// the first one shown.
+    /// </summary>
     private static Button? FindButton(string name)
     {
+        Button? hidden = null;
         foreach (var button in EngineObject.FindObjectsOfType<Button>(includeInactive: true))
         {
-            if (button.IsAlive() && button.Name == name)
+            if (!button.IsAlive() || !ButtonPaths.Matches(button.Transform, name))
+            {
+                continue;
+            }
+
+            if (button.GameObject.ActiveInHierarchy)
             {
                 return button;
             }
+
+            hidden ??= button;
         }
 
-        return null;
+        return hidden;
     }
 
     public static ScriptReport BuildReport(EngineHost host)

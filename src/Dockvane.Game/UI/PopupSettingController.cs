@@ -1,4 +1,5 @@
 using Dockvane.Game.Audio;
+using Dockvane.Game.Gameplay.Aids;
 using Dockvane.Game.Services;
 
 namespace Dockvane.Game.UI;
@@ -14,6 +15,12 @@ public sealed class PopupSettingController : PopupBase
     public Button? toggleVFX;
     public Button? toggleVibration;
     public Button? buttonPrivacy;
+    public Button? toggleSymbols;
+    public Button? toggleContrast;
+    public Image? imgToggleSymbols;
+    public Image? imgToggleContrast;
+    public Button? toggleRecord;
+    public Image? imgToggleRecord;
     public Image? imgToggleMusic;
     public Image? imgToggleVFX;
     public Image? imgToggleVibration;
@@ -51,6 +58,7 @@ public sealed class PopupSettingController : PopupBase
         CheckMusic(_isOnMusic);
         CheckSFX(_isOnSFX);
         CheckVibration(_isOnVibration);
+        ShowAids();
     }
 
     /// <summary>Shows the stored switches without applying them (another control has just changed one).</summary>
@@ -62,6 +70,38 @@ public sealed class PopupSettingController : PopupBase
         Show(imgToggleMusic, _isOnMusic ? spriteToggleOn : spriteToggleOff);
         Show(imgToggleVFX, _isOnSFX ? spriteToggleOn : spriteToggleOff);
         Show(imgToggleVibration, _isOnVibration ? spriteToggleOn : spriteToggleOff);
+        ShowAids();
+    }
+
+    /// <summary>The colour symbols on the pieces on or off (off by default).</summary>
+    public void ToggleSymbols()
+    {
+        UiSound.PlayTapButton();
+        AidSettings.Set(AidSettings.SymbolsKey, !AidSettings.IsOn(AidSettings.SymbolsKey));
+        ShowAids();
+    }
+
+    /// <summary>The high-contrast palette on or off (off by default).</summary>
+    public void ToggleContrast()
+    {
+        UiSound.PlayTapButton();
+        AidSettings.Set(AidSettings.HighContrastKey, !AidSettings.IsOn(AidSettings.HighContrastKey));
+        ShowAids();
+    }
+
+    /// <summary>Recording of play as run-scripts into the data folder on or off (off by default); it starts with the next level.</summary>
+    public void ToggleRecord()
+    {
+        UiSound.PlayTapButton();
+        AidSettings.Set(AidSettings.RecordKey, !AidSettings.IsOn(AidSettings.RecordKey));
+        ShowAids();
+    }
+
+    private void ShowAids()
+    {
+        Show(imgToggleRecord, AidSettings.IsOn(AidSettings.RecordKey) ? spriteToggleOn : spriteToggleOff);
+        Show(imgToggleSymbols, AidSettings.IsOn(AidSettings.SymbolsKey) ? spriteToggleOn : spriteToggleOff);
+        Show(imgToggleContrast, AidSettings.IsOn(AidSettings.HighContrastKey) ? spriteToggleOn : spriteToggleOff);
     }
 
     /// <summary>Music on (the home tune from its start) or off (stopped at once).</summary>
@@ -141,6 +181,9 @@ public sealed class PopupSettingController : PopupBase
         toggleVFX?.OnClick.AddListener(ToogleSFX);
         toggleVibration?.OnClick.AddListener(ToogleVibration);
         buttonPrivacy?.OnClick.AddListener(EventButtonPrivacy);
+        toggleSymbols?.OnClick.AddListener(ToggleSymbols);
+        toggleContrast?.OnClick.AddListener(ToggleContrast);
+        toggleRecord?.OnClick.AddListener(ToggleRecord);
     }
 
     protected override void OnEnable() => CheckValueSetting();

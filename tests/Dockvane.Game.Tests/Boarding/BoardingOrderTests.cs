@@ -65,9 +65,12 @@ public sealed class BoardingOrderTests
         Assert.Equal([objects[3], objects[4]], b.Controller.QueueGuestObject);
         Assert.Equal([0, 1], b.Controller.QueueGuestObject.Select(g => g.Index));
         Assert.Equal([1, 3], b.Controller.QueueGuestObject.Select(g => g.Color));
-        Assert.Equal("2", b.Controller.TextCountLeft!.Value);
+        // The counter counts passengers not yet seated: the two waiting and the three walking.
+        Assert.Equal("5", b.Controller.TextCountLeft!.Value);
 
         b.WaitUntil(() => b.Car(0).ListGuestObject.Count == 2 && b.Car(2).ListGuestObject.Count == 1, 10f, "the three to sit down");
+        b.Step();
+        Assert.Equal("2", b.Controller.TextCountLeft!.Value);
         Assert.Empty(b.Host.Exceptions);
     }
 
@@ -127,7 +130,8 @@ public sealed class BoardingOrderTests
 
         var objects = b.Controller.QueueGuestObject;
         Assert.Equal(waiting - 1, b.Controller.QueueGuest.Count);
-        Assert.Equal((waiting - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), b.Controller.TextCountLeft!.Value);
+        // The head walks to its boat and still counts until it sits.
+        Assert.Equal(waiting.ToString(System.Globalization.CultureInfo.InvariantCulture), b.Controller.TextCountLeft!.Value);
         Assert.Equal(before.Skip(1), objects.Take(15));
         Assert.Equal(Enumerable.Range(0, 15), objects.Take(15).Select(g => g.Index));
         if (waiting == 16)

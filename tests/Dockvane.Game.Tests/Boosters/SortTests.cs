@@ -35,7 +35,8 @@ public sealed class SortTests
         Assert.Equal([objects[1], objects[4]], b.Controller.QueueGuestObject);
         Assert.Equal([1, 5], Colours(b.Controller.QueueGuestObject));
         Assert.Equal([0, 1], b.Controller.QueueGuestObject.Select(g => g.Index));
-        Assert.Equal("2", b.Controller.TextCountLeft!.Value);
+        // Two waiting and four walking to their boats are not seated yet.
+        Assert.Equal("6", b.Controller.TextCountLeft!.Value);
         Assert.Single(GameServices.Current.Events.Logged, e => e == "Use_Tool_Sort");
 
         b.WaitUntil(() => b.Car(0).ListGuestObject.Count == 3 && b.Car(1).ListGuestObject.Count == 1, 10f, "the sorted passengers to sit down");

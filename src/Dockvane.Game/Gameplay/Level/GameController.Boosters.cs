@@ -23,7 +23,9 @@ public sealed partial class GameController
 
     public void SetTextCountVip() => SetCount(TextCountVip, GameResourceData.Instance?.ToolVip ?? 0);
 
-    /// <summary>The sort button: one booster for a sort, or (with none owned) the offer.</summary>
+    public const string NothingToSortText = "Nothing to sort: no docked boat can take a passenger yet";
+
+    /// <summary>The sort button: one booster for a sort, or (with none owned) the offer; with nothing to sort a toast says so and the booster is kept.</summary>
     public void OnButtonSortGuest()
     {
         StopSlotVip();
@@ -38,6 +40,7 @@ public sealed partial class GameController
         // may name boats that were filled since, or (a moment after a reset) none at all.
         if (!HasBoardingDockToSort())
         {
+            PopupNotification.Instance?.Show(NothingToSortText);
             return;
         }
 

@@ -19,6 +19,9 @@ public sealed partial class GameController
     /// <summary>A vessel is flying to the VIP dock.</summary>
     public bool IsVipFlightRunning => vipFlight is { IsActive: true };
 
+    /// <summary>Raised for every tap that reaches a vessel (the replay recorder listens).</summary>
+    public event Action<GameObject>? VesselTapped;
+
     protected override void Update()
     {
         if (devControls)
@@ -69,7 +72,20 @@ public sealed partial class GameController
             return true;
         }
 
-        var parent = hit.Collider.Transform.Parent?.GameObject;
+        return TapVessel(hit.Collider.Transform.Parent?.GameObject);
+    }
+
+    /// <summary>
+    /// A tap on a vessel (the object that owns the collider hit), from the pointer, the keyboard or a
+    /// replay; false when the step ends early. Fires <see cref="VesselTapped"/> first.
+    /// </summary>
+    public bool TapVessel(GameObject? parent)
+    {
+        if (parent is not null)
+        {
+            VesselTapped?.Invoke(parent);
+        }
+
         if (isTutorial)
         {
             if (parent is null || parent.Name != CarNamePrefix + indexStep.ToString(CultureInfo.InvariantCulture))
@@ -147,6 +163,8 @@ public sealed partial class GameController
         }
 
         var dock = ListBusStop[0];
+        // The berth opens as the vessel takes off, so its cover never lies over the landing vessel.
+        dock.SetLockMarker(false);
         var t = car.Transform;
         // A flying vessel leaves no wake on the water.
         car.SetWakes(false);

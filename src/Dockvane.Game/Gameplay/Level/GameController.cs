@@ -528,11 +528,34 @@ public sealed partial class GameController : Component
         }
     }
 
-    private void SetTextCountLeft()
+    /// <summary>Passengers not yet seated: those in the queue and those walking to their boat.</summary>
+    public int PassengersNotSeated
+    {
+        get
+        {
+            var walking = 0;
+            foreach (var guest in PoolGuest)
+            {
+                if (guest.IsAlive() && guest.GameObject.ActiveSelf && guest.IsMoveToCar)
+                {
+                    walking++;
+                }
+            }
+
+            return QueueGuest.Count + walking;
+        }
+    }
+
+    /// <summary>Shows the passengers not yet seated; it reads 0 only once the last one sits.</summary>
+    public void SetTextCountLeft()
     {
         if (TextCountLeft is not null)
         {
-            TextCountLeft.Value = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
+            var text = PassengersNotSeated.ToString(CultureInfo.InvariantCulture);
+            if (TextCountLeft.Value != text)
+            {
+                TextCountLeft.Value = text;
+            }
         }
     }
 }

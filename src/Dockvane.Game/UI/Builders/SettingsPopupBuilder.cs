@@ -2,13 +2,16 @@ using Dockvane.Game.UI.Kit;
 
 namespace Dockvane.Game.UI.Builders;
 
-/// <summary>The settings window: music, sound and vibration switches, the privacy page and the keys of the desktop.</summary>
+/// <summary>The settings window: music, sound and vibration switches, the colour symbols and high-contrast palette, the privacy page and the keys of the desktop.</summary>
 public static class SettingsPopupBuilder
 {
     public const string Title = "SETTINGS";
-    public const string KeysLine = "Keys: Esc closes a window or opens the menu, M music on/off, F11 full screen";
+    public const string KeysLine = "Keys: Esc window/menu, M music, H hint, arrows + Enter vessels, 1 2 3 boosters, Tab buttons, F11 full screen";
 
-    private static readonly Vector2 SwitchSize = new(190f, 100f);
+    private static readonly Vector2 SwitchSize = new(170f, 90f);
+
+    /// <summary>Height of a switch row; the rows stand this much apart and a few pixels more.</summary>
+    private const float RowHeight = 104f;
 
     public static PopupSettingController Build(Transform canvas)
     {
@@ -19,12 +22,15 @@ public static class SettingsPopupBuilder
         popup.spriteToggleOn = SettingsSprites.ToggleOn;
         popup.spriteToggleOff = SettingsSprites.ToggleOff;
 
-        (popup.toggleMusic, popup.imgToggleMusic) = Row(panel, "Music", "MUSIC", SettingsSprites.MusicIcon, 250f);
-        (popup.toggleVFX, popup.imgToggleVFX) = Row(panel, "Sound", "SOUND", SettingsSprites.SoundOn, 110f);
-        (popup.toggleVibration, popup.imgToggleVibration) = Row(panel, "Vibration", "VIBRATION", SettingsSprites.VibrationOn, -30f);
+        (popup.toggleMusic, popup.imgToggleMusic) = Row(panel, "Music", "MUSIC", SettingsSprites.MusicIcon, 318f);
+        (popup.toggleVFX, popup.imgToggleVFX) = Row(panel, "Sound", "SOUND", SettingsSprites.SoundOn, 206f);
+        (popup.toggleVibration, popup.imgToggleVibration) = Row(panel, "Vibration", "VIBRATION", SettingsSprites.VibrationOn, 94f);
+        (popup.toggleSymbols, popup.imgToggleSymbols) = Row(panel, "Symbols", "SYMBOLS", UiSprites.StarShape, -18f);
+        (popup.toggleContrast, popup.imgToggleContrast) = Row(panel, "Contrast", "CONTRAST", SettingsSprites.ContrastIcon, -130f);
+        (popup.toggleRecord, popup.imgToggleRecord) = Row(panel, "Record", "RECORD PLAY", SettingsSprites.RecordIcon, -242f);
 
-        popup.buttonPrivacy = UiKit.PillButton(panel, "ButtonPrivacy", "PRIVACY", UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(0f, -200f), new Vector2(460f, 130f), SettingsSprites.PrivacyIcon);
-        UiKit.Label(panel, "Keys", KeysLine, 30f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -340f), new Vector2(760f, 90f));
+        popup.buttonPrivacy = UiKit.PillButton(panel, "ButtonPrivacy", "PRIVACY", UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(0f, -350f), new Vector2(400f, 96f), SettingsSprites.PrivacyIcon);
+        UiKit.Label(panel, "Keys", KeysLine, 26f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -442f), new Vector2(780f, 70f));
         popup.buttonClose = UiKit.RoundButton(panel, "ButtonClose", UiSprites.CloseIcon, UiColors.Red, UiColors.RedDark, UiKit.TopRight, new Vector2(10f, 10f), 120f);
         return popup;
     }
@@ -39,12 +45,12 @@ public static class SettingsPopupBuilder
 
     private static (Button Toggle, Image Picture) Row(Transform panel, string name, string label, Sprite icon, float y)
     {
-        var row = UiKit.Element(panel, name + "Row", UiKit.Centre, new Vector2(0f, y), new Vector2(700f, 120f));
-        var (_, face) = UiKit.ShadowedFace(row.Transform, "Back", UiSprites.Chip, UiColors.PanelRim, UiColors.Shadow.WithAlpha(0.15f), UiKit.Centre, Vector2.Zero, new Vector2(700f, 120f), 6f);
+        var row = UiKit.Element(panel, name + "Row", UiKit.Centre, new Vector2(0f, y), new Vector2(700f, RowHeight));
+        var (_, face) = UiKit.ShadowedFace(row.Transform, "Back", UiSprites.Chip, UiColors.PanelRim, UiColors.Shadow.WithAlpha(0.15f), UiKit.Centre, Vector2.Zero, new Vector2(700f, RowHeight), 6f);
         face.RaycastTarget = false;
-        var iconImage = UiKit.Image(row.Transform, "Icon", icon, UiColors.Ink, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(80f, 80f));
+        var iconImage = UiKit.Image(row.Transform, "Icon", icon, UiColors.Ink, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(70f, 70f));
         iconImage.PreserveAspect = true;
-        UiKit.Label(row.Transform, "Label", label, 46f, UiColors.Ink, new Vector2(0f, 0.5f), new Vector2(290f, 0f), new Vector2(300f, 90f));
+        UiKit.Label(row.Transform, "Label", label, 42f, UiColors.Ink, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(340f, 90f));
         var holder = UiKit.Element(row.Transform, "Toggle" + name, new Vector2(1f, 0.5f), new Vector2(-125f, 0f), SwitchSize);
         var toggle = holder.GameObject.AddComponent<Button>();
         var picture = UiKit.Fill(holder.Transform, "Switch", SettingsSprites.ToggleOn, Color.White);

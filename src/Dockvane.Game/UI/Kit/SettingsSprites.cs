@@ -38,6 +38,20 @@ public static class SettingsSprites
     public static readonly Sprite VibrationOff = new("ui-vibration-off", [.. Phone(), StrikeThrough()]);
 
     /// <summary>A shield: the privacy page.</summary>
+    /// <summary>Contrast: a ring with its left half filled.</summary>
+    public static readonly Sprite ContrastIcon = new("ui-contrast",
+    [
+        new SpritePart { Kind = ShapeKind.Ring, Min = new(0.08f, 0.08f), Max = new(0.92f, 0.92f), LineWidth = 0.1f },
+        new SpritePart { Kind = ShapeKind.Polygon, Points = UiSprites.Arc(new Vector2(0.5f, 0.5f), 0.42f, 90f, 270f, 16) },
+    ]);
+
+    /// <summary>A recording dot in a ring.</summary>
+    public static readonly Sprite RecordIcon = new("ui-record",
+    [
+        new SpritePart { Kind = ShapeKind.Ring, Min = new(0.08f, 0.08f), Max = new(0.92f, 0.92f), LineWidth = 0.1f },
+        new SpritePart { Kind = ShapeKind.Ellipse, Min = new(0.3f, 0.3f), Max = new(0.7f, 0.7f), Color = UiColors.Red },
+    ]);
+
     public static readonly Sprite PrivacyIcon = new("ui-privacy",
     [
         new SpritePart { Kind = ShapeKind.Polygon, Points = [new(0.5f, 0.5f), new(0.5f, 0.96f), new(0.88f, 0.82f), new(0.84f, 0.42f), new(0.5f, 0.04f), new(0.16f, 0.42f), new(0.12f, 0.82f), new(0.5f, 0.96f)] },

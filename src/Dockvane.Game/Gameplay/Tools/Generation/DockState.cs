@@ -15,6 +15,27 @@ public struct DockState
 
     public static DockState Start => new() { v0 = Empty, v1 = Empty, v2 = Empty, v3 = Empty };
 
+    /// <summary>
+    /// Docks as they stand in a level under way: per dock the vessel on it (−1 for none) and the
+    /// seats already taken; the queue given to the solver starts at the next passenger to board.
+    /// </summary>
+    public static DockState Of(ReadOnlySpan<int> vessels, ReadOnlySpan<int> taken)
+    {
+        var state = Start;
+        for (var d = 0; d < Math.Min(vessels.Length, Puzzle.OpenDocks); d++)
+        {
+            switch (d)
+            {
+                case 0: state.v0 = vessels[d]; state.a0 = taken[d]; break;
+                case 1: state.v1 = vessels[d]; state.a1 = taken[d]; break;
+                case 2: state.v2 = vessels[d]; state.a2 = taken[d]; break;
+                default: state.v3 = vessels[d]; state.a3 = taken[d]; break;
+            }
+        }
+
+        return state;
+    }
+
     public int QueueIndex { get; private set; }
 
     public int FreeDocks => (v0 == Empty ? 1 : 0) + (v1 == Empty ? 1 : 0) + (v2 == Empty ? 1 : 0) + (v3 == Empty ? 1 : 0);

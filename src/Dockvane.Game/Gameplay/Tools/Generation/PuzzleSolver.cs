@@ -10,14 +10,11 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
     private readonly List<int> path = [];
     private int visited;
 
-    public PuzzleSolution? Solve() => Solve([]);
+    public PuzzleSolution? Solve() => Solve(PlayState.Start(puzzle));
 
     /// <summary>A winning line that starts with the given taps, or null when none does.</summary>
     public PuzzleSolution? Solve(IReadOnlyList<int> prefix)
     {
-        dead.Clear();
-        path.Clear();
-        visited = 0;
         var start = PlayState.Start(puzzle);
         foreach (var v in prefix)
         {
@@ -25,17 +22,28 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
             {
                 return null;
             }
-
-            path.Add(v);
         }
 
-        if (!Search(start))
+        return Solve(start, prefix, PlayState.Start(puzzle));
+    }
+
+    /// <summary>A winning line from a state of play (a level under way), or null when none exists within the state limit.</summary>
+    public PuzzleSolution? Solve(PlayState from) => Solve(from, [], from);
+
+    /// <summary>Searches on from <paramref name="searchFrom"/>; the line is <paramref name="prefix"/> and what the search adds, replayed from <paramref name="lineFrom"/>.</summary>
+    private PuzzleSolution? Solve(PlayState searchFrom, IReadOnlyList<int> prefix, PlayState lineFrom)
+    {
+        dead.Clear();
+        path.Clear();
+        visited = 0;
+        path.AddRange(prefix);
+        if (!Search(searchFrom))
         {
             return null;
         }
 
         // The fewest free docks met along the winning line.
-        var state = PlayState.Start(puzzle);
+        var state = lineFrom;
         var fewest = puzzle.Docks;
         foreach (var v in path)
         {
