@@ -138,10 +138,12 @@ public sealed partial class GameController
         StartBoardRoutine(CheckGaragesLater(ListGarages.ToArray()));
     }
 
+    private static readonly WaitForSeconds GarageCheckWait = new(GarageCheckDelay);
+
     /// <summary>The garages of the level that was playing when the check was asked for; a replaced level's are gone.</summary>
     private static IEnumerator CheckGaragesLater(Garage[] garages)
     {
-        yield return new WaitForSeconds(GarageCheckDelay);
+        yield return GarageCheckWait;
         foreach (var garage in garages)
         {
             if (garage.IsAlive())
