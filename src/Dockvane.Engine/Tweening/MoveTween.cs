@@ -5,9 +5,9 @@ namespace Dockvane.Engine;
 /// <summary>Moves a transform in world or local space, on all axes or one.</summary>
 public sealed class MoveTween : Tween
 {
-    private readonly Transform transform;
-    private readonly bool local;
-    private readonly int axis;
+    private Transform transform;
+    private bool local;
+    private int axis;
     private Vector3 end;
     private Vector3 start;
 
@@ -16,11 +16,29 @@ public sealed class MoveTween : Tween
         : base(duration)
     {
         this.transform = transform;
-        this.end = end;
-        this.local = local;
-        this.axis = axis;
-        Target = transform;
-        SetLink(transform.GameObject);
+        Aim(end, local, axis);
+    }
+
+    internal override bool Reusable => true;
+
+    /// <summary>A move tween, recycled when one is waiting, registered with the running host.</summary>
+    internal static MoveTween Start(Transform transform, Vector3 end, float duration, bool local, int axis)
+    {
+        var tweens = EngineHost.Require().Tweens;
+        var tween = tweens.Rent<MoveTween>();
+        if (tween is null)
+        {
+            tween = new MoveTween(transform, end, duration, local, axis);
+        }
+        else
+        {
+            tween.Reuse(duration);
+            tween.transform = transform;
+            tween.Aim(end, local, axis);
+        }
+
+        tweens.Add(tween);
+        return tween;
     }
 
     protected override void Begin() => start = local ? transform.LocalPosition : transform.Position;
@@ -51,5 +69,15 @@ public sealed class MoveTween : Tween
         var step = end - start;
         start = end;
         end += step;
+    }
+
+    private void Aim(Vector3 to, bool inLocalSpace, int onAxis)
+    {
+        end = to;
+        start = default;
+        local = inLocalSpace;
+        axis = onAxis;
+        Target = transform;
+        SetLink(transform.GameObject);
     }
 }

@@ -5,8 +5,8 @@ namespace Dockvane.Engine;
 /// <summary>Turns a transform to a rotation by the shortest way.</summary>
 public sealed class RotateTween : Tween
 {
-    private readonly Transform transform;
-    private readonly bool local;
+    private Transform transform;
+    private bool local;
     private Quaternion end;
     private Quaternion start;
 
@@ -14,10 +14,29 @@ public sealed class RotateTween : Tween
         : base(duration)
     {
         this.transform = transform;
-        this.end = end;
-        this.local = local;
-        Target = transform;
-        SetLink(transform.GameObject);
+        Aim(end, local);
+    }
+
+    internal override bool Reusable => true;
+
+    /// <summary>A turn, recycled when one is waiting, registered with the running host.</summary>
+    internal static RotateTween Start(Transform transform, Quaternion end, float duration, bool local)
+    {
+        var tweens = EngineHost.Require().Tweens;
+        var tween = tweens.Rent<RotateTween>();
+        if (tween is null)
+        {
+            tween = new RotateTween(transform, end, duration, local);
+        }
+        else
+        {
+            tween.Reuse(duration);
+            tween.transform = transform;
+            tween.Aim(end, local);
+        }
+
+        tweens.Add(tween);
+        return tween;
     }
 
     protected override void Begin() => start = local ? transform.LocalRotation : transform.Rotation;
@@ -43,6 +62,15 @@ public sealed class RotateTween : Tween
         var step = Quaternion.Normalize(to * Quaternion.Inverse(start));
         start = end;
         end = Quaternion.Normalize(step * end);
+    }
+
+    private void Aim(Quaternion to, bool inLocalSpace)
+    {
+        end = to;
+        start = default;
+        local = inLocalSpace;
+        Target = transform;
+        SetLink(transform.GameObject);
     }
 
     private Quaternion Extrapolate(float t)

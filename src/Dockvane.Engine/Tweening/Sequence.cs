@@ -18,7 +18,23 @@ public sealed class Sequence : Tween
         SetEase(Ease.Linear);
     }
 
-    public static Sequence Create() => Tweening.Register(new Sequence());
+    public static Sequence Create()
+    {
+        var tweens = EngineHost.Require().Tweens;
+        var sequence = tweens.Rent<Sequence>();
+        if (sequence is null)
+        {
+            sequence = new Sequence();
+        }
+        else
+        {
+            sequence.Reuse(0f);
+            sequence.SetEase(Ease.Linear);
+        }
+
+        tweens.Add(sequence);
+        return sequence;
+    }
 
     public float Length => length;
 
@@ -64,6 +80,25 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    internal override bool Reusable => true;
+
+    /// <summary>The children end their use with the sequence; the kinds that can be reused go back to their pools.</summary>
+    internal override void Release(TweenManager tweens)
+    {
+        base.Release(tweens);
+        foreach (var e in entries)
+        {
+            if (e.Tween is { } child)
+            {
+                tweens.Return(child);
+            }
+        }
+
+        entries.Clear();
+        length = 0f;
+        lastStart = 0f;
+    }
+
     internal override bool LinkDead
     {
         get
@@ -98,22 +133,23 @@ public sealed class Sequence : Tween
     {
         // Finish the loop that was left, then start the children again.
         PlayTo(length);
-        foreach (var e in entries)
+        for (var i = 0; i < entries.Count; i++)
         {
-            e.Fired = false;
-            e.Tween?.Rewind();
+            entries[i] = entries[i] with { Fired = false };
+            entries[i].Tween?.Rewind();
         }
     }
 
     private void PlayTo(double time)
     {
-        foreach (var e in entries)
+        for (var i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (e.Callback is not null)
             {
                 if (!e.Fired && e.Start <= time)
                 {
-                    e.Fired = true;
+                    entries[i] = e with { Fired = true };
                     Tweening.Call(e.Callback, this);
                     if (!IsActive)
                     {
@@ -156,14 +192,9 @@ public sealed class Sequence : Tween
         Duration = length;
     }
 
-    private sealed class Entry(float start, Tween? tween, Action? callback)
+    /// <summary>A child or a callback at its time on the timeline (a value, so that laying out a sequence makes no garbage).</summary>
+    private readonly record struct Entry(float Start, Tween? Tween, Action? Callback)
     {
-        public float Start { get; } = start;
-
-        public Tween? Tween { get; } = tween;
-
-        public Action? Callback { get; } = callback;
-
-        public bool Fired { get; set; }
+        public bool Fired { get; init; }
     }
 }

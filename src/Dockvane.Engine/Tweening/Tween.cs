@@ -2,7 +2,9 @@ namespace Dockvane.Engine;
 
 /// <summary>
 /// A timed change from a start value (taken when the tween starts, after its delay) to an end value.
-/// A tween whose linked object is destroyed stops without calling back.
+/// A tween whose linked object is destroyed stops without calling back. A tween handed over with
+/// <see cref="Recycle"/> is reused by a later tween of its kind once it has finished; it is then
+/// reached only through its <see cref="TweenHandle"/>, which goes inert when the tween ends.
 /// </summary>
 public abstract class Tween
 {
@@ -20,6 +22,18 @@ public abstract class Tween
     {
         Duration = Math.Max(0f, duration);
     }
+
+    /// <summary>Counts the uses of this object: a handle taken in one use does nothing in the next.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Kinds that the engine can set up afresh for a later tween; others are only let go.</summary>
+    internal virtual bool Reusable => false;
+
+    /// <summary>Goes back to the pool of its kind once finished (see <see cref="Recycle"/>).</summary>
+    internal bool Recyclable { get; private set; }
+
+    /// <summary>This use of the tween, for stopping it later without holding the tween itself.</summary>
+    public TweenHandle Handle => new(this, Version);
 
     public float Duration { get; private protected set; }
 
@@ -92,6 +106,17 @@ public abstract class Tween
     {
         Target = target;
         return this;
+    }
+
+    /// <summary>
+    /// Lets the engine reuse this tween (a sequence: with its children) for a later one once it has
+    /// completed or been killed. The caller keeps only the returned handle, never the tween: the
+    /// object may be playing something else by the time a kept reference would be used.
+    /// </summary>
+    public TweenHandle Recycle()
+    {
+        Recyclable = true;
+        return Handle;
     }
 
     public Tween OnComplete(Action callback)
@@ -241,6 +266,41 @@ public abstract class Tween
         IsComplete = false;
         elapsed = 0d;
         lastLoop = 0;
+    }
+
+    /// <summary>Puts a tween taken from the pool back to the state of a new one, as a new use.</summary>
+    private protected void Reuse(float duration)
+    {
+        Version++;
+        Recyclable = false;
+        Duration = Math.Max(0f, duration);
+        Delay = 0f;
+        Ease = Ease.OutQuad;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IgnoreTimeScale = false;
+        Link = null;
+        Target = null;
+        IsComplete = false;
+        IsKilled = false;
+        InSequence = false;
+        onComplete = null;
+        onUpdate = null;
+        onStart = null;
+        started = false;
+        lastLoop = 0;
+        elapsed = 0d;
+    }
+
+    /// <summary>Drops what a finished recyclable tween refers to and ends its use (its handle goes inert).</summary>
+    internal virtual void Release(TweenManager tweens)
+    {
+        Version++;
+        Link = null;
+        Target = null;
+        onComplete = null;
+        onUpdate = null;
+        onStart = null;
     }
 
     /// <summary>Writes the tween at a time within the current loop; sequences use the time itself.</summary>

@@ -5,6 +5,7 @@ public sealed class TweenManager
 {
     private readonly EngineHost host;
     private readonly List<Tween> tweens = [];
+    private readonly Dictionary<Type, Stack<Tween>> pools = [];
 
     internal TweenManager(EngineHost host)
     {
@@ -14,6 +15,33 @@ public sealed class TweenManager
     public int Count => tweens.Count;
 
     internal void Add(Tween tween) => tweens.Add(tween);
+
+    /// <summary>Finished tweens of this kind waiting to be reused.</summary>
+    internal int Pooled<T>()
+        where T : Tween => pools.TryGetValue(typeof(T), out var pool) ? pool.Count : 0;
+
+    /// <summary>A recycled tween of this kind to set up afresh, or null when none is waiting.</summary>
+    internal T? Rent<T>()
+        where T : Tween => pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var tween) ? (T)tween : null;
+
+    /// <summary>Ends the use of a finished recyclable tween (a sequence's children with it) and keeps it for reuse.</summary>
+    internal void Return(Tween tween)
+    {
+        tween.Release(this);
+        if (!tween.Reusable)
+        {
+            return;
+        }
+
+        var type = tween.GetType();
+        if (!pools.TryGetValue(type, out var pool))
+        {
+            pool = new Stack<Tween>();
+            pools[type] = pool;
+        }
+
+        pool.Push(tween);
+    }
 
     internal int Kill(object target, bool complete)
     {
@@ -31,6 +59,26 @@ public sealed class TweenManager
         }
 
         return n;
+    }
+
+    /// <summary>Drops the finished tweens and the ones a sequence took over; finished recyclable ones go back to their pools.</summary>
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.InSequence && t.IsActive)
+            {
+                tweens[kept++] = t;
+            }
+            else if (!t.InSequence && t.Recyclable)
+            {
+                Return(t);
+            }
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     internal void RunFrame()
@@ -57,7 +105,7 @@ public sealed class TweenManager
 
         if (anyDone)
         {
-            tweens.RemoveAll(static t => t.InSequence || !t.IsActive);
+            Compact();
         }
     }
 }

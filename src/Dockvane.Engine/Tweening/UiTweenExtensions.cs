@@ -9,7 +9,7 @@ namespace Dockvane.Engine;
 public static class UiTweenExtensions
 {
     public static Tween DoAnchorPos(this RectTransform rt, Vector2 to, float duration) =>
-        Linked(new Vector2Tween(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, to, duration), rt);
+        AnchorPosTween.Start(rt, to, duration);
 
     public static Tween DoAnchorPosX(this RectTransform rt, float x, float duration) =>
         Linked(new FloatTween(() => rt.AnchoredPosition.X, v => rt.AnchoredPosition = rt.AnchoredPosition with { X = v }, x, duration), rt);

@@ -19,6 +19,13 @@ public sealed class CoinFlyEffect : Component
     /// <summary>Where the coins land (the counter's coin icon); they only burst and fade without it.</summary>
     public RectTransform? target;
 
+    /// <summary>The callbacks that put each coin away once it has landed, made once per effect.</summary>
+    [NotCopied]
+    private Action[] hideCoin = [];
+
+    [NotCopied]
+    private WaitForSeconds? switchOffWait;
+
     /// <summary>Seconds from being shown to switching itself off.</summary>
     public float TotalSeconds => BurstSeconds + (Stagger * Math.Max(0, coins.Count - 1)) + FlySeconds;
 
@@ -27,6 +34,16 @@ public sealed class CoinFlyEffect : Component
         var own = GetComponent<RectTransform>();
         var landing = LandingOffset(own);
         var random = GameRandom.Cosmetic;
+        if (hideCoin.Length != coins.Count)
+        {
+            hideCoin = new Action[coins.Count];
+            for (var i = 0; i < coins.Count; i++)
+            {
+                var go = coins[i].GameObject;
+                hideCoin[i] = () => go.SetActive(false);
+            }
+        }
+
         for (var i = 0; i < coins.Count; i++)
         {
             var coin = coins[i];
@@ -44,9 +61,9 @@ public sealed class CoinFlyEffect : Component
             var to = landing ?? (burst * 1.4f);
             seq.Append(coin.DoAnchorPos(to, FlySeconds).SetEase(Ease.InQuad));
             seq.Join(coin.Transform.DoScale(landing is null ? 0.2f : 0.7f, FlySeconds).SetEase(Ease.InQuad));
-            var go = coin.GameObject;
-            seq.AppendCallback(() => go.SetActive(false));
+            seq.AppendCallback(hideCoin[i]);
             seq.SetLink(GameObject);
+            seq.Recycle();
         }
 
         StartCoroutine(SwitchOffWhenDone());
@@ -63,7 +80,12 @@ public sealed class CoinFlyEffect : Component
 
     private IEnumerator SwitchOffWhenDone()
     {
-        yield return new WaitForSeconds(TotalSeconds);
+        if (switchOffWait?.Seconds != TotalSeconds)
+        {
+            switchOffWait = new WaitForSeconds(TotalSeconds);
+        }
+
+        yield return switchOffWait;
         GameObject.SetActive(false);
     }
 

@@ -1,3 +1,5 @@
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.Tests.Spawners;
@@ -119,6 +121,28 @@ public sealed class DockTests
             Assert.True(Vector3.Distance(h.Controller.PathGuest[i].Position, g.Transform.Position) <= 0.001f);
             Assert.Equal(h.Controller.QueueGuest[i], g.Color);
         }
+    }
+
+    [Fact]
+    public void Passengers_coming_in_at_the_tail_are_walkers_made_at_the_level_start_not_new_copies()
+    {
+        var boats = new[] { new Boat(1, 2, -3f, -2f, 0), new Boat(2, 2, 0f, -2f, 0), new Boat(3, 2, 3f, -2f, 0), new Boat(4, 2, 0f, -6f, 0) };
+        using var h = BoardHarness.Board(boats);
+        var walkers = h.Controller.PoolGuest.ToList();
+        var figures = EngineObject.FindObjectsOfType<Guest>(includeInactive: true).Count;
+        Assert.True(walkers.Count > GameController.QueuePlaces);
+
+        for (var k = 0; k < 3; k++)
+        {
+            h.TapAndDock(k);
+        }
+
+        h.WaitUntil(() => h.Controller.QueueGuest.Count == 10 && h.Controller.IsBoardIdle(), 20f, "three boats to fill and leave");
+
+        Assert.Equal(walkers, h.Controller.PoolGuest);
+        Assert.Equal(figures, EngineObject.FindObjectsOfType<Guest>(includeInactive: true).Count);
+        Assert.Equal(10, h.Controller.QueueGuestObject.Count);
+        Assert.All(h.Controller.QueueGuestObject, g => Assert.Contains(g, walkers));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
@@ -14,9 +15,10 @@ public sealed partial class GameController
     /// in increasing order of free seats and, on a tie, in dock order: the head passenger boards
     /// the vessel of its colour nearest to full.
     /// </summary>
+    /// <remarks>Runs on every arrival: the list is refilled and searched by loops, with no closures.</remarks>
     private void BuildBoardingList()
     {
-        ListBusStopWithCar = [];
+        ListBusStopWithCar.Clear();
         foreach (var dock in ListBusStop)
         {
             if (dock is null || dock.LiveCar is not { } car || car.IsMoving || car.IsMoveFree || car.IsMoveHit || car.IsFullForBoarding)
@@ -24,8 +26,16 @@ public sealed partial class GameController
                 continue;
             }
 
-            var at = ListBusStopWithCar.FindIndex(other =>
-                other.LiveCar is { } o && o.CarColor == car.CarColor && o.FreeSeats > car.FreeSeats);
+            var at = -1;
+            for (var i = 0; i < ListBusStopWithCar.Count; i++)
+            {
+                if (ListBusStopWithCar[i].LiveCar is { } o && o.CarColor == car.CarColor && o.FreeSeats > car.FreeSeats)
+                {
+                    at = i;
+                    break;
+                }
+            }
+
             if (at < 0)
             {
                 ListBusStopWithCar.Add(dock);
@@ -50,8 +60,8 @@ public sealed partial class GameController
         }
 
         var head = QueueGuest[0];
-        var dock = ListBusStopWithCar.Find(d => d.LiveCar is { } c && c.CarColor == head);
-        if (dock?.LiveCar is not { } car)
+        var car = FirstListedVesselOf(head);
+        if (car is null)
         {
             return false;
         }
@@ -72,6 +82,19 @@ public sealed partial class GameController
         // waits for the boat that took this passenger instead.
         CheckWin(lastTappedCar.IsAlive() ? lastTappedCar : car);
         return true;
+    }
+
+    private Car? FirstListedVesselOf(int colour)
+    {
+        foreach (var dock in ListBusStopWithCar)
+        {
+            if (dock.LiveCar is { } car && car.CarColor == colour)
+            {
+                return car;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -106,6 +129,9 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>Waits hold only their length, so one serves every departure.</summary>
+    private static readonly WaitForSeconds CoinCountWait = new(GameplayCoinCounter.DepartureWait + GameplayCoinCounter.CountSeconds);
+
     /// <summary>
     /// A full vessel has left and the gameplay counter is counting its coins: the board is not
     /// still until the count on the texts has ended (the coins themselves are stored at once).
@@ -114,7 +140,7 @@ public sealed partial class GameController
 
     private static IEnumerator WaitForCoinCount()
     {
-        yield return new WaitForSeconds(GameplayCoinCounter.DepartureWait + GameplayCoinCounter.CountSeconds);
+        yield return CoinCountWait;
         // The count tweens start a frame after their wait and store the coins on their last step.
         for (var i = 0; i < 3; i++)
         {

@@ -34,19 +34,10 @@ public sealed partial class GameController
     }
 
     /// <summary>A popup of the board is on its way out; what it does once closed (going home, say) is still to come.</summary>
-    private bool IsPopupClosing
-    {
-        get
-        {
-            foreach (var popup in new[] { popupExtraDock, popupCompletedController?.GameObject, popupFailedController?.GameObject, PopupBuySort, PopupBuyShuffle, PopupBuyVip })
-            {
-                if (popup?.GetComponent<PopupBase>() is { IsClosing: true })
-                {
-                    return true;
-                }
-            }
+    /// <remarks>Asked every frame while a line of taps is played: no array of the popups is made for it.</remarks>
+    private bool IsPopupClosing =>
+        IsClosing(popupExtraDock) || IsClosing(popupCompletedController?.GameObject) || IsClosing(popupFailedController?.GameObject)
+        || IsClosing(PopupBuySort) || IsClosing(PopupBuyShuffle) || IsClosing(PopupBuyVip);
 
-            return false;
-        }
-    }
+    private static bool IsClosing(GameObject? popup) => popup?.GetComponent<PopupBase>() is { IsClosing: true };
 }

@@ -22,6 +22,31 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>
+    /// Enough walking passengers in the pool for the visible queue and for every seat at the docks
+    /// taken by one still on its way there, so that play brings passengers in without copying the
+    /// template (a passenger that has boarded goes back to the pool).
+    /// </summary>
+    private void WarmWalkers(LevelData level, int seatsAtDocks)
+    {
+        var wanted = Math.Min(level.GuestColor?.Count ?? 0, QueuePlaces + seatsAtDocks);
+        var have = 0;
+        foreach (var guest in PoolGuest)
+        {
+            if (guest.IsAlive())
+            {
+                have++;
+            }
+        }
+
+        for (var i = have; i < wanted; i++)
+        {
+            var walker = Instantiate(GuestTemplate, GuestParent);
+            walker.GameObject.SetActive(false);
+            PoolGuest.Add(walker);
+        }
+    }
+
     /// <summary>A walking passenger for the queue: the first inactive one of the pool, or a new one.</summary>
     private Guest GetAGuest()
     {
@@ -113,10 +138,12 @@ public sealed partial class GameController
         StartBoardRoutine(CheckGaragesLater(ListGarages.ToArray()));
     }
 
+    private static readonly WaitForSeconds GarageCheckWait = new(GarageCheckDelay);
+
     /// <summary>The garages of the level that was playing when the check was asked for; a replaced level's are gone.</summary>
     private static IEnumerator CheckGaragesLater(Garage[] garages)
     {
-        yield return new WaitForSeconds(GarageCheckDelay);
+        yield return GarageCheckWait;
         foreach (var garage in garages)
         {
             if (garage.IsAlive())

@@ -40,7 +40,19 @@ public sealed partial class GameController
     /// Enough free seated figures for every dock of the level filled with its largest vessel, twice:
     /// the figures of a leaving vessel come back only once it has gone.
     /// </summary>
-    private void WarmSeatedFigures(LevelData level)
+    private void WarmSeatedFigures(int seatsAtDocks)
+    {
+        freeSeatedFigures.RemoveAll(static f => !f.IsAlive());
+        for (var i = freeSeatedFigures.Count; i < 2 * seatsAtDocks; i++)
+        {
+            var figure = NewSeatedFigure();
+            figure.GameObject.SetActive(false);
+            freeSeatedFigures.Add(figure);
+        }
+    }
+
+    /// <summary>The seats of every dock of the level holding its largest vessel.</summary>
+    private int SeatsAtDocks(LevelData level)
     {
         var seats = 0;
         foreach (var car in LevelReader.AllCars(level))
@@ -57,13 +69,7 @@ public sealed partial class GameController
             }
         }
 
-        freeSeatedFigures.RemoveAll(static f => !f.IsAlive());
-        for (var i = freeSeatedFigures.Count; i < 2 * docks * seats; i++)
-        {
-            var figure = NewSeatedFigure();
-            figure.GameObject.SetActive(false);
-            freeSeatedFigures.Add(figure);
-        }
+        return docks * seats;
     }
 
     private Guest? TakeFreeSeatedFigure()

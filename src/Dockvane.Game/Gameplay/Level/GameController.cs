@@ -235,7 +235,9 @@ public sealed partial class GameController : Component
             car.Name = CarNamePrefix + k.ToString(CultureInfo.InvariantCulture);
         }
 
-        WarmSeatedFigures(level);
+        var seatsAtDocks = SeatsAtDocks(level);
+        WarmSeatedFigures(seatsAtDocks);
+        WarmWalkers(level, seatsAtDocks);
         QueueGuest.AddRange(level.GuestColor ?? []);
         var delay = 0f;
         for (var i = 0; i < QueueGuest.Count && i < QueuePlaces; i++)

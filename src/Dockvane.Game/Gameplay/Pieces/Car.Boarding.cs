@@ -23,10 +23,22 @@ public sealed partial class Car
     public static readonly Vector3 LeaveEuler = new(0f, 0f, -90f);
 
     [NotCopied]
-    private Sequence? pulse;
+    private TweenHandle pulse;
 
     [NotCopied]
-    private Sequence? departure;
+    private TweenHandle departure;
+
+    /// <summary>Callbacks of the vessel's tweens, made once per vessel rather than once per tween.</summary>
+    [NotCopied]
+    private Action? stopRipple;
+
+    [NotCopied]
+    private Action? freeCar;
+
+    [NotCopied]
+    private Action? turnToTakeGuest;
+
+    private Action StopRipple => stopRipple ??= () => IsRipple = false;
 
     /// <summary>Every seat is reserved: the boarding pass sends it nobody else.</summary>
     public bool IsFullForBoarding => ListGuest.Count >= MaxSlot;
@@ -35,7 +47,7 @@ public sealed partial class Car
     public int FreeSeats => MaxSlot - ListGuest.Count;
 
     /// <summary>The departure sequence is running.</summary>
-    public bool IsLeaving => departure is { IsActive: true };
+    public bool IsLeaving => departure.IsActive;
 
     /// <summary>Reserves a seat for a passenger of <paramref name="colour"/> (nothing when all are reserved).</summary>
     public void TakeGuest(int colour)
@@ -73,12 +85,12 @@ public sealed partial class Car
     private void Pulse()
     {
         // A pulse that starts before the last one ended replaces it, so every seating pulses in full.
-        pulse?.Kill();
+        pulse.Kill();
         var seq = Sequence.Create();
         seq.SetLink(GameObject);
         seq.Append(Transform.DoScale(PulseScale, PulseHalf).SetEase(Ease.Linear))
             .Append(Transform.DoScale(RestScale, PulseHalf).SetEase(Ease.Linear));
-        pulse = seq;
+        pulse = seq.Recycle();
     }
 
     /// <summary>The departure: the dock is free at once, the coins are counted, the vessel runs out through its lane point to the exit.</summary>
@@ -107,12 +119,12 @@ public sealed partial class Car
         var seq = Sequence.Create();
         seq.SetLink(GameObject);
         var firstLeg = Transform.DoMove(finish, Vector3.Distance(Transform.Position, finish) / Speed).SetEase(Ease.Linear);
-        firstLeg.OnComplete(() => IsRipple = false);
+        firstLeg.OnComplete(StopRipple);
         seq.Append(firstLeg)
             .Append(Transform.DoMove(end, Vector3.Distance(finish, end) / Speed).SetEase(Ease.Linear))
             .Join(Transform.DoRotate(LeaveEuler, LeaveTurnSeconds).SetEase(Ease.Linear));
-        seq.OnComplete(FreeCar);
-        departure = seq;
+        seq.OnComplete(freeCar ??= FreeCar);
+        departure = seq.Recycle();
     }
 
     /// <summary>The end of the departure: the vessel is put away, completed, and forgets its dock.</summary>
@@ -122,7 +134,7 @@ public sealed partial class Car
         isCarCompleted = true;
         IsRipple = false;
         Waves[Size]?.SetActive(false);
-        departure = null;
+        departure = default;
         GameObject.SetActive(false);
         BusStop = null;
         GameController.Instance?.ReturnSeatedFigures(this);

@@ -16,7 +16,7 @@ public sealed partial class Car
     private const float ShakeHalfSwing = 0.15f;
 
     /// <summary>The route to the dock is being followed.</summary>
-    public bool IsOnRoute => route is { IsActive: true };
+    public bool IsOnRoute => route.IsActive;
 
     protected override void Update()
     {
@@ -365,12 +365,12 @@ public sealed partial class Car
             turn.SetEase(leg.IsFinish ? Ease.OutQuad : Ease.Linear);
             if (leg.BoardingLook)
             {
-                move.OnComplete(CarChangeToTakeGuest);
+                move.OnComplete(turnToTakeGuest ??= CarChangeToTakeGuest);
             }
 
             if (leg.IsFinish)
             {
-                move.OnComplete(() => IsRipple = false);
+                move.OnComplete(StopRipple);
             }
 
             seq.Append(move).Join(turn);
@@ -381,7 +381,7 @@ public sealed partial class Car
         seq.Append(Transform.DoMove(d, last).SetEase(Ease.Linear))
             .Join(Transform.DoRotate(dockEuler, MathF.Min(last, MaxTimeRotate)).SetEase(Ease.OutQuad));
         seq.OnComplete(() => Arrive(dock));
-        route = seq;
+        route = seq.Recycle();
     }
 
     private void Arrive(BusStop dock)
@@ -391,7 +391,7 @@ public sealed partial class Car
         Step = StepDocked;
         Transform.Rotation = dock.Transform.Rotation;
         Transform.Position = dock.Transform.Position;
-        route = null;
+        route = default;
         GameController.Instance?.CheckTakeGuest();
     }
 }

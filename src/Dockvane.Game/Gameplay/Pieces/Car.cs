@@ -104,7 +104,7 @@ public sealed partial class Car : Component
 
     /// <summary>The route sequence to the dock while it runs.</summary>
     [NotCopied]
-    private Sequence? route;
+    private TweenHandle route;
 
     /// <summary>
     /// What the vessel is doing, in the words of the script report: standing, running, docked,
