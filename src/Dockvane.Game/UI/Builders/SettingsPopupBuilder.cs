@@ -17,6 +17,13 @@ public static class SettingsPopupBuilder
     {
         var frame = PopupFrame.Build(canvas, "PopupSetting", Title, UiColors.Blue, new Vector3(0.5f));
         var panel = frame.Panel.Transform;
+        // The frame's inset sits behind the switches, all six rows of them.
+        if (panel.Find("Inset")?.GetComponent<RectTransform>() is { } inset)
+        {
+            inset.AnchoredPosition = new Vector2(0f, 38f);
+            inset.SizeDelta = new Vector2(PopupFrame.PanelSize.X - 100f, 700f);
+        }
+
         var popup = frame.Root.GameObject.AddComponent<PopupSettingController>();
         frame.Wire(popup);
         popup.spriteToggleOn = SettingsSprites.ToggleOn;
