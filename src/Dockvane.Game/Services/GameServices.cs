@@ -190,4 +190,17 @@ public sealed class GameServices
             Log.Exception(what, ex);
         }
     }
+
+    /// <summary>As <see cref="Guard(Action, string)"/>, with what the call needs passed in, so a static lambda makes no closure.</summary>
+    public static void Guard<TState>(TState state, Action<TState> call, string what)
+    {
+        try
+        {
+            call(state);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(what, ex);
+        }
+    }
 }
