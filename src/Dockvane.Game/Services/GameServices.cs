@@ -104,7 +104,7 @@ public sealed class GameServices
     /// <summary>Raised with the new balance whenever the stored coins change.</summary>
     public event Action<int>? CoinChanged;
 
-    public void NotifyCoinChanged(int coins) => Guard(() => CoinChanged?.Invoke(coins), "coin listeners");
+    public void NotifyCoinChanged(int coins) => Guard((this, coins), static s => s.Item1.CoinChanged?.Invoke(s.coins), "coin listeners");
 
     /// <summary>Whether an interstitial is ready; false without ads, or when asking fails.</summary>
     public bool InterstitialReady()

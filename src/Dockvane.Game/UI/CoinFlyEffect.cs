@@ -62,9 +62,9 @@ public sealed class CoinFlyEffect : Component
 
         for (var i = 0; i < coins.Count; i++)
         {
+            // Only this effect's sequences move its coins, and they were stopped above: no search
+            // of every running tween for ones aimed at a coin (16 searches a burst).
             var coin = coins[i];
-            coin.DoKill();
-            coin.Transform.DoKill();
             coin.GameObject.SetActive(true);
             coin.AnchoredPosition = Vector2.Zero;
             coin.Transform.LocalScale = new Vector3(0.4f);
