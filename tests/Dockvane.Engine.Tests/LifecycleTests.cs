@@ -4,6 +4,33 @@ namespace Dockvane.Engine.Tests;
 
 public sealed class LifecycleTests : EngineTest
 {
+    [Theory]
+    [InlineData(true, true, new string[0])]
+    [InlineData(true, false, new[] { "m:OnDisable", "c:OnDisable" })]
+    [InlineData(false, true, new[] { "m:Awake", "m:OnEnable", "c:Awake", "c:OnEnable" })]
+    [InlineData(false, false, new string[0])]
+    public void Reparenting_tells_the_moved_subtree_only_of_a_change_in_its_active_state(bool fromActive, bool toActive, string[] expected)
+    {
+        var from = new GameObject("from");
+        from.SetActive(fromActive);
+        var to = new GameObject("to");
+        to.SetActive(toActive);
+        var moved = new GameObject("moved");
+        moved.Transform.SetParent(from.Transform);
+        var child = new GameObject("child");
+        child.Transform.SetParent(moved.Transform);
+        MakeProbe("m", moved);
+        MakeProbe("c", child);
+        Host.Step();
+        Journal.Clear();
+
+        moved.Transform.SetParent(to.Transform, worldPositionStays: false);
+
+        Assert.Equal(expected, Journal.Lines);
+        Assert.Equal(toActive, moved.ActiveInHierarchy);
+        Assert.Equal(toActive, child.ActiveInHierarchy);
+    }
+
     [Fact]
     public void One_frame_runs_its_phases_in_the_engine_order()
     {

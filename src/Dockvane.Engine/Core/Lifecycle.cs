@@ -4,11 +4,15 @@ namespace Dockvane.Engine;
 internal static class Lifecycle
 {
     /// <summary>Recomputes activity for an object's subtree and runs Awake/OnEnable/OnDisable.</summary>
-    public static void Refresh(GameObject go)
+    public static void Refresh(GameObject go) => Refresh(go, ParentActive(go));
+
+    /// <summary>Whether the object should be active in the hierarchy where it stands now.</summary>
+    public static bool ActiveUnder(GameObject go) => go.activeSelf && ParentActive(go);
+
+    private static bool ParentActive(GameObject go)
     {
         var parent = go.Transform.Parent;
-        var parentActive = parent is null ? go.scene is { IsLoaded: true } : parent.GameObject.activeInHierarchy;
-        Refresh(go, parentActive);
+        return parent is null ? go.scene is { IsLoaded: true } : parent.GameObject.activeInHierarchy;
     }
 
     private static void Refresh(GameObject go, bool parentActive)

@@ -36,6 +36,9 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting that many later allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? (GameObject.scene?.RootIndex(GameObject) ?? 0);
 
     public Transform Root
@@ -195,10 +198,12 @@ public sealed class Transform : Component
             }
         }
 
-        var pos = Position;
-        var rot = Rotation;
-        var scale = LossyScale;
+        // The world pose is only worked out when it is to be kept (it may mean rebuilding the matrices above).
+        var pos = worldPositionStays ? Position : default;
+        var rot = worldPositionStays ? Rotation : default;
+        var scale = worldPositionStays ? LossyScale : default;
         var go = GameObject;
+        var wasActive = go.activeInHierarchy;
         var oldScene = go.scene;
 
         if (Parent is not null)
@@ -214,7 +219,10 @@ public sealed class Transform : Component
         if (parent is not null)
         {
             parent.children.Add(this);
-            SetSceneInSubtree(parent.GameObject.scene);
+            if (go.scene != parent.GameObject.scene)
+            {
+                SetSceneInSubtree(parent.GameObject.scene);
+            }
         }
         else
         {
@@ -233,7 +241,11 @@ public sealed class Transform : Component
             MarkDirty();
         }
 
-        Lifecycle.Refresh(go);
+        // A move between two parents that are both active (or both inactive) changes no state below.
+        if (wasActive != Lifecycle.ActiveUnder(go))
+        {
+            Lifecycle.Refresh(go);
+        }
     }
 
     public void SetAsLastSibling()

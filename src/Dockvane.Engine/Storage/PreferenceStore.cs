@@ -190,11 +190,16 @@ public sealed class PreferenceStore : IDisposable
 
     private void EnsureLoaded()
     {
-        if (loaded)
+        // Kept apart from the load: its write-error callback captures the path, and the closure
+        // for that would otherwise be made on every read of a value.
+        if (!loaded)
         {
-            return;
+            Load();
         }
+    }
 
+    private void Load()
+    {
         loaded = true;
         if (Folder is null || FilePath is not { } path)
         {

@@ -104,7 +104,7 @@ public sealed class GameServices
     /// <summary>Raised with the new balance whenever the stored coins change.</summary>
     public event Action<int>? CoinChanged;
 
-    public void NotifyCoinChanged(int coins) => Guard(() => CoinChanged?.Invoke(coins), "coin listeners");
+    public void NotifyCoinChanged(int coins) => Guard((this, coins), static s => s.Item1.CoinChanged?.Invoke(s.coins), "coin listeners");
 
     /// <summary>Whether an interstitial is ready; false without ads, or when asking fails.</summary>
     public bool InterstitialReady()
@@ -184,6 +184,19 @@ public sealed class GameServices
         try
         {
             call();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(what, ex);
+        }
+    }
+
+    /// <summary>As <see cref="Guard(Action, string)"/>, with what the call needs passed in, so a static lambda makes no closure.</summary>
+    public static void Guard<TState>(TState state, Action<TState> call, string what)
+    {
+        try
+        {
+            call(state);
         }
         catch (Exception ex)
         {

@@ -16,6 +16,13 @@ public sealed class CoinCountUp(Component owner, Action<int> write)
 
     private Tween? counting;
 
+    /// <summary>Where the count under way started; read by the count's getter when it begins.</summary>
+    private int countFrom;
+
+    private Func<int>? countStart;
+
+    private Action<int>? writeStep;
+
     /// <summary>The figure on the texts now.</summary>
     public int Shown => shown;
 
@@ -66,8 +73,9 @@ public sealed class CoinCountUp(Component owner, Action<int> write)
     private void CountToTarget()
     {
         counting?.Kill();
-        var from = shown;
-        counting = Tween.Int(() => from, Write, Target, GameplayCoinCounter.CountSeconds)
+        // Only one count runs at a time (the last is killed above), so its start can live in a field.
+        countFrom = shown;
+        counting = Tween.Int(countStart ??= () => countFrom, writeStep ??= Write, Target, GameplayCoinCounter.CountSeconds)
             .SetEase(Ease.Linear).SetLink(owner).SetTarget(owner);
     }
 

@@ -23,6 +23,13 @@ public sealed class CoinFlyEffect : Component
     [NotCopied]
     private Action[] hideCoin = [];
 
+    /// <summary>This showing's coin sequences, stopped when the effect is shown again before they end.</summary>
+    [NotCopied]
+    private TweenHandle[] bursts = [];
+
+    [NotCopied]
+    private Action? switchOff;
+
     [NotCopied]
     private WaitForSeconds? switchOffWait;
 
@@ -34,8 +41,17 @@ public sealed class CoinFlyEffect : Component
         var own = GetComponent<RectTransform>();
         var landing = LandingOffset(own);
         var random = GameRandom.Cosmetic;
+        // A burst still flying from an earlier showing would hide the coins (and switch the effect
+        // off) in the middle of this one: its sequences go first. Killing by target cannot reach
+        // them, as the coins' tweens belong to the sequences.
+        foreach (var burst in bursts)
+        {
+            burst.Kill();
+        }
+
         if (hideCoin.Length != coins.Count)
         {
+            bursts = new TweenHandle[coins.Count];
             hideCoin = new Action[coins.Count];
             for (var i = 0; i < coins.Count; i++)
             {
@@ -46,9 +62,9 @@ public sealed class CoinFlyEffect : Component
 
         for (var i = 0; i < coins.Count; i++)
         {
+            // Only this effect's sequences move its coins, and they were stopped above: no search
+            // of every running tween for ones aimed at a coin (16 searches a burst).
             var coin = coins[i];
-            coin.DoKill();
-            coin.Transform.DoKill();
             coin.GameObject.SetActive(true);
             coin.AnchoredPosition = Vector2.Zero;
             coin.Transform.LocalScale = new Vector3(0.4f);
@@ -62,11 +78,20 @@ public sealed class CoinFlyEffect : Component
             seq.Append(coin.DoAnchorPos(to, FlySeconds).SetEase(Ease.InQuad));
             seq.Join(coin.Transform.DoScale(landing is null ? 0.2f : 0.7f, FlySeconds).SetEase(Ease.InQuad));
             seq.AppendCallback(hideCoin[i]);
+            if (i == coins.Count - 1)
+            {
+                // The last coin lands at TotalSeconds: the effect is done with it.
+                seq.AppendCallback(switchOff ??= SwitchOff);
+            }
+
             seq.SetLink(GameObject);
-            seq.Recycle();
+            bursts[i] = seq.Recycle();
         }
 
-        StartCoroutine(SwitchOffWhenDone());
+        if (coins.Count == 0)
+        {
+            StartCoroutine(SwitchOffWhenDone());
+        }
     }
 
     protected override void OnDisable()
@@ -86,8 +111,10 @@ public sealed class CoinFlyEffect : Component
         }
 
         yield return switchOffWait;
-        GameObject.SetActive(false);
+        SwitchOff();
     }
+
+    private void SwitchOff() => GameObject.SetActive(false);
 
     /// <summary>The counter's coin in this effect's own coordinates, or null when there is none to aim at.</summary>
     private Vector2? LandingOffset(RectTransform? own)

@@ -76,6 +76,34 @@ public sealed class CoinCounterTests : IDisposable
     }
 
     [Fact]
+    public void A_second_burst_shown_before_the_first_has_landed_plays_whole_and_ends_with_every_coin_landed_and_hidden()
+    {
+        Counter.UpdateTextCoinWhenPlaying(4, 0);
+        var shown = Assert.Single(ActiveEffects());
+        var effect = shown.GetComponent<CoinFlyEffect>()!;
+        f.Wait(0.4f);
+
+        // Hidden with its screen and handed out again while the first coins are still flying.
+        shown.SetActive(false);
+        shown.SetActive(true);
+        f.Wait(effect.TotalSeconds - 0.4f + 0.05f);
+
+        // Where the first burst would have ended, the second is still bringing its last coin in.
+        Assert.True(shown.ActiveSelf);
+        Assert.True(effect.coins[^1].GameObject.ActiveSelf);
+
+        f.Wait(0.45f);
+        Assert.False(shown.ActiveSelf);
+        var landing = effect.coins[0].AnchoredPosition;
+        Assert.NotEqual(Vector2.Zero, landing);
+        Assert.All(effect.coins, c =>
+        {
+            Assert.False(c.GameObject.ActiveSelf);
+            Assert.True(Vector2.Distance(landing, c.AnchoredPosition) < 0.01f, $"coin at {c.AnchoredPosition}, landing {landing}");
+        });
+    }
+
+    [Fact]
     public void More_boats_than_pooled_effects_at_once_grow_the_pool()
     {
         for (var i = 0; i < 6; i++)

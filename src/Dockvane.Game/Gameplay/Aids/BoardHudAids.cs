@@ -19,6 +19,13 @@ public sealed class BoardHudAids : Component
     /// <summary>The "+N" beside the completed window's balance: what the level paid.</summary>
     public Text? earnedText;
 
+    /// <summary>The figure last written to <see cref="earnedText"/> and its text, so an open window makes no string per frame.</summary>
+    [NotCopied]
+    private int earnedFigure = -1;
+
+    [NotCopied]
+    private string earnedLine = "";
+
     public static BoardHudAids? Instance => Common.SingleInstance<BoardHudAids>.FindAndRegister();
 
     /// <summary>Builds the VIP tip above the VIP button and puts the component on the controller.</summary>
@@ -72,10 +79,16 @@ public sealed class BoardHudAids : Component
 
         if (earnedText is not null && popup.IsOpen)
         {
-            var text = "+" + EarnedBy(controller).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (earnedText.Value != text)
+            var earned = EarnedBy(controller);
+            if (earned != earnedFigure)
             {
-                earnedText.Value = text;
+                earnedFigure = earned;
+                earnedLine = "+" + earned.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            if (earnedText.Value != earnedLine)
+            {
+                earnedText.Value = earnedLine;
             }
         }
     }

@@ -135,7 +135,28 @@ public sealed partial class GameController
             return;
         }
 
-        StartBoardRoutine(CheckGaragesLater(ListGarages.ToArray()));
+        StartBoardRoutine(CheckGaragesLater(GaragesNow()));
+    }
+
+    /// <summary>The last copy made of the level's garages; routines only read it, so they share it.</summary>
+    [NotCopied]
+    private Garage[] garagesCopy = [];
+
+    /// <summary>The level's garages as they stand now, copied again only when the list has changed.</summary>
+    private Garage[] GaragesNow()
+    {
+        var same = garagesCopy.Length == ListGarages.Count;
+        for (var i = 0; same && i < garagesCopy.Length; i++)
+        {
+            same = ReferenceEquals(garagesCopy[i], ListGarages[i]);
+        }
+
+        if (!same)
+        {
+            garagesCopy = [.. ListGarages];
+        }
+
+        return garagesCopy;
     }
 
     private static readonly WaitForSeconds GarageCheckWait = new(GarageCheckDelay);

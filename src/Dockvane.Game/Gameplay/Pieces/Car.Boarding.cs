@@ -109,7 +109,7 @@ public sealed partial class Car
         var controller = GameController.Instance;
         if (dock is not null)
         {
-            GameServices.Guard(() => GameplayCoinCounter.Instance.UpdateTextCoinWhenPlaying(MaxSlot, dock.indexBusStop), "coin counter");
+            GameServices.Guard((MaxSlot, dock.indexBusStop), static d => GameplayCoinCounter.Instance.UpdateTextCoinWhenPlaying(d.MaxSlot, d.indexBusStop), "coin counter");
             controller?.NoteCoinsCounting();
         }
 

@@ -154,6 +154,10 @@ public sealed partial class Car : Component
         CarInfo = info;
         TimeRipple = 0f;
         MaxSlot = CarInfo.SeatsOf(info.CarSize);
+        // Room for every seat now, so that boarding grows no list.
+        ListGuestObject.EnsureCapacity(MaxSlot);
+        var seats = PlaceSit ?? Transform;
+        seats.EnsureChildCapacity(seats.ChildCount + MaxSlot);
         if (info.CarPosition is { } p)
         {
             Transform.Position = p.ToVector3();

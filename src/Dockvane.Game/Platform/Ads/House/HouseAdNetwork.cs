@@ -14,6 +14,7 @@ public sealed class HouseAdNetwork(HouseAdOptions options) : IAdNetwork
     private readonly Dictionary<(AdFormat, string), float> loading = [];
     private readonly HashSet<(AdFormat, string)> ready = [];
     private readonly List<(AdFormat, string)> finished = [];
+    private readonly List<(AdFormat, string)> ticking = [];
     private HouseAdScreen? screen;
     private bool initializePending;
     private int nextCard;
@@ -133,7 +134,9 @@ public sealed class HouseAdNetwork(HouseAdOptions options) : IAdNetwork
             }
         }
 
-        foreach (var key in loading.Keys.ToArray())
+        ticking.Clear();
+        ticking.AddRange(loading.Keys);
+        foreach (var key in ticking)
         {
             loading[key] -= deltaTime;
         }
