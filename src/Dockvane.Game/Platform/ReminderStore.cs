@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Dockvane.Game.Platform;
 
 /// <summary>
-/// Reads and writes <see cref="FileName"/> in a data folder. A file that cannot be read counts as
-/// no reminders; a write goes to a temporary file first and replaces the old one whole.
+/// Reads and writes <see cref="FileName"/> in a data folder. A file that cannot be read (or is not
+/// a regular file of a sane size) counts as no reminders; a write replaces the old one whole, durably.
 /// </summary>
 public static class ReminderStore
 {
@@ -20,13 +20,12 @@ public static class ReminderStore
         var path = PathIn(folder);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxBytes)
+            if (!File.Exists(path))
             {
                 return new ReminderFile();
             }
 
-            return JsonSerializer.Deserialize(File.ReadAllText(path), ReminderJsonContext.Default.ReminderFile) ?? new ReminderFile();
+            return JsonSerializer.Deserialize(BoundedFile.ReadAllText(path, MaxBytes), ReminderJsonContext.Default.ReminderFile) ?? new ReminderFile();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -37,13 +36,10 @@ public static class ReminderStore
     /// <summary>Replaces the file; false (with the reason in <paramref name="error"/>) when it cannot be written.</summary>
     public static bool TryWrite(string folder, ReminderFile file, out string? error)
     {
-        var path = PathIn(folder);
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(temp, JsonSerializer.Serialize(file, ReminderJsonContext.Default.ReminderFile));
-            File.Move(temp, path, overwrite: true);
+            DurableFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(file, ReminderJsonContext.Default.ReminderFile));
             error = null;
             return true;
         }

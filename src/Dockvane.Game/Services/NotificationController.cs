@@ -1,8 +1,6 @@
-using Dockvane.Game.App;
 using Dockvane.Game.Audio;
 using Dockvane.Game.Common;
 using Dockvane.Game.Platform;
-using Dockvane.Game.Progress;
 
 namespace Dockvane.Game.Services;
 
@@ -141,20 +139,6 @@ public sealed class NotificationController : Component
         }
 
         Time.TimeScale = 1f;
-        var services = GameServices.Current;
-        var progress = GameResourceData.Instance?.Level ?? 0;
-        if (!services.InterstitialReady() || progress <= 1)
-        {
-            return;
-        }
-
-        if (services.State == GameState.GamePlay)
-        {
-            GameServices.Guard(() => services.Ads?.ShowAdsBreak(false), "ad break");
-        }
-        else if (services.ShowHomeAdsBreak is { } homeBreak)
-        {
-            GameServices.Guard(homeBreak, "home ad break");
-        }
+        GameServices.Current.OfferResumeAdsBreak();
     }
 }

@@ -92,12 +92,7 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
     {
         UiSound.PlayTapButton();
         CloseAtOnce();
-        var services = GameServices.Current;
-        if (services.InterstitialReady())
-        {
-            GameServices.Guard(() => services.Ads?.ShowAdsBreak(false), "ad break");
-        }
-
+        GameServices.Current.OfferGameplayAdsBreak(showResult: false);
         GameController.Instance?.RestartLevel();
     }
 

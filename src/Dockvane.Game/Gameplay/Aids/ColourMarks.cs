@@ -18,6 +18,9 @@ public sealed class ColourMarks : Component
     [NotCopied]
     private bool? contrastShown;
 
+    [NotCopied]
+    private bool symbolsShown;
+
     public static ColourMarks? Instance => Common.SingleInstance<ColourMarks>.FindAndRegister();
 
     public bool SymbolsOn => AidSettings.IsOn(AidSettings.SymbolsKey);
@@ -44,7 +47,13 @@ public sealed class ColourMarks : Component
             contrastShown = contrast;
         }
 
-        Refresh(controller, SymbolsOn);
+        // With symbols off and none shown there is nothing to take off: no walk over the pieces.
+        var symbols = SymbolsOn;
+        if (symbols || symbolsShown)
+        {
+            Refresh(controller, symbols);
+            symbolsShown = symbols;
+        }
     }
 
     /// <summary>Puts on (or takes off) the symbols of every piece now on the board.</summary>

@@ -473,11 +473,7 @@ public sealed partial class GameController : Component
     /// <summary>Replays, with an ad break first when an interstitial is ready.</summary>
     public void OnButtonRestart()
     {
-        if (GameServices.Current.InterstitialReady())
-        {
-            GameServices.Guard(() => GameServices.Current.Ads?.ShowAdsBreak(false), "ad break");
-        }
-
+        GameServices.Current.OfferGameplayAdsBreak(showResult: false);
         ClearOldData();
         LoadMap(Level);
     }

@@ -48,9 +48,8 @@ public sealed class PopupExtraDockController : OfferPopup
         base.Hide();
         UiSound.PlayTapButton();
         UiSound.Play(static p => p.loseGame);
-        if (GameServices.Current.InterstitialReady() && GameServices.Current.Ads is { } ads)
+        if (GameServices.Current.OfferGameplayAdsBreak(showResult: true))
         {
-            GameServices.Guard(() => ads.ShowAdsBreak(true), "ad break");
             return;
         }
 
