@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Dockvane.Desktop.DrawTiming;
+using Dockvane.Engine;
 using Dockvane.Desktop.Cli;
 using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
@@ -14,13 +15,15 @@ using Raylib = Raylib_cs.Raylib;
 namespace Dockvane.Desktop.Commands;
 
 /// <summary>
-/// `dockvane bench-draw --frames N [--raw | --level N [--headless]]`: draws a fixed scene unthrottled
+/// `dockvane bench-draw --frames N [--raw | --level N [--headless] [--cold]]`: draws a fixed scene unthrottled
 /// (no vsync, no frame cap) and prints frame times, main-thread CPU, bytes and draw calls per frame;
 /// --raw draws the same with plain raylib calls, no engine; --level plays that level of the real game
 /// along its winning line, updates and drawing; --headless steps that level with no window at all.
 /// </summary>
 public static class BenchDrawCommand
 {
+    private readonly record struct LevelRun(bool Headless, bool Cold);
+
     public const int DefaultFrames = 600;
     private const int WarmUpFrames = 30;
 
@@ -30,7 +33,8 @@ public static class BenchDrawCommand
         var raw = new Option<bool>("--raw") { Description = "Draw the same scene with plain raylib calls and no engine" };
         var level = CountOptions.Level("Play this level of the real game along its winning line instead of the fixed scene");
         var headless = new Option<bool>("--headless") { Description = "With --level: step the game without a window or drawing (the simulation alone)" };
-        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level, headless };
+        var cold = new Option<bool>("--cold") { Description = "With --level: measure the first play of the level, without the warm-up play before it" };
+        var command = new Command("bench-draw", "Measure drawing: 60 vessels, 40 figures, 8 trails and 16 texts (or a real level), unthrottled") { frames, raw, level, headless, cold };
         command.Validators.Add(r =>
         {
             if (!WholeNumber.Failed(r, level) && r.GetValue(raw) && r.GetValue(level) is not null)
@@ -42,13 +46,18 @@ public static class BenchDrawCommand
             {
                 r.AddError("--headless needs --level.");
             }
+
+            if (r.GetValue(cold) && r.GetValue(level) is null)
+            {
+                r.AddError("--cold needs --level.");
+            }
         });
         command.SetAction(result => CommandGuard.Run(result, o =>
-            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), result.GetValue(level), result.GetValue(headless), o)));
+            Measure(common.Read(result), result.GetValue(frames), result.GetValue(raw), result.GetValue(level), new LevelRun(result.GetValue(headless), result.GetValue(cold)), o)));
         return command;
     }
 
-    private static int Measure(LaunchSettings settings, int frames, bool raw, int? level, bool headless, TextWriter output)
+    private static int Measure(LaunchSettings settings, int frames, bool raw, int? level, LevelRun run, TextWriter output)
     {
         IReadOnlyList<string> line = [];
         if (level is { } number)
@@ -66,11 +75,12 @@ public static class BenchDrawCommand
         }
 
         var size = settings.Size ?? new ViewSize(540, 960);
-        if (headless && level is { } steppedLevel)
+        var play = run.Cold ? "first play" : "after a warm-up play";
+        if (run.Headless && level is { } steppedLevel)
         {
-            var stepped = StepLevel(settings, steppedLevel, line, frames, size);
+            var stepped = StepLevel(settings, steppedLevel, line, frames, size, run.Cold);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench-draw (level {steppedLevel}, headless): {stepped.Frames} steps, median {stepped.MedianMs * 1000d:F1} us, p95 {stepped.P95Ms * 1000d:F1} us, p99 {stepped.P99Ms * 1000d:F1} us, worst {stepped.MaxMs * 1000d:F1} us"));
+                $"bench-draw (level {steppedLevel}, headless, {play}): {stepped.Frames} steps, median {stepped.MedianMs * 1000d:F1} us, p95 {stepped.P95Ms * 1000d:F1} us, p99 {stepped.P99Ms * 1000d:F1} us, worst {stepped.MaxMs * 1000d:F1} us"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  main-thread CPU median {stepped.CpuMedianMs * 1000d:F1} us per step, {stepped.BytesPerFrame:F1} bytes allocated per step"));
             return ExitCodes.Ok;
@@ -87,8 +97,8 @@ public static class BenchDrawCommand
             Verbose = settings.Dev,
             Msaa = settings.Msaa,
         });
-        var stats = raw ? RunRaw(frames, size) : level is { } n ? RunLevel(settings, n, line, frames, size) : RunEngine(settings, frames, size);
-        var what = raw ? "raw raylib" : level is { } l ? "level " + l.ToString(CultureInfo.InvariantCulture) : "engine";
+        var stats = raw ? RunRaw(frames, size) : level is { } n ? RunLevel(settings, n, line, frames, size, run.Cold) : RunEngine(settings, frames, size);
+        var what = raw ? "raw raylib" : level is { } l ? "level " + l.ToString(CultureInfo.InvariantCulture) + ", " + play : "engine";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-draw ({what}): {stats.Frames} frames at {size}, msaa {(window.Multisampled ? "on" : "off")} ({window.GlRenderer ?? "unknown OpenGL"})"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -106,12 +116,11 @@ public static class BenchDrawCommand
         return Time(frames, desktop.Renderer.DrawCalls, () => desktop.PlayFrame(1f / 60f));
     }
 
-    private static FrameStats RunLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size)
+    private static FrameStats RunLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size, bool cold)
     {
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
-        GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
-        engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);
+        StartLevel(engine, settings, number, line, cold);
         var player = new WinningLinePlayer(engine, line);
         return Time(frames, desktop.Renderer.DrawCalls, () =>
         {
@@ -121,11 +130,10 @@ public static class BenchDrawCommand
     }
 
     /// <summary>The level stepped at 1/60 s along its winning line with no window: the simulation's own frame cost.</summary>
-    private static FrameStats StepLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size)
+    private static FrameStats StepLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size, bool cold)
     {
         using var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
-        GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
-        engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);
+        StartLevel(engine, settings, number, line, cold);
         var player = new WinningLinePlayer(engine, line);
         using var noDrawing = new DrawCallCounter();
         return Time(frames, noDrawing, () =>
@@ -133,6 +141,21 @@ public static class BenchDrawCommand
             player.BeforeFrame();
             engine.Step();
         });
+    }
+
+    /// <summary>
+    /// Opens the level; unless cold, plays its line once and starts it again, so the measured play
+    /// runs on warm pools and compiled code as a session's later levels do (unthrottled frames
+    /// would otherwise measure the first second's just-in-time compiling).
+    /// </summary>
+    private static void StartLevel(EngineHost engine, LaunchSettings settings, int number, IReadOnlyList<string> line, bool cold)
+    {
+        GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
+        engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);
+        if (!cold && !WinningLinePlayer.PlayOnceAndReplay(engine, line))
+        {
+            throw new InvalidOperationException($"Level {number}: the warm-up play of its winning line did not win.");
+        }
     }
 
     private static FrameStats RunRaw(int frames, ViewSize size)

@@ -30,10 +30,10 @@ public sealed unsafe class TextDrawer(FontLibrary fonts, DrawCallCounter? drawCa
     /// <param name="boxMin">Bottom-left of the box in local units (y up).</param>
     /// <param name="wrap">Wrap lines at the box's width.</param>
     /// <param name="m">Local units to target pixels.</param>
-    public void Draw(string text, float size, TextAnchor alignment, Vector2 boxMin, Vector2 boxSize, bool wrap,
+    public void Draw(ReadOnlySpan<char> text, float size, TextAnchor alignment, Vector2 boxMin, Vector2 boxSize, bool wrap,
         in Matrix3x2 m, RlColor color, RlColor outline)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0f || (color.A == 0 && outline.A == 0))
+        if (text.IsEmpty || size <= 0f || (color.A == 0 && outline.A == 0))
         {
             return;
         }

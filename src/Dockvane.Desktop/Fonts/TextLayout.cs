@@ -18,7 +18,7 @@ public sealed class TextLayout
     public ref readonly Line this[int index] => ref lines[index];
 
     /// <param name="maxWidth">Widest line in base pixels; 0 or less for no wrapping.</param>
-    public void Build(string text, FontFace face, float maxWidth)
+    public void Build(ReadOnlySpan<char> text, FontFace face, float maxWidth)
     {
         var count = Decode(text);
         LineCount = 0;
@@ -81,7 +81,7 @@ public sealed class TextLayout
         lines[LineCount++] = new Line(start, length, w);
     }
 
-    private int Decode(string text)
+    private int Decode(ReadOnlySpan<char> text)
     {
         if (codepoints.Length < text.Length)
         {
@@ -89,7 +89,7 @@ public sealed class TextLayout
         }
 
         var n = 0;
-        var span = text.AsSpan();
+        var span = text;
         while (!span.IsEmpty)
         {
             Rune.DecodeFromUtf16(span, out var rune, out var used);

@@ -112,7 +112,7 @@ internal sealed class UiPass(ShapePainter painter, TextDrawer text)
 
             if (label is not null)
             {
-                text.Draw(label.Value, label.FontSize, label.Alignment, rectMin, frame.Size, true, m,
+                text.Draw(label.Characters, label.FontSize, label.Alignment, rectMin, frame.Size, true, m,
                     RaylibColors.From(label.Color, alpha), RaylibColors.From(label.OutlineColor, alpha));
             }
         }

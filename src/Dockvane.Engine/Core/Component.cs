@@ -102,6 +102,12 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine) => EngineHost.Require().Coroutines.Start(this, routine);
 
+    /// <summary>
+    /// As <see cref="StartCoroutine"/>, on a routine object the engine reuses once the routine has
+    /// ended, so that starting one costs nothing once the pool is warm; the handle says done when it has.
+    /// </summary>
+    public CoroutineHandle StartRecycledCoroutine(IEnumerator routine) => EngineHost.Require().Coroutines.StartRecycled(this, routine);
+
     public void StopCoroutine(Coroutine? routine) => EngineHost.Current?.Coroutines.Stop(routine);
 
     public void StopAllCoroutines() => EngineHost.Current?.Coroutines.StopAll(this);

@@ -9,6 +9,7 @@ public sealed class CoroutineScheduler
     private readonly List<Coroutine> running = [];
     private readonly List<Coroutine> endOfFrame = [];
     private readonly List<Coroutine> endBatch = [];
+    private readonly Stack<Coroutine> spare = new();
     private bool anyDone;
 
     internal CoroutineScheduler(EngineHost host)
@@ -20,14 +21,8 @@ public sealed class CoroutineScheduler
 
     internal Coroutine? Start(Component owner, IEnumerator routine)
     {
-        if (!owner.IsAlive())
+        if (!CanStart(owner))
         {
-            return null;
-        }
-
-        if (!owner.GameObject.ActiveInHierarchy)
-        {
-            Log.Warning($"Coroutine not started: '{owner.Name}' is inactive.");
             return null;
         }
 
@@ -35,6 +30,46 @@ public sealed class CoroutineScheduler
         running.Add(co);
         Step(co);
         return co;
+    }
+
+    /// <summary>As <see cref="Start"/>, on an object reused from routines that have ended; the caller keeps only the handle.</summary>
+    internal CoroutineHandle StartRecycled(Component owner, IEnumerator routine)
+    {
+        if (!CanStart(owner))
+        {
+            return default;
+        }
+
+        if (spare.TryPop(out var co))
+        {
+            co.Reuse(owner, routine);
+        }
+        else
+        {
+            co = new Coroutine(owner, routine);
+        }
+
+        co.Recycled = true;
+        var handle = new CoroutineHandle(co, this);
+        running.Add(co);
+        Step(co);
+        return handle;
+    }
+
+    private static bool CanStart(Component owner)
+    {
+        if (!owner.IsAlive())
+        {
+            return false;
+        }
+
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Coroutine not started: '{owner.Name}' is inactive.");
+            return false;
+        }
+
+        return true;
     }
 
     internal void Stop(Coroutine? co)
@@ -259,7 +294,23 @@ public sealed class CoroutineScheduler
             return;
         }
 
-        running.RemoveAll(static c => c.IsDone);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
+            if (!co.IsDone)
+            {
+                running[kept++] = co;
+            }
+            else if (co.Recycled && co.Waiting is not WaitForEndOfFrame)
+            {
+                // One stopped while it waited for the end of the frame is still on that list: it is let go instead.
+                co.Release();
+                spare.Push(co);
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
         anyDone = false;
     }
 }

@@ -1,9 +1,43 @@
 namespace Dockvane.Engine;
 
-public sealed class FloatTween(Func<float> getter, Action<float> setter, float end, float duration) : Tween(duration)
+public sealed class FloatTween : Tween
 {
+    private Func<float> getter;
+    private Action<float> setter;
     private float start;
-    private float to = end;
+    private float to;
+
+    public FloatTween(Func<float> getter, Action<float> setter, float end, float duration)
+        : base(duration)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        to = end;
+    }
+
+    internal override bool Reusable => true;
+
+    /// <summary>A float tween, recycled when one is waiting, registered with the running host.</summary>
+    internal static FloatTween Start(Func<float> getter, Action<float> setter, float end, float duration)
+    {
+        var tweens = EngineHost.Require().Tweens;
+        var tween = tweens.Rent<FloatTween>();
+        if (tween is null)
+        {
+            tween = new FloatTween(getter, setter, end, duration);
+        }
+        else
+        {
+            tween.Reuse(duration);
+            tween.getter = getter;
+            tween.setter = setter;
+            tween.to = end;
+            tween.start = 0f;
+        }
+
+        tweens.Add(tween);
+        return tween;
+    }
 
     protected override void Begin() => start = getter();
 
@@ -14,5 +48,18 @@ public sealed class FloatTween(Func<float> getter, Action<float> setter, float e
         var step = to - start;
         start = to;
         to += step;
+    }
+
+    internal override void Release(TweenManager tweens)
+    {
+        base.Release(tweens);
+        getter = Nothing;
+        setter = Ignore;
+    }
+
+    private static float Nothing() => 0f;
+
+    private static void Ignore(float value)
+    {
     }
 }

@@ -8,7 +8,8 @@ namespace Dockvane.Engine;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Entry> entries = [];
+    /// <summary>Room for the legs of most sequences from the start, so a recycled one seldom grows.</summary>
+    private readonly List<Entry> entries = new(16);
     private float length;
     private float lastStart;
 

@@ -328,15 +328,23 @@ public abstract class Tween
     public static Tween Float(float from, float to, float duration, Action<float> setter) =>
         Tweening.Register(new FloatTween(() => from, setter, to, duration));
 
+    /// <summary>A float tween from what <paramref name="getter"/> gives when it starts; with cached delegates and <see cref="Recycle"/> it costs nothing once warm.</summary>
     public static Tween Float(Func<float> getter, Action<float> setter, float to, float duration) =>
-        Tweening.Register(new FloatTween(getter, setter, to, duration));
+        FloatTween.Start(getter, setter, to, duration);
 
     public static Tween Int(Func<int> getter, Action<int> setter, int to, float duration) =>
-        Tweening.Register(new IntTween(getter, setter, to, duration));
+        IntTween.Start(getter, setter, to, duration);
 
     /// <summary>Calls back after a delay of scaled time (a tween with nothing to move).</summary>
     public static Tween DelayedCall(float delay, Action callback) =>
-        Tweening.Register(new FloatTween(static () => 0f, static _ => { }, 1f, delay)).SetEase(Ease.Linear).OnComplete(callback);
+        DelayTween.Start(delay).OnComplete(callback);
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="state"/> after a delay of scaled time:
+    /// with a static callback and <see cref="Recycle"/>, a call that costs nothing once warm.
+    /// </summary>
+    public static Tween DelayedCall<TState>(float delay, TState state, Action<TState> callback) =>
+        StateDelayTween<TState>.Start(delay, state, callback);
 
     /// <summary>Kills every running tween made for the target.</summary>
     public static int KillAll(object target, bool complete = false) => EngineHost.Current?.Tweens.Kill(target, complete) ?? 0;

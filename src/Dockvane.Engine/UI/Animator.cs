@@ -4,7 +4,7 @@ namespace Dockvane.Engine;
 public sealed class Animator : Component
 {
     [NotCopied]
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> bools = new(4, StringComparer.Ordinal);
 
     /// <summary>Seconds the current pose has been held; drawing uses it for cycles.</summary>
     public float StateTime { get; private set; }

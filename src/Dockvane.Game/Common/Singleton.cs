@@ -7,7 +7,10 @@ namespace Dockvane.Game.Common;
 public abstract class Singleton<T> : Component
     where T : Singleton<T>
 {
-    public static T Instance => SingleInstance<T>.FindOrCreate("Singleton_" + typeof(T).Name);
+    /// <summary>Made once per kind: the name would otherwise be built on every reach for the instance.</summary>
+    private static readonly string ObjectName = "Singleton_" + typeof(T).Name;
+
+    public static T Instance => SingleInstance<T>.FindOrCreate(ObjectName);
 
     /// <summary>The registered instance without searching or creating (null when none is alive).</summary>
     public static T? Registered => SingleInstance<T>.Registered;

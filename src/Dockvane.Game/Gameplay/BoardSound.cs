@@ -12,7 +12,7 @@ public static class BoardSound
         var sound = SoundController.Instance;
         if (sound?.audioPreset is { } preset)
         {
-            GameServices.Guard(() => sound.PlaySingle(slot(preset)), "sound");
+            GameServices.Guard((sound, slot, preset), static s => s.sound.PlaySingle(s.slot(s.preset)), "sound");
         }
     }
 
@@ -21,7 +21,7 @@ public static class BoardSound
         var sound = SoundController.Instance;
         if (sound is not null)
         {
-            GameServices.Guard(() => sound.OnHaptic(kind), "haptic");
+            GameServices.Guard((sound, kind), static s => s.sound.OnHaptic(s.kind), "haptic");
         }
     }
 }

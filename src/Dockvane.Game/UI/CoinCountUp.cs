@@ -14,7 +14,7 @@ public sealed class CoinCountUp(Component owner, Action<int> write)
 
     private int shown;
 
-    private Tween? counting;
+    private TweenHandle counting;
 
     /// <summary>Where the count under way started; read by the count's getter when it begins.</summary>
     private int countFrom;
@@ -32,13 +32,13 @@ public sealed class CoinCountUp(Component owner, Action<int> write)
     /// <summary>Writes the figure that should stand now, ending a count under way.</summary>
     public void ShowNow()
     {
-        counting?.Kill();
-        counting = null;
+        counting.Kill();
+        counting = default;
         Write(Target);
     }
 
     /// <summary>Stores <paramref name="amount"/> now; after <paramref name="wait"/> seconds the figure counts up by it.</summary>
-    public Tween Credit(int amount, float wait)
+    public TweenHandle Credit(int amount, float wait)
     {
         var credited = 0;
         if (GameResourceData.Instance is { } resources)
@@ -50,17 +50,14 @@ public sealed class CoinCountUp(Component owner, Action<int> write)
             resources.ChangeCoin(amount);
         }
 
-        return Tween.DelayedCall(wait, () =>
-        {
-            uncounted -= credited;
-            CountToTarget();
-        }).SetLink(owner).SetTarget(owner);
+        return Tween.DelayedCall(wait, (this, credited), static c => c.Item1.StartCount(c.credited))
+            .SetLink(owner).SetTarget(owner).Recycle();
     }
 
     /// <summary>The balance changed: the figure follows, counting on when a count is under way.</summary>
     public void OnBalanceChanged()
     {
-        if (counting is { IsActive: true })
+        if (counting.IsActive)
         {
             CountToTarget();
         }
@@ -70,13 +67,19 @@ public sealed class CoinCountUp(Component owner, Action<int> write)
         }
     }
 
+    private void StartCount(int credited)
+    {
+        uncounted -= credited;
+        CountToTarget();
+    }
+
     private void CountToTarget()
     {
-        counting?.Kill();
+        counting.Kill();
         // Only one count runs at a time (the last is killed above), so its start can live in a field.
         countFrom = shown;
         counting = Tween.Int(countStart ??= () => countFrom, writeStep ??= Write, Target, GameplayCoinCounter.CountSeconds)
-            .SetEase(Ease.Linear).SetLink(owner).SetTarget(owner);
+            .SetEase(Ease.Linear).SetLink(owner).SetTarget(owner).Recycle();
     }
 
     private void Write(int value)

@@ -68,7 +68,7 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
     /// it over one second. A delayed call rather than a routine, so the count still comes when the
     /// counter's screen is hidden meanwhile.
     /// </summary>
-    public Tween StartEffectTextCoin(int amountCoinBuy, float duration) => Figure.Credit(amountCoinBuy, duration);
+    public TweenHandle StartEffectTextCoin(int amountCoinBuy, float duration) => Figure.Credit(amountCoinBuy, duration);
 
     private void WriteTexts(int coins)
     {

@@ -34,7 +34,7 @@ public sealed class HomeCoinCounter : Singleton<HomeCoinCounter>
     }
 
     /// <summary>Stores the amount at once; after 0.5 s the text counts up by it over one second.</summary>
-    public Tween StartEffectTextCoin(int amountCoinBuy) => Figure.Credit(amountCoinBuy, RewardWait);
+    public TweenHandle StartEffectTextCoin(int amountCoinBuy) => Figure.Credit(amountCoinBuy, RewardWait);
 
     private void OnCoinChanged(int coins)
     {

@@ -11,16 +11,21 @@ public sealed class PopupOneDockLeft : Component
     /// <summary>The part that pops in; the notice's own object when unset.</summary>
     public Transform? body;
 
+    /// <summary>The switch-off under way.</summary>
+    [NotCopied]
+    private TweenHandle hiding;
+
     protected override void OnEnable()
     {
         var target = body ?? Transform;
         target.DoKill();
         target.LocalScale = new Vector3(0.6f);
-        target.DoScale(1f, 0.25f).SetEase(Ease.OutBack);
-        Invoke(nameof(DeActivate), ShowSeconds);
+        target.DoScale(1f, 0.25f).SetEase(Ease.OutBack).Recycle();
+        hiding.Kill();
+        hiding = Tween.DelayedCall(ShowSeconds, this, static notice => notice.DeActivate()).SetLink(GameObject).Recycle();
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(DeActivate));
+    protected override void OnDisable() => hiding.Kill();
 
     public void DeActivate() => GameObject.SetActive(false);
 }

@@ -230,6 +230,18 @@ public sealed class VesselFocus : Component
         (existing ?? Build(car, name)).GameObject.SetActive(true);
     }
 
+    /// <summary>Builds a vessel's marks, switched off, while its level is built, so that hovering it later makes nothing.</summary>
+    public static void PrepareMarks(Car car)
+    {
+        foreach (var name in (ReadOnlySpan<string>)[GlowName, ArrowName, SelectionName])
+        {
+            if (car.Transform.Find(name) is null)
+            {
+                Build(car, name).GameObject.SetActive(false);
+            }
+        }
+    }
+
     private static Transform Build(Car car, string name)
     {
         var hull = GameplayLayout.HullSize[car.Size];

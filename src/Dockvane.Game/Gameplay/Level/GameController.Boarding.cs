@@ -1,4 +1,3 @@
-using System.Collections;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.UI;
 
@@ -136,15 +135,6 @@ public sealed partial class GameController
     /// A full vessel has left and the gameplay counter is counting its coins: the board is not
     /// still until the count on the texts has ended (the coins themselves are stored at once).
     /// </summary>
-    public void NoteCoinsCounting() => StartBoardRoutine(WaitForCoinCount());
-
-    private static IEnumerator WaitForCoinCount()
-    {
-        yield return CoinCountWait;
-        // The count tweens start a frame after their wait and store the coins on their last step.
-        for (var i = 0; i < 3; i++)
-        {
-            yield return null;
-        }
-    }
+    /// <remarks>The count tweens start a frame after their wait and store the coins on their last step: three frames more.</remarks>
+    public void NoteCoinsCounting() => StartBoardRoutine(BoardWait.Rent(spareWaits, CoinCountWait, 3, null));
 }

@@ -10,7 +10,11 @@ public sealed partial class GameController
     public const float GarageCheckDelay = 0.25f;
 
     [NotCopied]
-    private readonly List<Coroutine> boardRoutines = [];
+    private readonly List<CoroutineHandle> boardRoutines = [];
+
+    /// <summary>Finished garage checks and coin waits, reused by the next.</summary>
+    [NotCopied]
+    private readonly Stack<BoardWait> spareWaits = new();
 
     /// <summary>Timed routines of the board that are still waiting.</summary>
     public int RunningBoardRoutines
@@ -41,9 +45,7 @@ public sealed partial class GameController
 
         for (var i = have; i < wanted; i++)
         {
-            var walker = Instantiate(GuestTemplate, GuestParent);
-            walker.GameObject.SetActive(false);
-            PoolGuest.Add(walker);
+            NewWalker().GameObject.SetActive(false);
         }
     }
 
@@ -59,10 +61,18 @@ public sealed partial class GameController
             }
         }
 
-        var created = Instantiate(GuestTemplate, GuestParent);
+        var created = NewWalker();
         created.GameObject.SetActive(true);
-        PoolGuest.Add(created);
         return created;
+    }
+
+    /// <summary>A copy of the passenger template in the pool, with room for the longest walk so that walking grows no list.</summary>
+    private Guest NewWalker()
+    {
+        var walker = Instantiate(GuestTemplate, GuestParent);
+        walker.PathMove.EnsureCapacity(2 * (Guest.TailPlace + 1));
+        PoolGuest.Add(walker);
+        return walker;
     }
 
     /// <summary>
@@ -135,7 +145,7 @@ public sealed partial class GameController
             return;
         }
 
-        StartBoardRoutine(CheckGaragesLater(GaragesNow()));
+        StartBoardRoutine(BoardWait.Rent(spareWaits, GarageCheckWait, 0, GaragesNow()));
     }
 
     /// <summary>The last copy made of the level's garages; routines only read it, so they share it.</summary>
@@ -160,19 +170,6 @@ public sealed partial class GameController
     }
 
     private static readonly WaitForSeconds GarageCheckWait = new(GarageCheckDelay);
-
-    /// <summary>The garages of the level that was playing when the check was asked for; a replaced level's are gone.</summary>
-    private static IEnumerator CheckGaragesLater(Garage[] garages)
-    {
-        yield return GarageCheckWait;
-        foreach (var garage in garages)
-        {
-            if (garage.IsAlive())
-            {
-                garage.CheckCarLeaveGarage();
-            }
-        }
-    }
 
     /// <summary>True when the queue is empty.</summary>
     private bool CheckWin() => QueueGuest.Count == 0;
@@ -201,12 +198,12 @@ public sealed partial class GameController
     internal int TrackedBoardRoutines => boardRoutines.Count;
 
     /// <summary>Starts a timed routine of the board; the idle test waits for it.</summary>
-    private Coroutine? StartBoardRoutine(IEnumerator routine)
+    private CoroutineHandle StartBoardRoutine(IEnumerator routine)
     {
         // Finished ones go as new ones come, so a long session does not pile them up.
         boardRoutines.RemoveAll(static r => r.IsDone);
-        var co = StartCoroutine(routine);
-        if (co is { IsDone: false })
+        var co = StartRecycledCoroutine(routine);
+        if (!co.IsDone)
         {
             boardRoutines.Add(co);
         }

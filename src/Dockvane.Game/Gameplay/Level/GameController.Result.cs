@@ -12,6 +12,11 @@ public sealed partial class GameController
 {
     public const float WinPollSeconds = 0.1f;
     public const float WinAdsBreakDelay = 2f;
+
+    /// <summary>Waits hold only their length, so one serves every poll.</summary>
+    private static readonly WaitForSeconds WinPoll = new(WinPollSeconds);
+
+    private static readonly WaitForSeconds WinAdsBreakWait = new(WinAdsBreakDelay);
     public const float ResultAfterAdsDelay = 1f;
 
     /// <summary>Grows by one each time a level is cleared; routines of a cleared level see it and stop.</summary>
@@ -19,7 +24,7 @@ public sealed partial class GameController
     private int levelGeneration;
 
     [NotCopied]
-    private readonly List<Coroutine> resultRoutines = [];
+    private readonly List<CoroutineHandle> resultRoutines = [];
 
     /// <summary>The win trigger, after every boarded passenger: an empty queue stores the progress and starts the win routine.</summary>
     private void CheckWin(Car? lastTappedCar)
@@ -55,7 +60,7 @@ public sealed partial class GameController
                 yield break;
             }
 
-            yield return new WaitForSeconds(WinPollSeconds);
+            yield return WinPoll;
         }
 
         if (generation != levelGeneration)
@@ -66,11 +71,11 @@ public sealed partial class GameController
         confettiWin?.SetActive(true);
         isResultWin = true;
         var number = Level + 1;
-        GameServices.Guard(() => GameServices.Current.LevelDoneMilestone?.Invoke(number), "attribution");
+        GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
         BoardSound.Play(static p => p.winGame);
         if (GameServices.Current.InterstitialReady() && Level > 0)
         {
-            yield return new WaitForSeconds(WinAdsBreakDelay);
+            yield return WinAdsBreakWait;
             if (generation == levelGeneration)
             {
                 ShowAdsBreakOr(popupCompletedController);
@@ -177,7 +182,8 @@ public sealed partial class GameController
     private void StartResultRoutine(IEnumerator routine)
     {
         resultRoutines.RemoveAll(static r => r.IsDone);
-        if (StartBoardRoutine(routine) is { IsDone: false } co)
+        var co = StartBoardRoutine(routine);
+        if (!co.IsDone)
         {
             resultRoutines.Add(co);
         }
@@ -189,7 +195,7 @@ public sealed partial class GameController
         levelGeneration++;
         foreach (var routine in resultRoutines)
         {
-            StopCoroutine(routine);
+            routine.Stop();
         }
 
         resultRoutines.Clear();

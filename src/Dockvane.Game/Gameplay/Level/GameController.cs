@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dockvane.Game.Common;
+using Dockvane.Game.Gameplay.Aids;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
@@ -226,6 +227,8 @@ public sealed partial class GameController : Component
 
         var level = data.LevelData!;
         var cars = level.CarInfo ?? [];
+        // Vessels from garages and belts join the list during play: room for them now.
+        ListCar.EnsureCapacity(ListCar.Count + cars.Count + VesselsInside(level));
         for (var k = 0; k < cars.Count; k++)
         {
             var car = Instantiate(CarTemplate, CarParent);
@@ -273,6 +276,7 @@ public sealed partial class GameController : Component
             ListConveyorBelt.Add(belt);
         }
 
+        PrepareVesselMarks();
         StopSlotVip();
         ShowBoardHint(level);
         // Only a run with the rating service asks; a board on its own (scripts, screenshots) has nobody to hand the answer to.
@@ -468,6 +472,50 @@ public sealed partial class GameController : Component
     {
         ClearOldData();
         LoadMap(Level);
+    }
+
+    /// <summary>The hover and selection marks of every vessel of the level, garages' included, built now rather than on first hover.</summary>
+    private void PrepareVesselMarks()
+    {
+        foreach (var car in ListCar)
+        {
+            VesselFocus.PrepareMarks(car);
+        }
+
+        foreach (var garage in ListGarages)
+        {
+            foreach (var car in garage.listCarOfGarage)
+            {
+                VesselFocus.PrepareMarks(car);
+            }
+        }
+    }
+
+    private static int VesselsInside(LevelData level)
+    {
+        var n = 0;
+        foreach (var garage in level.GarageInfo ?? [])
+        {
+            n += garage.Cars?.Count ?? 0;
+        }
+
+        foreach (var belt in level.ConveyorBeltInfo ?? [])
+        {
+            n += belt.Cars?.Count ?? 0;
+        }
+
+        return n;
+    }
+
+    /// <summary>Closes the completed popup when it is open and plays the same level again.</summary>
+    public void ReplayLevel()
+    {
+        if (popupCompletedController is { IsOpen: true } completed)
+        {
+            completed.Hide();
+        }
+
+        RestartLevel();
     }
 
     /// <summary>Replays, with an ad break first when an interstitial is ready.</summary>

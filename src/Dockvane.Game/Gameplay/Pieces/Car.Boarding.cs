@@ -38,7 +38,23 @@ public sealed partial class Car
     [NotCopied]
     private Action? turnToTakeGuest;
 
+    [NotCopied]
+    private Action? arriveAtDock;
+
+    /// <summary>The dock the running route ends at, for <see cref="arriveAtDock"/>.</summary>
+    [NotCopied]
+    private BusStop? routeDock;
+
     private Action StopRipple => stopRipple ??= () => IsRipple = false;
+
+    /// <summary>Made when the vessel is set up, so that no tap or departure makes a delegate.</summary>
+    private void MakeCallbacks()
+    {
+        stopRipple ??= () => IsRipple = false;
+        freeCar ??= FreeCar;
+        turnToTakeGuest ??= CarChangeToTakeGuest;
+        arriveAtDock ??= () => Arrive(routeDock!);
+    }
 
     /// <summary>Every seat is reserved: the boarding pass sends it nobody else.</summary>
     public bool IsFullForBoarding => ListGuest.Count >= MaxSlot;

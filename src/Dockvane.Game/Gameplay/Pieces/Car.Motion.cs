@@ -258,15 +258,15 @@ public sealed partial class Car
         return p.Y <= bottom ? RouteExit.Bottom : RouteExit.None;
     }
 
-    private static Vector3[] RingPoints(Transform[] bounds)
+    /// <summary>The eight ring points where they stand now, into this vessel's own buffer.</summary>
+    private Vector3[] RingPoints(Transform[] bounds)
     {
-        var b = new Vector3[8];
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < ringPoints.Length; i++)
         {
-            b[i] = bounds[i].Position;
+            ringPoints[i] = bounds[i].Position;
         }
 
-        return b;
+        return ringPoints;
     }
 
     /// <summary>One straight leg of the route: its target, the heading to turn to, whether the turn is the long one.</summary>
@@ -276,9 +276,13 @@ public sealed partial class Car
     /// The legs from the point of exit <paramref name="p"/> to the dock's lane point <paramref name="f"/>
     /// (the leg to the dock itself follows). A top exit shows the boarding look before it sets off.
     /// </summary>
-    internal static List<Leg> PlanRoute(RouteExit exit, Vector3 p, IReadOnlyList<Vector3> b, Vector3 f)
+    internal static List<Leg> PlanRoute(RouteExit exit, Vector3 p, IReadOnlyList<Vector3> b, Vector3 f) =>
+        PlanRoute(exit, p, b, f, new List<Leg>(MostLegs));
+
+    /// <summary>As the other overload, into <paramref name="legs"/> (cleared first), which it returns.</summary>
+    internal static List<Leg> PlanRoute(RouteExit exit, Vector3 p, IReadOnlyList<Vector3> b, Vector3 f, List<Leg> legs)
     {
-        var legs = new List<Leg>(6);
+        legs.Clear();
         switch (exit)
         {
             case RouteExit.Left:
@@ -337,7 +341,13 @@ public sealed partial class Car
 
     /// <summary>The legs of the last route built, up to the lane point (for checks of the route table).</summary>
     [NotCopied]
-    internal List<Leg> LastRoute = [];
+    internal List<Leg> LastRoute = new(MostLegs);
+
+    /// <summary>The most legs a route has: four corners, the lane point and the dock.</summary>
+    private const int MostLegs = 6;
+
+    [NotCopied]
+    private readonly Vector3[] ringPoints = new Vector3[8];
 
     private void BuildRoute(RouteExit exit)
     {
@@ -347,8 +357,7 @@ public sealed partial class Car
         var d = dock.Transform.Position;
         var dockEuler = dock.Transform.EulerAnglesWorld;
         var p = Transform.Position;
-        var legs = PlanRoute(exit, p, RingPoints(controller.Bounds), f);
-        LastRoute = legs;
+        var legs = PlanRoute(exit, p, RingPoints(controller.Bounds), f, LastRoute);
         if (exit == RouteExit.Top)
         {
             CarChangeToTakeGuest();
@@ -380,7 +389,8 @@ public sealed partial class Car
         var last = Vector3.Distance(from, d) / Speed;
         seq.Append(Transform.DoMove(d, last).SetEase(Ease.Linear))
             .Join(Transform.DoRotate(dockEuler, MathF.Min(last, MaxTimeRotate)).SetEase(Ease.OutQuad));
-        seq.OnComplete(() => Arrive(dock));
+        routeDock = dock;
+        seq.OnComplete(arriveAtDock ??= () => Arrive(routeDock!));
         route = seq.Recycle();
     }
 

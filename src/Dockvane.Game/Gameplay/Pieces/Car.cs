@@ -156,6 +156,8 @@ public sealed partial class Car : Component
         MaxSlot = CarInfo.SeatsOf(info.CarSize);
         // Room for every seat now, so that boarding grows no list.
         ListGuestObject.EnsureCapacity(MaxSlot);
+        ListGuest.EnsureCapacity(MaxSlot);
+        MakeCallbacks();
         var seats = PlaceSit ?? Transform;
         seats.EnsureChildCapacity(seats.ChildCount + MaxSlot);
         if (info.CarPosition is { } p)

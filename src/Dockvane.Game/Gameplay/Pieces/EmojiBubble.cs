@@ -41,16 +41,8 @@ public sealed class EmojiBubble : Component
             Face.Color = skin.FaceColor;
         }
 
-        foreach (var eye in new[] { EyeLeft, EyeRight })
-        {
-            if (eye is not null)
-            {
-                eye.Size = skin.EyeSize;
-                eye.Kind = skin.EyeKind;
-                eye.Points = skin.EyePoints;
-                eye.Color = skin.EyeColor;
-            }
-        }
+        DressEye(EyeLeft, skin);
+        DressEye(EyeRight, skin);
 
         if (Mouth is not null)
         {
@@ -79,5 +71,16 @@ public sealed class EmojiBubble : Component
         var shrink = Math.Clamp((ShowTime - age) / PopTime, 0f, 1f);
         var s = EaseFunctions.Evaluate(Ease.OutBack, Math.Min(grow, shrink)) * RestScale;
         Transform.LocalScale = new Vector3(s);
+    }
+
+    private static void DressEye(ShapeRenderer? eye, EmojiSkins.Skin skin)
+    {
+        if (eye is not null)
+        {
+            eye.Size = skin.EyeSize;
+            eye.Kind = skin.EyeKind;
+            eye.Points = skin.EyePoints;
+            eye.Color = skin.EyeColor;
+        }
     }
 }

@@ -53,5 +53,17 @@ public static class EmojiSkins
 
     public static IReadOnlyList<string> Names { get; } = All.Select(static s => s.Name).ToArray();
 
-    public static Skin? Find(string name) => Array.Find(All, s => s.Name == name);
+    /// <summary>A loop rather than a search with a lambda: the bubbles ask every frame.</summary>
+    public static Skin? Find(string name)
+    {
+        foreach (var skin in All)
+        {
+            if (skin.Name == name)
+            {
+                return skin;
+            }
+        }
+
+        return null;
+    }
 }

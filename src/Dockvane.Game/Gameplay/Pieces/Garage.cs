@@ -193,6 +193,12 @@ public sealed class Garage : Component
         var need = GetSpaceBySlot(next.MaxSlot);
         if (need > clearance)
         {
+            if (lastBlocked == (next, clearance, need))
+            {
+                return;
+            }
+
+            lastBlocked = (next, clearance, need);
             Log.Info("Garage door blocked: " + clearance.ToString(CultureInfo.InvariantCulture)
                 + " of clear water, the next vessel needs " + need.ToString(CultureInfo.InvariantCulture));
             return;
@@ -229,6 +235,17 @@ public sealed class Garage : Component
     /// <summary>Colour number of the next vessel, 0 when the garage is empty.</summary>
     public int NextColour => listCarOfGarage.Count > 0 ? listCarOfGarage[0].CarColor : 0;
 
+    /// <summary>The vessel sliding out of the door: one at a time, since it fills the door until it is out.</summary>
+    [NotCopied]
+    private Car? sliding;
+
+    [NotCopied]
+    private Action? finishSliding;
+
+    /// <summary>The last blocked door logged, so that each check of the same blocked door does not log it again.</summary>
+    [NotCopied]
+    private (Car Next, float Clearance, float Need)? lastBlocked;
+
     private void Release(Car car, float need)
     {
         var controller = GameController.Instance;
@@ -238,11 +255,14 @@ public sealed class Garage : Component
         var doorLine = listRayPoints.Count > 1 ? listRayPoints[1].LocalPosition.Y : 0f;
         car.Transform.DoLocalMoveY((need * 0.5f) + doorLine, SlideDuration)
             .SetEase(Ease.Linear)
-            .OnComplete(() => FinishRelease(car));
+            .OnComplete(finishSliding ??= () => FinishRelease(sliding!))
+            .Recycle();
+        sliding = car;
     }
 
     private void FinishRelease(Car car)
     {
+        sliding = null;
         car.isCarLeavingGarage = false;
         if (GameController.Instance is { } controller)
         {

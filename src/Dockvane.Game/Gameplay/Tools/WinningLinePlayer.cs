@@ -51,6 +51,37 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
         next++;
     }
 
+    /// <summary>
+    /// Plays the whole line once, lets the win settle, then starts the level again on the same
+    /// host: a measured play after it runs with the pools, caches and compiled code that a session
+    /// has after its first level, as a player's later levels do. False when the line did not win
+    /// within the frame budget.
+    /// </summary>
+    public static bool PlayOnceAndReplay(EngineHost engine, IReadOnlyList<string> taps, int frameBudget = 60 * 600)
+    {
+        var player = new WinningLinePlayer(engine, taps);
+        var settleFrames = -1;
+        for (var frame = 0; frame < frameBudget; frame++)
+        {
+            player.BeforeFrame();
+            engine.Step();
+            if (settleFrames < 0 && player.Done && GameController.Instance is { ResultName: "won" })
+            {
+                // The completed popup's own show, confetti and coin count run their course.
+                settleFrames = 300;
+            }
+
+            if (settleFrames > 0 && --settleFrames == 0)
+            {
+                GameController.Instance!.ReplayLevel();
+                engine.RunUntil(static () => GameController.Instance is { LevelFile: not null, ResultName: "playing" }, 5f);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A loop rather than a search with a lambda: this runs each idle frame of a measured run.</summary>
     private static Car? FindCar(GameController controller, string name)
     {
