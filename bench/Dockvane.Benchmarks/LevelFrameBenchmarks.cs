@@ -7,9 +7,11 @@ using Dockvane.Game.Gameplay.Tools;
 namespace Dockvane.Benchmarks;
 
 /// <summary>
-/// Frames of a heavy shipped level played headless along its winning line: each iteration starts
-/// the level afresh (outside the measurement), plays a short warm-up, then each operation is one
-/// frame of real play — taps, vessels running out, passengers walking and boarding, boats leaving.
+/// Frames of a heavy shipped level played headless along its winning line: the line is played
+/// once on the host first (its pools and caches warm, as in a session's later levels), each
+/// iteration then starts the level again (outside the measurement) and plays a short warm-up,
+/// and each operation is one frame of real play — taps, vessels running out, passengers walking
+/// and boarding, boats leaving.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelFrameBenchmarks
@@ -26,6 +28,13 @@ public class LevelFrameBenchmarks
     [Params(199, 208)]
     public int Level { get; set; }
 
+    /// <summary>
+    /// With a data folder the preferences are saved as play goes, by the store's writer thread: its
+    /// serialising and file calls count in the Allocated column (which sums every thread), not in the frame.
+    /// </summary>
+    [Params(true, false)]
+    public bool SavesToDisk { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -37,16 +46,21 @@ public class LevelFrameBenchmarks
 
         line = audit.TapNames;
         dataFolder = Path.Combine(Path.GetTempPath(), "dockvane-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        host = new EngineHost(new EngineHostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, DataFolder = SavesToDisk ? dataFolder : null });
+        GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = LevelsFolder, StartLevel = Level - 1, SkipIntro = true });
+        host.RunUntil(static () => GameController.Instance is { LevelFile: not null }, 5f);
+        if (!WinningLinePlayer.PlayOnceAndReplay(host, line))
+        {
+            throw new InvalidOperationException($"Level {Level}: the warm-up play of its winning line did not win.");
+        }
     }
 
     [IterationSetup]
     public void StartLevel()
     {
-        host?.Dispose();
-        Directory.CreateDirectory(dataFolder);
-        host = new EngineHost(new EngineHostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, DataFolder = dataFolder });
-        GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = LevelsFolder, StartLevel = Level - 1, SkipIntro = true });
-        host.RunUntil(static () => GameController.Instance is { LevelFile: not null }, 5f);
+        GameController.Instance!.ReplayLevel();
+        host!.RunUntil(static () => GameController.Instance is { LevelFile: not null, ResultName: "playing" }, 5f);
         player = new WinningLinePlayer(host, line);
         for (var i = 0; i < WarmUpFrames; i++)
         {

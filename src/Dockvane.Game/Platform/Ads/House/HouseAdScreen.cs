@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Dockvane.Game.Platform.Ads.House;
 
@@ -222,7 +221,7 @@ public sealed class HouseAdScreen : Component
     /// <summary>Brings the countdowns, the ring and the moving boat in line with the time left.</summary>
     private void Refresh()
     {
-        var seconds = ((int)MathF.Ceiling(timeLeft)).ToString(CultureInfo.InvariantCulture);
+        var seconds = (int)MathF.Ceiling(timeLeft);
         if (showing == AdFormat.Interstitial)
         {
             var locked = timeLeft > 0f;
@@ -234,7 +233,7 @@ public sealed class HouseAdScreen : Component
             interstitialCloseIcon?.SetActive(!locked);
             if (interstitialCountdown is not null)
             {
-                interstitialCountdown.Value = locked ? seconds : "";
+                ShowCountdown(interstitialCountdown, locked, seconds);
             }
         }
         else if (showing == AdFormat.Rewarded)
@@ -248,13 +247,26 @@ public sealed class HouseAdScreen : Component
 
             if (rewardedCountdown is not null)
             {
-                rewardedCountdown.Value = timeLeft > 0f ? seconds : "";
+                ShowCountdown(rewardedCountdown, timeLeft > 0f, seconds);
             }
 
             if (rewardedBoat is not null)
             {
                 rewardedBoat.AnchoredPosition = new Vector2(-250f + (500f * done), MathF.Sin(done * MathF.Tau * 3f) * 8f);
             }
+        }
+    }
+
+    /// <summary>The whole seconds left while counting (written without making a string each frame), else nothing.</summary>
+    private static void ShowCountdown(Text countdown, bool counting, int seconds)
+    {
+        if (counting)
+        {
+            countdown.SetNumber(seconds);
+        }
+        else
+        {
+            countdown.Value = "";
         }
     }
 
