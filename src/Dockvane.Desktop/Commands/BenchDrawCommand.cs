@@ -78,11 +78,12 @@ public static class BenchDrawCommand
         var play = run.Cold ? "first play" : "after a warm-up play";
         if (run.Headless && level is { } steppedLevel)
         {
-            var stepped = StepLevel(settings, steppedLevel, line, frames, size, run.Cold);
+            var stepped = StepLevel(settings, steppedLevel, line, frames, size, run.Cold, out var steppedOutcome);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench-draw (level {steppedLevel}, headless, {play}): {stepped.Frames} steps, median {stepped.MedianMs * 1000d:F1} us, p95 {stepped.P95Ms * 1000d:F1} us, p99 {stepped.P99Ms * 1000d:F1} us, worst {stepped.MaxMs * 1000d:F1} us"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  main-thread CPU median {stepped.CpuMedianMs * 1000d:F1} us per step, {stepped.BytesPerFrame:F1} bytes allocated per step"));
+            output.WriteLine("  " + steppedOutcome);
             return ExitCodes.Ok;
         }
 
@@ -97,7 +98,8 @@ public static class BenchDrawCommand
             Verbose = settings.Dev,
             Msaa = settings.Msaa,
         });
-        var stats = raw ? RunRaw(frames, size) : level is { } n ? RunLevel(settings, n, line, frames, size, run.Cold) : RunEngine(settings, frames, size);
+        var outcome = "";
+        var stats = raw ? RunRaw(frames, size) : level is { } n ? RunLevel(settings, n, line, frames, size, run.Cold, out outcome) : RunEngine(settings, frames, size);
         var what = raw ? "raw raylib" : level is { } l ? "level " + l.ToString(CultureInfo.InvariantCulture) + ", " + play : "engine";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-draw ({what}): {stats.Frames} frames at {size}, msaa {(window.Multisampled ? "on" : "off")} ({window.GlRenderer ?? "unknown OpenGL"})"));
@@ -105,6 +107,11 @@ public static class BenchDrawCommand
             $"  frame median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms, p99 {stats.P99Ms:F3} ms, worst {stats.MaxMs:F3} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  main-thread CPU median {stats.CpuMedianMs:F3} ms per frame, {stats.BytesPerFrame:F1} bytes allocated per frame, {stats.DrawCallsMedian:F0} draw calls per frame"));
+        if (level is not null)
+        {
+            output.WriteLine("  " + outcome);
+        }
+
         return ExitCodes.Ok;
     }
 
@@ -116,32 +123,40 @@ public static class BenchDrawCommand
         return Time(frames, desktop.Renderer.DrawCalls, () => desktop.PlayFrame(1f / 60f));
     }
 
-    private static FrameStats RunLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size, bool cold)
+    private static FrameStats RunLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size, bool cold, out string outcome)
     {
         var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         using var desktop = new DesktopHost(engine, null, openAudio: false, size.Aspect);
         StartLevel(engine, settings, number, line, cold);
         var player = new WinningLinePlayer(engine, line);
-        return Time(frames, desktop.Renderer.DrawCalls, () =>
+        var stats = Time(frames, desktop.Renderer.DrawCalls, () =>
         {
             player.BeforeFrame();
             desktop.PlayFrame(1f / 60f);
         });
+        outcome = Outcome(player);
+        return stats;
     }
 
     /// <summary>The level stepped at 1/60 s along its winning line with no window: the simulation's own frame cost.</summary>
-    private static FrameStats StepLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size, bool cold)
+    private static FrameStats StepLevel(LaunchSettings settings, int number, IReadOnlyList<string> line, int frames, ViewSize size, bool cold, out string outcome)
     {
         using var engine = GameLauncher.CreateHost(settings, size.Width, size.Height, defaultSeed: 1, playerFolder: false);
         StartLevel(engine, settings, number, line, cold);
         var player = new WinningLinePlayer(engine, line);
         using var noDrawing = new DrawCallCounter();
-        return Time(frames, noDrawing, () =>
+        var stats = Time(frames, noDrawing, () =>
         {
             player.BeforeFrame();
             engine.Step();
         });
+        outcome = Outcome(player);
+        return stats;
     }
+
+    /// <summary>How the measured play stood when the frames ran out: a short run ends mid-level.</summary>
+    private static string Outcome(WinningLinePlayer player) => string.Create(CultureInfo.InvariantCulture,
+        $"after the measured frames the level stood {GameController.Instance?.ResultName ?? "closed"}, {player.Tapped} of {player.Taps} taps of its line made");
 
     /// <summary>
     /// Opens the level; unless cold, plays its line once and starts it again, so the measured play

@@ -1,5 +1,6 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Platform.Ads.House;
 
 namespace Dockvane.Game.Gameplay.Tools;
 
@@ -14,6 +15,11 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
     private Vector2? pressed;
 
     public bool Done => next >= taps.Count && pressed is null;
+
+    /// <summary>Taps of the line made so far (or skipped, for a vessel no longer on the board).</summary>
+    public int Tapped => next;
+
+    public int Taps => taps.Count;
 
     /// <summary>Call once before each frame.</summary>
     public void BeforeFrame()
@@ -52,10 +58,10 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
     }
 
     /// <summary>
-    /// Plays the whole line once, lets the win settle, then starts the level again on the same
-    /// host: a measured play after it runs with the pools, caches and compiled code that a session
-    /// has after its first level, as a player's later levels do. False when the line did not win
-    /// within the frame budget.
+    /// Plays the whole line once, lets the win settle (closing any ad card as soon as its close
+    /// works, as a player would), then starts the level again on the same host: a measured play
+    /// after it runs with the pools, caches and compiled code that a session has after its first
+    /// level, as a player's later levels do. False when the line did not win within the budget.
     /// </summary>
     public static bool PlayOnceAndReplay(EngineHost engine, IReadOnlyList<string> taps, int frameBudget = 60 * 600)
     {
@@ -65,6 +71,7 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
         {
             player.BeforeFrame();
             engine.Step();
+            CloseAdCard();
             if (settleFrames < 0 && player.Done && GameController.Instance is { ResultName: "won" })
             {
                 // The completed popup's own show, confetti and coin count run their course.
@@ -74,12 +81,26 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
             if (settleFrames > 0 && --settleFrames == 0)
             {
                 GameController.Instance!.ReplayLevel();
-                engine.RunUntil(static () => GameController.Instance is { LevelFile: not null, ResultName: "playing" }, 5f);
+                engine.RunUntil(static () =>
+                {
+                    CloseAdCard();
+                    return GameController.Instance is { LevelFile: not null, ResultName: "playing" } && !AdCardShowing();
+                }, 10f);
                 return true;
             }
         }
 
         return false;
+    }
+
+    private static bool AdCardShowing() => EngineObject.FindObjectOfType<HouseAdScreen>() is { IsShowing: true };
+
+    private static void CloseAdCard()
+    {
+        if (EngineObject.FindObjectOfType<HouseAdScreen>() is { IsShowing: true, CanClose: true } card)
+        {
+            card.CloseCard();
+        }
     }
 
     /// <summary>A loop rather than a search with a lambda: this runs each idle frame of a measured run.</summary>
