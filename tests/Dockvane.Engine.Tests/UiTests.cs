@@ -137,6 +137,28 @@ public sealed class UiTests : EngineTest
         Assert.Empty(clicks);
     }
 
+    [Fact]
+    public void The_last_drawn_of_overlapping_elements_is_hit_a_child_over_its_parent_and_the_frames_pointer_hit_says_so()
+    {
+        var canvas = MakeCanvas();
+        var (first, _) = MakeButton(canvas.Transform, new Vector2(540f, 960f));
+        var (second, _) = MakeButton(canvas.Transform, new Vector2(560f, 960f));
+        var (child, _) = MakeButton(first.Transform, new Vector2(150f, 50f));
+        // Both siblings cover the point: the later sibling is drawn over the earlier one.
+        Assert.Same(second.GameObject, Host.Ui.HitTest(new Vector2(540f, 960f)));
+        second.GameObject.SetActive(false);
+        // The child, drawn after its parent, covers the parent at its own centre.
+        Assert.Same(child.GameObject, Host.Ui.HitTest(new Vector2(540f, 960f)));
+        Assert.Same(first.GameObject, Host.Ui.HitTest(new Vector2(460f, 930f)));
+
+        Host.Input.MovePointer(new Vector2(540f, 960f));
+        Host.Step();
+        Assert.Same(child.GameObject, Host.Ui.PointerHit);
+        Host.Input.MovePointer(new Vector2(10f, 10f));
+        Host.Step();
+        Assert.Null(Host.Ui.PointerHit);
+    }
+
     /// <summary>Presses and releases at a point; true when the press belonged to the UI.</summary>
     private bool Tap(Vector2 at)
     {

@@ -11,7 +11,6 @@ public sealed class UiSystem
     private readonly EngineHost host;
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> sorted = [];
-    private readonly List<GameObject> candidates = [];
     private static readonly Comparison<Canvas> CompareCanvases = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.enableOrder.CompareTo(b.enableOrder);
 
@@ -50,6 +49,12 @@ public sealed class UiSystem
 
     /// <summary>The interactable button under the pointer this frame (mouse hover), or null.</summary>
     public Button? HoveredButton { get; private set; }
+
+    /// <summary>
+    /// The topmost object taking presses under the pointer as the frame's input was handled, or
+    /// null: what the board asks each frame ("is the pointer over the UI?") without another search.
+    /// </summary>
+    public GameObject? PointerHit { get; private set; }
 
     internal void AddCanvas(Canvas c)
     {
@@ -104,7 +109,8 @@ public sealed class UiSystem
 
     private void UpdateHover(InputState input)
     {
-        var hovered = input.PointerKnown ? HitTest(input.PointerPosition)?.GetComponentInParent<Button>() : null;
+        PointerHit = input.PointerKnown ? HitTest(input.PointerPosition) : null;
+        var hovered = PointerHit?.GetComponentInParent<Button>();
         if (hovered is not null && (!hovered.IsActiveAndEnabled || !hovered.IsInteractableInHierarchy))
         {
             hovered = null;
@@ -138,16 +144,9 @@ public sealed class UiSystem
                 continue;
             }
 
-            candidates.Clear();
-            Collect(canvas.Transform);
-            var p = screenPoint / canvas.ScaleFactor;
-            for (var i = candidates.Count - 1; i >= 0; i--)
+            if (TopmostAt(canvas.Transform, screenPoint / canvas.ScaleFactor) is { } hit)
             {
-                var rt = candidates[i].GetComponent<RectTransform>();
-                if (rt is not null && rt.Contains(p))
-                {
-                    return candidates[i];
-                }
+                return hit;
             }
         }
 
@@ -162,29 +161,34 @@ public sealed class UiSystem
         return rt.CanvasCenter * scale;
     }
 
-    private void Collect(Transform t)
+    /// <summary>
+    /// The last object in drawing order (parents before children, siblings in order) that takes
+    /// presses and contains <paramref name="p"/>: children are searched last to first before their
+    /// parent, so the walk stops at the first hit and builds no list.
+    /// </summary>
+    private static GameObject? TopmostAt(Transform t, Vector2 p)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.destroyed)
         {
-            return;
+            return null;
         }
 
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null && !group.BlocksRaycasts)
         {
-            return;
+            return null;
         }
 
-        if (TakesPresses(go))
+        for (var i = t.ChildCount - 1; i >= 0; i--)
         {
-            candidates.Add(go);
+            if (TopmostAt(t.GetChild(i), p) is { } hit)
+            {
+                return hit;
+            }
         }
 
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            Collect(t.GetChild(i));
-        }
+        return TakesPresses(go) && go.GetComponent<RectTransform>() is { } rt && rt.Contains(p) ? go : null;
     }
 
     private static bool TakesPresses(GameObject go)

@@ -96,6 +96,6 @@ public sealed class BoardHudAids : Component
     private static bool IsPointerOver(Button button)
     {
         var host = EngineHost.Current;
-        return host is { Input.PointerKnown: true } && host.Ui.HitTest(host.Input.PointerPosition)?.GetComponentInParent<Button>() == button;
+        return host is { Input.PointerKnown: true } && host.Ui.PointerHit?.GetComponentInParent<Button>() == button;
     }
 }

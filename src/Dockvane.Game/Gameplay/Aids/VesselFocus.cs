@@ -192,7 +192,7 @@ public sealed class VesselFocus : Component
     private static Car? VesselUnderPointer()
     {
         var input = EngineHost.Current?.Input;
-        if (input is not { PointerKnown: true } || Camera.Main is not { } camera || EngineHost.Current!.Ui.HitTest(input.PointerPosition) is not null)
+        if (input is not { PointerKnown: true } || Camera.Main is not { } camera || EngineHost.Current!.Ui.PointerHit is not null)
         {
             return null;
         }

@@ -595,13 +595,7 @@ public sealed partial class GameController : Component
     /// <summary>Shows the passengers not yet seated; it reads 0 only once the last one sits.</summary>
     public void SetTextCountLeft()
     {
-        if (TextCountLeft is not null)
-        {
-            var text = PassengersNotSeated.ToString(CultureInfo.InvariantCulture);
-            if (TextCountLeft.Value != text)
-            {
-                TextCountLeft.Value = text;
-            }
-        }
+        // Written as digits every frame: no string, whatever the count.
+        TextCountLeft?.SetNumber(PassengersNotSeated);
     }
 }
