@@ -82,7 +82,7 @@ public static class BenchDrawCommand
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench-draw (level {steppedLevel}, headless, {play}): {stepped.Frames} steps, median {stepped.MedianMs * 1000d:F1} us, p95 {stepped.P95Ms * 1000d:F1} us, p99 {stepped.P99Ms * 1000d:F1} us, worst {stepped.MaxMs * 1000d:F1} us"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  main-thread CPU median {stepped.CpuMedianMs * 1000d:F1} us per step, {stepped.BytesPerFrame:F1} bytes allocated per step"));
+                $"  main-thread CPU median {stepped.CpuMedianMs * 1000d:F1} us per step, {stepped.BytesPerFrame:F1} bytes allocated per step ({stepped.FramesAllocating} of {stepped.Frames} steps allocated anything)"));
             output.WriteLine("  " + steppedOutcome);
             return ExitCodes.Ok;
         }
@@ -106,7 +106,7 @@ public static class BenchDrawCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  frame median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms, p99 {stats.P99Ms:F3} ms, worst {stats.MaxMs:F3} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  main-thread CPU median {stats.CpuMedianMs:F3} ms per frame, {stats.BytesPerFrame:F1} bytes allocated per frame, {stats.DrawCallsMedian:F0} draw calls per frame"));
+            $"  main-thread CPU median {stats.CpuMedianMs:F3} ms per frame, {stats.BytesPerFrame:F1} bytes allocated per frame ({stats.FramesAllocating} of {stats.Frames} frames allocated anything), {stats.DrawCallsMedian:F0} draw calls per frame"));
         if (level is not null)
         {
             output.WriteLine("  " + outcome);
@@ -207,11 +207,20 @@ public static class BenchDrawCommand
         var cpu = new double[ThreadCpuClock.Available ? frames : 0];
         var draws = new double[frames];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedSoFar = allocatedBefore;
+        var framesAllocating = 0;
         var last = Stopwatch.GetTimestamp();
         var lastCpu = ThreadCpuClock.Now();
         for (var i = 0; i < frames; i++)
         {
             frame();
+            var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            if (allocatedNow != allocatedSoFar)
+            {
+                framesAllocating++;
+                allocatedSoFar = allocatedNow;
+            }
+
             var now = Stopwatch.GetTimestamp();
             times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
@@ -226,6 +235,6 @@ public static class BenchDrawCommand
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return FrameStats.Of(times, cpu, allocated, draws);
+        return FrameStats.Of(times, cpu, allocated, draws) with { FramesAllocating = framesAllocating };
     }
 }

@@ -6,6 +6,9 @@ namespace Dockvane.Desktop.DrawTiming;
 /// </summary>
 public readonly record struct FrameStats(int Frames, double MedianMs, double P95Ms, double P99Ms, double MaxMs, double CpuMedianMs, double BytesPerFrame, double DrawCallsMedian)
 {
+    /// <summary>Frames in which the main thread allocated anything at all.</summary>
+    public int FramesAllocating { get; init; }
+
     public static FrameStats Of(IReadOnlyList<double> milliseconds) => Of(milliseconds, [], 0L, []);
 
     public static FrameStats Of(IReadOnlyList<double> milliseconds, IReadOnlyList<double> cpuMilliseconds, long allocatedBytes, IReadOnlyList<double> drawCalls)
