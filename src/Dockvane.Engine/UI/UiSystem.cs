@@ -174,7 +174,35 @@ public sealed class UiSystem
             return null;
         }
 
-        var group = go.GetComponent<CanvasGroup>();
+        // One pass over the components finds all four kinds (this runs for every element, every frame).
+        CanvasGroup? group = null;
+        Button? button = null;
+        Image? image = null;
+        RectTransform? rect = null;
+        foreach (var c in go.components)
+        {
+            if (c.destroyed)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case RectTransform r:
+                    rect ??= r;
+                    break;
+                case Image i:
+                    image ??= i;
+                    break;
+                case Button b:
+                    button ??= b;
+                    break;
+                case CanvasGroup g:
+                    group ??= g;
+                    break;
+            }
+        }
+
         if (group is not null && !group.BlocksRaycasts)
         {
             return null;
@@ -188,18 +216,7 @@ public sealed class UiSystem
             }
         }
 
-        return TakesPresses(go) && go.GetComponent<RectTransform>() is { } rt && rt.Contains(p) ? go : null;
-    }
-
-    private static bool TakesPresses(GameObject go)
-    {
-        var button = go.GetComponent<Button>();
-        if (button is not null && button.IsActiveAndEnabled)
-        {
-            return true;
-        }
-
-        var image = go.GetComponent<Image>();
-        return image is not null && image.IsActiveAndEnabled && image.RaycastTarget;
+        var takesPresses = (button is not null && button.IsActiveAndEnabled) || (image is not null && image.IsActiveAndEnabled && image.RaycastTarget);
+        return takesPresses && rect is not null && rect.Contains(p) ? go : null;
     }
 }
