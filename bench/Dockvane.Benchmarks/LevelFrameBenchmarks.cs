@@ -50,9 +50,9 @@ public class LevelFrameBenchmarks
         host = new EngineHost(new EngineHostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, DataFolder = SavesToDisk ? dataFolder : null });
         GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = LevelsFolder, StartLevel = Level - 1, SkipIntro = true });
         host.RunUntil(static () => GameController.Instance is { LevelFile: not null }, 5f);
-        if (!WinningLinePlayer.PlayOnceAndReplay(host, line))
+        if (WinningLinePlayer.PlayOnceAndReplay(host, line) is { } failure)
         {
-            throw new InvalidOperationException($"Level {Level}: the warm-up play of its winning line did not win.");
+            throw new InvalidOperationException($"Level {Level}: the warm-up play: {failure}.");
         }
     }
 

@@ -8,6 +8,7 @@ using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Window;
+using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools;
 using Raylib = Raylib_cs.Raylib;
@@ -159,19 +160,27 @@ public static class BenchDrawCommand
         $"after the measured frames the level stood {GameController.Instance?.ResultName ?? "closed"}, {player.Tapped} of {player.Taps} taps of its line made");
 
     /// <summary>
-    /// Opens the level; unless cold, plays its line once and starts it again, so the measured play
-    /// runs on warm pools and compiled code as a session's later levels do (unthrottled frames
-    /// would otherwise measure the first second's just-in-time compiling).
+    /// Starts the game as a player's run does (the start scene's services, its loading screen, then
+    /// the board at the level); unless cold, plays the line once and starts the level again, so the
+    /// measured play runs on warm pools and compiled code as a session's later levels do
+    /// (unthrottled frames would otherwise measure the first second's just-in-time compiling).
     /// </summary>
     private static void StartLevel(EngineHost engine, LaunchSettings settings, int number, IReadOnlyList<string> line, bool cold)
     {
-        GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = true });
-        engine.RunUntil(() => GameController.Instance is { LevelFile: not null }, 5f);
-        if (!cold && !WinningLinePlayer.PlayOnceAndReplay(engine, line))
+        GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = false, StartAtHome = false });
+        if (!engine.RunUntil(static () => GameController.Instance is { LevelFile: not null } && !SceneLoadingShown(), 30f))
         {
-            throw new InvalidOperationException($"Level {number}: the warm-up play of its winning line did not win.");
+            throw new InvalidOperationException($"Level {number} did not open within 30 s of game time.");
+        }
+        if (!cold && WinningLinePlayer.PlayOnceAndReplay(engine, line) is { } failure)
+        {
+            throw new InvalidOperationException($"Level {number}: the warm-up play: {failure}.");
         }
     }
+
+    /// <summary>A scene load runs or its loading screen still covers the board (taps would land on it).</summary>
+    private static bool SceneLoadingShown() => SceneController.Instance is { } scenes
+        && (scenes.isLoading || scenes.loadingScreenShowing || scenes.loadingScreenUI is { GameObject.ActiveInHierarchy: true });
 
     private static FrameStats RunRaw(int frames, ViewSize size)
     {

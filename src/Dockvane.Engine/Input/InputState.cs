@@ -66,6 +66,9 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
 
+    /// <summary>True when any key went down this frame (a cheap test before looking at which).</summary>
+    public bool AnyKeyDown => keysDown.Count > 0;
+
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
     internal void BeginFrame()

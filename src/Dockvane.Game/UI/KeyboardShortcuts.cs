@@ -48,7 +48,8 @@ public sealed class KeyboardShortcuts : Component
             ToggleMusic();
         }
 
-        if (GameServices.Current.State == GameState.GamePlay && !AnyWindowOpen())
+        // The open-window test searches the scenes, so it waits for a key: no frame pays for it otherwise.
+        if (EngineHost.Current?.Input.AnyKeyDown == true && GameServices.Current.State == GameState.GamePlay && !AnyWindowOpen())
         {
             Gameplay.Aids.VesselFocus.Instance?.HandleKeys();
         }

@@ -61,9 +61,10 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
     /// Plays the whole line once, lets the win settle (closing any ad card as soon as its close
     /// works, as a player would), then starts the level again on the same host: a measured play
     /// after it runs with the pools, caches and compiled code that a session has after its first
-    /// level, as a player's later levels do. False when the line did not win within the budget.
+    /// level, as a player's later levels do. Null when it worked, else how the level stood when the
+    /// frame budget ran out.
     /// </summary>
-    public static bool PlayOnceAndReplay(EngineHost engine, IReadOnlyList<string> taps, int frameBudget = 60 * 600)
+    public static string? PlayOnceAndReplay(EngineHost engine, IReadOnlyList<string> taps, int frameBudget = 60 * 600)
     {
         var player = new WinningLinePlayer(engine, taps);
         var settleFrames = -1;
@@ -86,11 +87,13 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
                     CloseAdCard();
                     return GameController.Instance is { LevelFile: not null, ResultName: "playing" } && !AdCardShowing();
                 }, 10f);
-                return true;
+                return null;
             }
         }
 
-        return false;
+        return GameController.Instance is { } controller
+            ? $"the line did not win: the level stood {controller.ResultName} after {player.Tapped} of {player.Taps} taps, board idle {controller.IsBoardIdle()}, open: {string.Join(", ", controller.OpenPopupNames())}, ad card {AdCardShowing()}"
+            : "the line did not win: no level is playing";
     }
 
     private static bool AdCardShowing() => EngineObject.FindObjectOfType<HouseAdScreen>() is { IsShowing: true };
