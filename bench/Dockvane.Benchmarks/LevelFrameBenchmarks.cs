@@ -48,8 +48,9 @@ public class LevelFrameBenchmarks
         dataFolder = Path.Combine(Path.GetTempPath(), "dockvane-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         host = new EngineHost(new EngineHostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, DataFolder = SavesToDisk ? dataFolder : null });
-        GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = LevelsFolder, StartLevel = Level - 1, SkipIntro = true });
-        host.RunUntil(static () => GameController.Instance is { LevelFile: not null }, 5f);
+        // Started as a player's run starts: the start scene's services, its loading screen, then the board.
+        GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = LevelsFolder, StartLevel = Level - 1 });
+        host.RunUntil(static () => GameController.Instance is { LevelFile: not null } && SceneController.Instance is not { LoadingDone: false }, 30f);
         if (WinningLinePlayer.PlayOnceAndReplay(host, line) is { } failure)
         {
             throw new InvalidOperationException($"Level {Level}: the warm-up play: {failure}.");

@@ -168,7 +168,7 @@ public static class BenchDrawCommand
     private static void StartLevel(EngineHost engine, LaunchSettings settings, int number, IReadOnlyList<string> line, bool cold)
     {
         GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = false, StartAtHome = false });
-        if (!engine.RunUntil(static () => GameController.Instance is { LevelFile: not null } && !SceneLoadingShown(), 30f))
+        if (!engine.RunUntil(static () => GameController.Instance is { LevelFile: not null } && SceneController.Instance is not { LoadingDone: false }, 30f))
         {
             throw new InvalidOperationException($"Level {number} did not open within 30 s of game time.");
         }
@@ -177,10 +177,6 @@ public static class BenchDrawCommand
             throw new InvalidOperationException($"Level {number}: the warm-up play: {failure}.");
         }
     }
-
-    /// <summary>A scene load runs or its loading screen still covers the board (taps would land on it).</summary>
-    private static bool SceneLoadingShown() => SceneController.Instance is { } scenes
-        && (scenes.isLoading || scenes.loadingScreenShowing || scenes.loadingScreenUI is { GameObject.ActiveInHierarchy: true });
 
     private static FrameStats RunRaw(int frames, ViewSize size)
     {

@@ -25,6 +25,9 @@ public sealed class SceneController : Component
 
     public bool loadingScreenShowing;
 
+    /// <summary>No load is running and the loading screen no longer covers the screen (taps reach the board).</summary>
+    public bool LoadingDone => !isLoading && !loadingScreenShowing && loadingScreenUI is not { GameObject.ActiveInHierarchy: true };
+
     /// <summary>The registered controller; else one found in the loaded scenes, registered. Never creates one.</summary>
     public static SceneController? Instance => SingleInstance<SceneController>.FindAndRegister();
 
