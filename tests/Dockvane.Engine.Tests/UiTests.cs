@@ -159,6 +159,27 @@ public sealed class UiTests : EngineTest
         Assert.Null(Host.Ui.PointerHit);
     }
 
+    [Fact]
+    public void A_resting_pointer_sees_a_window_opened_under_it_within_a_few_frames_and_loses_a_closed_one_at_once()
+    {
+        var canvas = MakeCanvas();
+        var (button, _) = MakeButton(canvas.Transform, new Vector2(540f, 960f));
+        button.GameObject.SetActive(false);
+        Host.Input.MovePointer(new Vector2(540f, 960f));
+        Host.Step();
+        Assert.Null(Host.Ui.PointerHit);
+
+        button.GameObject.SetActive(true);
+        Host.Step(UiSystem.RestingHoverFrames);
+        Assert.Same(button.GameObject, Host.Ui.PointerHit);
+        Assert.Same(button, Host.Ui.HoveredButton);
+
+        button.GameObject.SetActive(false);
+        Host.Step();
+        Assert.Null(Host.Ui.PointerHit);
+        Assert.Null(Host.Ui.HoveredButton);
+    }
+
     /// <summary>Presses and releases at a point; true when the press belonged to the UI.</summary>
     private bool Tap(Vector2 at)
     {

@@ -14,8 +14,13 @@ public sealed class UiSystem
     private static readonly Comparison<Canvas> CompareCanvases = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.enableOrder.CompareTo(b.enableOrder);
 
+    /// <summary>How often a resting pointer's hover is tested afresh.</summary>
+    public const int RestingHoverFrames = 4;
+
     private bool sortDirty;
     private Button? pressed;
+    private Vector2 hoverTestedAt = new(float.NaN, float.NaN);
+    private int hoverTestedFrame;
 
     internal UiSystem(EngineHost host)
     {
@@ -109,7 +114,17 @@ public sealed class UiSystem
 
     private void UpdateHover(InputState input)
     {
-        PointerHit = input.PointerKnown ? HitTest(input.PointerPosition) : null;
+        if (!input.PointerKnown)
+        {
+            PointerHit = null;
+            hoverTestedAt = new Vector2(float.NaN, float.NaN);
+        }
+        else if (!HoverStillHolds(input))
+        {
+            PointerHit = HitTest(input.PointerPosition);
+            hoverTestedAt = input.PointerPosition;
+            hoverTestedFrame = host.Clock.FrameCount;
+        }
         var hovered = PointerHit?.GetComponentInParent<Button>();
         if (hovered is not null && (!hovered.IsActiveAndEnabled || !hovered.IsInteractableInHierarchy))
         {
@@ -131,6 +146,18 @@ public sealed class UiSystem
             hovered.IsHovered = true;
         }
     }
+
+    /// <summary>
+    /// A pointer resting where it was last frame keeps what it was over, and is tested afresh every
+    /// <see cref="RestingHoverFrames"/> frames (sooner when that object has gone): the search of
+    /// every element is the dearest part of a still frame, and a hover that follows a window opening
+    /// under a still pointer a few frames late is not seen. Presses and releases always test afresh.
+    /// </summary>
+    private bool HoverStillHolds(InputState input) =>
+        !input.PointerDown && !input.PointerUp
+        && input.PointerPosition == hoverTestedAt
+        && host.Clock.FrameCount - hoverTestedFrame < RestingHoverFrames
+        && (PointerHit is null || PointerHit is { ActiveInHierarchy: true, destroyed: false });
 
     /// <summary>The topmost object under a screen point that takes presses, or null.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
