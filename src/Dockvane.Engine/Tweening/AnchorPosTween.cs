@@ -5,15 +5,13 @@ namespace Dockvane.Engine;
 /// <summary>Moves a UI element's anchored position; held by field rather than by closures, so it can be recycled.</summary>
 public sealed class AnchorPosTween : Tween
 {
-    private RectTransform rect;
+    private RectTransform rect = null!;
     private Vector2 start;
     private Vector2 to;
 
-    internal AnchorPosTween(RectTransform rect, Vector2 end, float duration)
+    private AnchorPosTween(float duration)
         : base(duration)
     {
-        this.rect = rect;
-        Aim(end);
     }
 
     internal override bool Reusable => true;
@@ -21,20 +19,9 @@ public sealed class AnchorPosTween : Tween
     /// <summary>An anchored-position tween, recycled when one is waiting, registered with the running host.</summary>
     internal static AnchorPosTween Start(RectTransform rect, Vector2 end, float duration)
     {
-        var tweens = EngineHost.Require().Tweens;
-        var tween = tweens.Rent<AnchorPosTween>();
-        if (tween is null)
-        {
-            tween = new AnchorPosTween(rect, end, duration);
-        }
-        else
-        {
-            tween.Reuse(duration);
-            tween.rect = rect;
-            tween.Aim(end);
-        }
-
-        tweens.Add(tween);
+        var tween = EngineHost.Require().Tweens.Begin(static d => new AnchorPosTween(d), duration);
+        tween.rect = rect;
+        tween.Aim(end);
         return tween;
     }
 

@@ -12,19 +12,8 @@ internal sealed class DelayTween : Tween
 
     internal static DelayTween Start(float delay)
     {
-        var tweens = EngineHost.Require().Tweens;
-        var tween = tweens.Rent<DelayTween>();
-        if (tween is null)
-        {
-            tween = new DelayTween(delay);
-        }
-        else
-        {
-            tween.Reuse(delay);
-        }
-
+        var tween = EngineHost.Require().Tweens.Begin(static d => new DelayTween(d), delay);
         tween.SetEase(Ease.Linear);
-        tweens.Add(tween);
         return tween;
     }
 

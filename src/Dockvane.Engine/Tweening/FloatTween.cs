@@ -20,22 +20,11 @@ public sealed class FloatTween : Tween
     /// <summary>A float tween, recycled when one is waiting, registered with the running host.</summary>
     internal static FloatTween Start(Func<float> getter, Action<float> setter, float end, float duration)
     {
-        var tweens = EngineHost.Require().Tweens;
-        var tween = tweens.Rent<FloatTween>();
-        if (tween is null)
-        {
-            tween = new FloatTween(getter, setter, end, duration);
-        }
-        else
-        {
-            tween.Reuse(duration);
-            tween.getter = getter;
-            tween.setter = setter;
-            tween.to = end;
-            tween.start = 0f;
-        }
-
-        tweens.Add(tween);
+        var tween = EngineHost.Require().Tweens.Begin(static d => new FloatTween(Nothing, Ignore, 0f, d), duration);
+        tween.getter = getter;
+        tween.setter = setter;
+        tween.to = end;
+        tween.start = 0f;
         return tween;
     }
 

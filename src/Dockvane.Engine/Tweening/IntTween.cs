@@ -21,22 +21,11 @@ public sealed class IntTween : Tween
     /// <summary>A whole-number tween, recycled when one is waiting, registered with the running host.</summary>
     internal static IntTween Start(Func<int> getter, Action<int> setter, int end, float duration)
     {
-        var tweens = EngineHost.Require().Tweens;
-        var tween = tweens.Rent<IntTween>();
-        if (tween is null)
-        {
-            tween = new IntTween(getter, setter, end, duration);
-        }
-        else
-        {
-            tween.Reuse(duration);
-            tween.getter = getter;
-            tween.setter = setter;
-            tween.end = end;
-            tween.start = 0;
-        }
-
-        tweens.Add(tween);
+        var tween = EngineHost.Require().Tweens.Begin(static d => new IntTween(Nothing, Ignore, 0, d), duration);
+        tween.getter = getter;
+        tween.setter = setter;
+        tween.end = end;
+        tween.start = 0;
         return tween;
     }
 

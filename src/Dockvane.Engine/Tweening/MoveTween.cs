@@ -5,39 +5,26 @@ namespace Dockvane.Engine;
 /// <summary>Moves a transform in world or local space, on all axes or one.</summary>
 public sealed class MoveTween : Tween
 {
-    private Transform transform;
+    private Transform transform = null!;
     private bool local;
     private int axis;
     private Vector3 end;
     private Vector3 start;
 
-    /// <param name="axis">-1 for all axes, else 0, 1 or 2 for x, y or z; only that coordinate of <paramref name="end"/> is used.</param>
-    internal MoveTween(Transform transform, Vector3 end, float duration, bool local, int axis)
+    private MoveTween(float duration)
         : base(duration)
     {
-        this.transform = transform;
-        Aim(end, local, axis);
     }
 
     internal override bool Reusable => true;
 
     /// <summary>A move tween, recycled when one is waiting, registered with the running host.</summary>
+    /// <param name="axis">-1 for all axes, else 0, 1 or 2 for x, y or z; only that coordinate of <paramref name="end"/> is used.</param>
     internal static MoveTween Start(Transform transform, Vector3 end, float duration, bool local, int axis)
     {
-        var tweens = EngineHost.Require().Tweens;
-        var tween = tweens.Rent<MoveTween>();
-        if (tween is null)
-        {
-            tween = new MoveTween(transform, end, duration, local, axis);
-        }
-        else
-        {
-            tween.Reuse(duration);
-            tween.transform = transform;
-            tween.Aim(end, local, axis);
-        }
-
-        tweens.Add(tween);
+        var tween = EngineHost.Require().Tweens.Begin(static d => new MoveTween(d), duration);
+        tween.transform = transform;
+        tween.Aim(end, local, axis);
         return tween;
     }
 

@@ -5,16 +5,14 @@ namespace Dockvane.Engine;
 /// <summary>Turns a transform to a rotation by the shortest way.</summary>
 public sealed class RotateTween : Tween
 {
-    private Transform transform;
+    private Transform transform = null!;
     private bool local;
     private Quaternion end;
     private Quaternion start;
 
-    internal RotateTween(Transform transform, Quaternion end, float duration, bool local)
+    private RotateTween(float duration)
         : base(duration)
     {
-        this.transform = transform;
-        Aim(end, local);
     }
 
     internal override bool Reusable => true;
@@ -22,20 +20,9 @@ public sealed class RotateTween : Tween
     /// <summary>A turn, recycled when one is waiting, registered with the running host.</summary>
     internal static RotateTween Start(Transform transform, Quaternion end, float duration, bool local)
     {
-        var tweens = EngineHost.Require().Tweens;
-        var tween = tweens.Rent<RotateTween>();
-        if (tween is null)
-        {
-            tween = new RotateTween(transform, end, duration, local);
-        }
-        else
-        {
-            tween.Reuse(duration);
-            tween.transform = transform;
-            tween.Aim(end, local);
-        }
-
-        tweens.Add(tween);
+        var tween = EngineHost.Require().Tweens.Begin(static d => new RotateTween(d), duration);
+        tween.transform = transform;
+        tween.Aim(end, local);
         return tween;
     }
 

@@ -4,15 +4,13 @@ namespace Dockvane.Engine;
 
 public sealed class ScaleTween : Tween
 {
-    private Transform transform;
+    private Transform transform = null!;
     private Vector3 end;
     private Vector3 start;
 
-    internal ScaleTween(Transform transform, Vector3 end, float duration)
+    private ScaleTween(float duration)
         : base(duration)
     {
-        this.transform = transform;
-        Aim(end);
     }
 
     internal override bool Reusable => true;
@@ -20,20 +18,9 @@ public sealed class ScaleTween : Tween
     /// <summary>A scale tween, recycled when one is waiting, registered with the running host.</summary>
     internal static ScaleTween Start(Transform transform, Vector3 end, float duration)
     {
-        var tweens = EngineHost.Require().Tweens;
-        var tween = tweens.Rent<ScaleTween>();
-        if (tween is null)
-        {
-            tween = new ScaleTween(transform, end, duration);
-        }
-        else
-        {
-            tween.Reuse(duration);
-            tween.transform = transform;
-            tween.Aim(end);
-        }
-
-        tweens.Add(tween);
+        var tween = EngineHost.Require().Tweens.Begin(static d => new ScaleTween(d), duration);
+        tween.transform = transform;
+        tween.Aim(end);
         return tween;
     }
 

@@ -13,27 +13,15 @@ public sealed class Sequence : Tween
     private float length;
     private float lastStart;
 
-    private Sequence()
-        : base(0f)
+    private Sequence(float duration)
+        : base(duration)
     {
-        SetEase(Ease.Linear);
     }
 
     public static Sequence Create()
     {
-        var tweens = EngineHost.Require().Tweens;
-        var sequence = tweens.Rent<Sequence>();
-        if (sequence is null)
-        {
-            sequence = new Sequence();
-        }
-        else
-        {
-            sequence.Reuse(0f);
-            sequence.SetEase(Ease.Linear);
-        }
-
-        tweens.Add(sequence);
+        var sequence = EngineHost.Require().Tweens.Begin(static d => new Sequence(d), 0f);
+        sequence.SetEase(Ease.Linear);
         return sequence;
     }
 

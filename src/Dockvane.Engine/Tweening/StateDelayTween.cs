@@ -20,22 +20,11 @@ internal sealed class StateDelayTween<TState> : Tween
 
     internal static StateDelayTween<TState> Start(float delay, TState state, Action<TState> callback)
     {
-        var tweens = EngineHost.Require().Tweens;
-        var tween = tweens.Rent<StateDelayTween<TState>>();
-        if (tween is null)
-        {
-            tween = new StateDelayTween<TState>(delay);
-        }
-        else
-        {
-            tween.Reuse(delay);
-        }
-
+        var tween = EngineHost.Require().Tweens.Begin(static d => new StateDelayTween<TState>(d), delay);
         tween.state = state;
         tween.callback = callback;
         tween.SetEase(Ease.Linear);
         tween.OnComplete(tween.fire);
-        tweens.Add(tween);
         return tween;
     }
 

@@ -269,7 +269,7 @@ public abstract class Tween
     }
 
     /// <summary>Puts a tween taken from the pool back to the state of a new one, as a new use.</summary>
-    private protected void Reuse(float duration)
+    internal void Reuse(float duration)
     {
         Version++;
         Recyclable = false;

@@ -20,9 +20,28 @@ public sealed class TweenManager
     internal int Pooled<T>()
         where T : Tween => pools.TryGetValue(typeof(T), out var pool) ? pool.Count : 0;
 
-    /// <summary>A recycled tween of this kind to set up afresh, or null when none is waiting.</summary>
-    internal T? Rent<T>()
-        where T : Tween => pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var tween) ? (T)tween : null;
+    /// <summary>
+    /// A tween of this kind for a new use, registered to run: a finished one put back to the state
+    /// of a new one when one is waiting, else one made by <paramref name="create"/>. The caller then
+    /// sets what the tween moves.
+    /// </summary>
+    internal T Begin<T>(Func<float, T> create, float duration)
+        where T : Tween
+    {
+        T tween;
+        if (pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var recycled))
+        {
+            tween = (T)recycled;
+            tween.Reuse(duration);
+        }
+        else
+        {
+            tween = create(duration);
+        }
+
+        tweens.Add(tween);
+        return tween;
+    }
 
     /// <summary>Ends the use of a finished recyclable tween (a sequence's children with it) and keeps it for reuse.</summary>
     internal void Return(Tween tween)
