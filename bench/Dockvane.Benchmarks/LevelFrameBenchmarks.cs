@@ -50,7 +50,7 @@ public class LevelFrameBenchmarks
         host = new EngineHost(new EngineHostOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, DataFolder = SavesToDisk ? dataFolder : null });
         // Started as a player's run starts: the start scene's services, its loading screen, then the board.
         GameBootstrap.Start(host, new GameLaunchOptions { LevelsFolder = LevelsFolder, StartLevel = Level - 1 });
-        host.RunUntil(static () => GameController.Instance is { LevelFile: not null } && SceneController.Instance is not { LoadingDone: false }, 30f);
+        host.RunUntil(static () => WinningLinePlayer.BoardOpen, 30f);
         if (WinningLinePlayer.PlayOnceAndReplay(host, line) is { } failure)
         {
             throw new InvalidOperationException($"Level {Level}: the warm-up play: {failure}.");

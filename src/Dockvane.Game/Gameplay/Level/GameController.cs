@@ -460,11 +460,7 @@ public sealed partial class GameController : Component
     /// </summary>
     private void SkipLevel()
     {
-        if (popupCompletedController is { IsOpen: true } completed)
-        {
-            completed.Hide();
-        }
-
+        CloseCompletedPopup();
         NextLevel();
     }
 
@@ -510,12 +506,17 @@ public sealed partial class GameController : Component
     /// <summary>Closes the completed popup when it is open and plays the same level again.</summary>
     public void ReplayLevel()
     {
+        CloseCompletedPopup();
+        RestartLevel();
+    }
+
+    /// <summary>Closes the completed popup when it is open, as its next button does, so it stays over no new board.</summary>
+    private void CloseCompletedPopup()
+    {
         if (popupCompletedController is { IsOpen: true } completed)
         {
             completed.Hide();
         }
-
-        RestartLevel();
     }
 
     /// <summary>Replays, with an ad break first when an interstitial is ready.</summary>

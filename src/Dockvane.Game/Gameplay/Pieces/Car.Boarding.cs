@@ -41,19 +41,25 @@ public sealed partial class Car
     [NotCopied]
     private Action? arriveAtDock;
 
-    /// <summary>The dock the running route ends at, for <see cref="arriveAtDock"/>.</summary>
+    /// <summary>The dock the running route ends at, for <see cref="ArriveAtDock"/>.</summary>
     [NotCopied]
     private BusStop? routeDock;
 
     private Action StopRipple => stopRipple ??= () => IsRipple = false;
 
+    private Action FreeCarCall => freeCar ??= FreeCar;
+
+    private Action TurnToTakeGuest => turnToTakeGuest ??= CarChangeToTakeGuest;
+
+    private Action ArriveAtDock => arriveAtDock ??= () => Arrive(routeDock!);
+
     /// <summary>Made when the vessel is set up, so that no tap or departure makes a delegate.</summary>
     private void MakeCallbacks()
     {
-        stopRipple ??= () => IsRipple = false;
-        freeCar ??= FreeCar;
-        turnToTakeGuest ??= CarChangeToTakeGuest;
-        arriveAtDock ??= () => Arrive(routeDock!);
+        _ = StopRipple;
+        _ = FreeCarCall;
+        _ = TurnToTakeGuest;
+        _ = ArriveAtDock;
     }
 
     /// <summary>Every seat is reserved: the boarding pass sends it nobody else.</summary>
@@ -139,7 +145,7 @@ public sealed partial class Car
         seq.Append(firstLeg)
             .Append(Transform.DoMove(end, Vector3.Distance(finish, end) / Speed).SetEase(Ease.Linear))
             .Join(Transform.DoRotate(LeaveEuler, LeaveTurnSeconds).SetEase(Ease.Linear));
-        seq.OnComplete(freeCar ??= FreeCar);
+        seq.OnComplete(FreeCarCall);
         departure = seq.Recycle();
     }
 

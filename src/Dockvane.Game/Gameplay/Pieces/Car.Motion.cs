@@ -374,7 +374,7 @@ public sealed partial class Car
             turn.SetEase(leg.IsFinish ? Ease.OutQuad : Ease.Linear);
             if (leg.BoardingLook)
             {
-                move.OnComplete(turnToTakeGuest ??= CarChangeToTakeGuest);
+                move.OnComplete(TurnToTakeGuest);
             }
 
             if (leg.IsFinish)
@@ -390,7 +390,7 @@ public sealed partial class Car
         seq.Append(Transform.DoMove(d, last).SetEase(Ease.Linear))
             .Join(Transform.DoRotate(dockEuler, MathF.Min(last, MaxTimeRotate)).SetEase(Ease.OutQuad));
         routeDock = dock;
-        seq.OnComplete(arriveAtDock ??= () => Arrive(routeDock!));
+        seq.OnComplete(ArriveAtDock);
         route = seq.Recycle();
     }
 

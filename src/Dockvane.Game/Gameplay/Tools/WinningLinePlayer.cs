@@ -1,3 +1,4 @@
+using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Platform.Ads.House;
@@ -67,12 +68,13 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
     public static string? PlayOnceAndReplay(EngineHost engine, IReadOnlyList<string> taps, int frameBudget = 60 * 600)
     {
         var player = new WinningLinePlayer(engine, taps);
+        var cards = new AdCardCloser();
         var settleFrames = -1;
         for (var frame = 0; frame < frameBudget; frame++)
         {
             player.BeforeFrame();
             engine.Step();
-            CloseAdCard();
+            cards.CloseWhenItCan();
             if (settleFrames < 0 && player.Done && GameController.Instance is { ResultName: "won" })
             {
                 // The completed popup's own show, confetti and coin count run their course.
@@ -82,27 +84,41 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
             if (settleFrames > 0 && --settleFrames == 0)
             {
                 GameController.Instance!.ReplayLevel();
-                engine.RunUntil(static () =>
+                engine.RunUntil(() =>
                 {
-                    CloseAdCard();
-                    return GameController.Instance is { LevelFile: not null, ResultName: "playing" } && !AdCardShowing();
+                    cards.CloseWhenItCan();
+                    return GameController.Instance is { LevelFile: not null, ResultName: "playing" } && !cards.Showing;
                 }, 10f);
                 return null;
             }
         }
 
         return GameController.Instance is { } controller
-            ? $"the line did not win: the level stood {controller.ResultName} after {player.Tapped} of {player.Taps} taps, board idle {controller.IsBoardIdle()}, open: {string.Join(", ", controller.OpenPopupNames())}, ad card {AdCardShowing()}"
+            ? $"the line did not win: the level stood {controller.ResultName} after {player.Tapped} of {player.Taps} taps, board idle {controller.IsBoardIdle()}, open: {string.Join(", ", controller.OpenPopupNames())}, ad card {cards.Showing}"
             : "the line did not win: no level is playing";
     }
 
-    private static bool AdCardShowing() => EngineObject.FindObjectOfType<HouseAdScreen>() is { IsShowing: true };
+    /// <summary>
+    /// True once the level's board is built and no loading screen covers it: a run started as a
+    /// player's (start scene first) or one with the board alone, where there is no loading screen.
+    /// </summary>
+    public static bool BoardOpen => GameController.Instance is { LevelFile: not null } && SceneController.Instance is not { LoadingDone: false };
 
-    private static void CloseAdCard()
+    /// <summary>Closes the house ads' card as soon as its close works; the screen is searched for only until found.</summary>
+    private sealed class AdCardCloser
     {
-        if (EngineObject.FindObjectOfType<HouseAdScreen>() is { IsShowing: true, CanClose: true } card)
+        private HouseAdScreen? screen;
+
+        public bool Showing => Screen is { IsShowing: true };
+
+        private HouseAdScreen? Screen => screen.IsAlive() ? screen : screen = EngineObject.FindObjectOfType<HouseAdScreen>();
+
+        public void CloseWhenItCan()
         {
-            card.CloseCard();
+            if (Screen is { IsShowing: true, CanClose: true } card)
+            {
+                card.CloseCard();
+            }
         }
     }
 
