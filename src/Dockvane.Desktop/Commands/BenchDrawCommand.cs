@@ -8,7 +8,6 @@ using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Rendering;
 using Dockvane.Desktop.Window;
-using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools;
 using Raylib = Raylib_cs.Raylib;
@@ -27,6 +26,11 @@ public static class BenchDrawCommand
 
     public const int DefaultFrames = 600;
     private const int WarmUpFrames = 30;
+
+    /// <summary>Wall time the warm-up plays of a level fill at the least, and the pause after each.</summary>
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(4);
+
+    private static readonly TimeSpan WarmUpPause = TimeSpan.FromMilliseconds(250);
 
     public static Command Create(CommonOptions common)
     {
@@ -76,7 +80,7 @@ public static class BenchDrawCommand
         }
 
         var size = settings.Size ?? new ViewSize(540, 960);
-        var play = run.Cold ? "first play" : "after a warm-up play";
+        var play = run.Cold ? "first play" : "after warm-up plays";
         if (run.Headless && level is { } steppedLevel)
         {
             var stepped = StepLevel(settings, steppedLevel, line, frames, size, run.Cold, out var steppedOutcome);
@@ -168,14 +172,30 @@ public static class BenchDrawCommand
     private static void StartLevel(EngineHost engine, LaunchSettings settings, int number, IReadOnlyList<string> line, bool cold)
     {
         GameLauncher.StartGame(engine, settings with { StartLevel = number - 1, SkipIntro = false, StartAtHome = false });
-        if (!engine.RunUntil(static () => GameController.Instance is { LevelFile: not null } && SceneController.Instance is not { LoadingDone: false }, 30f))
+        if (!engine.RunUntil(static () => WinningLinePlayer.BoardOpen, 30f))
         {
             throw new InvalidOperationException($"Level {number} did not open within 30 s of game time.");
         }
-        if (!cold && WinningLinePlayer.PlayOnceAndReplay(engine, line) is { } failure)
+        if (cold)
         {
-            throw new InvalidOperationException($"Level {number}: the warm-up play: {failure}.");
+            return;
         }
+
+        // The runtime recompiles hot code in stages, on a thread of its own, as calls add up and
+        // time passes; an unthrottled headless play lasts well under a second, so warm-up plays go
+        // on, with pauses for that thread, until the seconds a real session's first level takes
+        // have passed (a play in the window takes longer than that on its own).
+        var warming = Stopwatch.StartNew();
+        do
+        {
+            if (WinningLinePlayer.PlayOnceAndReplay(engine, line) is { } failure)
+            {
+                throw new InvalidOperationException($"Level {number}: the warm-up play: {failure}.");
+            }
+
+            Thread.Sleep(WarmUpPause);
+        }
+        while (warming.Elapsed < WarmUpTime);
     }
 
     private static FrameStats RunRaw(int frames, ViewSize size)
