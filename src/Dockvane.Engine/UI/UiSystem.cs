@@ -125,6 +125,7 @@ public sealed class UiSystem
             hoverTestedAt = input.PointerPosition;
             hoverTestedFrame = host.Clock.FrameCount;
         }
+
         var hovered = PointerHit?.GetComponentInParent<Button>();
         if (hovered is not null && (!hovered.IsActiveAndEnabled || !hovered.IsInteractableInHierarchy))
         {
