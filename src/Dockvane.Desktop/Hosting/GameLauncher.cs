@@ -29,6 +29,8 @@ public static class GameLauncher
             DataFolder = dataFolder,
             DevMode = settings.Dev,
             EchoLog = settings.Dev,
+            // Outside dev mode nobody reads info lines, so they are not kept (nor built) at all.
+            KeepInfoLines = settings.Dev,
         });
         if (!settings.Dev)
         {

@@ -108,6 +108,13 @@ public abstract class Component : EngineObject
     /// </summary>
     public CoroutineHandle StartRecycledCoroutine(IEnumerator routine) => EngineHost.Require().Coroutines.StartRecycled(this, routine);
 
+    /// <summary>
+    /// Makes <paramref name="call"/> at the end of this frame, as a routine of this component (so
+    /// stopping its routines, disabling or destroying it drops the call); reuses its objects, so a
+    /// kept delegate costs nothing to pass again.
+    /// </summary>
+    public CoroutineHandle CallAtEndOfFrame(Action call) => EngineHost.Require().Coroutines.CallAtEndOfFrame(this, call);
+
     public void StopCoroutine(Coroutine? routine) => EngineHost.Current?.Coroutines.Stop(routine);
 
     public void StopAllCoroutines() => EngineHost.Current?.Coroutines.StopAll(this);

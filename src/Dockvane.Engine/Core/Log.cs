@@ -2,7 +2,8 @@ namespace Dockvane.Engine;
 
 /// <summary>
 /// The debug log of the running host. <see cref="Enabled"/> switches output off (the game does so
-/// on its home screen); errors are still kept by the host for its report.
+/// on its home screen, and a player's session starts with it off); errors are still kept by the
+/// host for its report. Code that builds an info line on the way of play checks it first.
 /// </summary>
 public static class Log
 {

@@ -10,6 +10,7 @@ public sealed class CoroutineScheduler
     private readonly List<Coroutine> endOfFrame = [];
     private readonly List<Coroutine> endBatch = [];
     private readonly Stack<Coroutine> spare = new();
+    private readonly Stack<EndOfFrameCall> spareCalls = new();
     private bool anyDone;
 
     internal CoroutineScheduler(EngineHost host)
@@ -55,6 +56,9 @@ public sealed class CoroutineScheduler
         Step(co);
         return handle;
     }
+
+    /// <summary>Calls <paramref name="call"/> at the end of this frame, on reused objects, unless the owner stops its routines first.</summary>
+    internal CoroutineHandle CallAtEndOfFrame(Component owner, Action call) => StartRecycled(owner, EndOfFrameCall.Rent(spareCalls, call));
 
     private static bool CanStart(Component owner)
     {

@@ -14,6 +14,7 @@ public sealed class EngineHost : IDisposable
     public EngineHost(EngineHostOptions? options = null)
     {
         Options = options ?? new EngineHostOptions();
+        LogEnabled = Options.KeepInfoLines;
         current = this;
         Clock = new FrameClock();
         Random = new RandomStream(Options.Seed);
@@ -94,7 +95,8 @@ public sealed class EngineHost : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    public bool LogEnabled { get; set; } = true;
+    /// <summary>Info and warning lines are kept; starts as <see cref="EngineHostOptions.KeepInfoLines"/> says.</summary>
+    public bool LogEnabled { get; set; }
 
     public bool RethrowExceptions { get; set; }
 

@@ -21,6 +21,12 @@ public sealed class EngineHostOptions
     /// <summary>Debug controls and debug lines.</summary>
     public bool DevMode { get; init; }
 
+    /// <summary>
+    /// Keeps info and warning lines as well as errors (tests, scripts and dev runs read them). A
+    /// player's session, which shows none of them, keeps errors only and so builds no line it drops.
+    /// </summary>
+    public bool KeepInfoLines { get; init; } = true;
+
     /// <summary>Writes log lines to standard error as they come.</summary>
     public bool EchoLog { get; init; }
 

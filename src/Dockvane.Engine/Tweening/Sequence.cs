@@ -63,6 +63,13 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>
+    /// As <see cref="AppendCallback(Action)"/>, with what the call needs passed in: with a static
+    /// callback it makes no closure, and in a recycled sequence the call itself is reused.
+    /// </summary>
+    public Sequence AppendCallback<TState>(TState state, Action<TState> callback) =>
+        Insert(length, StateDelayTween<TState>.Start(0f, state, callback));
+
     public Sequence InsertCallback(float at, Action callback)
     {
         Add(new Entry(Math.Max(0f, at), null, callback));

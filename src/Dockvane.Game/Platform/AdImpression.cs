@@ -6,13 +6,25 @@ public sealed record AdImpression(string AdPlatform, string AdSource, string AdU
     public const string EventName = "ad_impression";
 
     /// <summary>The parameters in the order they are logged: five texts and the revenue as a double.</summary>
-    public IReadOnlyList<KeyValuePair<string, object>> Parameters =>
-    [
-        new("ad_platform", AdPlatform),
-        new("ad_source", AdSource),
-        new("ad_unit_name", AdUnitName),
-        new("ad_format", AdFormat),
-        new("value", Value),
-        new("currency", Currency),
-    ];
+    public IReadOnlyList<AnalyticsParameter> Parameters
+    {
+        get
+        {
+            var parameters = new List<AnalyticsParameter>(6);
+            AddParametersTo(parameters);
+            return parameters;
+        }
+    }
+
+    /// <summary>Adds the parameters, in their order, to a list the caller may reuse.</summary>
+    public void AddParametersTo(List<AnalyticsParameter> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        parameters.Add(AnalyticsParameter.Of("ad_platform", AdPlatform));
+        parameters.Add(AnalyticsParameter.Of("ad_source", AdSource));
+        parameters.Add(AnalyticsParameter.Of("ad_unit_name", AdUnitName));
+        parameters.Add(AnalyticsParameter.Of("ad_format", AdFormat));
+        parameters.Add(AnalyticsParameter.Of("value", Value));
+        parameters.Add(AnalyticsParameter.Of("currency", Currency));
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dockvane.Game.Common;
 using Dockvane.Game.Platform.Ads;
 
@@ -19,6 +18,8 @@ public sealed class AdsController : Component
     public const string WatchRewardEvent = "WatchRewardAds";
     public const string BannerPlacement = "MY_BANNER_PLACEMENT";
     public const int MaxRetryExponent = 6;
+
+    private static readonly string[] LoadFailures = [.. Enum.GetValues<AdFormat>().Select(static f => f + " load")];
 
     public AdsIdConfig idConfig = new();
 
@@ -50,6 +51,18 @@ public sealed class AdsController : Component
 
     [NotCopied]
     private GameServices? services;
+
+    [NotCopied]
+    private Action? runInterCallback;
+
+    [NotCopied]
+    private Action? runRewardCallback;
+
+    [NotCopied]
+    private Action? runRewardFailCallback;
+
+    [NotCopied]
+    private readonly (AdInfo Info, Platform.AdImpression Impression)?[] lastPaid = new (AdInfo, Platform.AdImpression)?[Enum.GetValues<AdFormat>().Length];
 
     public static AdsController? Instance => SingleInstance<AdsController>.FindAndRegister();
 
@@ -133,9 +146,9 @@ public sealed class AdsController : Component
 
         interAdCallBack = action;
         adShowing = true;
-        GameServices.Guard(() => network.Show(AdFormat.Interstitial, idConfig.interAdUnitId), "interstitial show");
+        GameServices.Guard(this, static ads => ads.network!.Show(AdFormat.Interstitial, ads.idConfig.interAdUnitId), "interstitial show");
         var count = AddToCount(CountInterKey);
-        GameServices.Guard(() => Services.AdAttribution.LogInterMilestone(count), "attribution");
+        GameServices.Guard((Services.AdAttribution, count), static s => s.AdAttribution.LogInterMilestone(s.count), "attribution");
         Services.Events.Log(WatchInterEvent);
     }
 
@@ -149,7 +162,7 @@ public sealed class AdsController : Component
 
         if (IsInterstitialReady)
         {
-            GameServices.Guard(() => network.Show(AdFormat.Interstitial, idConfig.interAdUnitId), "interstitial show");
+            GameServices.Guard(this, static ads => ads.network!.Show(AdFormat.Interstitial, ads.idConfig.interAdUnitId), "interstitial show");
         }
         else
         {
@@ -171,9 +184,9 @@ public sealed class AdsController : Component
         videoRewardCallback = action;
         videoRewardCallbackFail = actionFail;
         adShowing = true;
-        GameServices.Guard(() => network.Show(AdFormat.Rewarded, idConfig.rewardAdUnitId), "rewarded show");
+        GameServices.Guard(this, static ads => ads.network!.Show(AdFormat.Rewarded, ads.idConfig.rewardAdUnitId), "rewarded show");
         var count = AddToCount(CountRewardKey);
-        GameServices.Guard(() => Services.AdAttribution.LogRewardMilestone(count), "attribution");
+        GameServices.Guard((Services.AdAttribution, count), static s => s.AdAttribution.LogRewardMilestone(s.count), "attribution");
         Services.Events.Log(WatchRewardEvent);
     }
 
@@ -185,7 +198,7 @@ public sealed class AdsController : Component
     {
         if (haveBanner && network is not null)
         {
-            GameServices.Guard(() => network.ShowBanner(idConfig.bannerAdUnitId), "banner show");
+            GameServices.Guard(this, static ads => ads.network!.ShowBanner(ads.idConfig.bannerAdUnitId), "banner show");
         }
     }
 
@@ -193,7 +206,7 @@ public sealed class AdsController : Component
     {
         if (haveBanner && network is not null)
         {
-            GameServices.Guard(() => network.HideBanner(idConfig.bannerAdUnitId), "banner hide");
+            GameServices.Guard(this, static ads => ads.network!.HideBanner(ads.idConfig.bannerAdUnitId), "banner hide");
         }
     }
 
@@ -302,7 +315,7 @@ public sealed class AdsController : Component
             case AdEventKind.Hidden:
                 adShowing = false;
                 timeUpdate = 0f;
-                StartCoroutine(AtEndOfFrame(TakeInterCallback));
+                CallAtEndOfFrame(runInterCallback ??= RunInterCallback);
                 LoadInterstitial();
                 break;
         }
@@ -332,7 +345,7 @@ public sealed class AdsController : Component
                 timeUpdate = 0f;
                 if (videoRewardCallback is not null)
                 {
-                    StartCoroutine(AtEndOfFrame(TakeRewardCallback));
+                    CallAtEndOfFrame(runRewardCallback ??= RunRewardCallback);
                 }
 
                 break;
@@ -341,7 +354,7 @@ public sealed class AdsController : Component
                 LoadRewardedAd();
                 if (videoRewardCallbackFail is not null)
                 {
-                    StartCoroutine(AtEndOfFrame(TakeRewardFailCallback));
+                    CallAtEndOfFrame(runRewardFailCallback ??= RunRewardFailCallback);
                 }
 
                 break;
@@ -360,37 +373,40 @@ public sealed class AdsController : Component
             return;
         }
 
-        var info = e.Info;
-        var impression = new Platform.AdImpression(network.PlatformName, info.NetworkName, info.AdUnitId, info.FormatLabel, info.Revenue);
-        GameServices.Guard(() => Services.AdImpressions.LogAdImpression(impression), "ad impression");
+        var impression = ImpressionOf(e.Info, network.PlatformName);
+        GameServices.Guard((Services.AdImpressions, impression), static s => s.AdImpressions.LogAdImpression(s.impression), "ad impression");
     }
 
-    private Action? TakeInterCallback()
+    /// <summary>
+    /// The impression of a paid event's ad. A service that hands the same ad information again (a
+    /// banner's refreshes do) gets the impression made for it last time, one kept per format.
+    /// </summary>
+    private Platform.AdImpression ImpressionOf(AdInfo info, string platform)
     {
-        var callback = interAdCallBack;
-        interAdCallBack = null;
-        return callback;
+        var slot = (int)info.Format;
+        if (lastPaid[slot] is { } last && ReferenceEquals(last.Info, info) && last.Impression.AdPlatform == platform)
+        {
+            return last.Impression;
+        }
+
+        var impression = new Platform.AdImpression(platform, info.NetworkName, info.AdUnitId, info.FormatLabel, info.Revenue);
+        lastPaid[slot] = (info, impression);
+        return impression;
     }
 
-    private Action? TakeRewardCallback()
-    {
-        var callback = videoRewardCallback;
-        videoRewardCallback = null;
-        return callback;
-    }
+    // Each runs the callback stored for its event once, at the end of the event's frame, taking
+    // it (a callback stored again meanwhile is the one that runs); made once and passed again.
+    private void RunInterCallback() => RunOnce(ref interAdCallBack);
 
-    private Action? TakeRewardFailCallback()
-    {
-        var callback = videoRewardCallbackFail;
-        videoRewardCallbackFail = null;
-        return callback;
-    }
+    private void RunRewardCallback() => RunOnce(ref videoRewardCallback);
 
-    /// <summary>At the end of this frame, takes the stored callback (clearing it) and runs it once, if one is still there.</summary>
-    private static IEnumerator AtEndOfFrame(Func<Action?> take)
+    private void RunRewardFailCallback() => RunOnce(ref videoRewardCallbackFail);
+
+    private static void RunOnce(ref Action? stored)
     {
-        yield return WaitForEndOfFrame.Shared;
-        if (take() is { } callback)
+        var callback = stored;
+        stored = null;
+        if (callback is not null)
         {
             GameServices.Guard(callback, "ad callback");
         }
@@ -400,7 +416,7 @@ public sealed class AdsController : Component
     {
         if (network is { } ads)
         {
-            GameServices.Guard(() => ads.Load(format, unit), format + " load");
+            GameServices.Guard((ads, format, unit), static s => s.ads.Load(s.format, s.unit), LoadFailures[(int)format]);
         }
     }
 

@@ -56,11 +56,19 @@ public sealed class AnalyticsController : Component
             return;
         }
 
-        Log.Info("xxxxxx " + eventName);
+        var logged = Log.Enabled;
+        if (logged)
+        {
+            Log.Info("xxxxxx " + eventName);
+        }
+
         try
         {
             Services.Analytics?.LogEvent(eventName, []);
-            Log.Info("xxxxxx yyyyy " + eventName);
+            if (logged)
+            {
+                Log.Info("xxxxxx yyyyy " + eventName);
+            }
         }
         catch (Exception ex)
         {

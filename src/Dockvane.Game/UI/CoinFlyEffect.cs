@@ -19,16 +19,11 @@ public sealed class CoinFlyEffect : Component
     /// <summary>Where the coins land (the counter's coin icon); they only burst and fade without it.</summary>
     public RectTransform? target;
 
-    /// <summary>The callbacks that put each coin away once it has landed, made once per effect.</summary>
-    [NotCopied]
-    private Action[] hideCoin = [];
-
-    /// <summary>This showing's coin sequences, stopped when the effect is shown again before they end.</summary>
-    [NotCopied]
-    private TweenHandle[] bursts = [];
-
-    [NotCopied]
-    private Action? switchOff;
+    /// <summary>
+    /// This showing's coin sequences, stopped when the effect is shown again before they end. Sized
+    /// on the template (<see cref="PrepareBursts"/>), so each pooled copy gets its own with the copy.
+    /// </summary>
+    public TweenHandle[] bursts = [];
 
     [NotCopied]
     private WaitForSeconds? switchOffWait;
@@ -49,16 +44,7 @@ public sealed class CoinFlyEffect : Component
             burst.Kill();
         }
 
-        if (hideCoin.Length != coins.Count)
-        {
-            bursts = new TweenHandle[coins.Count];
-            hideCoin = new Action[coins.Count];
-            for (var i = 0; i < coins.Count; i++)
-            {
-                var go = coins[i].GameObject;
-                hideCoin[i] = () => go.SetActive(false);
-            }
-        }
+        PrepareBursts();
 
         for (var i = 0; i < coins.Count; i++)
         {
@@ -77,11 +63,11 @@ public sealed class CoinFlyEffect : Component
             var to = landing ?? (burst * 1.4f);
             seq.Append(coin.DoAnchorPos(to, FlySeconds).SetEase(Ease.InQuad));
             seq.Join(coin.Transform.DoScale(landing is null ? 0.2f : 0.7f, FlySeconds).SetEase(Ease.InQuad));
-            seq.AppendCallback(hideCoin[i]);
+            seq.AppendCallback(coin.GameObject, static go => go.SetActive(false));
             if (i == coins.Count - 1)
             {
                 // The last coin lands at TotalSeconds: the effect is done with it.
-                seq.AppendCallback(switchOff ??= SwitchOff);
+                seq.AppendCallback(GameObject, static go => go.SetActive(false));
             }
 
             seq.SetLink(GameObject);
@@ -91,6 +77,15 @@ public sealed class CoinFlyEffect : Component
         if (coins.Count == 0)
         {
             StartCoroutine(SwitchOffWhenDone());
+        }
+    }
+
+    /// <summary>Makes room for one sequence per coin, unless there is room already.</summary>
+    public void PrepareBursts()
+    {
+        if (bursts.Length != coins.Count)
+        {
+            bursts = new TweenHandle[coins.Count];
         }
     }
 

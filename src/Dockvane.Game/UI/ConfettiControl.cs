@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Dockvane.Game.UI;
 
 /// <summary>The win confetti: <see cref="DeActivate"/> (called by its own animation) hides it 1.5 s later.</summary>
@@ -7,19 +5,28 @@ public sealed class ConfettiControl : Component
 {
     public const float HideDelay = 1.5f;
 
-    public void DeActivate() => StartCoroutine(DeActivateLater());
+    /// <summary>The pending hide, dropped when the confetti goes away before it.</summary>
+    [NotCopied]
+    private TweenHandle hiding;
+
+    public void DeActivate()
+    {
+        hiding.Kill();
+        hiding = Tween.DelayedCall(HideDelay, this, static c => c.Hide()).SetLink(GameObject).Recycle();
+    }
 
     protected override void OnDisable()
     {
+        hiding.Kill();
         if (GameObject.ActiveSelf)
         {
             GameObject.SetActive(false);
         }
     }
 
-    private IEnumerator DeActivateLater()
+    private void Hide()
     {
-        yield return new WaitForSeconds(HideDelay);
+        hiding = default;
         GameObject.SetActive(false);
     }
 }

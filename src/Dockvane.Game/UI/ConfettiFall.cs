@@ -29,10 +29,7 @@ public sealed class ConfettiFall : Component
         askedToHide = false;
         var area = AreaSize();
         var random = GameRandom.Cosmetic;
-        if (state.Length != pieces.Count)
-        {
-            state = new Piece[pieces.Count];
-        }
+        PreparePieces();
 
         for (var i = 0; i < pieces.Count; i++)
         {
@@ -52,6 +49,15 @@ public sealed class ConfettiFall : Component
             {
                 image.Color = colors[random.Range(0, colors.Length)];
             }
+        }
+    }
+
+    /// <summary>Makes room for the pieces' motion (the builder does, so that the win makes no array).</summary>
+    public void PreparePieces()
+    {
+        if (state.Length != pieces.Count)
+        {
+            state = new Piece[pieces.Count];
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dockvane.Game.Gameplay.Level;
 
 namespace Dockvane.Game.UI;
@@ -37,6 +36,9 @@ public class PopupBase : Component
 
     [NotCopied]
     private Tween? closing;
+
+    [NotCopied]
+    private Action? completeShow;
 
     /// <summary>The panel is shown and not on its way out.</summary>
     public bool IsOpen => popupPanel is { ActiveSelf: true } && !IsClosing;
@@ -93,16 +95,13 @@ public class PopupBase : Component
         popupPanel.Transform.DoKill();
         popupPanel.Transform.LocalScale = startingScale;
         popupPanel.SetActive(true);
-        StartCoroutine(ShowFx());
+        ShowFx();
         Transform.SetAsLastSibling();
     }
 
     /// <summary>The opening animation: the panel scales to full size over <see cref="scaleTime"/>.</summary>
-    public virtual IEnumerator ShowFx()
-    {
-        popupPanel?.Transform.DoScale(Vector3.One, scaleTime).SetEase(Ease.InOutBack).OnComplete(OnCompleteShow);
-        yield return new WaitForSeconds(scaleTime);
-    }
+    public virtual void ShowFx() =>
+        popupPanel?.Transform.DoScale(Vector3.One, scaleTime).SetEase(Ease.InOutBack).OnComplete(completeShow ??= OnCompleteShow).Recycle();
 
     /// <summary>Called when the opening animation has ended.</summary>
     public virtual void OnCompleteShow()

@@ -1,3 +1,4 @@
+using Dockvane.Game.Platform;
 using Dockvane.Game.Platform.Ads;
 using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
@@ -25,8 +26,11 @@ public sealed class AdsControllerTests
         var first = Assert.Single(b.Impressions.Impressions.Take(1));
         Assert.Equal(
             ["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"],
-            first.Parameters.Select(p => p.Key));
-        Assert.Equal(["Recording", RecordingAdNetwork.Network, banner, "BANNER", 0d, "USD"], first.Parameters.Select(p => p.Value));
+            first.Parameters.Select(p => p.Name));
+        Assert.Equal(
+            [AnalyticsParameter.Of("ad_platform", "Recording"), AnalyticsParameter.Of("ad_source", RecordingAdNetwork.Network), AnalyticsParameter.Of("ad_unit_name", banner),
+                AnalyticsParameter.Of("ad_format", "BANNER"), AnalyticsParameter.Of("value", 0d), AnalyticsParameter.Of("currency", "USD")],
+            first.Parameters);
         Assert.Equal("MREC", b.Impressions.Impressions[1].AdFormat);
         // Attribution tracks the three formats it knows, not the medium rectangle.
         Assert.Single(b.Attribution.Revenue);

@@ -13,11 +13,24 @@ public sealed partial class GameController
     public const float WinPollSeconds = 0.1f;
     public const float WinAdsBreakDelay = 2f;
 
-    /// <summary>Waits hold only their length, so one serves every poll.</summary>
-    private static readonly WaitForSeconds WinPoll = new(WinPollSeconds);
-
-    private static readonly WaitForSeconds WinAdsBreakWait = new(WinAdsBreakDelay);
     public const float ResultAfterAdsDelay = 1f;
+
+    /// <summary>Waits hold only their length, so one serves every poll.</summary>
+    internal static readonly WaitForSeconds WinPoll = new(WinPollSeconds);
+
+    internal static readonly WaitForSeconds WinAdsBreakWait = new(WinAdsBreakDelay);
+
+    internal static readonly WaitForSeconds ResultAfterAdsWait = new(ResultAfterAdsDelay);
+
+    [NotCopied]
+    private readonly Stack<ResultRoutine> spareResults = new();
+
+    /// <summary>The events of a level's end with the level they name, named when the level is built.</summary>
+    [NotCopied]
+    private (int Level, string Name) doneLevelEvent = (-1, "");
+
+    [NotCopied]
+    private (int Level, string Name) loseLevelEvent = (-1, "");
 
     /// <summary>Grows by one each time a level is cleared; routines of a cleared level see it and stop.</summary>
     [NotCopied]
@@ -42,44 +55,33 @@ public sealed partial class GameController
         }
 
         Prefs.FlushInBackground();
-        StartResultRoutine(ShowPopupComplete(lastTappedCar));
+        StartResultRoutine(ResultRoutine.Win(spareResults, this, lastTappedCar, levelGeneration));
     }
 
+    /// <summary>Grows by one each time a level is cleared; the result routines of a cleared level see it and stop.</summary>
+    internal int LevelGeneration => levelGeneration;
+
     /// <summary>
-    /// Waits until the last tapped vessel has left and been put away, then confetti, the win sound,
-    /// and the completed popup (or, after level 1, the ad break that leads to it). Stops when its
-    /// level is cleared meanwhile: a destroyed vessel never completes.
+    /// The win, once the last tapped vessel has left and been put away: confetti, the win sound
+    /// and the level's milestone. True when the ad break is to follow (after level 1, with an
+    /// interstitial ready), after a pause; else the completed popup comes next.
     /// </summary>
-    private IEnumerator ShowPopupComplete(Car? vessel)
+    internal bool CelebrateWin()
     {
-        var generation = levelGeneration;
-        while (vessel is not null && !vessel.isCarCompleted)
-        {
-            if (!vessel.IsAlive() || generation != levelGeneration)
-            {
-                yield break;
-            }
-
-            yield return WinPoll;
-        }
-
-        if (generation != levelGeneration)
-        {
-            yield break;
-        }
-
         confettiWin?.SetActive(true);
         isResultWin = true;
         var number = Level + 1;
         GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
         BoardSound.Play(static p => p.winGame);
-        if (GameServices.Current.InterstitialReady() && Level > 0)
+        return GameServices.Current.InterstitialReady() && Level > 0;
+    }
+
+    /// <summary>The completed popup, or after the pause the ad break that leads to it; then the level's done event.</summary>
+    internal void ShowWinResult(bool afterPause)
+    {
+        if (afterPause)
         {
-            yield return WinAdsBreakWait;
-            if (generation == levelGeneration)
-            {
-                ShowAdsBreakOr(popupCompletedController);
-            }
+            ShowAdsBreakOr(popupCompletedController);
         }
         else
         {
@@ -88,10 +90,41 @@ public sealed partial class GameController
 
         if (Level == 4)
         {
-            GameServices.Guard(() => GameServices.Current.RequestNotificationPermission?.Invoke(), "notification permission");
+            GameServices.Guard(static () => GameServices.Current.RequestNotificationPermission?.Invoke(), "notification permission");
         }
 
-        GameServices.Current.Events.Log("Done_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+        GameServices.Current.Events.Log(LevelEvent(ref doneLevelEvent, "Done_Level_"));
+    }
+
+    /// <summary>The popup of the last result, win or loss.</summary>
+    internal void ShowResultPopup()
+    {
+        if (isResultWin)
+        {
+            popupCompletedController?.Show();
+        }
+        else
+        {
+            popupFailedController?.Show();
+        }
+    }
+
+    /// <summary>Names this level's end events at its build, so that its end makes no text.</summary>
+    private void NameLevelEvents()
+    {
+        _ = LevelEvent(ref doneLevelEvent, "Done_Level_");
+        _ = LevelEvent(ref loseLevelEvent, "Lose_Level_");
+    }
+
+    /// <summary>The end event of the level now played, named again only when the level has changed since.</summary>
+    private string LevelEvent(ref (int Level, string Name) named, string prefix)
+    {
+        if (named.Level != Level)
+        {
+            named = (Level, prefix + Level.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return named.Name;
     }
 
     /// <summary>Every open dock is blocked: the extra dock is offered while a locked one remains, else the level is lost.</summary>
@@ -103,7 +136,7 @@ public sealed partial class GameController
             ShowLoseResult();
         }
 
-        GameServices.Current.Events.Log("Lose_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+        GameServices.Current.Events.Log(LevelEvent(ref loseLevelEvent, "Lose_Level_"));
     }
 
     /// <summary>
@@ -141,29 +174,10 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// A timed routine: 1 s later the popup of the last result. The ad break starts it when it
-    /// ends with its show-result flag set; it shows nothing if the level was cleared meanwhile.
+    /// The ad break ends with its show-result flag set: 1 s later the popup of the last result,
+    /// unless the level was cleared meanwhile.
     /// </summary>
-    public IEnumerator StartShowPopupResult()
-    {
-        var generation = levelGeneration;
-        yield return new WaitForSeconds(ResultAfterAdsDelay);
-        if (generation != levelGeneration)
-        {
-            yield break;
-        }
-
-        if (isResultWin)
-        {
-            popupCompletedController?.Show();
-        }
-        else
-        {
-            popupFailedController?.Show();
-        }
-    }
-
-    public void ShowPopupResultAfterAds() => StartResultRoutine(StartShowPopupResult());
+    public void ShowPopupResultAfterAds() => StartResultRoutine(ResultRoutine.AfterAds(spareResults, this, levelGeneration));
 
     /// <summary>Starts the ad break that ends in the result popup; if the break cannot start, the popup shows at once.</summary>
     private static void ShowAdsBreakOr(PopupBase? popup)

@@ -229,6 +229,7 @@ public sealed partial class GameController : Component
         var cars = level.CarInfo ?? [];
         // Vessels from garages and belts join the list during play: room for them now.
         ListCar.EnsureCapacity(ListCar.Count + cars.Count + VesselsInside(level));
+        ListBusStopWithCar.EnsureCapacity(ListBusStop.Length);
         for (var k = 0; k < cars.Count; k++)
         {
             var car = Instantiate(CarTemplate, CarParent);
@@ -265,6 +266,9 @@ public sealed partial class GameController : Component
             ListGarages.Add(garage);
         }
 
+        // The garage checks share one copy of the list: made here, not on the level's first tap.
+        _ = GaragesNow();
+
         var belts = level.ConveyorBeltInfo ?? [];
         for (var k = 0; conveyorBeltTemplate is not null && k < belts.Count; k++)
         {
@@ -285,6 +289,7 @@ public sealed partial class GameController : Component
             popupRateApp?.SetActive(true);
         }
 
+        NameLevelEvents();
         GameServices.Current.Events.Log("Play_Level_" + Level.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -63,6 +63,8 @@ public sealed class Garage : Component
     /// <summary>Stands the garage where its record says, turns it, and fills it with its vessels.</summary>
     public void SetUpGarage()
     {
+        // Made with the level, so that the first vessel out makes no object during play.
+        finishSliding ??= () => FinishRelease(sliding!);
         if (garageInfo is null)
         {
             return;
@@ -199,8 +201,12 @@ public sealed class Garage : Component
             }
 
             lastBlocked = (next, clearance, need);
-            Log.Info("Garage door blocked: " + clearance.ToString(CultureInfo.InvariantCulture)
-                + " of clear water, the next vessel needs " + need.ToString(CultureInfo.InvariantCulture));
+            if (Log.Enabled)
+            {
+                Log.Info("Garage door blocked: " + clearance.ToString(CultureInfo.InvariantCulture)
+                    + " of clear water, the next vessel needs " + need.ToString(CultureInfo.InvariantCulture));
+            }
+
             return;
         }
 

@@ -20,7 +20,7 @@ public static class AdBreakAnnouncement
             icon.DoKill();
             icon.FillAmount = 0f;
             icon.GameObject.SetActive(true);
-            icon.DoFillAmount(1f, InSeconds);
+            icon.DoFillAmount(1f, InSeconds).Recycle();
         }
 
         // The caption's tweens are never killed: the end of a break hangs on its shrinking tween,
@@ -29,21 +29,21 @@ public static class AdBreakAnnouncement
         {
             caption.LocalScale = new Vector3(CaptionStartScale);
             caption.GameObject.SetActive(true);
-            caption.DoScale(Vector3.One, InSeconds);
+            caption.DoScale(Vector3.One, InSeconds).Recycle();
         }
     }
 
     /// <summary>Empties the ring and shrinks the caption away; <paramref name="done"/> runs when the caption's tween ends (at once without one).</summary>
     public static void Out(Image? icon, Transform? caption, Action done)
     {
-        icon?.DoFillAmount(0f, OutSeconds);
+        icon?.DoFillAmount(0f, OutSeconds).Recycle();
         if (caption is null || !caption.IsAlive())
         {
-            Tween.DelayedCall(OutSeconds, done);
+            Tween.DelayedCall(OutSeconds, done).Recycle();
             return;
         }
 
-        caption.DoScale(Vector3.Zero, OutSeconds).OnComplete(done);
+        caption.DoScale(Vector3.Zero, OutSeconds).OnComplete(done).Recycle();
     }
 
     public static void Hide(GameObject? blackPanel, Image? icon, Transform? caption)

@@ -24,6 +24,13 @@ public sealed class PopupAdsBreakGameplayControl : Singleton<PopupAdsBreakGamepl
 
     public bool isOpening;
 
+    /// <summary>Whether the running break ends in the level's result popup (one break runs at a time).</summary>
+    [NotCopied]
+    private bool showResultAfterBreak;
+
+    [NotCopied]
+    private Action? endBreak;
+
     /// <summary>Opens the break; with <paramref name="isBreakAdsCompleteLevel"/> the result popup of the level follows it.</summary>
     public void ShowAdsBreak(bool isBreakAdsCompleteLevel)
     {
@@ -38,13 +45,16 @@ public sealed class PopupAdsBreakGameplayControl : Singleton<PopupAdsBreakGamepl
         AdBreakAnnouncement.In(blackPanel, AdsBreakIcon, AdsBreakText);
         // A delayed call, not a routine: it runs on even if the screen is hidden meanwhile, so the
         // break always ends and never leaves the board blocked.
-        Tween.DelayedCall(AdBreakAnnouncement.InSeconds + HoldSeconds, () =>
-            AdBreakAnnouncement.Out(AdsBreakIcon, AdsBreakText, () => EndBreak(isBreakAdsCompleteLevel)))
-            .SetLink(this).SetTarget(this);
+        showResultAfterBreak = isBreakAdsCompleteLevel;
+        Tween.DelayedCall(AdBreakAnnouncement.InSeconds + HoldSeconds, this, static c => c.AnnounceOut())
+            .SetLink(this).SetTarget(this).Recycle();
     }
 
-    private void EndBreak(bool showResult)
+    private void AnnounceOut() => AdBreakAnnouncement.Out(AdsBreakIcon, AdsBreakText, endBreak ??= EndBreak);
+
+    private void EndBreak()
     {
+        var showResult = showResultAfterBreak;
         AdBreakAnnouncement.Hide(blackPanel, AdsBreakIcon, AdsBreakText);
         GameServices.Guard(() => AdsController.Instance?.ShowInterstitial(null), "interstitial");
         AdBreakAnnouncement.FlyCoins(effectCoinFly);

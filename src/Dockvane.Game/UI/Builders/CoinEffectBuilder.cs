@@ -21,6 +21,8 @@ public static class CoinEffectBuilder
             effect.coins.Add(coin.GetComponent<RectTransform>()!);
         }
 
+        effect.PrepareBursts();
+
         return root;
     }
 

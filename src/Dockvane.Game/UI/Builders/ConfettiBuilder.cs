@@ -29,6 +29,7 @@ public static class ConfettiBuilder
             fall.pieces.Add(piece.GetComponent<RectTransform>()!);
         }
 
+        fall.PreparePieces();
         area.GameObject.SetActive(false);
         return control;
     }
