@@ -10,7 +10,7 @@ public interface IAnalyticsService
     /// <summary>Checks (and where it can, fixes) what the service needs; completes on a worker thread.</summary>
     Task<DependencyCheck> CheckAndFixDependenciesAsync();
 
-    /// <summary>Logs one event; an empty list logs it without parameters.</summary>
+    /// <summary>Logs one event; an empty list logs it without parameters. The list is read during the call only, so callers may reuse it.</summary>
     void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters);
 
     void SetUserProperty(string name, string value);

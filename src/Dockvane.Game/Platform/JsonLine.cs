@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Dockvane.Game.Platform;
@@ -10,20 +8,24 @@ public static class JsonLine
 {
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
-    public static string Build(string type, string session, DateTime utcTime, Action<Utf8JsonWriter> members)
+    /// <summary>
+    /// Queues one line on <paramref name="writer"/>: its type, the members <paramref name="members"/>
+    /// writes with <paramref name="state"/> (a static callback makes no closure), time and session.
+    /// </summary>
+    public static void Append<TState>(JsonLinesWriter writer, string type, string session, DateTime utcTime, TState state, Action<Utf8JsonWriter, TState> members)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var json = new Utf8JsonWriter(buffer))
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.Append((type, session, utcTime, state, members), static (json, line) =>
         {
             json.WriteStartObject();
-            json.WriteString("type", type);
-            members(json);
-            json.WriteString("time", utcTime.ToUniversalTime().ToString(TimeFormat, CultureInfo.InvariantCulture));
-            json.WriteString("session", session);
+            json.WriteString("type", line.type);
+            line.members(json, line.state);
+            Span<char> time = stackalloc char[32];
+            line.utcTime.ToUniversalTime().TryFormat(time, out var length, TimeFormat, CultureInfo.InvariantCulture);
+            json.WriteString("time", time[..length]);
+            json.WriteString("session", line.session);
             json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        });
     }
 
     /// <summary>A double as a JSON number, or as text when it is not finite (JSON has no NaN or infinity).</summary>

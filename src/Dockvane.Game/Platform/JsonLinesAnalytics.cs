@@ -55,13 +55,16 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
     });
 #pragma warning restore RS0030
 
+    /// <summary>Reads the parameters during the call only; the caller may reuse the list.</summary>
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
-        writer.Append(JsonLine.Build(EventType, SessionId, clock.GetUtcNow().UtcDateTime, json =>
+        JsonLine.Append(writer, EventType, SessionId, Now, (name, parameters), static (json, e) =>
         {
-            json.WriteString("name", name);
+            json.WriteString("name", e.name);
             json.WriteStartArray("parameters");
-            foreach (var p in parameters)
+            // By index: a foreach over the interface would make an enumerator per event.
+            for (var i = 0; i < e.parameters.Count; i++)
             {
+                var p = e.parameters[i];
                 json.WriteStartObject();
                 json.WriteString("name", p.Name);
                 switch (p.Kind)
@@ -84,47 +87,47 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
             }
 
             json.WriteEndArray();
-        }));
+        });
 
     public void SetUserProperty(string name, string value) =>
-        writer.Append(JsonLine.Build(UserPropertyType, SessionId, clock.GetUtcNow().UtcDateTime, json =>
+        JsonLine.Append(writer, UserPropertyType, SessionId, Now, (name, value), static (json, p) =>
         {
-            json.WriteString("name", name);
-            json.WriteString("value", value);
-        }));
+            json.WriteString("name", p.name);
+            json.WriteString("value", p.value);
+        });
 
     /// <summary>
     /// Records how a remote-configuration fetch ended ("success" when its values were activated,
     /// "failure" or "throttled"), where the values came from and, on success, the values themselves.
     /// </summary>
-    public void RecordRemoteConfig(string status, string source, IReadOnlyDictionary<string, object?>? values, string? detail)
-    {
-        writer.Append(JsonLine.Build(RemoteConfigType, SessionId, clock.GetUtcNow().UtcDateTime, json =>
+    public void RecordRemoteConfig(string status, string source, IReadOnlyDictionary<string, object?>? values, string? detail) =>
+        JsonLine.Append(writer, RemoteConfigType, SessionId, Now, (status, source, values, detail), static (json, r) =>
         {
-            json.WriteString("status", status);
-            json.WriteString("source", source);
-            if (detail is not null)
+            json.WriteString("status", r.status);
+            json.WriteString("source", r.source);
+            if (r.detail is not null)
             {
-                json.WriteString("detail", detail);
+                json.WriteString("detail", r.detail);
             }
 
-            if (values is not null)
+            if (r.values is not null)
             {
                 json.WriteStartObject("values");
-                foreach (var (key, value) in values)
+                foreach (var (key, value) in r.values)
                 {
                     WriteValue(json, key, value);
                 }
 
                 json.WriteEndObject();
             }
-        }));
-    }
+        });
 
     /// <summary>Waits until the queued lines are written; false when the time ran out.</summary>
     public bool Flush(TimeSpan timeout) => writer.Flush(timeout);
 
     public void Dispose() => writer.Dispose();
+
+    private DateTime Now => clock.GetUtcNow().UtcDateTime;
 
     private static void WriteValue(Utf8JsonWriter json, string key, object? value)
     {

@@ -22,25 +22,25 @@ public sealed class JsonLinesAttribution : IAttributionService, IDisposable
     public string SessionId { get; } = Guid.NewGuid().ToString("N");
 
     public void Start(AttributionConfig config) =>
-        writer.Append(JsonLine.Build("start", SessionId, Now, json =>
+        JsonLine.Append(writer, "start", SessionId, Now, config, static (json, c) =>
         {
-            json.WriteString("app_token", config.AppToken);
-            json.WriteString("environment", config.Environment == AttributionEnvironment.Production ? "production" : "sandbox");
-        }));
+            json.WriteString("app_token", c.AppToken);
+            json.WriteString("environment", c.Environment == AttributionEnvironment.Production ? "production" : "sandbox");
+        });
 
     public void TrackEvent(string token) =>
-        writer.Append(JsonLine.Build("event", SessionId, Now, json => json.WriteString("token", token)));
+        JsonLine.Append(writer, "event", SessionId, Now, token, static (json, t) => json.WriteString("token", t));
 
     public void TrackAdRevenue(AdRevenueRecord record) =>
-        writer.Append(JsonLine.Build("ad_revenue", SessionId, Now, json =>
+        JsonLine.Append(writer, "ad_revenue", SessionId, Now, record, static (json, r) =>
         {
-            json.WriteString("source", record.Source);
-            JsonLine.WriteDouble(json, "revenue", record.Revenue);
-            json.WriteString("currency", record.Currency);
-            json.WriteString("network", record.Network);
-            json.WriteString("ad_unit", record.AdUnit);
-            json.WriteString("placement", record.Placement);
-        }));
+            json.WriteString("source", r.Source);
+            JsonLine.WriteDouble(json, "revenue", r.Revenue);
+            json.WriteString("currency", r.Currency);
+            json.WriteString("network", r.Network);
+            json.WriteString("ad_unit", r.AdUnit);
+            json.WriteString("placement", r.Placement);
+        });
 
     public bool Flush(TimeSpan timeout) => writer.Flush(timeout);
 

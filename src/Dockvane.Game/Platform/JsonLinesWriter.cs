@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Dockvane.Game.Platform;
 
@@ -7,13 +8,18 @@ namespace Dockvane.Game.Platform;
 /// Lines queued while a write is under way go out together in the next one; every write is flushed
 /// to the disk before the next starts. A write that fails is reported once (until one succeeds
 /// again) and its lines are dropped, so a broken disk never stops play or grows the queue.
+/// Lines are written straight into a byte buffer that the thread swaps for its own, so once both
+/// have grown to a batch's size, queuing a line makes no object.
 /// </summary>
 public sealed class JsonLinesWriter : IDisposable
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object gate = new();
-    private readonly Queue<string> pending = new();
+    private LineBuffer pending = new();
+    private LineBuffer writing = new();
+    private int pendingLines;
+    private Utf8JsonWriter? json;
     private readonly Thread worker;
     private readonly Action<string> report;
     private long appended;
@@ -38,6 +44,7 @@ public sealed class JsonLinesWriter : IDisposable
     /// <summary>Queues one line (without its line break); ignored once the writer is disposed.</summary>
     public void Append(string line)
     {
+        ArgumentNullException.ThrowIfNull(line);
         lock (gate)
         {
             if (stopping)
@@ -45,9 +52,50 @@ public sealed class JsonLinesWriter : IDisposable
                 return;
             }
 
-            pending.Enqueue(line);
-            appended++;
-            Monitor.PulseAll(gate);
+            var room = pending.GetSpan(Utf8.GetMaxByteCount(line.Length));
+            pending.Advance(Utf8.GetBytes(line, room));
+            EndLine();
+        }
+    }
+
+    /// <summary>
+    /// Queues one line written as JSON by <paramref name="write"/> with <paramref name="state"/>
+    /// (with a static callback, no closure). A write that throws queues nothing and passes the
+    /// exception on. Ignored once the writer is disposed.
+    /// </summary>
+    public void Append<TState>(TState state, Action<Utf8JsonWriter, TState> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        lock (gate)
+        {
+            if (stopping)
+            {
+                return;
+            }
+
+            var start = pending.Length;
+            try
+            {
+                if (json is null)
+                {
+                    json = new Utf8JsonWriter(pending);
+                }
+                else
+                {
+                    json.Reset(pending);
+                }
+
+                write(json, state);
+                json.Flush();
+            }
+            catch
+            {
+                json?.Reset(pending);
+                pending.CutTo(start);
+                throw;
+            }
+
+            EndLine();
         }
     }
 
@@ -86,61 +134,69 @@ public sealed class JsonLinesWriter : IDisposable
         }
 
         worker.Join(TimeSpan.FromSeconds(5));
+        lock (gate)
+        {
+            json?.Dispose();
+        }
+    }
+
+    /// <summary>Ends the line just written into the pending bytes and wakes the thread.</summary>
+    private void EndLine()
+    {
+        pending.Add((byte)'\n');
+        pendingLines++;
+        appended++;
+        Monitor.PulseAll(gate);
     }
 
     private void Run()
     {
-        var batch = new List<string>();
         while (true)
         {
+            int lines;
             lock (gate)
             {
-                while (pending.Count == 0 && !stopping)
+                while (pendingLines == 0 && !stopping)
                 {
                     Monitor.Wait(gate);
                 }
 
-                if (pending.Count == 0)
+                if (pendingLines == 0)
                 {
                     return;
                 }
 
-                batch.AddRange(pending);
-                pending.Clear();
+                (pending, writing) = (writing, pending);
+                lines = pendingLines;
+                pendingLines = 0;
             }
 
-            var failure = Write(batch);
+            var failure = Write(writing.Written);
             if (failure is not null && !failing)
             {
-                report($"{Path.GetFileName(FilePath)}: {batch.Count} line(s) could not be written: {failure}");
+                report($"{Path.GetFileName(FilePath)}: {lines} line(s) could not be written: {failure}");
             }
 
             failing = failure is not null;
             lock (gate)
             {
                 // Only now is the batch done for Flush: written, or dropped and reported.
-                handled += batch.Count;
+                handled += lines;
                 LastFailure = failure;
                 Monitor.PulseAll(gate);
             }
 
-            batch.Clear();
+            writing.Clear();
         }
     }
 
-    private string? Write(List<string> lines)
+    private string? Write(ReadOnlySpan<byte> lines)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            var text = new StringBuilder();
-            foreach (var line in lines)
-            {
-                text.Append(line).Append('\n');
-            }
-
-            stream.Write(Utf8.GetBytes(text.ToString()));
+            stream.Write(lines);
             stream.Flush(flushToDisk: true);
             return null;
         }

@@ -71,11 +71,11 @@ public sealed class AttributionTracker : Component
 
     /// <summary>The milestone of the install's interstitial count (after counting the one just started).</summary>
     public void LogInterMilestone(int countWatch) =>
-        LogCountMilestone(countWatch, AttributionTokens.InterstitialMilestones, GetInterMilestoneKey(countWatch));
+        LogCountMilestone(countWatch, AttributionTokens.InterstitialMilestones, GetInterMilestoneKey);
 
     /// <summary>The milestone of the install's rewarded-video count (after counting the one just started).</summary>
     public void LogRewardMilestone(int countWatch) =>
-        LogCountMilestone(countWatch, AttributionTokens.RewardedMilestones, GetRewardMilestoneKey(countWatch));
+        LogCountMilestone(countWatch, AttributionTokens.RewardedMilestones, GetRewardMilestoneKey);
 
     /// <summary>Follows the paid impressions of the banner, rewarded videos and interstitials, in that order.</summary>
     public void InitAdRevenueTracking(IAdRevenueEvents events)
@@ -143,9 +143,16 @@ public sealed class AttributionTracker : Component
         }
     }
 
-    private void LogCountMilestone(int countWatch, IReadOnlyDictionary<int, string> milestones, string key)
+    /// <summary>Names the count's flag only for a milestone count, so an ordinary ad makes no text.</summary>
+    private void LogCountMilestone(int countWatch, IReadOnlyDictionary<int, string> milestones, Func<int, string> keyOf)
     {
-        if (!milestones.TryGetValue(countWatch, out var token) || Prefs.GetInt(key, 0) != 0)
+        if (!milestones.TryGetValue(countWatch, out var token))
+        {
+            return;
+        }
+
+        var key = keyOf(countWatch);
+        if (Prefs.GetInt(key, 0) != 0)
         {
             return;
         }
