@@ -111,4 +111,37 @@ public sealed class SequenceTests : EngineTest
         Assert.Equal(3, pulses);
         Assert.Equal(Vector3.One, boat.Transform.LocalScale);
     }
+
+    [Fact]
+    public void Callbacks_with_state_fire_in_their_place_never_after_a_kill_and_cost_nothing_in_a_recycled_sequence()
+    {
+        var boat = new GameObject("boat");
+        var events = new List<string>();
+        TweenHandle Lay(string first, string second) => Sequence.Create()
+            .Append(boat.Transform.DoMoveX(1f, 0.1f))
+            .AppendCallback((events, first), static s => s.events.Add(s.first))
+            .AppendInterval(0.1f)
+            .AppendCallback((events, second), static s => s.events.Add(s.second))
+            .Recycle();
+
+        Lay("a first", "a second");
+        Host.Step(8);
+        Assert.Equal(["a first"], events);
+        Host.Step(8);
+        Assert.Equal(["a first", "a second"], events);
+
+        var killed = Lay("b first", "b second");
+        Host.Step(8);
+        killed.Kill();
+        Host.Step(10);
+        Assert.Equal(["a first", "a second", "b first"], events);
+
+        events.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Lay("c first", "c second");
+        Host.Step(16);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["c first", "c second"], events);
+        Assert.False(again.IsActive);
+    }
 }

@@ -70,4 +70,41 @@ public sealed class UiTweenTests : EngineTest
         Assert.Equal(x, c.AnchoredPosition.X);
         Assert.Equal(0, Host.Tweens.Count);
     }
+
+    [Fact]
+    public void Recycled_float_tweens_of_ui_parts_each_reach_their_target_on_a_reused_object_and_make_nothing_once_warm()
+    {
+        var panel = new GameObject("panel");
+        var rt = panel.AddComponent<RectTransform>();
+        var group = panel.AddComponent<CanvasGroup>();
+        var image = panel.AddComponent<Image>();
+        var text = new GameObject("label").AddComponent<Text>();
+        var shape = new GameObject("shape").AddComponent<ShapeRenderer>();
+        for (var round = 0; round < 3; round++)
+        {
+            var to = round + 0.5f;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rt.DoAnchorPosX(to, 0.1f).Recycle();
+            rt.DoAnchorPosY(-to, 0.1f).Recycle();
+            group.DoFade(to / 4f, 0.1f).Recycle();
+            image.DoFade(to / 4f, 0.1f).Recycle();
+            image.DoFillAmount(to / 3f, 0.1f).Recycle();
+            text.DoFade(to / 4f, 0.1f).Recycle();
+            shape.DoFade(to / 4f, 0.1f).Recycle();
+            Host.Step(8);
+            if (round > 0)
+            {
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            Assert.Equal(new Vector2(to, -to), rt.AnchoredPosition);
+            Assert.Equal(to / 4f, group.Alpha);
+            Assert.Equal(to / 4f, image.Color.A);
+            Assert.Equal(to / 3f, image.FillAmount);
+            Assert.Equal(to / 4f, text.Color.A);
+            Assert.Equal(to / 4f, shape.Color.A);
+        }
+
+        Assert.Equal(0, Host.Tweens.Count);
+    }
 }

@@ -110,8 +110,8 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Makes <paramref name="call"/> at the end of this frame, as a routine of this component (so
-    /// stopping its routines, disabling or destroying it drops the call); reuses its objects, so a
-    /// kept delegate costs nothing to pass again.
+    /// stopping its routines, deactivating or destroying its object drops the call); reuses its
+    /// objects, so a kept delegate costs nothing to pass again.
     /// </summary>
     public CoroutineHandle CallAtEndOfFrame(Action call) => EngineHost.Require().Coroutines.CallAtEndOfFrame(this, call);
 

@@ -5,7 +5,7 @@ namespace Dockvane.Engine;
 /// <summary>
 /// A routine that waits for the end of the frame and makes one call; the scheduler reuses it, so
 /// that asking for such a call costs nothing once its pool is warm. One stopped before its call
-/// (its owner disabled or destroyed) is simply dropped.
+/// (its owner's object deactivated or destroyed) is simply dropped.
 /// </summary>
 internal sealed class EndOfFrameCall : IEnumerator
 {
