@@ -148,7 +148,8 @@ public sealed class SoundController : Component
         }
 
         hapticCount++;
-        if (Enum.IsDefined(type))
+        // A range test: the runtime's enum lookup keeps its tables only weakly, and builds them again after a collection.
+        if (type is >= HapticType.Warning and <= HapticType.Selection)
         {
             GameServices.Current.Haptics.Pulse(type);
         }

@@ -14,6 +14,10 @@ public sealed class AttributionTracker : Component
 {
     public const string Currency = "USD";
 
+    /// <summary>The flag of each milestone level, named once: every later win of such a level reads it.</summary>
+    private static readonly Dictionary<int, string> LevelMilestoneKeys =
+        AttributionTokens.LevelMilestones.Keys.ToDictionary(static level => level, static level => GetLevelMilestoneKey(level, 1));
+
     /// <summary>The app's token with the attribution service.</summary>
     public string AppToken = "";
 
@@ -54,7 +58,7 @@ public sealed class AttributionTracker : Component
             return;
         }
 
-        var key = GetLevelMilestoneKey(level, 1);
+        var key = LevelMilestoneKeys[level];
         if (Prefs.GetInt(key, 0) != 0)
         {
             return;

@@ -34,8 +34,15 @@ public class PopupBase : Component
 
     public Sprite? spriteButtonGreen;
 
+    /// <summary>The running close, and what runs once it has ended.</summary>
     [NotCopied]
-    private Tween? closing;
+    private TweenHandle closing;
+
+    [NotCopied]
+    private Action? afterClosing;
+
+    [NotCopied]
+    private Action? finishClosing;
 
     [NotCopied]
     private Action? completeShow;
@@ -44,7 +51,7 @@ public class PopupBase : Component
     public bool IsOpen => popupPanel is { ActiveSelf: true } && !IsClosing;
 
     /// <summary>The closing animation is running.</summary>
-    public bool IsClosing => closing is { IsActive: true };
+    public bool IsClosing => closing.IsActive;
 
     /// <summary>
     /// Whether the popup on this object is open (shown and not closing). The popup's own object
@@ -83,8 +90,9 @@ public class PopupBase : Component
             return;
         }
 
-        closing?.Kill();
-        closing = null;
+        closing.Kill();
+        closing = default;
+        afterClosing = null;
         SetTakesPresses(true);
         if (isPlaySound)
         {
@@ -126,18 +134,27 @@ public class PopupBase : Component
             return;
         }
 
-        var panel = popupPanel;
         // The board takes taps again at once, so the fading window must not catch them (nor a second press of its buttons).
         SetTakesPresses(false);
-        panel.Transform.DoKill();
-        closing = panel.Transform.DoScale(startingScale, scaleTime).SetEase(Ease.InOutBack).OnComplete(() =>
+        popupPanel.Transform.DoKill();
+        afterClosing = then;
+        closing = popupPanel.Transform.DoScale(startingScale, scaleTime).SetEase(Ease.InOutBack)
+            .OnComplete(finishClosing ??= FinishClosing).Recycle();
+    }
+
+    private void FinishClosing()
+    {
+        closing = default;
+        blackPanel?.SetActive(false);
+        if (popupPanel is not null)
         {
-            closing = null;
-            blackPanel?.SetActive(false);
-            panel.SetActive(false);
-            panel.Transform.LocalScale = startingScale;
-            then?.Invoke();
-        });
+            popupPanel.SetActive(false);
+            popupPanel.Transform.LocalScale = startingScale;
+        }
+
+        var then = afterClosing;
+        afterClosing = null;
+        then?.Invoke();
     }
 
     /// <summary>Whether backdrop and buttons take presses, through a canvas group on the popup's own object.</summary>

@@ -1,12 +1,18 @@
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Tools;
+using Dockvane.Game.Platform;
+using Dockvane.Game.Platform.Ads.House;
+using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.App;
 
 /// <summary>
-/// The whole app as a player starts it, on a still board: once warm, a frame makes no garbage,
-/// with the pointer over open water or resting on a vessel (the hover, the HUD and the shortcut
-/// keys' per-frame checks run every frame).
+/// The whole app as a player starts it: once warm, a frame makes no garbage, on a still board with
+/// the pointer over open water or resting on a vessel (the hover, the HUD and the shortcut keys'
+/// per-frame checks run every frame), while the house banner refreshes into the local analytics
+/// and attribution files, and along a replayed level's winning line to its completed popup.
 /// </summary>
 [Collection("Scenes")]
 public sealed class SteadyFrameTests : IDisposable
@@ -38,5 +44,70 @@ public sealed class SteadyFrameTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(pointerOver == "a vessel", Gameplay.Aids.VesselFocus.Instance!.Hovered is not null);
+    }
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private static int LinesWith(string path, string text) => File.Exists(path) ? File.ReadLines(path).Count(l => l.Contains(text, StringComparison.Ordinal)) : 0;
+
+    [Fact]
+    public void Banner_refreshes_reach_the_analytics_and_attribution_files_without_making_garbage()
+    {
+        app.UseAdNetwork(new HouseAdNetwork(new HouseAdOptions { BannerRefreshSeconds = 0.5f }), new TrackerAdAttribution(), new AnalyticsImpressionSink());
+        using var analytics = new JsonLinesAnalytics(app.DataDir);
+        using var attribution = new JsonLinesAttribution(app.DataDir);
+        app.Services.Analytics = analytics;
+        app.Services.Attribution = attribution;
+        app.Services.RemoteConfig = new RecordingRemoteConfig();
+        app.LaunchAndWait(progress: 0);
+        // A player's session keeps no info lines (nobody reads them there).
+        app.Host.LogEnabled = false;
+        app.Wait(3f);
+        Assert.True(analytics.Flush(Patience) && attribution.Flush(Patience));
+        var impressions = LinesWith(analytics.FilePath, "\"ad_impression\"");
+        var revenue = LinesWith(attribution.FilePath, "\"ad_revenue\"");
+        Assert.True(impressions > 0, "The banner's first impressions warm the way up.");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        app.Step(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(analytics.Flush(Patience) && attribution.Flush(Patience));
+        Assert.Equal(0, allocated);
+        Assert.InRange(LinesWith(analytics.FilePath, "\"ad_impression\"") - impressions, 3, 5);
+        Assert.InRange(LinesWith(attribution.FilePath, "\"ad_revenue\"") - revenue, 3, 5);
+    }
+
+    [Fact]
+    public void A_replayed_winning_line_makes_no_garbage_up_to_the_completed_popup()
+    {
+        app.Level(1, [new Boat(1, 0, -2f, 1f, 0), new Boat(2, 1, 0f, 1f, 0), new Boat(3, 0, 2f, 1f, 0), new Boat(1, 1, 0f, -3f, 0)]);
+        var line = LevelAudit.Audit(2, app.LevelsDir).TapNames;
+        app.LaunchAndWait(progress: 1);
+        app.Host.LogEnabled = false;
+        app.WaitUntil(static () => WinningLinePlayer.BoardOpen, 5f, "the board");
+        for (var play = 0; play < 2; play++)
+        {
+            Assert.Null(WinningLinePlayer.PlayOnceAndReplay(app.Host, line));
+        }
+
+        // The harness's own records of sounds, pulses and service calls are left out of the count.
+        app.Host.Audio = new SilentAudioBackend();
+        app.Pulses.Pulses.Clear();
+        app.ServiceCalls.Clear();
+        var player = new WinningLinePlayer(app.Host, line);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var frames = 0;
+        while (!(player.Done && GameController.Instance is { ResultName: "won" } && app.Controller.popupCompletedController is { IsOpen: true }) && frames++ < 60 * 60)
+        {
+            player.BeforeFrame();
+            app.Step();
+        }
+
+        app.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(app.Controller.popupCompletedController is { IsOpen: true }, "The line won and its popup is up.");
+        Assert.Equal(0, allocated);
     }
 }

@@ -125,6 +125,47 @@ public sealed class LocalSinkTests : IDisposable
         Assert.NotNull(writer.LastFailure);
     }
 
+    [Fact]
+    public void A_json_line_that_fails_halfway_leaves_nothing_behind_and_queuing_lines_makes_nothing_once_warm()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "lines.jsonl");
+        var numbers = new List<AnalyticsParameter> { AnalyticsParameter.Of("n", 1L) };
+        using (var writer = new JsonLinesWriter(path))
+        {
+            writer.Append("{\"plain\":\"é\"}");
+            var failure = Assert.Throws<InvalidOperationException>(() => writer.Append(0, static (json, _) =>
+            {
+                json.WriteStartObject();
+                json.WriteString("half", "written");
+                throw new InvalidOperationException("broken member");
+            }));
+            Assert.Equal("broken member", failure.Message);
+            for (var round = 0; round < 2; round++)
+            {
+                // A round fits in the buffers' first size, however the writer's thread splits it.
+                Assert.True(writer.Flush(Patience));
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < 10; i++)
+                {
+                    JsonLine.Append(writer, "event", "s", DateTime.UnixEpoch, numbers, static (json, p) => json.WriteNumber("n", p[0].Integer));
+                }
+
+                if (round == 1)
+                {
+                    Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                }
+            }
+
+            Assert.True(writer.Flush(Patience));
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(21, lines.Length);
+        Assert.Equal("{\"plain\":\"é\"}", lines[0]);
+        Assert.All(lines.Skip(1), static l => Assert.Equal("{\"type\":\"event\",\"n\":1,\"time\":\"1970-01-01T00:00:00.000Z\",\"session\":\"s\"}", l));
+    }
+
     public void Dispose()
     {
         try

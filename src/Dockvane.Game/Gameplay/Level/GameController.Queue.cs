@@ -9,8 +9,9 @@ public sealed partial class GameController
 {
     public const float GarageCheckDelay = 0.25f;
 
+    /// <summary>Room for a burst of quick taps' routines from the start, so the list seldom grows in play.</summary>
     [NotCopied]
-    private readonly List<CoroutineHandle> boardRoutines = [];
+    private readonly List<CoroutineHandle> boardRoutines = new(64);
 
     /// <summary>Finished garage checks and coin waits, reused by the next.</summary>
     [NotCopied]
