@@ -51,7 +51,7 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
         {
             animButtonSetting?.SetBool(CloseParameter, true);
             isOpening = false;
-            SettingGameplayContent?.Transform.DoScale(0.85f, CloseSeconds).SetEase(Ease.InBack).SetLink(SettingGameplayContent);
+            SettingGameplayContent?.Transform.DoScale(0.85f, CloseSeconds).SetEase(Ease.InBack).SetLink(SettingGameplayContent).Recycle();
             Invoke(nameof(ChangeValueAnimator), CloseSeconds);
             return;
         }

@@ -78,7 +78,7 @@ public sealed class PopupRateAppController : Component
         {
             panel.DoKill();
             panel.LocalScale = new Vector3(0.5f);
-            panel.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetLink(GameObject);
+            panel.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetLink(GameObject).Recycle();
         }
     }
 

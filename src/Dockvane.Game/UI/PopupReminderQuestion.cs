@@ -38,7 +38,7 @@ public sealed class PopupReminderQuestion : Component
         {
             panel.DoKill();
             panel.LocalScale = new Vector3(0.5f);
-            panel.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetLink(panel.GameObject);
+            panel.DoScale(1f, 0.3f).SetEase(Ease.OutBack).SetLink(panel.GameObject).Recycle();
         }
     }
 

@@ -14,10 +14,10 @@ public sealed partial class GameController
     public const float SeatedEmojiInterval = 4.5f;
 
     [NotCopied]
-    private Sequence? vipFlight;
+    private TweenHandle vipFlight;
 
     /// <summary>A vessel is flying to the VIP dock.</summary>
-    public bool IsVipFlightRunning => vipFlight is { IsActive: true };
+    public bool IsVipFlightRunning => vipFlight.IsActive;
 
     /// <summary>Raised for every tap that reaches a vessel (the replay recorder listens).</summary>
     public event Action<GameObject>? VesselTapped;
@@ -191,13 +191,13 @@ public sealed partial class GameController
             CheckGarage();
             GameServices.Current.Events.Log("Use_Tool_Vip");
         });
-        vipFlight = seq;
+        vipFlight = seq.Recycle();
     }
 
     private void StopVipFlight()
     {
-        vipFlight?.Kill();
-        vipFlight = null;
+        vipFlight.Kill();
+        vipFlight = default;
     }
 
     private void UpdateQueueEmoji()

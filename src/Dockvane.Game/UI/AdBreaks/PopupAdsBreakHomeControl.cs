@@ -31,7 +31,7 @@ public sealed class PopupAdsBreakHomeControl : Singleton<PopupAdsBreakHomeContro
         AdBreakAnnouncement.In(blackPanel, AdsBreakIcon, AdsBreakText);
         Tween.DelayedCall(AdBreakAnnouncement.InSeconds + HoldSeconds, () =>
             AdBreakAnnouncement.Out(AdsBreakIcon, AdsBreakText, EndBreak))
-            .SetLink(this).SetTarget(this);
+            .SetLink(this).SetTarget(this).Recycle();
     }
 
     protected override void Awake()
