@@ -32,6 +32,9 @@ public static class BenchDrawCommand
 
     private static readonly TimeSpan WarmUpPause = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>How many of the frames that allocated are listed with their bytes.</summary>
+    private const int ShownAllocatingFrames = 5;
+
     public static Command Create(CommonOptions common)
     {
         var frames = CountOptions.Frames("Frames to measure (after a short warm-up)", DefaultFrames);
@@ -87,7 +90,7 @@ public static class BenchDrawCommand
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench-draw (level {steppedLevel}, headless, {play}): {stepped.Frames} steps, median {stepped.MedianMs * 1000d:F1} us, p95 {stepped.P95Ms * 1000d:F1} us, p99 {stepped.P99Ms * 1000d:F1} us, worst {stepped.MaxMs * 1000d:F1} us"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  main-thread CPU median {stepped.CpuMedianMs * 1000d:F1} us per step, {stepped.BytesPerFrame:F1} bytes allocated per step ({stepped.FramesAllocating} of {stepped.Frames} steps allocated anything)"));
+                $"  main-thread CPU median {stepped.CpuMedianMs * 1000d:F1} us per step, {stepped.BytesPerFrame:F1} bytes allocated per step ({stepped.FramesAllocating} of {stepped.Frames} steps allocated anything{Listed(stepped)})"));
             output.WriteLine("  " + steppedOutcome);
             return ExitCodes.Ok;
         }
@@ -111,7 +114,7 @@ public static class BenchDrawCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  frame median {stats.MedianMs:F3} ms, p95 {stats.P95Ms:F3} ms, p99 {stats.P99Ms:F3} ms, worst {stats.MaxMs:F3} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  main-thread CPU median {stats.CpuMedianMs:F3} ms per frame, {stats.BytesPerFrame:F1} bytes allocated per frame ({stats.FramesAllocating} of {stats.Frames} frames allocated anything), {stats.DrawCallsMedian:F0} draw calls per frame"));
+            $"  main-thread CPU median {stats.CpuMedianMs:F3} ms per frame, {stats.BytesPerFrame:F1} bytes allocated per frame ({stats.FramesAllocating} of {stats.Frames} frames allocated anything{Listed(stats)}), {stats.DrawCallsMedian:F0} draw calls per frame"));
         if (level is not null)
         {
             output.WriteLine("  " + outcome);
@@ -158,6 +161,12 @@ public static class BenchDrawCommand
         outcome = Outcome(player);
         return stats;
     }
+
+    /// <summary>": frame 7790 (48 bytes), ..." for the first frames that allocated, or nothing.</summary>
+    private static string Listed(FrameStats stats) => stats.FirstAllocating.Count == 0
+        ? ""
+        : ": " + string.Join(", ", stats.FirstAllocating.Select(static f => string.Create(CultureInfo.InvariantCulture, $"frame {f.Frame} ({f.Bytes} bytes)")))
+            + (stats.FramesAllocating > stats.FirstAllocating.Count ? ", ..." : "");
 
     /// <summary>How the measured play stood when the frames ran out: a short run ends mid-level.</summary>
     private static string Outcome(WinningLinePlayer player) => string.Create(CultureInfo.InvariantCulture,
@@ -231,6 +240,8 @@ public static class BenchDrawCommand
         var times = new double[frames];
         var cpu = new double[ThreadCpuClock.Available ? frames : 0];
         var draws = new double[frames];
+        // Made before the measured frames, so noting one costs nothing inside them.
+        var firstAllocating = new (int Frame, long Bytes)[ShownAllocatingFrames];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var allocatedSoFar = allocatedBefore;
         var framesAllocating = 0;
@@ -242,6 +253,11 @@ public static class BenchDrawCommand
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             if (allocatedNow != allocatedSoFar)
             {
+                if (framesAllocating < firstAllocating.Length)
+                {
+                    firstAllocating[framesAllocating] = (i, allocatedNow - allocatedSoFar);
+                }
+
                 framesAllocating++;
                 allocatedSoFar = allocatedNow;
             }
@@ -260,6 +276,10 @@ public static class BenchDrawCommand
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return FrameStats.Of(times, cpu, allocated, draws) with { FramesAllocating = framesAllocating };
+        return FrameStats.Of(times, cpu, allocated, draws) with
+        {
+            FramesAllocating = framesAllocating,
+            FirstAllocating = firstAllocating[..Math.Min(framesAllocating, firstAllocating.Length)],
+        };
     }
 }

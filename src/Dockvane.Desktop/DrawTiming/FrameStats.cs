@@ -9,6 +9,9 @@ public readonly record struct FrameStats(int Frames, double MedianMs, double P95
     /// <summary>Frames in which the main thread allocated anything at all.</summary>
     public int FramesAllocating { get; init; }
 
+    /// <summary>The first few of those frames (zero-based) with the bytes each allocated.</summary>
+    public IReadOnlyList<(int Frame, long Bytes)> FirstAllocating { get; init; } = [];
+
     public static FrameStats Of(IReadOnlyList<double> milliseconds) => Of(milliseconds, [], 0L, []);
 
     public static FrameStats Of(IReadOnlyList<double> milliseconds, IReadOnlyList<double> cpuMilliseconds, long allocatedBytes, IReadOnlyList<double> drawCalls)

@@ -10,7 +10,8 @@ public sealed class GameEvents
     /// <summary>Most events kept; past it the oldest quarter is let go.</summary>
     public const int MaxKept = 4096;
 
-    private readonly List<string> logged = [];
+    // Room for all of them from the start (32 KB), so that logging an event never grows the list.
+    private readonly List<string> logged = new(MaxKept);
 
     /// <summary>The analytics service's receiver, or null while none is present.</summary>
     public Action<string>? Sink { get; set; }
