@@ -14,9 +14,15 @@ public sealed class AttributionTracker : Component
 {
     public const string Currency = "USD";
 
-    /// <summary>The flag of each milestone level, named once: every later win of such a level reads it.</summary>
+    // The flag of each milestone, named once: a milestone reached (or reached again) makes no text.
     private static readonly Dictionary<int, string> LevelMilestoneKeys =
         AttributionTokens.LevelMilestones.Keys.ToDictionary(static level => level, static level => GetLevelMilestoneKey(level, 1));
+
+    private static readonly Dictionary<int, string> InterMilestoneKeys =
+        AttributionTokens.InterstitialMilestones.Keys.ToDictionary(static count => count, GetInterMilestoneKey);
+
+    private static readonly Dictionary<int, string> RewardMilestoneKeys =
+        AttributionTokens.RewardedMilestones.Keys.ToDictionary(static count => count, GetRewardMilestoneKey);
 
     /// <summary>The app's token with the attribution service.</summary>
     public string AppToken = "";
@@ -75,11 +81,11 @@ public sealed class AttributionTracker : Component
 
     /// <summary>The milestone of the install's interstitial count (after counting the one just started).</summary>
     public void LogInterMilestone(int countWatch) =>
-        LogCountMilestone(countWatch, AttributionTokens.InterstitialMilestones, GetInterMilestoneKey);
+        LogCountMilestone(countWatch, AttributionTokens.InterstitialMilestones, InterMilestoneKeys);
 
     /// <summary>The milestone of the install's rewarded-video count (after counting the one just started).</summary>
     public void LogRewardMilestone(int countWatch) =>
-        LogCountMilestone(countWatch, AttributionTokens.RewardedMilestones, GetRewardMilestoneKey);
+        LogCountMilestone(countWatch, AttributionTokens.RewardedMilestones, RewardMilestoneKeys);
 
     /// <summary>Follows the paid impressions of the banner, rewarded videos and interstitials, in that order.</summary>
     public void InitAdRevenueTracking(IAdRevenueEvents events)
@@ -147,15 +153,14 @@ public sealed class AttributionTracker : Component
         }
     }
 
-    /// <summary>Names the count's flag only for a milestone count, so an ordinary ad makes no text.</summary>
-    private void LogCountMilestone(int countWatch, IReadOnlyDictionary<int, string> milestones, Func<int, string> keyOf)
+    private void LogCountMilestone(int countWatch, IReadOnlyDictionary<int, string> milestones, Dictionary<int, string> keys)
     {
         if (!milestones.TryGetValue(countWatch, out var token))
         {
             return;
         }
 
-        var key = keyOf(countWatch);
+        var key = keys[countWatch];
         if (Prefs.GetInt(key, 0) != 0)
         {
             return;
