@@ -67,6 +67,51 @@ public sealed class PreferenceStoreTests : EngineTest
         Assert.Equal(1, snapshots);
     }
 
+    /// <summary>
+    /// A clock whose readings come in threes: the first where the last left off, the second a
+    /// tick later, the third a whole delay (and some milliseconds) after that. So a delay timed from
+    /// the first reading has time left at the second and has run out at the third.
+    /// </summary>
+    private sealed class LeapingClock(TimeSpan delay) : TimeProvider
+    {
+        private static readonly TimeSpan Overshoot = TimeSpan.FromMilliseconds(14);
+
+        private long now;
+        private long readings;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => (Interlocked.Increment(ref readings) % 3) switch
+        {
+            1 => Interlocked.Read(ref now),
+            2 => Interlocked.Increment(ref now),
+            _ => Interlocked.Add(ref now, (delay + Overshoot).Ticks),
+        };
+    }
+
+    [Fact]
+    public void A_delay_that_ends_between_two_readings_of_the_clock_still_writes_and_never_throws_on_the_writer()
+    {
+        // On a busy machine the delay can run out between reading the clock and waiting; a wait
+        // for the negative time left threw on the writer's thread and ended the process.
+        var path = folder.File("leap.json");
+        var delay = TimeSpan.FromMilliseconds(50);
+        using var writer = new BackgroundFileWriter(path, () => "x"u8.ToArray(), _ => { }, delay, new LeapingClock(delay));
+        for (var round = 0; round < 20; round++)
+        {
+            writer.Changed();
+            var watch = Stopwatch.StartNew();
+            while (writer.Pending && watch.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(1);
+            }
+
+            Assert.False(writer.Pending);
+        }
+
+        Assert.Equal("x", File.ReadAllText(path));
+    }
+
     [Fact]
     public void A_background_flush_writes_without_waiting_for_the_delay()
     {

@@ -16,6 +16,7 @@ public sealed class BackgroundFileWriter : IDisposable
 
     private readonly Func<byte[]> snapshot;
     private readonly Action<Exception> onError;
+    private readonly TimeProvider clock;
     // A monitor rather than a Lock: the thread waits on it for changes.
     private readonly object gate = new();
     private readonly Lock writing = new();
@@ -27,12 +28,14 @@ public sealed class BackgroundFileWriter : IDisposable
 
     /// <param name="snapshot">The file's whole contents now; called on the writer thread (or the flushing one).</param>
     /// <param name="onError">Told of a write that failed; the next change tries again.</param>
-    public BackgroundFileWriter(string path, Func<byte[]> snapshot, Action<Exception> onError, TimeSpan? delay = null)
+    /// <param name="clock">Times the delay (its monotonic timestamps; the system's by default).</param>
+    public BackgroundFileWriter(string path, Func<byte[]> snapshot, Action<Exception> onError, TimeSpan? delay = null, TimeProvider? clock = null)
     {
         FilePath = path;
         this.snapshot = snapshot;
         this.onError = onError;
         Delay = delay ?? DefaultDelay;
+        this.clock = clock ?? TimeProvider.System;
     }
 
     public string FilePath { get; }
@@ -132,10 +135,19 @@ public sealed class BackgroundFileWriter : IDisposable
                 }
 
                 // Let the changes of one moment (a departure's coins, its level) gather into one write.
-                var due = DateTime.UtcNow + Delay;
-                while (!urgent && !disposed && DateTime.UtcNow < due)
+                // The time left is read once per wait: read twice, the delay could end in between,
+                // and a negative wait would throw on this thread and end the process. Timestamps are
+                // monotonic, so a change of the wall clock neither stretches nor skips the delay.
+                var started = clock.GetTimestamp();
+                while (!urgent && !disposed)
                 {
-                    Monitor.Wait(gate, due - DateTime.UtcNow);
+                    var left = Delay - clock.GetElapsedTime(started);
+                    if (left <= TimeSpan.Zero)
+                    {
+                        break;
+                    }
+
+                    Monitor.Wait(gate, left);
                 }
 
                 urgent = false;
