@@ -36,7 +36,8 @@ public static class PlayCommand
         DesktopWindow.SetIcon(Dockvane.Game.Scenes.StartSceneSplash.Emblem);
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
         var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);
-        GameLauncher.AddPlayerServices(engine);
+        // Declared first, so disposed last: the reminders the game sets as it quits are written.
+        using var playerServices = GameLauncher.AddPlayerServices(engine);
         using var services = DesktopServices.Attach(engine);
         using var desktop = new DesktopHost(engine, window, openAudio: true, aspect);
         GameLauncher.StartGame(engine, settings);

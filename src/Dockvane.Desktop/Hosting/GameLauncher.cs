@@ -53,13 +53,16 @@ public static class GameLauncher
     /// <summary>
     /// The services a player's own session has on top: reminders kept in the data folder, the
     /// browser for the game's pages, and the review flow (which the desktop does not have).
+    /// Disposing the result, after the game has quit, writes the reminders it left.
     /// </summary>
-    public static void AddPlayerServices(EngineHost host)
+    public static IDisposable AddPlayerServices(EngineHost host)
     {
         var services = GameServices.Of(host);
-        services.Notifications = new DesktopNotificationService(host.Options.DataFolder ?? DataFolder.Resolve());
+        var reminders = new DesktopNotificationService(host.Options.DataFolder ?? DataFolder.Resolve());
+        services.Notifications = reminders;
         services.Browser = new DesktopBrowser();
         services.Review = new DesktopReviewService();
+        return reminders;
     }
 
     public static void StartGame(EngineHost host, LaunchSettings settings) =>

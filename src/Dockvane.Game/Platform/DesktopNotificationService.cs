@@ -5,15 +5,25 @@ namespace Dockvane.Game.Platform;
 /// <summary>
 /// Reminders on the desktop: the pending ones are kept in <see cref="ReminderStore.FileName"/> in the
 /// data folder, replaced as a whole at every change, and <c>dockvane notify</c> posts the due ones.
+/// The file is written from a background writer, so a change (the game cancels them all as it
+/// opens) never holds a frame; <see cref="Flush"/> or <see cref="Dispose"/> writes what is pending.
 /// The desktop has no system permission: the game asks the player itself (a yes / not now question)
 /// and keeps the answer under <see cref="PermissionKey"/>.
 /// </summary>
-public sealed class DesktopNotificationService(string dataFolder) : INotificationService
+public sealed class DesktopNotificationService : INotificationService, IDisposable
 {
     public const string PermissionKey = "NotifyPermission";
 
     private readonly List<ReminderEntry> pending = [];
     private readonly List<NotificationChannel> channels = [];
+    // The writer's thread reads the pending reminders while the game may change them.
+    private readonly Lock gate = new();
+    private readonly BackgroundFileWriter writer;
+
+    public DesktopNotificationService(string dataFolder)
+    {
+        writer = new BackgroundFileWriter(ReminderStore.PathIn(dataFolder), Snapshot, static ex => Log.Warning("Reminders could not be saved: " + ex.Message));
+    }
 
     public bool HasPermission => Prefs.GetInt(PermissionKey) == 1;
 
@@ -21,8 +31,12 @@ public sealed class DesktopNotificationService(string dataFolder) : INotificatio
 
     public void CancelAll()
     {
-        pending.Clear();
-        Write();
+        lock (gate)
+        {
+            pending.Clear();
+        }
+
+        writer.Changed();
     }
 
     public void RegisterChannel(NotificationChannel channel)
@@ -38,8 +52,12 @@ public sealed class DesktopNotificationService(string dataFolder) : INotificatio
             return;
         }
 
-        pending.Add(new ReminderEntry { Title = notification.Title, Text = notification.Text, Due = notification.FireTimeUtc, Channel = notification.ChannelId });
-        Write();
+        lock (gate)
+        {
+            pending.Add(new ReminderEntry { Title = notification.Title, Text = notification.Text, Due = notification.FireTimeUtc, Channel = notification.ChannelId });
+        }
+
+        writer.Changed();
     }
 
     public void RequestPermission(Action<bool>? answered = null)
@@ -61,11 +79,16 @@ public sealed class DesktopNotificationService(string dataFolder) : INotificatio
         });
     }
 
-    private void Write()
+    /// <summary>Writes the pending change now, on this thread, and returns once it is on the disk (or reported).</summary>
+    public void Flush() => writer.Flush();
+
+    public void Dispose() => writer.Dispose();
+
+    private byte[] Snapshot()
     {
-        if (!ReminderStore.TryWrite(dataFolder, new ReminderFile { Reminders = [.. pending] }, out var error))
+        lock (gate)
         {
-            Log.Warning("Reminders could not be saved: " + error);
+            return ReminderStore.Serialize(new ReminderFile { Reminders = [.. pending] });
         }
     }
 }

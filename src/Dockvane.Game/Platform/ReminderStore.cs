@@ -33,13 +33,16 @@ public static class ReminderStore
         }
     }
 
+    /// <summary>The file's bytes, as <see cref="TryWrite"/> writes them.</summary>
+    public static byte[] Serialize(ReminderFile file) => JsonSerializer.SerializeToUtf8Bytes(file, ReminderJsonContext.Default.ReminderFile);
+
     /// <summary>Replaces the file; false (with the reason in <paramref name="error"/>) when it cannot be written.</summary>
     public static bool TryWrite(string folder, ReminderFile file, out string? error)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            DurableFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(file, ReminderJsonContext.Default.ReminderFile));
+            DurableFile.Write(PathIn(folder), Serialize(file));
             error = null;
             return true;
         }

@@ -14,9 +14,10 @@ public sealed class DesktopServicesTests : IDisposable
     [Fact]
     public void Reminders_are_kept_only_with_the_permission_and_each_cancel_replaces_the_file_whole()
     {
-        var service = new DesktopNotificationService(h.DataDir);
+        using var service = new DesktopNotificationService(h.DataDir);
         var reminder = new LocalNotification("Title", "Text", new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc), "notification_channel", "icon_0");
         service.Send(reminder);
+        service.Flush();
         Assert.Empty(ReminderStore.Read(h.DataDir).Reminders);
 
         var answers = new List<bool>();
@@ -27,19 +28,21 @@ public sealed class DesktopServicesTests : IDisposable
 
         service.Send(reminder);
         service.Send(reminder with { Title = "Second" });
+        service.Flush();
         var file = ReminderStore.Read(h.DataDir).Reminders;
         Assert.Equal(["Title", "Second"], file.Select(r => r.Title));
         Assert.Equal(reminder.FireTimeUtc, file[0].Due);
         Assert.Equal("notification_channel", file[0].Channel);
 
         service.CancelAll();
+        service.Flush();
         Assert.Empty(ReminderStore.Read(h.DataDir).Reminders);
     }
 
     [Fact]
     public void Without_anyone_to_ask_the_permission_is_not_given()
     {
-        var service = new DesktopNotificationService(h.DataDir);
+        using var service = new DesktopNotificationService(h.DataDir);
         var answers = new List<bool>();
         service.RequestPermission(answers.Add);
         Assert.Equal([false], answers);
@@ -60,9 +63,10 @@ public sealed class DesktopServicesTests : IDisposable
     {
         var blocked = Path.Combine(h.DataDir, "not-a-folder");
         File.WriteAllText(blocked, "");
-        var service = new DesktopNotificationService(blocked);
+        using var service = new DesktopNotificationService(blocked);
         Prefs.SetInt(DesktopNotificationService.PermissionKey, 1);
         service.Send(new LocalNotification("T", "M", DateTime.UtcNow, "notification_channel", "icon_0"));
+        service.Flush();
         Assert.Contains(h.Host.LogLines, l => l.Message.StartsWith("Reminders could not be saved", StringComparison.Ordinal));
     }
 

@@ -132,7 +132,7 @@ public sealed class ReminderTests : IDisposable
     [Fact]
     public void Winning_the_fifth_level_asks_in_the_game_and_not_now_asks_again_the_next_time()
     {
-        var desktop = new DesktopNotificationService(h.DataDir);
+        using var desktop = new DesktopNotificationService(h.DataDir);
         h.Level(4, [new Boat(1, 0, 0f, -3f, 0)]).Level(5, [new Boat(1, 0, 0f, -3f, 0)]);
         h.Launch(progress: 4, stored: new Dictionary<string, int> { [AppRating.ShowRatingKey] = 1 });
         h.Services.Notifications = desktop;
@@ -145,6 +145,7 @@ public sealed class ReminderTests : IDisposable
         Assert.False(question.IsOpen);
         Assert.False(desktop.HasPermission);
         h.Host.SendPause(true);
+        desktop.Flush();
         Assert.Empty(ReminderStore.Read(h.DataDir).Reminders);
 
         h.WaitUntil(() => h.Completed.IsOpen, 5f, "the completed popup");
@@ -160,6 +161,7 @@ public sealed class ReminderTests : IDisposable
         h.Press(question.YesButton!);
         Assert.True(desktop.HasPermission);
         h.Host.SendPause(true);
+        desktop.Flush();
         Assert.Equal(3, ReminderStore.Read(h.DataDir).Reminders.Count);
     }
 
