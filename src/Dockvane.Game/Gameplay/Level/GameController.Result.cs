@@ -58,7 +58,7 @@ public sealed partial class GameController
         StartResultRoutine(ResultRoutine.Win(spareResults, this, lastTappedCar, levelGeneration));
     }
 
-    /// <summary>Grows by one each time a level is cleared; the result routines of a cleared level see it and stop.</summary>
+    /// <summary>The count a result routine compares with the one it started in.</summary>
     internal int LevelGeneration => levelGeneration;
 
     /// <summary>
