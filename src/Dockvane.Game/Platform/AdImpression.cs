@@ -1,7 +1,7 @@
 namespace Dockvane.Game.Platform;
 
 /// <summary>One paid ad impression as analytics logs it: the event "ad_impression" and its six parameters.</summary>
-public sealed record AdImpression(string AdPlatform, string AdSource, string AdUnitName, string AdFormat, double Value, string Currency = "USD")
+public readonly record struct AdImpression(string AdPlatform, string AdSource, string AdUnitName, string AdFormat, double Value, string Currency = "USD")
 {
     public const string EventName = "ad_impression";
 

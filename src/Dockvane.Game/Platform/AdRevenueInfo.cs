@@ -1,4 +1,4 @@
 namespace Dockvane.Game.Platform;
 
 /// <summary>What the ad service reports with a paid impression: revenue in US dollars, network, ad unit, format and placement.</summary>
-public sealed record AdRevenueInfo(double Revenue, string NetworkName, string AdUnitId, string AdFormat, string Placement);
+public readonly record struct AdRevenueInfo(double Revenue, string NetworkName, string AdUnitId, string AdFormat, string Placement);

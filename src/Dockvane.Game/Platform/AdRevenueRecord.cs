@@ -1,4 +1,4 @@
 namespace Dockvane.Game.Platform;
 
 /// <summary>One paid ad impression as the attribution service takes it.</summary>
-public sealed record AdRevenueRecord(string Source, double Revenue, string Currency, string Network, string AdUnit, string Placement);
+public readonly record struct AdRevenueRecord(string Source, double Revenue, string Currency, string Network, string AdUnit, string Placement);

@@ -61,9 +61,6 @@ public sealed class AdsController : Component
     [NotCopied]
     private Action? runRewardFailCallback;
 
-    [NotCopied]
-    private readonly (AdInfo Info, Platform.AdImpression Impression)?[] lastPaid = new (AdInfo, Platform.AdImpression)?[Enum.GetValues<AdFormat>().Length];
-
     public static AdsController? Instance => SingleInstance<AdsController>.FindAndRegister();
 
     /// <summary>A full-screen ad is on screen.</summary>
@@ -373,25 +370,9 @@ public sealed class AdsController : Component
             return;
         }
 
-        var impression = ImpressionOf(e.Info, network.PlatformName);
+        var info = e.Info;
+        var impression = new Platform.AdImpression(network.PlatformName, info.NetworkName, info.AdUnitId, info.FormatLabel, info.Revenue);
         GameServices.Guard((Services.AdImpressions, impression), static s => s.AdImpressions.LogAdImpression(s.impression), "ad impression");
-    }
-
-    /// <summary>
-    /// The impression of a paid event's ad. A service that hands the same ad information again (a
-    /// banner's refreshes do) gets the impression made for it last time, one kept per format.
-    /// </summary>
-    private Platform.AdImpression ImpressionOf(AdInfo info, string platform)
-    {
-        var slot = (int)info.Format;
-        if (lastPaid[slot] is { } last && ReferenceEquals(last.Info, info) && last.Impression.AdPlatform == platform)
-        {
-            return last.Impression;
-        }
-
-        var impression = new Platform.AdImpression(platform, info.NetworkName, info.AdUnitId, info.FormatLabel, info.Revenue);
-        lastPaid[slot] = (info, impression);
-        return impression;
     }
 
     // Each runs the callback stored for its event once, at the end of the event's frame, taking

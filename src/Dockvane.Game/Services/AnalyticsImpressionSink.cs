@@ -10,7 +10,6 @@ public sealed class AnalyticsImpressionSink : IAdImpressionSink
 
     public void LogAdImpression(AdImpression impression)
     {
-        ArgumentNullException.ThrowIfNull(impression);
         parameters.Clear();
         impression.AddParametersTo(parameters);
         AnalyticsController.Instance?.OnEvent(AdImpression.EventName, parameters);

@@ -29,8 +29,6 @@ public sealed class AttributionTracker : Component
 
     private GameServices? services;
     private IAdRevenueEvents? revenueEvents;
-    [NotCopied]
-    private readonly (AdRevenueInfo Info, AdRevenueRecord Record, string Line)?[] lastRevenue = new (AdRevenueInfo, AdRevenueRecord, string)?[4];
 
     public static AttributionTracker? Instance => SingleInstance<AttributionTracker>.FindAndRegister();
 
@@ -114,19 +112,12 @@ public sealed class AttributionTracker : Component
     {
         try
         {
-            ArgumentNullException.ThrowIfNull(adInfo);
-            // A banner's refreshes hand the same revenue information again: its record and line are made once (kept per format).
-            var slot = adInfo.AdFormat switch { "BANNER" => 0, "INTER" => 1, "REWARDED" => 2, _ => 3 };
-            if (lastRevenue[slot] is not { } last || !ReferenceEquals(last.Info, adInfo))
+            Services.Attribution?.TrackAdRevenue(new AdRevenueRecord(
+                AttributionTokens.AdRevenueSource, adInfo.Revenue, Currency, adInfo.NetworkName, adInfo.AdUnitId, adInfo.Placement));
+            if (Log.Enabled)
             {
-                last = (adInfo,
-                    new AdRevenueRecord(AttributionTokens.AdRevenueSource, adInfo.Revenue, Currency, adInfo.NetworkName, adInfo.AdUnitId, adInfo.Placement),
-                    "Revenue is adUnitId:  - adInfo.Revenue: " + adInfo.Revenue.ToString(CultureInfo.InvariantCulture));
-                lastRevenue[slot] = last;
+                Log.Info("Revenue is adUnitId:  - adInfo.Revenue: " + adInfo.Revenue.ToString(CultureInfo.InvariantCulture));
             }
-
-            Services.Attribution?.TrackAdRevenue(last.Record);
-            Log.Info(last.Line);
         }
         catch (Exception ex)
         {

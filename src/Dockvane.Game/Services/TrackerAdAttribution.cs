@@ -9,7 +9,6 @@ namespace Dockvane.Game.Services;
 /// </summary>
 public sealed class TrackerAdAttribution : IAdAttribution, IAdRevenueEvents
 {
-    private readonly (AdInfo Ad, AdRevenueInfo Revenue)?[] lastPaid = new (AdInfo, AdRevenueInfo)?[Enum.GetValues<AdFormat>().Length];
     private IAdNetwork? network;
 
     public event Action<AdRevenueInfo>? BannerRevenuePaid;
@@ -41,7 +40,7 @@ public sealed class TrackerAdAttribution : IAdAttribution, IAdRevenueEvents
             return;
         }
 
-        var info = RevenueOf(e.Info);
+        var info = new AdRevenueInfo(e.Info.Revenue, e.Info.NetworkName, e.Info.AdUnitId, e.Info.FormatLabel, e.Info.Placement);
         var raised = e.Format switch
         {
             AdFormat.Banner => BannerRevenuePaid,
@@ -50,19 +49,5 @@ public sealed class TrackerAdAttribution : IAdAttribution, IAdRevenueEvents
             _ => null,
         };
         raised?.Invoke(info);
-    }
-
-    /// <summary>The revenue record of an ad; a service that hands the same ad information again (a banner's refreshes do) gets the last one made for it.</summary>
-    private AdRevenueInfo RevenueOf(AdInfo ad)
-    {
-        var slot = (int)ad.Format;
-        if (lastPaid[slot] is { } last && ReferenceEquals(last.Ad, ad))
-        {
-            return last.Revenue;
-        }
-
-        var revenue = new AdRevenueInfo(ad.Revenue, ad.NetworkName, ad.AdUnitId, ad.FormatLabel, ad.Placement);
-        lastPaid[slot] = (ad, revenue);
-        return revenue;
     }
 }

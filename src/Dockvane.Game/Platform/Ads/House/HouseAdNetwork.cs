@@ -15,8 +15,6 @@ public sealed class HouseAdNetwork(HouseAdOptions options) : IAdNetwork
     private readonly HashSet<(AdFormat, string)> ready = [];
     private readonly List<(AdFormat, string)> finished = [];
     private readonly List<(AdFormat, string)> ticking = [];
-    private readonly Dictionary<(AdFormat, string, string), AdInfo> infos = [];
-    private readonly Dictionary<(AdEventKind, AdFormat, string, string, string), AdEvent> raised = [];
     private HouseAdScreen? screen;
     private bool initializePending;
     private int nextCard;
@@ -177,23 +175,7 @@ public sealed class HouseAdNetwork(HouseAdOptions options) : IAdNetwork
 
     private void Raise(AdEventKind kind, AdFormat format, string adUnitId, string error = "")
     {
-        var placement = format == AdFormat.Banner ? Screen?.BannerPlacement ?? "" : "";
-        var key = (kind, format, adUnitId, placement, error);
-        if (!raised.TryGetValue(key, out var e))
-        {
-            // Events and their ad information never change, and a run has few of them (kinds by
-            // units by placements), so each is made once: a banner's refreshes then cost nothing.
-            var infoKey = (format, adUnitId, placement);
-            if (!infos.TryGetValue(infoKey, out var info))
-            {
-                info = new AdInfo(adUnitId, format, NetworkName, placement, 0d);
-                infos[infoKey] = info;
-            }
-
-            e = new AdEvent(kind, format, adUnitId, info) { Error = error };
-            raised[key] = e;
-        }
-
-        AdRaised?.Invoke(e);
+        var info = new AdInfo(adUnitId, format, NetworkName, format == AdFormat.Banner ? Screen?.BannerPlacement ?? "" : "", 0d);
+        AdRaised?.Invoke(new AdEvent(kind, format, adUnitId, info) { Error = error });
     }
 }
