@@ -1,14 +1,14 @@
 namespace Dockvane.Engine;
 
 /// <summary>
-/// A float property of one object, read and written through static accessors, so that starting
-/// one makes no closure; recycled once finished.
+/// A float property of one owner, read and written through static accessors, so that starting
+/// one makes no closure; recycled once finished. The owner may be a value holding the accessors
+/// themselves, as the float tweens over a getter and a setter do.
 /// </summary>
-/// <typeparam name="TOwner">The object whose property moves.</typeparam>
+/// <typeparam name="TOwner">The object (or value) whose property moves.</typeparam>
 public sealed class PropertyTween<TOwner> : Tween
-    where TOwner : class
 {
-    private TOwner owner = null!;
+    private TOwner owner = default!;
     private Func<TOwner, float> read = null!;
     private Action<TOwner, float> write = null!;
     private float start;
@@ -47,6 +47,6 @@ public sealed class PropertyTween<TOwner> : Tween
     internal override void Release(TweenManager tweens)
     {
         base.Release(tweens);
-        owner = null!;
+        owner = default!;
     }
 }

@@ -326,11 +326,11 @@ public abstract class Tween
     }
 
     public static Tween Float(float from, float to, float duration, Action<float> setter) =>
-        Tweening.Register(new FloatTween(() => from, setter, to, duration));
+        PropertyTween<(float From, Action<float> Write)>.Start((from, setter), static a => a.From, static (a, v) => a.Write(v), to, duration);
 
     /// <summary>A float tween from what <paramref name="getter"/> gives when it starts; with cached delegates and <see cref="Recycle"/> it costs nothing once warm.</summary>
     public static Tween Float(Func<float> getter, Action<float> setter, float to, float duration) =>
-        FloatTween.Start(getter, setter, to, duration);
+        PropertyTween<(Func<float> Read, Action<float> Write)>.Start((getter, setter), static a => a.Read(), static (a, v) => a.Write(v), to, duration);
 
     public static Tween Int(Func<int> getter, Action<int> setter, int to, float duration) =>
         IntTween.Start(getter, setter, to, duration);
