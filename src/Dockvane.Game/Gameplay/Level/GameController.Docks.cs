@@ -23,8 +23,7 @@ public sealed partial class GameController
     {
         if (GetLockedBusStop() is { } dock)
         {
-            dock.IsLock = false;
-            dock.SetLockMarker(false);
+            UnlockDock(dock);
         }
     }
 }

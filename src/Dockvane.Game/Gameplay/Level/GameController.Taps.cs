@@ -115,8 +115,27 @@ public sealed partial class GameController
             return false;
         }
 
+        SendOrBump(car);
+        return true;
+    }
+
+    /// <summary>
+    /// The rules say whether the vessel may go and which dock it takes; its rays, the live check,
+    /// find what it bumps into. A vessel on a belt is taken off it when it may go, dock or not.
+    /// </summary>
+    private void SendOrBump(Car car)
+    {
         var blocker = car.CheckCanMove();
-        if (blocker is null)
+        var rules = Rules;
+        var place = car.RulesPlace;
+        var dock = -1;
+        var mayGo = rules is null || place < 0 ? blocker is null : rules.MayGo(place, out dock);
+        if (mayGo != (blocker is null))
+        {
+            Log.Warning(car.Name + (mayGo ? " is free by the rules but its rays meet " + blocker!.Name : " is blocked by the rules but its rays are clear") + "; the rules decide.");
+        }
+
+        if (mayGo)
         {
             if (car.isCarOnConveyor)
             {
@@ -124,16 +143,15 @@ public sealed partial class GameController
                 ConveyorBelt.TakeOffBelt(car, CarParent);
             }
 
-            foreach (var dock in ListBusStop)
+            if (rules is not null && place >= 0 && dock >= 0 && ListBusStop[dock] is { } stop)
             {
-                if (dock is not null && !dock.IsLock && dock.LiveCar is null)
-                {
-                    dock.TakeCar(car);
-                    break;
-                }
+                rules.BeginMove();
+                rules.State.Remove(place);
+                rules.State.Send(place, dock);
+                stop.TakeCar(car);
             }
         }
-        else
+        else if (blocker is not null)
         {
             car.MoveHit(blocker);
             if (car.isCarOnConveyor)
@@ -141,8 +159,6 @@ public sealed partial class GameController
                 ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.BumpPause(blocker, car));
             }
         }
-
-        return true;
     }
 
     /// <summary>The VIP booster's flight: the vessel hops off the water and lands on dock 0, whatever blocks it.</summary>
@@ -160,6 +176,12 @@ public sealed partial class GameController
         {
             ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
             ConveyorBelt.TakeOffBelt(car, CarParent);
+        }
+
+        if (Rules is { } rules && car.RulesPlace >= 0)
+        {
+            rules.BeginMove();
+            rules.State.StartVip(car.RulesPlace);
         }
 
         var dock = ListBusStop[0];
@@ -187,7 +209,7 @@ public sealed partial class GameController
             dock.SetLockMarker(false);
             car.CarChangeToTakeGuest();
             car.SetWakes(true);
-            CheckTakeGuest();
+            VesselArrived(car);
             CheckGarage();
             GameServices.Current.Events.Log("Use_Tool_Vip");
         });

@@ -280,6 +280,7 @@ public sealed partial class GameController : Component
             ListConveyorBelt.Add(belt);
         }
 
+        BuildRules(level);
         PrepareVesselMarks();
         StopSlotVip();
         ShowBoardHint(level);
@@ -429,6 +430,7 @@ public sealed partial class GameController : Component
             dock.SetLockMarker(dock.IsLock);
         }
 
+        Rules = null;
         ListCar = [];
         QueueGuest = [];
         QueueGuestObject = [];

@@ -1,7 +1,5 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Gameplay.Level;
-using Dockvane.Game.Services;
-using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Pieces;
 
@@ -115,7 +113,7 @@ public sealed partial class Car
         pulse = seq.Recycle();
     }
 
-    /// <summary>The departure: the dock is free at once, the coins are counted, the vessel runs out through its lane point to the exit.</summary>
+    /// <summary>The departure: the dock is free at once, the rules pay the seats, the vessel runs out through its lane point to the exit.</summary>
     public void StartMoveToFree()
     {
         var dock = BusStop;
@@ -131,8 +129,7 @@ public sealed partial class Car
         var controller = GameController.Instance;
         if (dock is not null)
         {
-            GameServices.Guard((MaxSlot, dock.indexBusStop), static d => GameplayCoinCounter.Instance.UpdateTextCoinWhenPlaying(d.MaxSlot, d.indexBusStop), "coin counter");
-            controller?.NoteCoinsCounting();
+            controller?.VesselDeparting(this, dock);
         }
 
         Step = StepRunOut;

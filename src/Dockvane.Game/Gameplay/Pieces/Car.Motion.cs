@@ -402,6 +402,6 @@ public sealed partial class Car
         Transform.Rotation = dock.Transform.Rotation;
         Transform.Position = dock.Transform.Position;
         route = default;
-        GameController.Instance?.CheckTakeGuest();
+        GameController.Instance?.VesselArrived(this);
     }
 }

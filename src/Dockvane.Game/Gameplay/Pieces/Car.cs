@@ -94,6 +94,10 @@ public sealed partial class Car : Component
 
     public List<GameObject> cars = [];
 
+    /// <summary>The vessel's place in the level's rules (board, garage or belt place), −1 before the rules are built.</summary>
+    [NotCopied]
+    public int RulesPlace = -1;
+
     /// <summary>Size class 0 to 2 of the record (0 before <see cref="SetCar"/>).</summary>
     public int Size => CarInfo?.CarSize ?? 0;
 

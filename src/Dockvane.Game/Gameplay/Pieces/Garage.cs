@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Pieces;
 
@@ -173,12 +174,7 @@ public sealed class Garage : Component
     }
 
     /// <summary>Free water a vessel of that many seats needs in front of the door.</summary>
-    public static float GetSpaceBySlot(int Slot) => Slot switch
-    {
-        4 => 1.0576f,
-        6 => 1.54763f,
-        _ => 2.1f,
-    };
+    public static float GetSpaceBySlot(int Slot) => DoorRule.SpaceFor(Slot);
 
     /// <summary>Lets the next vessel out when the water in front of the door is clear for its length.</summary>
     public void CheckCarLeaveGarage()
@@ -257,6 +253,7 @@ public sealed class Garage : Component
         var controller = GameController.Instance;
         car.GameObject.SetActive(true);
         controller?.ListCar.Add(car);
+        controller?.VesselReleased(car);
         car.isCarLeavingGarage = true;
         var doorLine = listRayPoints.Count > 1 ? listRayPoints[1].LocalPosition.Y : 0f;
         car.Transform.DoLocalMoveY((need * 0.5f) + doorLine, SlideDuration)

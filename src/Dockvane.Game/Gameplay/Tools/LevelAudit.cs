@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
 using Dockvane.Game.Scripting;
 
@@ -75,23 +76,9 @@ public static class LevelAudit
         problems.AddRange(unmodelled);
         var board = BoardOf(level);
         problems.AddRange(BoardFaults.Find(board, k => VesselName(level, k)));
-        var blockers = (ulong[])board.Blockers.Clone();
-
         // Who blocks whom among the board vessels is read from their own rays on the real board.
-        var real = BoardSurvey.Blockers(number - 1, folder);
-        var boardMask = cars.Count == 64 ? ulong.MaxValue : (1UL << cars.Count) - 1;
-        for (var i = 0; i < cars.Count; i++)
-        {
-            blockers[i] = (blockers[i] & ~boardMask) | real[i];
-        }
-
-        var puzzle = new Puzzle(
-            [.. board.Instances.Select(static v => v.Color)],
-            [.. board.Instances.Select(static v => v.Seats)],
-            blockers,
-            [.. queue],
-            board.GarageQueues,
-            board.DoorBlockers());
+        var puzzle = board.ToRules(queue, BoardSurvey.Blockers(number - 1, folder));
+        var blockers = puzzle.Blockers;
         var stuck = Stuck(puzzle);
         if (stuck != 0)
         {
@@ -117,7 +104,7 @@ public static class LevelAudit
             }
         }
 
-        var difficulty = solution is null ? new Difficulty(1d, Puzzle.OpenDocks + 1) : Difficulty.Of(puzzle, Difficulty.CheckPlays, number);
+        var difficulty = solution is null ? new Difficulty(1d, RulesLevel.OpenDocks + 1) : Difficulty.Of(puzzle, Difficulty.CheckPlays, number);
         var (free, chain) = PackMeasure.Of(blockers, cars.Count);
         return row with
         {
@@ -175,9 +162,9 @@ public static class LevelAudit
     }
 
     /// <summary>The vessels that can never leave, whatever the order (0 when all can).</summary>
-    private static ulong Stuck(Puzzle p)
+    private static ulong Stuck(RulesLevel p)
     {
-        var state = PlayState.Start(p);
+        var state = BoardState.Start(p);
         while (state.Remaining != 0)
         {
             var free = state.Free(p);
@@ -195,13 +182,7 @@ public static class LevelAudit
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A level's pieces as the solver sees them: board vessels, garages and belts (belts taken to run centred on the board).</summary>
-    public static PuzzleBoard BoardOf(LevelData level) => new(
-        [.. (level.CarInfo ?? []).Select(ToPuzzle)],
-        [.. (level.GarageInfo ?? []).Select(static g => new PuzzleGarage(
-            ToVector(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(ToPuzzle)]))],
-        [.. (level.ConveyorBeltInfo ?? []).Select(static b => new PuzzleBelt(
-            (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(ToPuzzle)]))],
-        BoardGeometry.Default);
+    public static BoardLayout BoardOf(LevelData level) => BoardLayout.Of(level);
 
     /// <summary>The name the game gives a vessel: "Car k" on the board, "Gara g Car k" for a garage's, "Belt b Car k" for a belt's.</summary>
     public static string VesselName(LevelData level, int instance)
@@ -240,9 +221,6 @@ public static class LevelAudit
         throw new ArgumentOutOfRangeException(nameof(instance), "No such vessel in the level.");
     }
 
-    private static PuzzleVessel ToPuzzle(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection);
-
-    private static Vector2 ToVector(LevelVector? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));
 
     /// <summary>
     /// Plays a winning line through the real game, headless, as <c>dockvane run-script</c> would,
