@@ -172,7 +172,7 @@ public sealed class LevelGeneratorTests
         Assert.True(state.Tap(puzzle, 1));
         Assert.Equal(0b100UL, state.Free(puzzle));
         Assert.True(state.Tap(puzzle, 2));
-        Assert.True(state.Won(puzzle));
+        Assert.True(state.Won);
     }
 
     [Fact]
@@ -217,6 +217,6 @@ public sealed class LevelGeneratorTests
             Assert.True(state.Tap(puzzle, v));
         }
 
-        Assert.True(state.Won(puzzle));
+        Assert.True(state.Won);
     }
 }
