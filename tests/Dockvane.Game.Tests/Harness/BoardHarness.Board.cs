@@ -86,6 +86,15 @@ public sealed partial class BoardHarness
         {
             car.ListGuest.Add(car.CarColor);
         }
+
+        // The rules hold it at that dock too, arrived, with the same seats taken.
+        if (Controller.Rules is { } rules && car.RulesPlace >= 0)
+        {
+            rules.State.Remove(car.RulesPlace);
+            rules.State.Send(car.RulesPlace, dock);
+            rules.State.Docks[dock] = rules.State.Docks[dock] with { Taken = (byte)alreadyAboard };
+            rules.State.Arrive(rules.Level, dock);
+        }
     }
 
     /// <summary>Taps a boat and waits until it has reached its dock.</summary>

@@ -267,10 +267,21 @@ public sealed partial class GameController
     }
 
     /// <summary>Some docked boat (arrived or running in) has a free seat and a passenger of its colour waiting.</summary>
-    private bool HasDockToSort() => Rules is { } rules && rules.State.CanSort(rules.Level, arrivedOnly: false);
+    private bool HasDockToSort() => Rules is { } rules && rules.State.CanSort(rules.Level);
 
-    /// <summary>Some arrived boat that boards still has a free seat and a passenger of its colour waiting.</summary>
-    private bool HasBoardingDockToSort() => Rules is { } rules && rules.State.CanSort(rules.Level, arrivedOnly: true);
+    /// <summary>The boarding list (filled by the last boarding pass) holds a boat that still has a free seat and a passenger of its colour waiting.</summary>
+    private bool HasBoardingDockToSort()
+    {
+        foreach (var dock in ListBusStopWithCar)
+        {
+            if (dock.IsAlive() && dock.LiveCar is { } car && car.ListGuest.Count < car.MaxSlot && QueueGuest.Contains(car.CarColor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>An offer has been paid for and its booster or dock is still to come.</summary>
     public bool IsOfferGranting =>

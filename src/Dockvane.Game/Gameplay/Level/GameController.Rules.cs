@@ -43,7 +43,13 @@ public sealed partial class GameController
         {
             foreach (var hit in ListCar[i].GetObjectsInTheWay())
             {
-                if (hit.GetComponent<Car>() is { RulesPlace: >= 0 } other && other.RulesPlace < board && other != ListCar[i])
+                var other = hit.GetComponent<Car>();
+                if (other is null)
+                {
+                    // A garage stands in the way for ever: the vessel blocks itself.
+                    survey[i] |= 1UL << i;
+                }
+                else if (other.RulesPlace >= 0 && other.RulesPlace < board && other != ListCar[i])
                 {
                     survey[i] |= 1UL << other.RulesPlace;
                 }

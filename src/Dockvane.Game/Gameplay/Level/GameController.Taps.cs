@@ -121,7 +121,10 @@ public sealed partial class GameController
 
     /// <summary>
     /// The rules say whether the vessel may go and which dock it takes; its rays, the live check,
-    /// find what it bumps into. A vessel on a belt is taken off it when it may go, dock or not.
+    /// must find the way clear too, and they find what it bumps into. The two never differ on a
+    /// board built from its level (the fuzzer holds them to it); should they, the vessel only
+    /// goes when both let it, so that no hull runs through another and the rules stay true.
+    /// A vessel on a belt is taken off it when it may go, dock or not.
     /// </summary>
     private void SendOrBump(Car car)
     {
@@ -129,35 +132,40 @@ public sealed partial class GameController
         var rules = Rules;
         var place = car.RulesPlace;
         var dock = -1;
-        var mayGo = rules is null || place < 0 ? blocker is null : rules.MayGo(place, out dock);
-        if (mayGo != (blocker is null))
+        var rulesFree = rules is null || place < 0 ? blocker is null : rules.MayGo(place, out dock);
+        if (rulesFree != (blocker is null))
         {
-            Log.Warning(car.Name + (mayGo ? " is free by the rules but its rays meet " + blocker!.Name : " is blocked by the rules but its rays are clear") + "; the rules decide.");
+            Log.Warning(car.Name + (rulesFree ? " is free by the rules but its rays meet " + blocker!.Name : " is blocked by the rules but its rays are clear") + ".");
         }
 
-        if (mayGo)
-        {
-            if (car.isCarOnConveyor)
-            {
-                ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
-                ConveyorBelt.TakeOffBelt(car, CarParent);
-            }
-
-            if (rules is not null && place >= 0 && dock >= 0 && ListBusStop[dock] is { } stop)
-            {
-                rules.BeginMove();
-                rules.State.Remove(place);
-                rules.State.Send(place, dock);
-                stop.TakeCar(car);
-            }
-        }
-        else if (blocker is not null)
+        if (blocker is not null)
         {
             car.MoveHit(blocker);
             if (car.isCarOnConveyor)
             {
                 ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.BumpPause(blocker, car));
             }
+
+            return;
+        }
+
+        if (!rulesFree)
+        {
+            return;
+        }
+
+        if (car.isCarOnConveyor)
+        {
+            ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
+            ConveyorBelt.TakeOffBelt(car, CarParent);
+        }
+
+        if (rules is not null && place >= 0 && dock >= 0 && ListBusStop[dock] is { } stop)
+        {
+            rules.BeginMove();
+            rules.State.Remove(place);
+            rules.State.Send(place, dock);
+            stop.TakeCar(car);
         }
     }
 

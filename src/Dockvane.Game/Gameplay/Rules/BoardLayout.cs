@@ -39,6 +39,18 @@ public sealed class BoardLayout
         }
 
         var blockers = new List<ulong>(SensingLines.Blockers(all, geometry));
+        // A vessel whose lines meet a garage waits for ever: it stands in its own way.
+        for (var i = 0; i < all.Count; i++)
+        {
+            foreach (var garage in garages)
+            {
+                if (SensingLines.LinesMeet(all[i], geometry, GarageFootprint(garage), 0f))
+                {
+                    blockers[i] |= 1UL << i;
+                }
+            }
+        }
+
         Water = all.Count;
         foreach (var belt in belts)
         {

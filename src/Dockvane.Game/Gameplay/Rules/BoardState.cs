@@ -441,13 +441,12 @@ public struct BoardState
     }
 
     /// <summary>Some dock's vessel (arrived or on its way) has a free seat and a passenger of its colour waiting.</summary>
-    public readonly bool CanSort(RulesLevel level, bool arrivedOnly)
+    public readonly bool CanSort(RulesLevel level)
     {
         for (var d = 0; d < DockCount; d++)
         {
             var slot = Docks[d];
-            var phaseFits = arrivedOnly ? slot.Phase == DockPhase.Docked : slot.Phase is DockPhase.Coming or DockPhase.Docked;
-            if (phaseFits && slot.Taken < level.Seats[slot.Vessel] && Array.IndexOf(Queue, Colors[slot.Vessel], QueueIndex) >= 0)
+            if (slot.Phase is (DockPhase.Coming or DockPhase.Docked) && slot.Taken < level.Seats[slot.Vessel] && Array.IndexOf(Queue, Colors[slot.Vessel], QueueIndex) >= 0)
             {
                 return true;
             }

@@ -79,7 +79,7 @@ public sealed class RulesBoard
     /// <summary>The sort booster played at once; false when no docked vessel can take a waiting passenger.</summary>
     public bool Sort()
     {
-        if (State.Outcome != BoardOutcome.Playing || !State.CanSort(Level, arrivedOnly: false))
+        if (State.Outcome != BoardOutcome.Playing || !State.CanSort(Level))
         {
             return false;
         }

@@ -112,6 +112,7 @@ public sealed class RulesLevel
 
     public int[] Seats { get; }
 
+    /// <summary>Per place, the places whose vessels stand in its way; its own bit when a garage does, for ever.</summary>
     public ulong[] Blockers { get; }
 
     public int[] Queue { get; }
