@@ -82,27 +82,7 @@ public sealed partial class GameController
     /// </summary>
     private void WarnOneDockLeft()
     {
-        var left = 0;
-        foreach (var dock in ListBusStop)
-        {
-            if (dock is null)
-            {
-                continue;
-            }
-
-            var car = dock.LiveCar;
-            if (car is { IsMoving: true })
-            {
-                return;
-            }
-
-            if ((car is null && !dock.IsLock) || car is { IsFullForBoarding: true })
-            {
-                left++;
-            }
-        }
-
-        if (left == 1)
+        if (Rules?.State.DocksLeftForNext == 1)
         {
             popupOneDockLeft?.SetActive(true);
         }

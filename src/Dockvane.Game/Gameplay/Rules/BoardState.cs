@@ -109,6 +109,31 @@ public struct BoardState
         }
     }
 
+    /// <summary>
+    /// Docks left for the next vessel sent: open empty ones and those whose vessel has every seat
+    /// taken and will leave; −1 while a vessel is on its way to a dock.
+    /// </summary>
+    public readonly int DocksLeftForNext
+    {
+        get
+        {
+            var left = 0;
+            for (var d = 0; d < DockCount; d++)
+            {
+                switch (Docks[d].Phase)
+                {
+                    case DockPhase.Coming:
+                        return -1;
+                    case DockPhase.Empty or DockPhase.Full:
+                        left++;
+                        break;
+                }
+            }
+
+            return left;
+        }
+    }
+
     /// <summary>The vessels standing on the board now (not sent, not inside a garage).</summary>
     public readonly ulong Present(RulesLevel level) => Remaining & (level.InitiallyPresent | Released);
 
@@ -250,7 +275,19 @@ public struct BoardState
             return -1;
         }
 
-        var colour = Queue[QueueIndex];
+        var best = BoardingDockFor(level, Queue[QueueIndex]);
+        if (best >= 0)
+        {
+            QueueIndex++;
+            TakeSeat(level, best);
+        }
+
+        return best;
+    }
+
+    /// <summary>The dock a passenger of <paramref name="colour"/> boards: the arrived vessel of that colour nearest to full, on a tie the lower dock; −1 for none.</summary>
+    public readonly int BoardingDockFor(RulesLevel level, int colour)
+    {
         var best = -1;
         var bestFree = int.MaxValue;
         for (var d = 0; d < DockCount; d++)
@@ -267,12 +304,6 @@ public struct BoardState
                 best = d;
                 bestFree = free;
             }
-        }
-
-        if (best >= 0)
-        {
-            QueueIndex++;
-            TakeSeat(level, best);
         }
 
         return best;
@@ -537,7 +568,8 @@ public struct BoardState
         _ => 10,
     };
 
-    private void TakeSeat(RulesLevel level, int dock)
+    /// <summary>A passenger takes a seat on <paramref name="dock"/>'s vessel; the last free seat makes it full.</summary>
+    public void TakeSeat(RulesLevel level, int dock)
     {
         var slot = Docks[dock];
         var taken = (byte)(slot.Taken + 1);

@@ -445,7 +445,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
             var color = p.Colors[docked[pick].Vessel];
             queue.Add(color);
-            // The game seats the passenger in the docked vessel of that colour nearest to full.
+            // The passenger goes to the docked vessel of that colour nearest to full, the earliest
+            // docked on a tie. This composes the queue, it does not play it: the rules (and the
+            // solver on them) then decide whether the level is won. The tie differs from the
+            // game's (the lower dock) and is kept so that the shipped levels regenerate as they are.
             var target = -1;
             for (var i = 0; i < docked.Count; i++)
             {
