@@ -81,6 +81,7 @@ public sealed partial class BoardHarness
         var stop = Dock(dock);
         car.Transform.SetPositionAndRotation(stop.Transform.Position, stop.Transform.Rotation);
         stop.TakeCarInVip(car);
+        car.SetState(VesselState.Docked);
         car.CarChangeToTakeGuest();
         for (var i = 0; i < alreadyAboard; i++)
         {

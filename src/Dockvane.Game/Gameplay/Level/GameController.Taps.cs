@@ -215,6 +215,7 @@ public sealed partial class GameController
             dock.IsLock = false;
             dock.TakeCarInVip(car);
             dock.SetLockMarker(false);
+            car.SetState(VesselState.Docked);
             car.CarChangeToTakeGuest();
             car.SetWakes(true);
             VesselArrived(car);

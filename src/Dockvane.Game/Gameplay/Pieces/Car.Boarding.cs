@@ -122,7 +122,7 @@ public sealed partial class Car
             dock.Car = null;
         }
 
-        IsMoveFree = true;
+        State = VesselState.Leaving;
         IsRipple = true;
         BoardSound.Play(static p => p.boatLeaveBusStop);
         Waves[Size]?.SetActive(true);
@@ -149,8 +149,7 @@ public sealed partial class Car
     /// <summary>The end of the departure: the vessel is put away, completed, and forgets its dock.</summary>
     public void FreeCar()
     {
-        IsMoveFree = false;
-        isCarCompleted = true;
+        State = VesselState.Gone;
         IsRipple = false;
         Waves[Size]?.SetActive(false);
         departure = default;

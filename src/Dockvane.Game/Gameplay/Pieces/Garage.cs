@@ -129,6 +129,7 @@ public sealed class Garage : Component
             car.Transform.LocalScale = controller.CarTemplate.Transform.LocalScale;
             car.Name = Name + " " + GameController.CarNamePrefix + k.ToString(CultureInfo.InvariantCulture);
             listCarOfGarage.Add(car);
+            car.SetState(VesselState.InGarage);
             car.GameObject.SetActive(false);
         }
     }
@@ -254,7 +255,7 @@ public sealed class Garage : Component
         car.GameObject.SetActive(true);
         controller?.ListCar.Add(car);
         controller?.VesselReleased(car);
-        car.isCarLeavingGarage = true;
+        car.SetState(VesselState.SlidingOut);
         var doorLine = listRayPoints.Count > 1 ? listRayPoints[1].LocalPosition.Y : 0f;
         car.Transform.DoLocalMoveY((need * 0.5f) + doorLine, SlideDuration)
             .SetEase(Ease.Linear)
@@ -266,7 +267,7 @@ public sealed class Garage : Component
     private void FinishRelease(Car car)
     {
         sliding = null;
-        car.isCarLeavingGarage = false;
+        car.SetState(VesselState.Standing);
         if (GameController.Instance is { } controller)
         {
             car.Transform.SetParent(controller.CarParent, worldPositionStays: true);
