@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Rules;
+using Dockvane.Game.Gameplay.Tools.Generation;
 
 namespace Dockvane.Game.Tests.Rules;
 
@@ -194,5 +195,23 @@ public sealed class BoardStateTests
 
         Assert.False(board.Undo());
         Assert.Equal(start.Colors, level.Colors);
+    }
+
+    [Fact]
+    public void A_board_under_way_is_told_winnable_or_not_with_the_docks_in_play()
+    {
+        // Five colours, each vessel wanted after the others: four docks jam, a bought fifth does not.
+        var level = Level([1, 2, 3, 4, 5], [4, 4, 4, 4, 4], [5, 1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5], [0, 0, 0, 0, 0b1111]);
+        var board = new RulesBoard(level, dockCount: 6);
+        Assert.False(PuzzleSolver.IsWinnable(board));
+
+        board.BuyDock();
+        Assert.True(PuzzleSolver.IsWinnable(board));
+
+        // Tried aside on a copy, the board itself is left alone.
+        var aside = board.State;
+        aside.Tap(level, 0);
+        Assert.True(PuzzleSolver.IsWinnable(level, aside));
+        Assert.Equal(level.AllVessels, board.State.Remaining);
     }
 }

@@ -57,6 +57,25 @@ public sealed class PuzzleSolver(RulesLevel puzzle, int stateLimit = 400_000)
         return new PuzzleSolution([.. path], fewest, visited);
     }
 
+    /// <summary>The last search gave up at the state limit (so a null line does not prove the level lost).</summary>
+    public bool HitLimit => visited > stateLimit;
+
+    /// <summary>
+    /// Whether the board can still be won with the docks in play and no booster, from the state as
+    /// it will stand once everything under way has settled: true or false, or null when the search
+    /// ran out of states before it knew.
+    /// </summary>
+    public static bool? IsWinnable(RulesBoard board, int stateLimit = 400_000) =>
+        IsWinnable(board.LevelNow(), board.State, stateLimit);
+
+    /// <summary>The same for a state of play tried aside (a shuffle drawn on a copy, say) on <paramref name="level"/>.</summary>
+    public static bool? IsWinnable(RulesLevel level, BoardState state, int stateLimit = 400_000)
+    {
+        var now = level.WithPlay(state.Colors, state.Queue);
+        var solver = new PuzzleSolver(now, stateLimit);
+        return solver.Solve(state.Settled(now)) is not null ? true : solver.HitLimit ? null : false;
+    }
+
     /// <summary>Share of random plays that lose: each play taps a random free vessel.</summary>
     public static double LossShare(RulesLevel p, int plays, int seed) => Plays(p, plays, seed, greedy: false);
 
