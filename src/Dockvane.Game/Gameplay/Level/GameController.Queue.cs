@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Dockvane.Game.Gameplay.Pieces;
-using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -162,12 +161,6 @@ public sealed partial class GameController
     }
 
     private static readonly WaitForSeconds GarageCheckWait = new(GarageCheckDelay);
-
-    /// <summary>True when the rules hold the level won (the queue is empty), or no level is built.</summary>
-    private bool CheckWin() => Rules is not { } rules || rules.Outcome == BoardOutcome.Won;
-
-    /// <summary>True when the rules hold the level lost: every open dock holds an arrived vessel that takes nobody more.</summary>
-    private bool CheckLose() => Rules is { } rules && rules.Outcome == BoardOutcome.Lost;
 
     /// <summary>Routines of the board still held, finished or not (the list is pruned as routines start).</summary>
     internal int TrackedBoardRoutines => boardRoutines.Count;
