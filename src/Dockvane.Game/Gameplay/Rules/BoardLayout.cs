@@ -5,8 +5,11 @@ using Dockvane.Game.Scenes;
 namespace Dockvane.Game.Gameplay.Rules;
 
 /// <summary>
-/// The level's geometry turned into the rules' relations: the vessels standing on it, the garages with the vessels they
-/// will let out, and the belts with the vessels they carry. A garage's vessels are placed where
+/// The level's geometry turned into the rules' relations, as the sensing lines see it: the
+/// vessels standing on the board, the garages with the vessels they will let out (and the
+/// vessels that keep each door shut), and the belts with the vessels they carry. Places follow
+/// that order: board vessels, each garage's in release order, each belt's in slot order. A
+/// vessel whose lines meet a garage is blocked by it for ever. A garage's vessels are placed where
 /// they will stand once out of the door (all of one garage on the same spot, which only one holds
 /// at a time). A belt's vessels face away from the board, so nothing stands in their way and they
 /// stand in nobody's: each can be taken whenever its slot comes into view.
