@@ -61,4 +61,15 @@ public sealed class LiveRulesTests
         Assert.Equal(BoardOutcome.Won, aside.Outcome);
         Assert.Equal(14, h.Resources.Coin);
     }
+
+    [Fact]
+    public void A_level_with_more_vessels_than_the_rules_hold_is_refused_and_the_first_level_is_built_instead()
+    {
+        var boats = Enumerable.Range(0, RulesLevel.MaxPlaces + 1).Select(i => new Boat(1, 0, -8f + (i % 13 * 1.3f), -12f + (i / 13 * 3f), 0)).ToList();
+        using var h = BoardHarness.Board(boats);
+
+        Assert.Equal(0, h.Controller.Level);
+        Assert.NotNull(h.Controller.Rules);
+        Assert.Single(h.Controller.ListCar);
+    }
 }

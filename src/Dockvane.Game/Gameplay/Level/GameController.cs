@@ -2,6 +2,7 @@ using System.Globalization;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Aids;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 using Dockvane.Game.UI;
@@ -339,6 +340,13 @@ public sealed partial class GameController : Component
         if (LevelReader.BalanceWarning(data, file) is { } warning)
         {
             Log.Warning(warning);
+        }
+
+        var level = data.LevelData!;
+        var vessels = (level.CarInfo?.Count ?? 0) + VesselsInside(level);
+        if (vessels > RulesLevel.MaxPlaces)
+        {
+            throw new LevelFileException(file, "holds " + vessels.ToString(CultureInfo.InvariantCulture) + " vessels; a level holds at most " + RulesLevel.MaxPlaces.ToString(CultureInfo.InvariantCulture) + ".");
         }
 
         return data;

@@ -10,6 +10,9 @@ public sealed class RulesLevel
 {
     public const int OpenDocks = 4;
 
+    /// <summary>Places a level may have: the rules keep sets of places in 64-bit words.</summary>
+    public const int MaxPlaces = 64;
+
     public RulesLevel(int[] colors, int[] seats, ulong[] blockers, int[] queue)
         : this(colors, seats, blockers, queue, [], null)
     {
@@ -24,9 +27,9 @@ public sealed class RulesLevel
             throw new ArgumentException("Every vessel needs a colour, a seat count and a blocker set.");
         }
 
-        if (colors.Length > 64)
+        if (colors.Length > MaxPlaces)
         {
-            throw new ArgumentException("At most 64 vessels.");
+            throw new ArgumentException("At most " + MaxPlaces + " vessels.");
         }
 
         Colors = colors;
