@@ -15,6 +15,9 @@ internal sealed class MadeLevelPlay(LevelFile level, string title, Action<string
 
     public bool Started { get; set; }
 
+    /// <summary>The board was asked to load (a game that had not loaded it yet).</summary>
+    public bool BoardAsked { get; set; }
+
     /// <summary>When the play was first seen won or lost (a stopwatch timestamp).</summary>
     public long? OverAt { get; set; }
 }

@@ -134,6 +134,13 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
         var controller = GameController.Instance;
         if (!p.Started)
         {
+            if (controller is null && !p.BoardAsked)
+            {
+                // A game started at home loads its board only when asked.
+                p.BoardAsked = true;
+                HomeController.Instance?.PlayGame();
+            }
+
             if (controller is { LevelFile: not null })
             {
                 HomeController.Instance?.HideUIHome();
@@ -187,6 +194,7 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
     private void SwitchTo(DesktopHost host)
     {
         current = host;
+        host.Input.Discard();
         window.FitAspect(host.Aspect);
         host.Engine.MakeCurrent();
     }

@@ -83,6 +83,26 @@ public sealed class WindowInput : IDisposable
         }
     }
 
+    /// <summary>
+    /// Drops what was seen while another host had the window: presses the X server counted, keys
+    /// and the wheel, so a click on the game does not land on the editor when its turn comes back.
+    /// </summary>
+    public void Discard()
+    {
+        _ = serverButtons?.TakePresses();
+        quickClicks.Clear();
+        quickWaiting = 0;
+        quickFedLastFrame = false;
+        pressedSeen = false;
+        releasedSeen = false;
+        wheel = 0f;
+        Array.Clear(keyDowns);
+        Array.Clear(keyUps);
+        while (Raylib.GetKeyPressed() != 0)
+        {
+        }
+    }
+
     /// <summary>Whether a key went down since the last frame (the host's own keys, such as F11).</summary>
     public bool WasPressed(Raylib_cs.KeyboardKey key)
     {

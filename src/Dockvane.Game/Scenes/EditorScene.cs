@@ -87,7 +87,7 @@ public static class EditorScene
         y -= Row - 4f;
         editor.inspectorText = Label(panel, "Inspector", 24f, y - 8f, 70f);
         y -= 82f;
-        Buttons(panel, y, 3, ["TURN R", "TURN ⇧R", "DELETE"], [() => editor.RotateSelected(1), () => editor.RotateSelected(-1), editor.DeleteSelected], out _);
+        Buttons(panel, y, 3, ["TURN R", "TURN BACK", "DELETE"], [() => editor.RotateSelected(1), () => editor.RotateSelected(-1), editor.DeleteSelected], out _);
         y -= Row;
         var cargo = UiKit.Element(panel, "CargoButtons", UiKit.Top, new Vector2(0f, y), new Vector2(520f, 70f)).Transform;
         Buttons(cargo, 0f, 2, ["+ ADD BRUSH", "- REMOVE LAST"], [editor.AddToSelected, editor.RemoveFromSelected], out _, centred: true);
@@ -148,13 +148,14 @@ public static class EditorScene
         for (var c = 0; c < n; c++)
         {
             var colour = c + 1;
-            var at = new Vector2(-255f + 51f + ((c % perRow) * 102f), y - ((c / perRow) * 70f));
-            frames[c] = UiKit.Image(panel, "Frame" + colour.ToString(CultureInfo.InvariantCulture), UiSprites.Chip, Color.Clear, UiKit.Top, at, new Vector2(96f, 64f));
-            var swatch = UiKit.Image(panel, "Colour" + colour.ToString(CultureInfo.InvariantCulture), UiSprites.Chip, Palette.Pieces[c], UiKit.Top, at, new Vector2(80f, 50f));
+            var pitch = 510f / perRow;
+            var at = new Vector2(-255f + (pitch / 2f) + ((c % perRow) * pitch), y - ((c / perRow) * 70f));
+            frames[c] = UiKit.Image(panel, "Frame" + colour.ToString(CultureInfo.InvariantCulture), UiSprites.Chip, Color.Clear, UiKit.Top, at, new Vector2(pitch - 4f, 64f));
+            var swatch = UiKit.Image(panel, "Colour" + colour.ToString(CultureInfo.InvariantCulture), UiSprites.Chip, Palette.Pieces[c], UiKit.Top, at, new Vector2(pitch - 18f, 50f));
             var button = swatch.GameObject.AddComponent<Button>();
             button.TargetGraphic = swatch;
             button.OnClick.AddListener(() => editor.ChooseColour(colour));
-            UiKit.Caption(swatch.Transform, "Number", colour.ToString(CultureInfo.InvariantCulture), 26f, UiKit.Centre, Vector2.Zero, new Vector2(80f, 50f));
+            UiKit.Caption(swatch.Transform, "Number", colour.ToString(CultureInfo.InvariantCulture), 26f, UiKit.Centre, Vector2.Zero, new Vector2(pitch - 18f, 50f));
         }
 
         return frames;
