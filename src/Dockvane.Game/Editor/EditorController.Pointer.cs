@@ -86,7 +86,7 @@ public sealed partial class EditorController
             }
         }
 
-        if (dragging is { } d && Input.GetPointer())
+        if (dragging is { } d && (Input.GetPointer() || Input.GetPointerUp()))
         {
             var to = Place(WorldAt(screen) + d.Offset);
             if (Board.Belt(d.Id) is not null)
