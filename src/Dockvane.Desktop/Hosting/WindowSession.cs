@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Dockvane.Desktop.Window;
 using Dockvane.Engine;
 using Dockvane.Game.App;
@@ -91,8 +92,8 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
     /// <summary>Runs turns until the window is closed, the game quits or the terminal interrupts.</summary>
     public void Run()
     {
-        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, StopOnSignal);
-        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, StopOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
         while (current is { } host && !host.Ended)
         {
             host.RunUntil(() => pending is not null || (play is not null && host == game && PlayStep()));
@@ -121,7 +122,7 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
         editor?.Dispose();
     }
 
-    private void StopOnSignal(System.Runtime.InteropServices.PosixSignalContext context)
+    private void StopOnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         current?.RequestStop();
@@ -176,12 +177,10 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
         play = null;
         if (playerGame)
         {
-            // The board under the home screen is the player's own level again.
-            GameController.Instance?.PlayGame();
-            if (p.Caller == game)
-            {
-                HomeController.Instance?.ShowUIHome();
-            }
+            // Both ways to a made level start at home (MY HARBOURS, or the editor opened from
+            // there); home is where the game is again. Its board still holds the made level,
+            // which counts as over, so PLAY builds the player's own level.
+            HomeController.Instance?.ShowUIHome();
         }
 
         SwitchTo(p.Caller);

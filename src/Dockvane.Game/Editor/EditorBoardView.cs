@@ -86,18 +86,21 @@ public sealed class EditorBoardView : Component
             {
                 // The slots' first places in view, from the far end back, as the belt brings them in.
                 var car = Vessel(copy.Transform, belt.Cars[k].Colour, belt.Cars[k].Size);
-                car.LocalPosition = new Vector3(BeltTemplate.DeActiveX - 1f - (2f * k), 0f, -0.05f);
+                car.LocalPosition = new Vector3(FirstSlotX - (2f * k), 0f, -0.05f);
                 car.LocalRotation = EulerAngles.AboutZ(45f * PuzzleBelt.Heading);
                 car.GameObject.SetActive(k < SlotsInView);
             }
 
             Remember(belt.Id, copy.Transform);
-            Mark(belt.Id, new Vector3(0f, belt.Y, 0f), 0, new Vector2(BeltTemplate.HalfLength * 2f, BeltTemplate.HalfWidth * 2f), red, selected, numbers);
+            Mark(belt.Id, new Vector3(0f, belt.Y, 0f), 0, new Vector2(BeltTemplate.HalfLength * 2f, BeltTemplate.HalfWidth * 2f), red, selected, numbers, new Vector3(FirstSlotX, belt.Y, 0f));
         }
     }
 
     /// <summary>Belt slots that show on the board at once.</summary>
     public const int SlotsInView = 6;
+
+    /// <summary>Where the first slot of a belt is drawn: its vessel is the first the belt brings in.</summary>
+    public const float FirstSlotX = BeltTemplate.DeActiveX - 1f;
 
     private Transform Vessel(Transform parent, int colour, int size)
     {
@@ -122,7 +125,7 @@ public sealed class EditorBoardView : Component
     }
 
     /// <summary>An outline round the piece when it is selected or faulty, and its place in the line.</summary>
-    private void Mark(int id, Vector3 at, int heading, Vector2 size, IReadOnlySet<int> red, int? selected, Dictionary<int, string> numbers)
+    private void Mark(int id, Vector3 at, int heading, Vector2 size, IReadOnlySet<int> red, int? selected, Dictionary<int, string> numbers, Vector3? numberAt = null)
     {
         var faulty = red.Contains(id);
         if (faulty || selected == id)
@@ -137,7 +140,7 @@ public sealed class EditorBoardView : Component
 
         if (numbers.TryGetValue(id, out var label))
         {
-            var node = BoardShapes.Node(marks!, "Line" + id.ToString(CultureInfo.InvariantCulture), at with { Z = EditorLayout.MarkZ - 0.1f });
+            var node = BoardShapes.Node(marks!, "Line" + id.ToString(CultureInfo.InvariantCulture), (numberAt ?? at) with { Z = EditorLayout.MarkZ - 0.1f });
             BoardShapes.Add(node, "Disc", ShapeKind.Ellipse, new Vector2(0.28f + (0.2f * label.Length), 0.6f), Vector3.Zero, new Color(0.1f, 0.12f, 0.28f, 0.85f));
             var text = node.GameObject.AddComponent<TextRenderer>();
             text.Text = label;

@@ -151,6 +151,11 @@ public sealed partial class EditorController
             sb.Append("deadlocked: ").Append(string.Join(", ", r.Deadlocked)).Append('\n');
         }
 
+        if (r.Faults.Count > 0)
+        {
+            sb.Append("NOT CLEAN: the level check refuses these\n");
+        }
+
         foreach (var fault in r.Faults.Take(6))
         {
             sb.Append("- ").Append(fault).Append('\n');

@@ -230,6 +230,7 @@ public sealed partial class EditorController : Component, IDisposable
     {
         ShowLine = !ShowLine;
         shownVersion = -1;
+        panelDirty = true;
     }
 
     public void NewBoard()

@@ -106,10 +106,10 @@ public static class EditorScene
         y -= (EditorController.QueueCell * QueueRows) + 16f;
         editor.checkText = UiKit.Label(panel, "Check", "", 24f, Color.White, UiKit.Top, new Vector2(0f, y - 170f), new Vector2(520f, 340f));
         editor.checkText.Alignment = TextAnchor.UpperLeft;
-        var line = UiKit.PillButton(panel, "ButtonShowLine", "SHOW LINE", UiColors.Orange, UiColors.OrangeDark, UiKit.Bottom, new Vector2(0f, 112f), new Vector2(260f, 64f));
+        var line = UiKit.PillButton(panel, "ButtonShowLine", "SHOW LINE", UiColors.Orange, UiColors.OrangeDark, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(260f, 64f));
         line.OnClick.AddListener(editor.ToggleLine);
         editor.lineButtonText = line.GetComponentInChildren<Text>();
-        editor.statusText = UiKit.Label(panel, "Status", "", 22f, UiColors.Gold, UiKit.Bottom, new Vector2(0f, 42f), new Vector2(530f, 70f));
+        editor.statusText = UiKit.Label(panel, "Status", "", 22f, UiColors.Gold, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(530f, 84f));
         BuildOpenList(panel, editor);
     }
 
