@@ -94,21 +94,35 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
-        while (current is { } host && !host.Ended)
+        while (RunTurn())
         {
-            host.RunUntil(() => pending is not null || (play is not null && host == game && PlayStep()));
-            if (host.Ended)
-            {
-                break;
-            }
-
-            var next = pending;
-            pending = null;
-            next?.Invoke();
         }
 
         game?.Engine.SendQuit();
         editor?.Engine.SendQuit();
+    }
+
+    /// <summary>
+    /// Plays the host on turn until a request comes (then carries it out) or <paramref name="enough"/>
+    /// holds after a frame; false once the session has ended.
+    /// </summary>
+    public bool RunTurn(Func<bool>? enough = null)
+    {
+        if (current is not { } host || host.Ended)
+        {
+            return false;
+        }
+
+        host.RunUntil(() => pending is not null || (play is not null && host == game && PlayStep()) || (enough?.Invoke() ?? false));
+        if (host.Ended)
+        {
+            return false;
+        }
+
+        var next = pending;
+        pending = null;
+        next?.Invoke();
+        return true;
     }
 
     public void Dispose()

@@ -176,6 +176,34 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_passenger_dragged_along_the_queue_moves_there_and_the_panels_buttons_place_nothing_on_the_board()
+    {
+        var editor = Open();
+        Click(new Vector2(-1f, -3f));
+        editor.ChooseColour(2);
+        Click(new Vector2(1f, -3f));
+        Assert.Equal([1, 1, 1, 1, 2, 2, 2, 2], editor.Board.Queue);
+
+        var from = UiSystem.ScreenCenterOf(editor.queueCells[0].GetComponent<RectTransform>()!);
+        var to = UiSystem.ScreenCenterOf(editor.queueCells[5].GetComponent<RectTransform>()!);
+        host.Input.QueuePointerDown(from);
+        host.Step();
+        host.Input.QueuePointerUp(to);
+        host.Step(2);
+        Assert.Equal([1, 1, 1, 2, 2, 1, 2, 2], editor.Board.Queue);
+
+        var shuffle = EngineObject.FindObjectsOfType<Button>().Single(b => b.Name == "ButtonShuffleQueue");
+        var centre = UiSystem.ScreenCenterOf(shuffle.GetComponent<RectTransform>()!);
+        host.Input.QueuePointerDown(centre);
+        host.Step();
+        host.Input.QueuePointerUp(centre);
+        host.Step(2);
+        Assert.Equal(2, editor.Board.Vessels.Count);
+        Assert.NotEqual([1, 1, 1, 2, 2, 1, 2, 2], editor.Board.Queue);
+        Assert.Equal([1, 1, 1, 1, 2, 2, 2, 2], editor.Board.Queue.Order());
+    }
+
+    [Fact]
     public void The_live_check_outlines_an_overlap_and_then_reports_the_docks_a_line_needs()
     {
         var editor = Open();
