@@ -77,9 +77,6 @@ public static class Edits
     public static EditCommand MoveInQueue(int from, int to) => new("reorder queue", b =>
         QueueBalance.Move(b.Queue, from, to) is var q && q.SequenceEqual(b.Queue) ? b : b with { Queue = q });
 
-    /// <summary>The queue made balanced again (a file opened with a queue that does not match its seats).</summary>
-    public static EditCommand BalanceQueue() => new("balance queue", Balanced);
-
     private static EditorBoard Balanced(EditorBoard b)
     {
         var queue = QueueBalance.Rebalance(b.Queue, b.SeatsByColour());

@@ -56,8 +56,11 @@ public sealed class LiveChecker : IDisposable
     {
         stopping = true;
         wake.Set();
-        worker.Join(TimeSpan.FromSeconds(2));
-        wake.Dispose();
+        // A worker deep in a long search finishes it first; it never waits on the signal again.
+        if (worker.Join(TimeSpan.FromSeconds(2)))
+        {
+            wake.Dispose();
+        }
     }
 
     private void Work()

@@ -55,7 +55,10 @@ public sealed class PopupMyHarbours : PopupBase
         var workshop = GameServices.Current.Workshop;
         emptyText?.Value = files.Count == 0
             ? "No harbours of your own yet.\nMake one with EDITOR, or bring one in with\ndockvane levels import FILE"
-            : workshop is null ? "Your harbours play in the game's window." : "";
+            : workshop is null ? "Your harbours play in the game's window."
+            : files.Count > MaxListed ? "and " + (files.Count - MaxListed).ToString(System.Globalization.CultureInfo.InvariantCulture) + " more in " + EditorBootstrap.LevelsFolderIn(EngineHost.Current!.Options.DataFolder!) : "";
+        // Alone, the message fills the window; under a list, it sits below the rows.
+        emptyText?.GetComponent<RectTransform>()?.AnchoredPosition = new Vector2(0f, files.Count == 0 ? -40f : -400f);
         for (var i = 0; i < files.Count && i < MaxListed; i++)
         {
             var path = files[i];

@@ -47,7 +47,7 @@ public static class EditorScene
             }
             catch (LevelFileException ex)
             {
-                // The file name stays, so a save writes the board made here in its place only when asked.
+                // The broken file is left alone: the board made here is saved under a new name.
                 editor.startMessage = "Not opened: " + ex.Message;
             }
         }
