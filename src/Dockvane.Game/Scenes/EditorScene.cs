@@ -108,7 +108,7 @@ public static class EditorScene
         editor.checkText.Alignment = TextAnchor.UpperLeft;
         var line = UiKit.PillButton(panel, "ButtonShowLine", "SHOW LINE", UiColors.Orange, UiColors.OrangeDark, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(260f, 64f));
         line.OnClick.AddListener(editor.ToggleLine);
-        editor.lineButtonText = line.GetComponentInChildren<Text>();
+        editor.lineButtonText = line.GetComponentInChildren<Text>(includeInactive: true);
         editor.statusText = UiKit.Label(panel, "Status", "", 22f, UiColors.Gold, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(530f, 84f));
         BuildOpenList(panel, editor);
     }

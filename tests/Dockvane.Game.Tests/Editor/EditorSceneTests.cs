@@ -219,6 +219,14 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Empty(clean.Faults);
         Assert.Equal("winnable with 1 dock", clean.Verdict);
         Assert.True(editor.LastLatency > 0d);
+        host.Step();
+        Assert.StartsWith("WINNABLE WITH 1 DOCK", editor.checkText!.Value, StringComparison.Ordinal);
+
+        editor.ToggleLine();
+        host.Step();
+        Assert.Equal("HIDE LINE", editor.lineButtonText!.Value);
+        var number = EngineObject.FindObjectsOfType<TextRenderer>().Single(t => t.GameObject.Name.StartsWith("Line", StringComparison.Ordinal));
+        Assert.Equal("1", number.Text);
     }
 
     [Fact]
