@@ -93,7 +93,9 @@ public static class EditCommand
 
         using var checker = new LiveChecker();
         var latencies = new List<double>();
+        var settled = new List<double>();
         var work = new List<double>();
+        var deep = 0;
         string verdict = "";
         for (var n = 0; n <= Math.Max(1, edits); n++)
         {
@@ -107,16 +109,22 @@ public static class EditCommand
             checker.Request(history.Board, history.Version);
             var waited = Stopwatch.StartNew();
             LiveCheckReport? report = null;
-            while (report is null && waited.Elapsed < ReportBudget)
+            var first = double.NaN;
+            // The first report answers the edit; a deep search may follow it and settle the verdict.
+            while ((report is null || report.Searching) && waited.Elapsed < ReportBudget)
             {
-                report = checker.Take();
-                if (report is null)
+                if (checker.Take() is { } taken)
+                {
+                    report = taken;
+                    first = double.IsNaN(first) ? checker.LastLatency : first;
+                }
+                else
                 {
                     Thread.Sleep(1);
                 }
             }
 
-            if (report is null)
+            if (report is null || report.Searching)
             {
                 output.WriteLine($"No report within {ReportBudget.TotalSeconds:0} s after edit {n}.");
                 return ExitCodes.Failed;
@@ -125,7 +133,9 @@ public static class EditCommand
             // The first check warms the code up, as the editor's first does before anyone edits.
             if (n > 0)
             {
-                latencies.Add(checker.LastLatency * 1000d);
+                latencies.Add(first * 1000d);
+                settled.Add((checker.LastSettledLatency ?? first) * 1000d);
+                deep += checker.LastSettledLatency > first ? 1 : 0;
                 work.Add(report.Seconds * 1000d);
             }
 
@@ -133,9 +143,11 @@ public static class EditCommand
         }
 
         latencies.Sort();
+        settled.Sort();
         work.Sort();
         output.WriteLine($"{Path.GetFileName(file)}: {history.Board.VesselCount.ToString(CultureInfo.InvariantCulture)} vessels, {verdict}");
-        output.WriteLine($"live check after {latencies.Count.ToString(CultureInfo.InvariantCulture)} edits: median {Ms(Quantile(latencies, 0.5))}, p95 {Ms(Quantile(latencies, 0.95))}, worst {Ms(latencies[^1])} from edit to report (checking alone: median {Ms(Quantile(work, 0.5))}, worst {Ms(work[^1])})");
+        output.WriteLine($"live check after {latencies.Count.ToString(CultureInfo.InvariantCulture)} edits: median {Ms(Quantile(latencies, 0.5))}, p95 {Ms(Quantile(latencies, 0.95))}, worst {Ms(latencies[^1])} from edit to report");
+        output.WriteLine($"verdict settled: median {Ms(Quantile(settled, 0.5))}, worst {Ms(settled[^1])} ({deep.ToString(CultureInfo.InvariantCulture)} of the edits needed the deep search; the last pass alone: median {Ms(Quantile(work, 0.5))}, worst {Ms(work[^1])})");
         return ExitCodes.Ok;
     }
 

@@ -167,6 +167,10 @@ public sealed partial class EditorController
         }
 
         sb.Append("checked in ").Append((LastLatency * 1000d).ToString("0", CultureInfo.InvariantCulture)).Append(" ms");
+        if (LastSettledLatency is { } settled && settled > LastLatency)
+        {
+            sb.Append(", solved in ").Append((settled * 1000d).ToString("0", CultureInfo.InvariantCulture)).Append(" ms");
+        }
         return sb.ToString();
     }
 

@@ -47,8 +47,11 @@ public sealed partial class EditorController : Component, IDisposable
     /// <summary>The report shown, which may be of the version before while the check runs.</summary>
     public LiveCheckReport? LastReport => report;
 
-    /// <summary>Wall-clock seconds from the last edit to its report.</summary>
+    /// <summary>Wall-clock seconds from the last edit to its first report.</summary>
     public double LastLatency => checker?.LastLatency ?? 0d;
+
+    /// <summary>Wall-clock seconds from the last edit to its settled verdict, or null while the deep search runs.</summary>
+    public double? LastSettledLatency => checker?.LastSettledLatency;
 
     public string Status { get; private set; } = "";
 

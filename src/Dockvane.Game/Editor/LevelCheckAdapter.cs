@@ -17,7 +17,17 @@ public static partial class LevelCheckAdapter
     /// <summary>The level number the editor's boards are checked as: past the tutorial, which only takes its own tap order.</summary>
     public const int CheckedAsNumber = 2;
 
-    public static LiveCheckReport Check(EditorBoard board, int version)
+    /// <summary>
+    /// States the quick pass lets the solver search at each dock count: what the check itself
+    /// allows for one to three docks. A line found within it is the line the full search finds.
+    /// </summary>
+    public const int QuickStateLimit = 20_000;
+
+    /// <param name="deep">
+    /// Search four docks as far as the level check does. Without it a board whose line is not
+    /// found quickly comes back <see cref="LiveCheckReport.Searching"/>, and the deep pass follows.
+    /// </param>
+    public static LiveCheckReport Check(EditorBoard board, int version, bool deep = false)
     {
         var watch = Stopwatch.StartNew();
         var level = EditorLevelFile.ToLevelFile(board).LevelData!;
@@ -46,13 +56,12 @@ public static partial class LevelCheckAdapter
             return report with { NotSolved = why, Seconds = watch.Elapsed.TotalSeconds };
         }
 
-        var docks = Difficulty.DocksNeededFor(puzzle);
-        if (docks > Puzzle.OpenDocks)
+        var (docks, line) = deep ? Deep(puzzle) : Quick(puzzle);
+        if (line is null)
         {
-            return report with { Seconds = watch.Elapsed.TotalSeconds };
+            return report with { Searching = !deep, Seconds = watch.Elapsed.TotalSeconds };
         }
 
-        var line = new PuzzleSolver(puzzle.WithDocks(docks)).Solve();
         var loss = PuzzleSolver.GreedyLossShare(puzzle, Difficulty.CheckPlays, CheckedAsNumber);
         var taps = line?.Taps ?? [];
         return report with
@@ -64,6 +73,27 @@ public static partial class LevelCheckAdapter
             Band = BandOf(loss),
             Seconds = watch.Elapsed.TotalSeconds,
         };
+    }
+
+    /// <summary>The fewest docks whose search finds a line within the quick limit, and that line; (0, null) when none does.</summary>
+    private static (int Docks, PuzzleSolution? Line) Quick(Puzzle puzzle)
+    {
+        for (var docks = 1; docks <= Puzzle.OpenDocks; docks++)
+        {
+            if (new PuzzleSolver(puzzle.WithDocks(docks), QuickStateLimit).Solve() is { } line)
+            {
+                return (docks, line);
+            }
+        }
+
+        return (0, null);
+    }
+
+    /// <summary>The fewest docks as the level check counts them, and the line with that many; (5, null) when four are not enough.</summary>
+    private static (int Docks, PuzzleSolution? Line) Deep(Puzzle puzzle)
+    {
+        var docks = Difficulty.DocksNeededFor(puzzle);
+        return docks > Puzzle.OpenDocks ? (docks, null) : (docks, new PuzzleSolver(puzzle.WithDocks(docks)).Solve());
     }
 
     /// <summary>The shipped levels whose planned band holds a loss share: "plays like levels 40 to 75".</summary>

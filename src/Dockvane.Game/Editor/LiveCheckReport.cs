@@ -38,11 +38,14 @@ public sealed record LiveCheckReport
     /// <summary>The shipped levels whose difficulty band holds the loss share, in words.</summary>
     public string? Band { get; init; }
 
+    /// <summary>No line was found quickly; the deep search (as far as the level check goes) is under way.</summary>
+    public bool Searching { get; init; }
+
     /// <summary>Seconds the check took on its worker.</summary>
     public double Seconds { get; init; }
 
     /// <summary>The one line the editor shows for the solver's verdict.</summary>
     public string Verdict => DocksNeeded is { } n
         ? "winnable with " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + (n == 1 ? " dock" : " docks")
-        : NotSolved ?? "not winnable with 4 docks";
+        : NotSolved ?? (Searching ? "searching deeper for a winning line ..." : "not winnable with 4 docks");
 }

@@ -5,7 +5,9 @@ namespace Dockvane.Game.Editor;
 /// <summary>
 /// Runs the live check on a thread of its own, so no frame waits for the solver: the editor hands
 /// it each new version of the board, and takes the report of the newest version checked. A
-/// version that was overtaken before the worker reached it is never checked.
+/// version that was overtaken before the worker reached it is never checked. Each version gets a
+/// quick pass first; when that finds no winning line, a deep pass follows (unless the board
+/// changed meanwhile) and settles the verdict as the level check would.
 /// </summary>
 public sealed class LiveChecker : IDisposable
 {
@@ -13,7 +15,7 @@ public sealed class LiveChecker : IDisposable
     private readonly AutoResetEvent wake = new(false);
     private readonly Thread worker;
     private (EditorBoard Board, int Version, long Asked)? pending;
-    private (LiveCheckReport Report, double Latency)? done;
+    private (LiveCheckReport Report, double Latency, double? Settled)? done;
     private volatile bool stopping;
 
     public LiveChecker()
@@ -22,8 +24,11 @@ public sealed class LiveChecker : IDisposable
         worker.Start();
     }
 
-    /// <summary>Wall-clock seconds from the request to the report being ready, for the last report taken.</summary>
+    /// <summary>Wall-clock seconds from the edit to its first report, for the last report taken.</summary>
     public double LastLatency { get; private set; }
+
+    /// <summary>Wall-clock seconds from the edit to its settled verdict, or null while the deep pass runs.</summary>
+    public double? LastSettledLatency { get; private set; }
 
     /// <summary>Asks for a check of this version; replaces any request the worker has not started.</summary>
     public void Request(EditorBoard board, int version)
@@ -48,6 +53,7 @@ public sealed class LiveChecker : IDisposable
 
             done = null;
             LastLatency = d.Latency;
+            LastSettledLatency = d.Settled;
             return d.Report;
         }
     }
@@ -68,35 +74,55 @@ public sealed class LiveChecker : IDisposable
         while (!stopping)
         {
             wake.WaitOne();
-            while (!stopping)
+            while (!stopping && Next() is { } job)
             {
-                (EditorBoard Board, int Version, long Asked) job;
-                lock (gate)
+                var quick = Run(job.Board, job.Version, deep: false);
+                var first = Stopwatch.GetElapsedTime(job.Asked).TotalSeconds;
+                Publish(quick, first, quick.Searching ? null : first);
+                if (quick.Searching && !Overtaken())
                 {
-                    if (pending is not { } p)
-                    {
-                        break;
-                    }
-
-                    job = p;
-                    pending = null;
-                }
-
-                LiveCheckReport report;
-                try
-                {
-                    report = LevelCheckAdapter.Check(job.Board, job.Version);
-                }
-                catch (Exception ex) when (ex is not OutOfMemoryException)
-                {
-                    report = new LiveCheckReport { Version = job.Version, NotSolved = "the check failed: " + ex.Message };
-                }
-
-                lock (gate)
-                {
-                    done = (report, Stopwatch.GetElapsedTime(job.Asked).TotalSeconds);
+                    var deep = Run(job.Board, job.Version, deep: true);
+                    Publish(deep, first, Stopwatch.GetElapsedTime(job.Asked).TotalSeconds);
                 }
             }
+        }
+    }
+
+    private (EditorBoard Board, int Version, long Asked)? Next()
+    {
+        lock (gate)
+        {
+            var job = pending;
+            pending = null;
+            return job;
+        }
+    }
+
+    private static LiveCheckReport Run(EditorBoard board, int version, bool deep)
+    {
+        try
+        {
+            return LevelCheckAdapter.Check(board, version, deep);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            return new LiveCheckReport { Version = version, NotSolved = "the check failed: " + ex.Message };
+        }
+    }
+
+    private void Publish(LiveCheckReport report, double latency, double? settled)
+    {
+        lock (gate)
+        {
+            done = (report, latency, settled);
+        }
+    }
+
+    private bool Overtaken()
+    {
+        lock (gate)
+        {
+            return pending is not null || stopping;
         }
     }
 }
