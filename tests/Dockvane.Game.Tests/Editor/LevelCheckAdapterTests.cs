@@ -86,6 +86,48 @@ public sealed class LevelCheckAdapterTests
         Assert.StartsWith("not balanced", report.Verdict, StringComparison.Ordinal);
     }
 
+    /// <summary>Five free vessels of five colours whose passengers take turns: no line wins with four docks.</summary>
+    private static EditHistory FiveAtOnce()
+    {
+        var h = Board((1, -3.572f, -2.679f, 0), (2, -1.786f, -2.679f, 0), (3, 0f, -2.679f, 0), (4, 1.786f, -2.679f, 0), (5, 3.572f, -2.679f, 0));
+        for (var i = 0; i < 20; i++)
+        {
+            var at = h.Board.Queue.IndexOf((i % 5) + 1, i, h.Board.Queue.Count - i, null);
+            h.Do(Edits.MoveInQueue(at, i));
+        }
+
+        return h;
+    }
+
+    [Fact]
+    public void A_board_the_quick_search_cannot_win_is_searched_deeper_and_the_deep_pass_settles_it()
+    {
+        var h = FiveAtOnce();
+
+        var quick = LevelCheckAdapter.Check(h.Board, h.Version);
+        var deep = LevelCheckAdapter.Check(h.Board, h.Version, deep: true);
+
+        Assert.True(quick.Searching);
+        Assert.StartsWith("searching deeper", quick.Verdict, StringComparison.Ordinal);
+        Assert.False(deep.Searching);
+        Assert.Null(deep.DocksNeeded);
+        Assert.Equal("not winnable with 4 docks", deep.Verdict);
+
+        using var checker = new LiveChecker();
+        checker.Request(h.Board, 7);
+        LiveCheckReport? last = null;
+        var budget = Stopwatch.StartNew();
+        while ((last is null || last.Searching) && budget.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            last = checker.Take() ?? last;
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal("not winnable with 4 docks", last?.Verdict);
+        Assert.NotNull(checker.LastSettledLatency);
+        Assert.True(checker.LastSettledLatency >= checker.LastLatency);
+    }
+
     [Fact]
     public void The_worker_reports_the_newest_board_and_skips_the_ones_overtaken()
     {
