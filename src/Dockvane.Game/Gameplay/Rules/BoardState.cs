@@ -212,6 +212,27 @@ public struct BoardState
         }
     }
 
+    /// <summary>
+    /// The vessels of a level that can never leave, whatever the order of taps (0 when all can):
+    /// each waits on another of them, on a garage, or inside a garage whose door they keep shut.
+    /// </summary>
+    public static ulong Stuck(RulesLevel level)
+    {
+        var state = Start(level);
+        while (state.Remaining != 0)
+        {
+            var free = state.Free(level);
+            if (free == 0)
+            {
+                return state.Remaining;
+            }
+
+            state.Leave(level, BitOperations.TrailingZeroCount(free));
+        }
+
+        return 0;
+    }
+
     /// <summary>Takes a vessel off the board (sent to a dock, or flown to the VIP dock).</summary>
     public void Remove(int place) => Remaining &= ~(1UL << place);
 

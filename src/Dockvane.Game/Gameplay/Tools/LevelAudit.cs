@@ -79,7 +79,7 @@ public static class LevelAudit
         // Who blocks whom among the board vessels is read from their own rays on the real board.
         var puzzle = board.ToRules(queue, BoardSurvey.Blockers(number - 1, folder));
         var blockers = puzzle.Blockers;
-        var stuck = Stuck(puzzle);
+        var stuck = BoardState.Stuck(puzzle);
         if (stuck != 0)
         {
             var names = Enumerable.Range(0, puzzle.Count).Where(i => (stuck & (1UL << i)) != 0).Select(i => VesselName(level, i));
@@ -159,24 +159,6 @@ public static class LevelAudit
         }
 
         return reasons;
-    }
-
-    /// <summary>The vessels that can never leave, whatever the order (0 when all can).</summary>
-    private static ulong Stuck(RulesLevel p)
-    {
-        var state = BoardState.Start(p);
-        while (state.Remaining != 0)
-        {
-            var free = state.Free(p);
-            if (free == 0)
-            {
-                return state.Remaining;
-            }
-
-            state.Leave(p, System.Numerics.BitOperations.TrailingZeroCount(free));
-        }
-
-        return 0;
     }
 
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);

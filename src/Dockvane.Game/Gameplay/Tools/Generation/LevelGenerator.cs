@@ -156,22 +156,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     }
 
     /// <summary>True when every vessel, those in garages included, can leave in some order.</summary>
-    public static bool AllCanLeave(RulesLevel p)
-    {
-        var state = BoardState.Start(p);
-        while (state.Remaining != 0)
-        {
-            var free = state.Free(p);
-            if (free == 0)
-            {
-                return false;
-            }
-
-            state.Leave(p, BitOperations.TrailingZeroCount(free));
-        }
-
-        return true;
-    }
+    public static bool AllCanLeave(RulesLevel p) => BoardState.Stuck(p) == 0;
 
     /// <summary>No overlaps, nothing off the water or on a lane, every run seen, every line clear of hull edges, and no deadlock.</summary>
     private bool IsClean(BoardLayout board) =>
