@@ -20,6 +20,7 @@ public sealed class WindowInput : IDisposable
     private readonly QuickClickCounter quickClicks = new();
     private readonly RawButtonWatch? serverButtons;
     private readonly bool[] keyDowns = new bool[KeyMap.All.Count];
+    private float wheel;
     private readonly bool[] keyUps = new bool[KeyMap.All.Count];
     private bool pressedSeen;
     private bool releasedSeen;
@@ -53,6 +54,12 @@ public sealed class WindowInput : IDisposable
         if (freshPoll && serverButtons is not null)
         {
             quickClicks.Sample(mousePressed, Raylib.IsMouseButtonDown(MouseButton.Left), serverButtons.TakePresses(), Raylib.IsCursorOnScreen());
+        }
+
+        if (freshPoll)
+        {
+            // The wheel's move is that of the last poll: read once per poll, or a turn would count twice.
+            wheel += Raylib.GetMouseWheelMove();
         }
 
         var keys = KeyMap.All;
@@ -117,6 +124,11 @@ public sealed class WindowInput : IDisposable
 
         pressedSeen = false;
         releasedSeen = false;
+        if (wheel != 0f)
+        {
+            input.QueueScroll(wheel);
+            wheel = 0f;
+        }
 
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Count; i++)

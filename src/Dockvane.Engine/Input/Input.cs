@@ -22,4 +22,7 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     public static bool GetKey(Key key) => State.GetKey(key);
+
+    /// <summary>Wheel notches turned this frame, positive away from the player.</summary>
+    public static float ScrollDelta => State.ScrollDelta;
 }

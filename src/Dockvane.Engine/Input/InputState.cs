@@ -19,6 +19,7 @@ public sealed class InputState
     private bool hasQueuedPosition;
     private Vector2 queuedPressPosition;
     private Vector2 queuedReleasePosition;
+    private float queuedScroll;
 
     /// <summary>Pointer position in game-view pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -62,6 +63,12 @@ public sealed class InputState
 
     public void QueueKeyDown(Key key) => queuedKeys.Add(key);
 
+    /// <summary>Queues wheel turns (positive away from the player, as a page scrolls up); they add up until the next frame.</summary>
+    public void QueueScroll(float notches) => queuedScroll += notches;
+
+    /// <summary>Wheel notches turned since the last frame, positive away from the player.</summary>
+    public float ScrollDelta { get; private set; }
+
     public void QueueKeyUp(Key key) => queuedReleases.Add(key);
 
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
@@ -77,6 +84,8 @@ public sealed class InputState
         PointerUp = false;
         PointerOverUi = false;
         keysDown.Clear();
+        ScrollDelta = queuedScroll;
+        queuedScroll = 0f;
         if (hasQueuedPosition)
         {
             PointerPosition = queuedPosition;

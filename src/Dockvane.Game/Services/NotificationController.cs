@@ -134,11 +134,11 @@ public sealed class NotificationController : Component
         if (!hasFocus)
         {
             RegisterNotification();
-            Time.TimeScale = 0f;
+            GameServices.Current.Pause.SetFocusLost(true);
             return;
         }
 
-        Time.TimeScale = 1f;
+        GameServices.Current.Pause.SetFocusLost(false);
         GameServices.Current.OfferResumeAdsBreak();
     }
 }

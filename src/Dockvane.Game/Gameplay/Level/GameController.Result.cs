@@ -54,6 +54,7 @@ public sealed partial class GameController
             resources.SetLevel(Level + 1);
         }
 
+        RecordWin();
         Prefs.FlushInBackground();
         StartResultRoutine(ResultRoutine.Win(spareResults, this, lastTappedCar, levelGeneration));
     }
@@ -71,7 +72,11 @@ public sealed partial class GameController
         confettiWin?.SetActive(true);
         isResultWin = true;
         var number = Level + 1;
-        GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
+        if (!IsDaily)
+        {
+            GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
+        }
+
         BoardSound.Play(static p => p.winGame);
         return GameServices.Current.InterstitialReady() && Level > 0;
     }
@@ -119,6 +124,11 @@ public sealed partial class GameController
     /// <summary>The end event of the level now played, named again only when the level has changed since.</summary>
     private string LevelEvent(ref (int Level, string Name) named, string prefix)
     {
+        if (IsDaily)
+        {
+            return prefix.StartsWith("Done", StringComparison.Ordinal) ? DoneDailyEvent : LoseDailyEvent;
+        }
+
         if (named.Level != Level)
         {
             named = (Level, prefix + Level.ToString(CultureInfo.InvariantCulture));

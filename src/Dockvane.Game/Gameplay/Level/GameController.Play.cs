@@ -1,0 +1,106 @@
+using System.Globalization;
+using Dockvane.Game.Progress;
+
+namespace Dockvane.Game.Gameplay.Level;
+
+/// <summary>
+/// What a play of the level on the board is: a level of the progression or the daily harbour of
+/// a day; the help the player has taken (it decides the stars), how long the win took, and whether
+/// full boats still pay their seats (only until the level's first win, the daily's first win of
+/// its day).
+/// </summary>
+public sealed partial class GameController
+{
+    public const string DailyTitle = "DAILY HARBOUR";
+    public const string PlayDailyEvent = "Play_Daily";
+    public const string DoneDailyEvent = "Done_Daily";
+    public const string LoseDailyEvent = "Lose_Daily";
+
+    /// <summary>The help taken in the level being played, counted from its build.</summary>
+    [NotCopied]
+    public LevelHelp Help = new();
+
+    /// <summary>The stars of the last win (0 before any).</summary>
+    public int StarsEarned { get; private set; }
+
+    /// <summary>The seconds of play the last win took.</summary>
+    public int SecondsTaken { get; private set; }
+
+    /// <summary>The day whose daily harbour is on the board, or null for a level of the progression.</summary>
+    public DateOnly? DailyDay { get; private set; }
+
+    public bool IsDaily => DailyDay is not null;
+
+    /// <summary>Full boats pay their seats in coins: true until this level (or this day's daily) has been won once.</summary>
+    public bool PaysSeatCoins { get; private set; } = true;
+
+    [NotCopied]
+    private LevelFile? dailyFile;
+
+    [NotCopied]
+    private double levelStartTime;
+
+    [NotCopied]
+    private bool winRecorded;
+
+    /// <summary>What the board's title shows: "LEVEL 3", or the daily harbour.</summary>
+    public string BoardTitle => IsDaily ? DailyTitle : "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Clears the board and builds the daily harbour of <paramref name="day"/>; replays keep it until a level of the progression is played.</summary>
+    public void PlayDaily(DateOnly day)
+    {
+        var file = DailyHarbour.Load(day, ColourCount);
+        ClearOldData();
+        DailyDay = day;
+        dailyFile = file;
+        isNewLevel = false;
+        // The daily stands beside the progression: the newest level stays the one the board goes on to.
+        Level = GameResourceData.Instance?.Level ?? 0;
+        LoadMap(Level);
+        SetTextCountSort();
+        SetTextCountShuffle();
+        SetTextCountVip();
+    }
+
+    /// <summary>The board leaves the daily harbour: what is built next is a level of the progression.</summary>
+    private void LeaveDaily()
+    {
+        DailyDay = null;
+        dailyFile = null;
+    }
+
+    /// <summary>A fresh play begins: no help taken yet, the clock at zero, and whether its boats pay.</summary>
+    private void BeginPlayRecord()
+    {
+        Help.Clear();
+        winRecorded = false;
+        levelStartTime = EngineHost.Current?.Clock.TimeExact ?? 0d;
+        PaysSeatCoins = DailyDay is { } day
+            ? !DailyRecord.WonOn(day)
+            : GameResourceData.Instance is not { } resources || Level >= resources.Level;
+    }
+
+    /// <summary>The queue has emptied: the win's stars and time, kept where they beat the best (or the daily's day marked won).</summary>
+    private void RecordWin()
+    {
+        if (winRecorded)
+        {
+            return;
+        }
+
+        winRecorded = true;
+        StarsEarned = StarRating.For(Help);
+        SecondsTaken = (int)Math.Max(0d, (EngineHost.Current?.Clock.TimeExact ?? 0d) - levelStartTime);
+        if (DailyDay is { } day)
+        {
+            DailyRecord.RecordWin(day);
+        }
+        else
+        {
+            LevelRecords.RecordWin(Level, StarsEarned, SecondsTaken);
+        }
+    }
+
+    /// <summary>The play and end events: of the level's index, or of the daily harbour.</summary>
+    private string PlayEventName() => IsDaily ? PlayDailyEvent : "Play_Level_" + Level.ToString(CultureInfo.InvariantCulture);
+}
