@@ -24,6 +24,9 @@ public sealed class DesktopHost : IDisposable
 
     private const float ReferenceWidth = 1080f;
 
+    /// <summary>Frames a second drawn while the window is out of focus.</summary>
+    public const int UnfocusedFrameRate = 4;
+
     private bool lastFocused = true;
     private bool everFocused;
     private bool lastMinimized;
@@ -149,17 +152,20 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     private void WaitForNextFrame()
     {
-        var fps = Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : 60;
+        // Out of focus the game is paused and nothing on screen moves: a few frames a second keep
+        // the window painted, and the machine nearly idle, until the focus comes back.
+        var idle = Window is not null && !Engine.IsFocused;
+        var fps = idle ? UnfocusedFrameRate : Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : 60;
         var due = lastFrameStart + (long)(Stopwatch.Frequency / (double)fps);
         while (true)
         {
             var left = (due - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
-            if (left <= 0d)
+            if (left <= 0d || (idle && (bool)Raylib.IsWindowFocused()))
             {
                 return;
             }
 
-            Raylib.WaitTime(Math.Min(left, 0.002));
+            Raylib.WaitTime(Math.Min(left, idle ? 0.02 : 0.002));
             Raylib.PollInputEvents();
             SamplePoll();
         }

@@ -39,6 +39,7 @@ public static class HomeScene
         HomeScenePlayButton.Build(root);
         var coins = CoinDisplayBuilder.BuildHome(root);
         AdBreakBuilder.BuildHome(root, coins.Transform.Find("CoinIcon")?.GetComponent<RectTransform>());
+        HomeSceneCards.Build(root);
         var settings = SettingsPopupBuilder.Build(root);
         SettingsPopupBuilder.BuildGear(root, settings);
 

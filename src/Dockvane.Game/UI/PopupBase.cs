@@ -145,6 +145,17 @@ public class PopupBase : Component
             .OnComplete(finishClosing ??= FinishClosing).Recycle();
     }
 
+    /// <summary>Closes at once, with no animation: the screen under the window is going away.</summary>
+    public void CloseAtOnce()
+    {
+        SetBoardBlocked(false);
+        popupPanel?.Transform.DoKill();
+        closing.Kill();
+        afterClosing = null;
+        SetTakesPresses(false);
+        FinishClosing();
+    }
+
     private void FinishClosing()
     {
         closing = default;
