@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     private const float ReferenceWidth = 1080f;
 
     /// <summary>Frames a second drawn while the window is out of focus.</summary>
-    public const int UnfocusedFrameRate = 4;
+    public const int UnfocusedFrameRate = 2;
 
     private bool lastFocused = true;
     private bool everFocused;
@@ -165,7 +165,7 @@ public sealed class DesktopHost : IDisposable
                 return;
             }
 
-            Raylib.WaitTime(Math.Min(left, idle ? 0.02 : 0.002));
+            Raylib.WaitTime(Math.Min(left, idle ? 0.05 : 0.002));
             Raylib.PollInputEvents();
             SamplePoll();
         }

@@ -63,7 +63,7 @@ public static class HomeSceneStrip
         level.starMarks = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2((i - 1) * 44f, i == 1 ? -78f : -70f);
+            var at = new Vector2((i - 1) * 46f, i == 1 ? -92f : -84f);
             var star = UiKit.Image(root.Transform, "Star" + i, UiSprites.StarBadge, UiColors.Gold, UiKit.Centre, at, new Vector2(46f, 46f));
             star.PreserveAspect = true;
             star.Transform.LocalEulerAngles = new Vector3(0f, 0f, (1 - i) * 12f);

@@ -13,17 +13,15 @@ public static class PauseCardBuilder
         var frame = PopupFrame.Build(canvas, "PopupPause", PopupPauseController.Title, UiColors.LoseRibbon, new Vector3(0.5f));
         var panel = frame.Panel.Transform;
 
-        var level = UiKit.Label(panel, "TextLevel", "LEVEL 1", 56f, UiColors.Ink, UiKit.Centre, new Vector2(0f, 250f), new Vector2(760f, 80f));
-        UiKit.Label(panel, "Message", "The harbour waits for you.", 40f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, 185f), new Vector2(760f, 60f));
+        var level = UiKit.Label(panel, "TextLevel", "LEVEL 1", 56f, UiColors.Ink, UiKit.Centre, new Vector2(0f, 265f), new Vector2(760f, 80f));
+        UiKit.Label(panel, "Message", "The harbour waits for you.", 40f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, 205f), new Vector2(760f, 60f));
 
-        var music = UiKit.RoundButton(panel, "ToggleMusic", SettingsSprites.MusicIcon, UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(-130f, 60f), 140f);
-        var sound = UiKit.RoundButton(panel, "ToggleSound", SettingsSprites.SoundOn, UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(130f, 60f), 140f);
-        var musicSwitch = Switch(panel, "MusicSwitch", new Vector2(-130f, -60f));
-        var soundSwitch = Switch(panel, "SoundSwitch", new Vector2(130f, -60f));
+        var (music, musicSwitch) = Row(panel, "Music", "MUSIC", SettingsSprites.MusicIcon, 95f);
+        var (sound, soundSwitch) = Row(panel, "Sound", "SOUND", SettingsSprites.SoundOn, -20f);
 
-        var resume = UiKit.PillButton(panel, "ButtonResume", "RESUME", UiColors.Green, UiColors.GreenDark, UiKit.Centre, new Vector2(95f, -300f), new Vector2(440f, 160f), UiSprites.PlayIcon);
-        var home = UiKit.RoundButton(panel, "ButtonHome", UiSprites.HomeIcon, UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(-250f, -300f), 160f);
-        var replay = UiKit.RoundButton(panel, "ButtonReplay", UiSprites.ReplayIcon, UiColors.Orange, UiColors.OrangeDark, UiKit.TopLeft, new Vector2(-10f, 10f), 120f);
+        var home = UiKit.RoundButton(panel, "ButtonHome", UiSprites.HomeIcon, UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(-305f, -300f), 150f);
+        var replay = UiKit.RoundButton(panel, "ButtonReplay", UiSprites.ReplayIcon, UiColors.Orange, UiColors.OrangeDark, UiKit.Centre, new Vector2(-135f, -300f), 150f);
+        var resume = UiKit.PillButton(panel, "ButtonResume", "RESUME", UiColors.Green, UiColors.GreenDark, UiKit.Centre, new Vector2(150f, -300f), new Vector2(390f, 160f), UiSprites.PlayIcon);
         var close = UiKit.RoundButton(panel, "ButtonClose", UiSprites.CloseIcon, UiColors.Red, UiColors.RedDark, UiKit.TopRight, new Vector2(10f, 10f), 120f);
 
         var popup = frame.Root.GameObject.AddComponent<PopupPauseController>();
@@ -52,10 +50,20 @@ public static class PauseCardBuilder
         return button;
     }
 
-    private static Image Switch(Transform panel, string name, Vector2 position)
+    /// <summary>A switch row as in the settings: icon, label, and the switch that takes the press.</summary>
+    private static (Button Toggle, Image Picture) Row(Transform panel, string name, string label, Sprite icon, float y)
     {
-        var image = UiKit.Image(panel, name, SettingsSprites.ToggleOn, Color.White, UiKit.Centre, position, new Vector2(150f, 76f));
-        image.PreserveAspect = true;
-        return image;
+        var size = new Vector2(640f, 96f);
+        var row = UiKit.Element(panel, name + "Row", UiKit.Centre, new Vector2(0f, y), size);
+        var (_, face) = UiKit.ShadowedFace(row.Transform, "Back", UiSprites.Chip, UiColors.PanelRim, UiColors.Shadow.WithAlpha(0.15f), UiKit.Centre, Vector2.Zero, size, 6f);
+        face.RaycastTarget = false;
+        var iconImage = UiKit.Image(row.Transform, "Icon", icon, UiColors.Ink, new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(64f, 64f));
+        iconImage.PreserveAspect = true;
+        UiKit.Label(row.Transform, "Label", label, 42f, UiColors.Ink, new Vector2(0f, 0.5f), new Vector2(280f, 0f), new Vector2(300f, 90f));
+        var holder = UiKit.Element(row.Transform, "Toggle" + name, new Vector2(1f, 0.5f), new Vector2(-115f, 0f), new Vector2(160f, 84f));
+        var toggle = holder.GameObject.AddComponent<Button>();
+        var picture = UiKit.Fill(holder.Transform, "Switch", SettingsSprites.ToggleOn, Color.White);
+        toggle.TargetGraphic = picture;
+        return (toggle, picture);
     }
 }
