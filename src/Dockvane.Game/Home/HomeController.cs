@@ -39,6 +39,7 @@ public sealed class HomeController : Component
         HideUIHome();
         if (!SceneManager.IsSceneLoaded(GameplayScene.Name))
         {
+            GameServices.Current.ChosenLevel = GameResourceData.Instance?.currentLevel;
             SceneController.Instance?.LoadSceneAdditive(GameplayScene.Name, true);
             return;
         }
@@ -69,6 +70,8 @@ public sealed class HomeController : Component
     {
         if (GameController.Instance is not { } game)
         {
+            GameServices.Current.ChosenDaily = day;
+            PlayGame();
             return;
         }
 

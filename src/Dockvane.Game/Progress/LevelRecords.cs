@@ -17,26 +17,33 @@ public static class LevelRecords
     public static string BestTimeKey(int index) => BestTimeKeyPrefix + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The most stars won on the level, 0 before its first win.</summary>
-    public static int BestStars(int index) => Math.Clamp(Prefs.GetInt(StarsKey(index)), 0, StarRating.Most);
+    public static int BestStars(int index) => BestStarsUnder(StarsKey(index));
 
     /// <summary>The shortest winning time in seconds, null before the first win.</summary>
-    public static int? BestSeconds(int index) => Prefs.HasKey(BestTimeKey(index)) ? Math.Max(0, Prefs.GetInt(BestTimeKey(index))) : null;
+    public static int? BestSeconds(int index) => BestSecondsUnder(BestTimeKey(index));
 
     /// <summary>Keeps a win's stars and time where they beat the level's best.</summary>
-    public static void RecordWin(int index, int stars, int seconds)
+    public static void RecordWin(int index, int stars, int seconds) => RecordWin(StarsKey(index), BestTimeKey(index), stars, seconds);
+
+    /// <summary>As <see cref="RecordWin(int, int, int)"/>, under keys named beforehand (a win makes no text).</summary>
+    public static void RecordWin(string starsKey, string timeKey, int stars, int seconds)
     {
         stars = Math.Clamp(stars, 1, StarRating.Most);
-        if (stars > BestStars(index))
+        if (stars > BestStarsUnder(starsKey))
         {
-            Prefs.SetInt(StarsKey(index), stars);
+            Prefs.SetInt(starsKey, stars);
         }
 
         seconds = Math.Max(0, seconds);
-        if (BestSeconds(index) is not { } best || seconds < best)
+        if (BestSecondsUnder(timeKey) is not { } best || seconds < best)
         {
-            Prefs.SetInt(BestTimeKey(index), seconds);
+            Prefs.SetInt(timeKey, seconds);
         }
     }
+
+    private static int BestStarsUnder(string key) => Math.Clamp(Prefs.GetInt(key), 0, StarRating.Most);
+
+    private static int? BestSecondsUnder(string key) => Prefs.HasKey(key) ? Math.Max(0, Prefs.GetInt(key)) : null;
 
     /// <summary>Stars won over the levels below <paramref name="levelCount"/> (the player's progress: no later level has been won).</summary>
     public static int TotalStars(int levelCount)

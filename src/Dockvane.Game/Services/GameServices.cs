@@ -55,6 +55,12 @@ public sealed class GameServices
     /// </summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>The level the home screen chose to play before the board was loaded; the board opens on it.</summary>
+    public int? ChosenLevel { get; set; }
+
+    /// <summary>The day whose daily harbour the home screen chose before the board was loaded.</summary>
+    public DateOnly? ChosenDaily { get; set; }
+
     /// <summary>Where the player is: on the home screen or in the game.</summary>
     public GameState State { get; set; } = GameState.Home;
 

@@ -29,7 +29,7 @@ public sealed class PopupCompletedController : PopupBase
             return;
         }
 
-        var stars = Math.Max(1, game.StarsEarned);
+        var stars = game.StarsEarned;
         starRow?.Play(stars, scaleTime);
         if (textMessage is not null)
         {

@@ -1,4 +1,4 @@
-using Dockvane.Game.App;
+using Dockvane.Game.Home;
 using Dockvane.Game.Audio;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Services;
@@ -31,9 +31,9 @@ public sealed class PopupPauseController : PopupBase
     /// <summary>The card is up on the board now.</summary>
     public static bool IsUp => Instance is { IsOpen: true };
 
-    /// <summary>Whether a pause may open now: on the board, with a level in play and nothing else over it.</summary>
+    /// <summary>Whether a pause may open now: on the board (the home screen not over it), with a level in play and nothing else over it.</summary>
     public static bool CanPause() =>
-        GameServices.Current.State == GameState.GamePlay
+        HomeController.Instance is not { IsShown: true }
         && GameController.Instance is { IsLevelOver: false }
         && !KeyboardShortcuts.AnyWindowOpen();
 

@@ -36,7 +36,7 @@ public sealed class StarRow : Component
             var star = stars[i].Transform;
             star.LocalScale = Vector3.Zero;
             star.DoScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetDelay(delay + (i * Stagger))
-                .OnStart(static () => UiSound.Play(static p => p.Coin)).SetLink(GameObject);
+                .OnStart(static () => UiSound.Play(static p => p.Coin)).SetLink(GameObject).Recycle();
         }
     }
 }

@@ -43,6 +43,10 @@ public sealed partial class GameController
     [NotCopied]
     private bool winRecorded;
 
+    /// <summary>The preference keys of the level's best result, named when it is built so that its win makes no text.</summary>
+    [NotCopied]
+    private (int Level, string Stars, string Time) recordKeys = (-1, "", "");
+
     /// <summary>What the board's title shows: "LEVEL 3", or the daily harbour.</summary>
     public string BoardTitle => IsDaily ? DailyTitle : "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
 
@@ -75,6 +79,11 @@ public sealed partial class GameController
         Help.Clear();
         winRecorded = false;
         levelStartTime = EngineHost.Current?.Clock.TimeExact ?? 0d;
+        if (recordKeys.Level != Level)
+        {
+            recordKeys = (Level, LevelRecords.StarsKey(Level), LevelRecords.BestTimeKey(Level));
+        }
+
         PaysSeatCoins = DailyDay is { } day
             ? !DailyRecord.WonOn(day)
             : GameResourceData.Instance is not { } resources || Level >= resources.Level;
@@ -93,11 +102,14 @@ public sealed partial class GameController
         SecondsTaken = (int)Math.Max(0d, (EngineHost.Current?.Clock.TimeExact ?? 0d) - levelStartTime);
         if (DailyDay is { } day)
         {
-            DailyRecord.RecordWin(day);
+            if (DailyRecord.RecordWin(day))
+            {
+                UI.PopupNotification.Instance?.Show("Daily harbour won! " + UI.PopupDailyController.StreakText(DailyRecord.CurrentStreak(day)));
+            }
         }
         else
         {
-            LevelRecords.RecordWin(Level, StarsEarned, SecondsTaken);
+            LevelRecords.RecordWin(recordKeys.Stars, recordKeys.Time, StarsEarned, SecondsTaken);
         }
     }
 

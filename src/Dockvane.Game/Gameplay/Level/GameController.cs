@@ -181,10 +181,20 @@ public sealed partial class GameController : Component
         var resources = GameResourceData.Instance;
         if (resources is not null)
         {
-            resources.currentLevel = GameResourceData.ClampLevel(startLevel ?? resources.Level);
+            var services = GameServices.Current;
+            resources.currentLevel = GameResourceData.ClampLevel(startLevel ?? services.ChosenLevel ?? resources.Level);
+            services.ChosenLevel = null;
         }
 
-        PlayGame();
+        if (GameServices.Current.ChosenDaily is { } day)
+        {
+            GameServices.Current.ChosenDaily = null;
+            PlayDaily(day);
+        }
+        else
+        {
+            PlayGame();
+        }
         if (emojiGuestTemplate is not null)
         {
             LazyPooling.Instance?.CreatePool(emojiGuestTemplate, 5);
