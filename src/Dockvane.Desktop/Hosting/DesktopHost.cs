@@ -168,6 +168,11 @@ public sealed class DesktopHost : IDisposable
             Raylib.WaitTime(Math.Min(left, idle ? 0.05 : 0.002));
             Raylib.PollInputEvents();
             SamplePoll();
+            if (idle)
+            {
+                // The music's buffer lasts less than an idle frame: it is fed between frames too.
+                (Engine.Audio as RaylibAudioBackend)?.Pump();
+            }
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class PopupCompletedController : PopupBase
     {
         if (help.Total > 0)
         {
-            return "Win with no booster, extra dock or continue for 3 stars";
+            return "No booster, extra dock or continue: 3 stars";
         }
 
         return paidSeats ? "" : "Coins were paid on the first win";
