@@ -11,7 +11,7 @@ namespace Dockvane.Game.Gameplay.Level;
 /// </summary>
 public sealed partial class GameController
 {
-    public const string DailyTitle = "DAILY HARBOUR";
+    public const string DailyTitle = "DAILY";
     public const string PlayDailyEvent = "Play_Daily";
     public const string DoneDailyEvent = "Done_Daily";
     public const string LoseDailyEvent = "Lose_Daily";
