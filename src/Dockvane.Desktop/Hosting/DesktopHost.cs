@@ -72,6 +72,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Width over height of the game view.</summary>
     public float Aspect { get; }
 
+    /// <summary>
+    /// Frames a second the window is paced at now: the game's target (60 unless it says otherwise),
+    /// or <see cref="UnfocusedFrameRate"/> while the window is out of focus.
+    /// </summary>
+    public int PacedFrameRate =>
+        Window is not null && !Engine.IsFocused ? UnfocusedFrameRate : Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : 60;
+
     /// <summary>The letterboxed game view of the last frame, in window pixels.</summary>
     public GameView View { get; private set; }
 
@@ -155,7 +162,7 @@ public sealed class DesktopHost : IDisposable
         // Out of focus the game is paused and nothing on screen moves: a few frames a second keep
         // the window painted, and the machine nearly idle, until the focus comes back.
         var idle = Window is not null && !Engine.IsFocused;
-        var fps = idle ? UnfocusedFrameRate : Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : 60;
+        var fps = PacedFrameRate;
         var due = lastFrameStart + (long)(Stopwatch.Frequency / (double)fps);
         while (true)
         {

@@ -75,8 +75,10 @@ public sealed class HomeController : Component
             return;
         }
 
-        HideUIHome();
-        game.PlayDaily(day);
+        if (game.PlayDaily(day))
+        {
+            HideUIHome();
+        }
     }
 
     /// <summary>Hides the home screen: the player is on the board again.</summary>

@@ -16,6 +16,10 @@ public sealed class PopupCompletedController : PopupBase
 
     public Text? textMessage;
 
+    public Text? textTitle;
+
+    public const string DailyTitle = "HARBOUR CLEARED!";
+
     /// <summary>What the stars were given for, and how to earn all three.</summary>
     public Text? textStarHint;
 
@@ -34,6 +38,11 @@ public sealed class PopupCompletedController : PopupBase
         if (textMessage is not null)
         {
             textMessage.Value = stars == StarRating.Most ? PerfectLine : UI.Builders.ResultPopupsBuilder.CompletedLine;
+        }
+
+        if (textTitle is not null)
+        {
+            textTitle.Value = game.IsDaily ? DailyTitle : UI.Builders.ResultPopupsBuilder.CompletedTitle;
         }
 
         if (textStarHint is not null)

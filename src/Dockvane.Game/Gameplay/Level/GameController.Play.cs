@@ -50,10 +50,25 @@ public sealed partial class GameController
     /// <summary>What the board's title shows: "LEVEL 3", or the daily harbour.</summary>
     public string BoardTitle => IsDaily ? DailyTitle : "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Clears the board and builds the daily harbour of <paramref name="day"/>; replays keep it until a level of the progression is played.</summary>
-    public void PlayDaily(DateOnly day)
+    /// <summary>
+    /// Clears the board and builds the daily harbour of <paramref name="day"/>; replays keep it
+    /// until a level of the progression is played. False, with the board left as it was, when the
+    /// day's harbour cannot be made.
+    /// </summary>
+    public bool PlayDaily(DateOnly day)
     {
-        var file = DailyHarbour.Load(day, ColourCount);
+        LevelFile file;
+        try
+        {
+            file = DailyHarbour.Load(day, ColourCount);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or LevelFileException)
+        {
+            Log.Error("The daily harbour of " + DailyRecord.Format(day) + " could not be made: " + ex.Message);
+            UI.PopupNotification.Instance?.Show(DailyUnavailableText);
+            return false;
+        }
+
         ClearOldData();
         DailyDay = day;
         dailyFile = file;
@@ -64,7 +79,10 @@ public sealed partial class GameController
         SetTextCountSort();
         SetTextCountShuffle();
         SetTextCountVip();
+        return true;
     }
+
+    public const string DailyUnavailableText = "Today's harbour could not be made";
 
     /// <summary>The board leaves the daily harbour: what is built next is a level of the progression.</summary>
     private void LeaveDaily()

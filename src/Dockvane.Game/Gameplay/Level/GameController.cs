@@ -189,7 +189,10 @@ public sealed partial class GameController : Component
         if (GameServices.Current.ChosenDaily is { } day)
         {
             GameServices.Current.ChosenDaily = null;
-            PlayDaily(day);
+            if (!PlayDaily(day))
+            {
+                PlayGame();
+            }
         }
         else
         {

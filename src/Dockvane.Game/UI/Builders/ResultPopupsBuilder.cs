@@ -47,6 +47,7 @@ public static class ResultPopupsBuilder
         popup.starRow = row;
         popup.textMessage = message;
         popup.textStarHint = starHint;
+        popup.textTitle = frame.Title;
         return popup;
     }
 
