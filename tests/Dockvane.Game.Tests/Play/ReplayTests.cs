@@ -54,6 +54,28 @@ public sealed class ReplayFromStripTests : IDisposable
     }
 
     [Fact]
+    public void Play_on_the_home_screen_after_a_replay_left_half_played_builds_the_newest_level_and_not_the_replay()
+    {
+        app.LaunchAndWait(progress: Progress);
+        app.Home.ShowUIHome();
+        app.Step();
+        app.Home.PlayLevel(2);
+        app.Step();
+        Assert.Equal(2, app.Controller.Level);
+        app.Tap(0);
+
+        app.Home.ShowUIHome();
+        app.Step();
+        app.Press(app.PlayButton.button!);
+        app.Step();
+
+        Assert.False(app.Home.IsShown);
+        Assert.Equal(Progress, app.Controller.Level);
+        Assert.True(app.Controller.isNewLevel);
+        Assert.True(app.Controller.PaysSeatCoins);
+    }
+
+    [Fact]
     public void The_strip_scrolls_by_wheel_keys_and_drag_between_level_1_and_the_current_level_and_a_locked_level_only_bumps()
     {
         // A player's run: the board comes up first, and the home screen over it.
