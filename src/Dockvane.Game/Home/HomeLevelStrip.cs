@@ -122,7 +122,7 @@ public sealed class HomeLevelStrip : Component
     protected override void Update()
     {
         // Nothing to do (and no search for open windows) until the wheel, a key or the pointer moves something.
-        if (Input.ScrollDelta == 0f && EngineHost.Current?.Input.AnyKeyDown != true && !Input.GetPointerDown() && !dragging)
+        if (Input.WheelDelta == 0f && EngineHost.Current?.Input.AnyKeyDown != true && !Input.GetPointerDown() && !dragging)
         {
             return;
         }
@@ -133,7 +133,7 @@ public sealed class HomeLevelStrip : Component
             return;
         }
 
-        if (Input.ScrollDelta is var wheel and not 0f)
+        if (Input.WheelDelta is var wheel and not 0f)
         {
             Scroll(wheel > 0f ? 1 : -1);
         }

@@ -85,7 +85,7 @@ public sealed class ReplayFromStripTests : IDisposable
         var strip = app.Strip;
         Assert.Equal(Progress - 1, strip.FirstShown);
 
-        app.Host.Input.QueueScroll(-1f);
+        app.Host.Input.QueueWheel(-1f);
         app.Step();
         Assert.Equal(Progress - 2, strip.FirstShown);
         PressKey(Key.PageDown);

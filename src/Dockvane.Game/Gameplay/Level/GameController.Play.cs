@@ -47,8 +47,8 @@ public sealed partial class GameController
     [NotCopied]
     private (int Level, string Stars, string Time) recordKeys = (-1, "", "");
 
-    /// <summary>What the board's title shows: "LEVEL 3", or the daily harbour.</summary>
-    public string BoardTitle => IsDaily ? DailyTitle : "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
+    /// <summary>What the board's title shows: "LEVEL 3", the daily harbour, or the name of the player's own level.</summary>
+    public string BoardTitle => IsDaily ? DailyTitle : customTitle ?? "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Clears the board and builds the daily harbour of <paramref name="day"/>; replays keep it
@@ -70,6 +70,8 @@ public sealed partial class GameController
         }
 
         ClearOldData();
+        customLevel = null;
+        customTitle = null;
         DailyDay = day;
         dailyFile = file;
         isNewLevel = false;

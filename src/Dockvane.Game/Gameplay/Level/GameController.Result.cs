@@ -71,13 +71,19 @@ public sealed partial class GameController
     {
         confettiWin?.SetActive(true);
         isResultWin = true;
+        BoardSound.Play(static p => p.winGame);
+        if (customLevel is not null)
+        {
+            // A player's own level is no milestone and earns no break.
+            return false;
+        }
+
         var number = Level + 1;
         if (!IsDaily)
         {
             GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
         }
 
-        BoardSound.Play(static p => p.winGame);
         return GameServices.Current.InterstitialReady() && Level > 0;
     }
 
@@ -98,7 +104,10 @@ public sealed partial class GameController
             GameServices.Guard(static () => GameServices.Current.RequestNotificationPermission?.Invoke(), "notification permission");
         }
 
-        GameServices.Current.Events.Log(LevelEvent(ref doneLevelEvent, "Done_Level_"));
+        if (customLevel is null)
+        {
+            GameServices.Current.Events.Log(LevelEvent(ref doneLevelEvent, "Done_Level_"));
+        }
     }
 
     /// <summary>The popup of the last result, win or loss.</summary>
@@ -146,7 +155,10 @@ public sealed partial class GameController
             ShowLoseResult();
         }
 
-        GameServices.Current.Events.Log(LevelEvent(ref loseLevelEvent, "Lose_Level_"));
+        if (customLevel is null)
+        {
+            GameServices.Current.Events.Log(LevelEvent(ref loseLevelEvent, "Lose_Level_"));
+        }
     }
 
     /// <summary>
