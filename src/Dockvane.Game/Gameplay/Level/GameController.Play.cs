@@ -4,10 +4,10 @@ using Dockvane.Game.Progress;
 namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>
-/// What a play of the level on the board is: a level of the progression or the daily harbour of
-/// a day; the help the player has taken (it decides the stars), how long the win took, and whether
+/// What a play of the level on the board is: a level of the progression, the daily harbour of a
+/// day, or a level the player made; the help the player has taken (it decides the stars), how long the win took, and whether
 /// full boats still pay their seats (only until the level's first win, the daily's first win of
-/// its day).
+/// its day; a player's own level always pays and keeps no record).
 /// </summary>
 public sealed partial class GameController
 {
@@ -106,7 +106,7 @@ public sealed partial class GameController
 
         PaysSeatCoins = DailyDay is { } day
             ? !DailyRecord.WonOn(day)
-            : GameResourceData.Instance is not { } resources || Level >= resources.Level;
+            : customLevel is not null || GameResourceData.Instance is not { } resources || Level >= resources.Level;
     }
 
     /// <summary>The queue has emptied: the win's stars and time, kept where they beat the best (or the daily's day marked won).</summary>
@@ -120,6 +120,12 @@ public sealed partial class GameController
         winRecorded = true;
         StarsEarned = StarRating.For(Help);
         SecondsTaken = (int)Math.Max(0d, (EngineHost.Current?.Clock.TimeExact ?? 0d) - levelStartTime);
+        if (customLevel is not null)
+        {
+            // A player's own level keeps no record: it has no place on the strip.
+            return;
+        }
+
         if (DailyDay is { } day)
         {
             if (DailyRecord.RecordWin(day))
