@@ -123,7 +123,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// A full vessel leaves <paramref name="dock"/>: the rules free the dock and pay its seats, the
-    /// coins are stored now, and the gameplay counter shows them flying in and counting up.
+    /// coins are stored now (unless the level pays no seats), and the gameplay counter shows them
+    /// flying in and counting up.
     /// </summary>
     public void VesselDeparting(Car car, BusStop dock)
     {
@@ -132,6 +133,12 @@ public sealed partial class GameController
         if (coins <= 0)
         {
             Log.Warning(car.Name + " left a dock the rules did not hold it full at; no coins were paid.");
+            return;
+        }
+
+        // A level won before (a replay from the home strip, the daily after its day's win) pays no seats.
+        if (!PaysSeatCoins)
+        {
             return;
         }
 
