@@ -21,6 +21,7 @@ public static class PlayCommand
 
     private static int Play(LaunchSettings settings)
     {
+        var startup = StartupTimes.FromEnvironment();
         var aspect = settings.Size?.Aspect ?? Letterbox.PortraitAspect;
         using var window = DesktopWindow.Open(new WindowOptions
         {
@@ -33,13 +34,14 @@ public static class PlayCommand
             Verbose = settings.Dev,
             Msaa = settings.Msaa,
         });
+        startup.WindowOpened();
         DesktopWindow.SetIcon(Dockvane.Game.Scenes.StartSceneSplash.Emblem);
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
         var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);
         // Declared first, so disposed last: the reminders the game sets as it quits are written.
         using var playerServices = GameLauncher.AddPlayerServices(engine);
         using var services = DesktopServices.Attach(engine);
-        using var desktop = new DesktopHost(engine, window, openAudio: true, aspect);
+        using var desktop = new DesktopHost(engine, window, openAudio: true, aspect) { Startup = startup };
         GameLauncher.StartGame(engine, settings);
         desktop.Run();
         return ExitCodes.Ok;

@@ -66,6 +66,9 @@ public sealed class DesktopHost : IDisposable
 
     public WindowInput Input { get; }
 
+    /// <summary>Times the session's first frames, when set (the player's own window session).</summary>
+    public StartupTimes? Startup { get; init; }
+
     /// <summary>Width over height of the game view.</summary>
     public float Aspect { get; }
 
@@ -123,6 +126,7 @@ public sealed class DesktopHost : IDisposable
         while (!closeSeen && !Engine.QuitRequested && !stopRequested)
         {
             PlayFrame();
+            Startup?.FrameShown();
             WaitForNextFrame();
         }
 
