@@ -19,5 +19,7 @@ public static class CommandCatalog
         NotifyCommand.Create,
         StatsCommand.Create,
         FuzzCommand.Create,
+        InstallCommand.Create,
+        UninstallCommand.Create,
     ];
 }

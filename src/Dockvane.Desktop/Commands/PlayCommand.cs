@@ -1,7 +1,9 @@
 using System.CommandLine;
 using Dockvane.Desktop.Cli;
+using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Window;
+using Dockvane.Game.Scenes;
 
 namespace Dockvane.Desktop.Commands;
 
@@ -22,6 +24,10 @@ public static class PlayCommand
     private static int Play(LaunchSettings settings)
     {
         var startup = StartupTimes.FromEnvironment();
+        // Neither the font lookup (a fontconfig process) nor the icon's pixels need the window: both
+        // are made on workers while it opens, which takes the longest before the first frame.
+        var fontLookup = Task.Run(FontLocator.Find);
+        var iconPixels = Task.Run(static () => IconRaster.Paint(StartSceneSplash.Emblem, DesktopWindow.IconSize));
         var aspect = settings.Size?.Aspect ?? Letterbox.PortraitAspect;
         using var window = DesktopWindow.Open(new WindowOptions
         {
@@ -35,13 +41,13 @@ public static class PlayCommand
             Msaa = settings.Msaa,
         });
         startup.WindowOpened();
-        DesktopWindow.SetIcon(Dockvane.Game.Scenes.StartSceneSplash.Emblem);
+        DesktopWindow.SetIcon(iconPixels.GetAwaiter().GetResult());
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
         var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);
         // Declared first, so disposed last: the reminders the game sets as it quits are written.
         using var playerServices = GameLauncher.AddPlayerServices(engine);
         using var services = DesktopServices.Attach(engine);
-        using var desktop = new DesktopHost(engine, window, openAudio: true, aspect) { Startup = startup };
+        using var desktop = new DesktopHost(engine, window, openAudio: true, aspect, fontLookup) { Startup = startup };
         GameLauncher.StartGame(engine, settings);
         desktop.Run();
         return ExitCodes.Ok;

@@ -32,12 +32,13 @@ public sealed class DesktopHost : IDisposable
     private bool closeSeen;
     private long lastFrameStart;
 
-    public DesktopHost(EngineHost engine, DesktopWindow? window, bool openAudio, float aspect = Letterbox.PortraitAspect)
+    /// <param name="fontLookup">The font lookup, when it was started earlier (while the window opened); else it runs here.</param>
+    public DesktopHost(EngineHost engine, DesktopWindow? window, bool openAudio, float aspect = Letterbox.PortraitAspect, Task<string?>? fontLookup = null)
     {
         Engine = engine;
         Window = window;
         Aspect = aspect;
-        Renderer = new DesktopRenderer(new FontLibrary(FontLocator.Find(), Log));
+        Renderer = new DesktopRenderer(new FontLibrary(fontLookup is null ? FontLocator.Find() : fontLookup.GetAwaiter().GetResult(), Log));
         engine.Renderer = Renderer;
         if (openAudio)
         {
