@@ -27,6 +27,13 @@ public sealed class ReminderTimer(InstallLayout layout, IToolRunner tools, TextW
             }
 
             output.WriteLine("Reminders: systemd did not enable the timer (" + Said(enabled) + "); trying cron.");
+            foreach (var unit in new[] { layout.ServicePath, layout.TimerPath })
+            {
+                File.Delete(unit);
+                added.Files.Remove(unit);
+            }
+
+            tools.Run("systemctl", ["--user", "daemon-reload"]);
         }
 
         if (tools.Run("crontab", ["-l"]) is not { } listed)
