@@ -28,10 +28,10 @@ public sealed class Uninstaller(InstallLayout layout, IToolRunner tools, TextWri
             return 1;
         }
 
-        var left = RemoveAll(manifest, layout, Path.GetFullPath(dataFolder), tools, output);
+        var left = RemoveAll(manifest, layout, Path.GetFullPath(dataFolder), tools, output, Environment.ProcessPath);
         if (!quiet)
         {
-            output.WriteLine("Removed Dockvane from " + layout.AppDir + (left == 0 ? "." : $"; {left} listed paths were left (see above)."));
+            output.WriteLine("Removed Dockvane from " + layout.AppDir + (left == 0 ? "." : "; " + left.ToString(System.Globalization.CultureInfo.InvariantCulture) + " listed paths were left (see above)."));
             output.WriteLine("Your progress stays in " + Path.GetFullPath(dataFolder) + ".");
         }
 
@@ -39,12 +39,34 @@ public sealed class Uninstaller(InstallLayout layout, IToolRunner tools, TextWri
     }
 
     /// <summary>Removes what <paramref name="manifest"/> lists, then the manifest; returns how many listed paths were left.</summary>
-    public static int RemoveAll(InstallManifest manifest, InstallLayout layout, string dataFolder, IToolRunner tools, TextWriter output)
+    /// <param name="runningExecutable">
+    /// The executable this process runs from. A single-file build still reads assemblies from its
+    /// own file as it goes, so when uninstall runs from the installed copy that file goes last,
+    /// after everything else has been removed once with the same calls.
+    /// </param>
+    public static int RemoveAll(InstallManifest manifest, InstallLayout layout, string dataFolder, IToolRunner tools, TextWriter output, string? runningExecutable = null)
     {
         var timer = new ReminderTimer(layout, tools, output);
         timer.Remove(manifest);
+        var self = runningExecutable is null ? null : Path.GetFullPath(runningExecutable);
+        var files = manifest.Files.Append(layout.ManifestPath).ToList();
+        var deferred = self is not null && Removable(self, layout, dataFolder) && files.RemoveAll(f => Path.IsPathFullyQualified(f) && Path.GetFullPath(f) == self) > 0;
+        var left = RemoveFiles(files, layout, dataFolder, output);
+        timer.Reload(manifest);
+        left += RemoveFolders(manifest, layout, dataFolder, output);
+        if (deferred && self is not null)
+        {
+            File.Delete(self);
+            RemoveFolders(manifest, layout, dataFolder, TextWriter.Null);
+        }
+
+        return left;
+    }
+
+    private static int RemoveFiles(List<string> files, InstallLayout layout, string dataFolder, TextWriter output)
+    {
         var left = 0;
-        foreach (var file in manifest.Files.Append(layout.ManifestPath))
+        foreach (var file in files)
         {
             if (!Removable(file, layout, dataFolder))
             {
@@ -60,7 +82,12 @@ public sealed class Uninstaller(InstallLayout layout, IToolRunner tools, TextWri
             }
         }
 
-        timer.Reload(manifest);
+        return left;
+    }
+
+    private static int RemoveFolders(InstallManifest manifest, InstallLayout layout, string dataFolder, TextWriter output)
+    {
+        var left = 0;
         // Innermost first, and only folders that are empty now: what the player put there stays.
         foreach (var folder in manifest.Folders.OrderByDescending(static f => f.Length))
         {
