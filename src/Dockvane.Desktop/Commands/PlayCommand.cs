@@ -40,7 +40,7 @@ public static class PlayCommand
             Verbose = settings.Dev,
             Msaa = settings.Msaa,
         });
-        startup.WindowOpened();
+        startup?.WindowOpened();
         DesktopWindow.SetIcon(iconPixels.GetAwaiter().GetResult());
         var view = Letterbox.Fit(window.Width, window.Height, aspect);
         var engine = GameLauncher.CreateHost(settings, view.Width, view.Height, GameLauncher.FreshSeed(), playerFolder: true);

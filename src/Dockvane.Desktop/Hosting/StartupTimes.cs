@@ -17,22 +17,22 @@ public sealed class StartupTimes
     public const string EnvironmentVariable = "DOCKVANE_STARTUP_TIMES";
 
     private readonly DateTimeOffset processStart;
-    private readonly TextWriter? output;
+    private readonly TextWriter output;
     private DateTimeOffset? windowOpen;
     private DateTimeOffset? firstFrame;
     private bool firstFrameLoading;
     private DateTimeOffset? firstBoardFrame;
 
-    public StartupTimes(TextWriter? output)
+    public StartupTimes(TextWriter output)
     {
         this.output = output;
         using var self = Process.GetCurrentProcess();
         processStart = self.StartTime.ToUniversalTime();
     }
 
-    /// <summary>A clock that writes to standard error when the environment asks for it, else a silent one.</summary>
-    public static StartupTimes FromEnvironment() =>
-        new(Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? Console.Error : null);
+    /// <summary>A clock that writes to standard error when the environment asks for one, else null.</summary>
+    public static StartupTimes? FromEnvironment() =>
+        Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new StartupTimes(Console.Error) : null;
 
     public void WindowOpened() => windowOpen ??= DateTimeOffset.UtcNow;
 
@@ -60,11 +60,6 @@ public sealed class StartupTimes
 
     private void Report()
     {
-        if (output is null)
-        {
-            return;
-        }
-
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"startup: window {Since(windowOpen)} ms, first frame {Since(firstFrame)} ms ({(firstFrameLoading ? "loading screen" : "no loading screen")}), first board frame {Since(firstBoardFrame)} ms after the process started; unix ms: process {processStart.ToUnixTimeMilliseconds()}, first frame {firstFrame?.ToUnixTimeMilliseconds()}, first board frame {firstBoardFrame?.ToUnixTimeMilliseconds()}"));
