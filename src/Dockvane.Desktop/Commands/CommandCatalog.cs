@@ -19,6 +19,7 @@ public static class CommandCatalog
         NotifyCommand.Create,
         StatsCommand.Create,
         FuzzCommand.Create,
+        EditCommand.Create,
         InstallCommand.Create,
         UninstallCommand.Create,
     ];

@@ -3,6 +3,7 @@ using Dockvane.Desktop.Cli;
 using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Window;
+using Dockvane.Engine;
 using Dockvane.Game.Scenes;
 
 namespace Dockvane.Desktop.Commands;
@@ -48,8 +49,10 @@ public static class PlayCommand
         using var playerServices = GameLauncher.AddPlayerServices(engine);
         using var services = DesktopServices.Attach(engine);
         using var desktop = new DesktopHost(engine, window, openAudio: true, aspect, fontLookup) { Startup = startup };
+        // The home screen's EDITOR and MY HARBOURS take turns with the game in the window.
+        using var session = new WindowSession(window, desktop, engine.Options.DataFolder ?? DataFolder.Resolve(settings.DataDir), engine.Options.Seed);
         GameLauncher.StartGame(engine, settings);
-        desktop.Run();
+        session.Run();
         return ExitCodes.Ok;
     }
 }
