@@ -20,6 +20,7 @@ public static class CommandCatalog
         StatsCommand.Create,
         FuzzCommand.Create,
         EditCommand.Create,
+        DailyCommand.Create,
         InstallCommand.Create,
         UninstallCommand.Create,
     ];
