@@ -157,29 +157,26 @@ public sealed class CarefulPlayer
     /// </summary>
     private static double Value(RulesLevel level, BoardState state)
     {
-        var outcome = state.Outcome;
-        if (outcome == BoardOutcome.Lost)
+        // Once every passenger shown has a seat the seen queue is empty, and the vessels still
+        // docked count as waiting on passengers out of sight.
+        if (state.Outcome == BoardOutcome.Lost)
         {
             return Lost;
         }
 
-        if (outcome == BoardOutcome.Won)
-        {
-            // Every passenger shown has a seat: what comes after is out of sight.
-            return 1e6 + (10 * state.FreeDocks);
-        }
-
-        var idle = 0;
+        // A docked vessel waits the longer the further back its next passenger stands.
+        var waiting = 0d;
         for (var d = 0; d < state.DockCount; d++)
         {
             var slot = state.Docks[d];
-            if (slot.Phase == DockPhase.Docked && Array.IndexOf(state.Queue, state.Colors[slot.Vessel], state.QueueIndex) < 0)
+            if (slot.Phase == DockPhase.Docked)
             {
-                idle++;
+                var next = Array.IndexOf(state.Queue, state.Colors[slot.Vessel], state.QueueIndex);
+                waiting += next < 0 ? 6d : 0.3 * (next - state.QueueIndex);
             }
         }
 
         var freeVessels = BitOperations.PopCount(state.Free(level));
-        return (3 * state.QueueIndex) + (10 * state.FreeDocks) - (6 * idle) + Math.Min(freeVessels, 6);
+        return (3 * state.QueueIndex) + (10 * state.FreeDocks) - waiting + Math.Min(freeVessels, 6);
     }
 }

@@ -6,7 +6,7 @@ namespace Dockvane.Game.Gameplay.Tools.Players;
 public readonly record struct CarefulShares(double OneTap, double TwoTaps, double TwoTapsBoughtDocks)
 {
     /// <summary>Seeded plays per careful player in the level check.</summary>
-    public const int CheckPlays = 100;
+    public const int CheckPlays = 200;
 
     /// <summary>Below this share a careful two-tap player with both bought docks is stopped: the level is a wall.</summary>
     public const double Wall = 0.30;
