@@ -1,4 +1,3 @@
-using Dockvane.Engine;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Players;
 
