@@ -29,6 +29,7 @@ public sealed partial class GameController
     public void OnButtonSortGuest()
     {
         StopSlotVip();
+        EndBoosterLesson(BoosterLessons.Sort);
         var resources = GameResourceData.Instance;
         if (resources is null || resources.ToolSort <= 0)
         {
@@ -145,6 +146,7 @@ public sealed partial class GameController
     public void OnButtonShuffle()
     {
         StopSlotVip();
+        EndBoosterLesson(BoosterLessons.Shuffle);
         var resources = GameResourceData.Instance;
         if (resources is null || resources.ToolShuffle <= 0)
         {
@@ -219,6 +221,7 @@ public sealed partial class GameController
     /// <summary>The VIP button: on, off again, or (with none owned) the offer.</summary>
     public void OnButtonSlotVip()
     {
+        EndBoosterLesson(BoosterLessons.Vip);
         if (IsSelectVip)
         {
             IsSelectVip = false;
