@@ -17,7 +17,7 @@ public sealed class BoosterLessonTests
         using var h = new BoardHarness();
         for (var i = 0; i <= 5; i++)
         {
-            h.Level(i, Boats);
+            h.Level(i, Boats, [1, 1, 1, 1, 2, 2, 2, 2]);
         }
 
         h.Start(progress: 5);
@@ -41,18 +41,25 @@ public sealed class BoosterLessonTests
         Assert.Equal(button.AnchoredPosition.X, handAt.X, 3);
         Assert.True(handAt.Y > button.AnchoredPosition.Y + (button.SizeDelta.Y / 2f), "the hand stands above the button");
 
-        // Pressing the taught button ends the lesson: hand and line go.
+        // A press with nothing docked sorts nothing: the lesson stays.
+        h.Press(c.ButtonSort);
+        Assert.Equal(BoosterLessons.Sort, c.BoosterLesson);
+        Assert.True(hand.GameObject.ActiveSelf);
+
+        // Car 1 (colour 2) docks behind a queue headed by colour 1: the sort seats its passengers and ends the lesson.
+        h.Tap(1);
+        h.WaitUntil(() => c.Rules!.State.Docks[1].Phase == Gameplay.Rules.DockPhase.Docked, 10f, "Car 1 to dock");
         h.Press(c.ButtonSort);
         Assert.Null(c.BoosterLesson);
         Assert.False(hand.GameObject.ActiveSelf);
         Assert.False(c.boardHint.ActiveSelf);
+        Assert.Equal(0, GameResourceData.Instance.ToolSort);
 
         // The level again: no second gift.
-        var sorts = GameResourceData.Instance.ToolSort;
         c.PlayGame();
         Assert.Null(c.BoosterLesson);
         Assert.False(hand.GameObject.ActiveSelf);
-        Assert.Equal(sorts, GameResourceData.Instance.ToolSort);
+        Assert.Equal(0, GameResourceData.Instance.ToolSort);
         Assert.Contains(BoosterLessons.Sort, Prefs.GetString(BoardHints.ShownKey).Split(','));
         Assert.Empty(h.Host.Exceptions);
     }

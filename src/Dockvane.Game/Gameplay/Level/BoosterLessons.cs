@@ -16,9 +16,9 @@ public static class BoosterLessons
 
     public static string TextOf(string booster) => booster switch
     {
-        Sort => "A free SORT: it seats waiting passengers on the docked boats",
-        Shuffle => "A free SHUFFLE: boats of the same size swap places",
-        Vip => "A free VIP: the next boat you tap flies to the VIP dock",
+        Sort => "A gift: SORT seats passengers on the docked boats",
+        Shuffle => "A gift: SHUFFLE swaps boats of the same size",
+        Vip => "A gift: VIP flies your next boat to its own dock",
         _ => throw new ArgumentOutOfRangeException(nameof(booster), booster, "No such booster."),
     };
 

@@ -29,7 +29,6 @@ public sealed partial class GameController
     public void OnButtonSortGuest()
     {
         StopSlotVip();
-        EndBoosterLesson(BoosterLessons.Sort);
         var resources = GameResourceData.Instance;
         if (resources is null || resources.ToolSort <= 0)
         {
@@ -45,6 +44,8 @@ public sealed partial class GameController
             return;
         }
 
+        // The lesson ends with a sort that seats someone, not with a press that had nothing to sort.
+        EndBoosterLesson(BoosterLessons.Sort);
         resources.ToolSort--;
         SetTextCountSort();
         SortGuest();
