@@ -30,11 +30,17 @@ public sealed class CustomPlayTests
         Assert.Equal("MY HARBOUR", b.Controller.TextLevel!.Value);
         Assert.Equal(2, b.Controller.ListCar.Count);
         Assert.Equal([false, false, false, true, true, true], Enumerable.Range(1, 6).Select(i => b.Dock(i).IsLock));
+        // The rules open the same three docks.
+        Assert.Equal(3, b.Controller.Rules!.State.FreeDocks);
+        Assert.Equal(-1, b.Controller.Rules.State.DockOf(0));
         b.Tap(0);
         b.Tap(1);
         b.WaitUntil(() => b.Controller.ResultName == "won", 20f, "the made level to be won");
         Assert.Equal(1, b.Resources.Level);
         Assert.DoesNotContain(b.LoggedEvents.Skip(events), e => e.Contains("_Level_", StringComparison.Ordinal));
+        // Its stars show on the result but are no level's best: the strip's level 2 keeps none.
+        Assert.Equal(3, b.Controller.StarsEarned);
+        Assert.Equal(0, Game.Progress.LevelRecords.BestStars(GameController.CustomLevelIndex));
 
         // Back to the player's own level: the title, the docks and the progress are the level's again.
         b.Controller.PlayGame();

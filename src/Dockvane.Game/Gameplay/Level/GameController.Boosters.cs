@@ -47,6 +47,7 @@ public sealed partial class GameController
         // The lesson ends with a sort that seats someone, not with a press that had nothing to sort.
         EndBoosterLesson(BoosterLessons.Sort);
         resources.ToolSort--;
+        Help.Boosters++;
         SetTextCountSort();
         SortGuest();
     }
@@ -66,6 +67,7 @@ public sealed partial class GameController
         }
 
         resources.ToolSort--;
+        Help.Boosters++;
         SetTextCountSort();
         SortGuest();
     }
@@ -156,6 +158,7 @@ public sealed partial class GameController
         }
 
         resources.ToolShuffle--;
+        Help.Boosters++;
         SetTextCountShuffle();
         Shuffle();
     }

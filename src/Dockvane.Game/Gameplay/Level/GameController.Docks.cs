@@ -8,7 +8,7 @@ public sealed partial class GameController
 
     private bool CheckHasLockedBusStop() => GetLockedBusStop() is not null;
 
-    /// <summary>Opens the next locked dock once the player has paid for it or watched the video.</summary>
+    /// <summary>Opens the next locked dock once the player has paid for it or watched the video: a continue, for the stars.</summary>
     public void OnButtonBuyParkingSpace()
     {
         if (Rules is not { } rules || GetLockedBusStop() is not { } dock)
@@ -16,6 +16,7 @@ public sealed partial class GameController
             return;
         }
 
+        Help.Continues++;
         rules.BuyDock();
         dock.IsLock = false;
         dock.SetLockMarker(false);

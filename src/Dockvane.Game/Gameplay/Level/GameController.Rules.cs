@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Progress;
@@ -75,12 +76,22 @@ public sealed partial class GameController
         }
 
         var dockCount = Math.Min(ListBusStop.Length, DockRow.Capacity);
-        var rules = new RulesBoard(layout.ToRules(level.GuestColor ?? [], survey), Math.Max(2, dockCount));
+        // A made level may open fewer than the four usual docks (its file's ParkingSpaceInit).
+        var open = customLevel?.LevelData?.ParkingSpaceInit is int n and >= 1 and < RulesLevel.OpenDocks ? n : RulesLevel.OpenDocks;
+        var rules = new RulesBoard(layout.ToRules(level.GuestColor ?? [], survey).WithDocks(open), Math.Max(2, dockCount));
         for (var d = 0; d < dockCount; d++)
         {
-            if (ListBusStop[d] is null)
+            var dock = ListBusStop[d];
+            if (dock is null)
             {
                 rules.State.Docks[d] = DockSlot.Locked;
+            }
+            else if (dock.IsLock != (rules.State.Docks[d].Phase == DockPhase.Locked))
+            {
+                Log.Warning("Dock " + d.ToString(CultureInfo.InvariantCulture) + " was not set as the rules open it; it stays locked.");
+                rules.State.Docks[d] = DockSlot.Locked;
+                dock.IsLock = true;
+                dock.SetLockMarker(true);
             }
         }
 
@@ -112,7 +123,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// A full vessel leaves <paramref name="dock"/>: the rules free the dock and pay its seats, the
-    /// coins are stored now, and the gameplay counter shows them flying in and counting up.
+    /// coins are stored now (unless the level pays no seats), and the gameplay counter shows them
+    /// flying in and counting up.
     /// </summary>
     public void VesselDeparting(Car car, BusStop dock)
     {
@@ -121,6 +133,12 @@ public sealed partial class GameController
         if (coins <= 0)
         {
             Log.Warning(car.Name + " left a dock the rules did not hold it full at; no coins were paid.");
+            return;
+        }
+
+        // A level won before (a replay from the home strip, the daily after its day's win) pays no seats.
+        if (!PaysSeatCoins)
+        {
             return;
         }
 
