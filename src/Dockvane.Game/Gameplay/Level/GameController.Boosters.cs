@@ -44,6 +44,8 @@ public sealed partial class GameController
             return;
         }
 
+        // The lesson ends with a sort that seats someone, not with a press that had nothing to sort.
+        EndBoosterLesson(BoosterLessons.Sort);
         resources.ToolSort--;
         Help.Boosters++;
         SetTextCountSort();
@@ -147,6 +149,7 @@ public sealed partial class GameController
     public void OnButtonShuffle()
     {
         StopSlotVip();
+        EndBoosterLesson(BoosterLessons.Shuffle);
         var resources = GameResourceData.Instance;
         if (resources is null || resources.ToolShuffle <= 0)
         {
@@ -222,6 +225,7 @@ public sealed partial class GameController
     /// <summary>The VIP button: on, off again, or (with none owned) the offer.</summary>
     public void OnButtonSlotVip()
     {
+        EndBoosterLesson(BoosterLessons.Vip);
         if (IsSelectVip)
         {
             IsSelectVip = false;

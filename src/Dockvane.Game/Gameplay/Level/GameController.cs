@@ -75,6 +75,9 @@ public sealed partial class GameController : Component
 
     public Text? boardHintText;
 
+    /// <summary>The pointing hand of a booster lesson (see <see cref="BoosterLessons"/>).</summary>
+    public BoosterHand? boosterHand;
+
     public MaterialCar[] MaterialCar = new MaterialCar[6];
 
     public Material[] ListMatGuest = [];
@@ -419,16 +422,21 @@ public sealed partial class GameController : Component
         return data;
     }
 
-    /// <summary>A teaching level shows its hint the first time it is played; every other level hides it.</summary>
+    /// <summary>A teaching level shows its hint the first time it is played, a booster lesson its own; every other level hides the line.</summary>
     private void ShowBoardHint(LevelData level)
     {
-        var hint = isTutorial || IsDaily ? null : BoardHints.Take(Level, level);
-        if (hint is not null && boardHintText is not null)
+        HideBoosterLesson();
+        // The tutorial and the daily harbour teach nothing.
+        var teaching = !isTutorial && !IsDaily;
+        var hint = teaching ? BoardHints.Take(Level, level) : null;
+        // A level that teaches the board keeps the hint line to itself; a booster lesson waits for the next level.
+        var text = hint is not null ? BoardHints.TextOf(hint) : teaching ? GiveBoosterLesson() : null;
+        if (text is not null && boardHintText is not null)
         {
-            boardHintText.Value = BoardHints.TextOf(hint);
+            boardHintText.Value = text;
         }
 
-        boardHint?.SetActive(hint is not null);
+        boardHint?.SetActive(text is not null);
     }
 
     private void SetUpTutorialAndBoosters()

@@ -5,6 +5,7 @@ using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Gameplay.Tools.Players;
 using Dockvane.Game.Scripting;
 
 namespace Dockvane.Game.Gameplay.Tools;
@@ -23,8 +24,8 @@ public static class LevelAudit
             return row;
         }
 
-        var (result, bump) = ReplayWithBump(number, folder, row.TapNames);
-        return row with { Replayed = result, FirstBump = bump };
+        var (result, bump, seconds) = ReplayWithBump(number, folder, row.TapNames);
+        return row with { Replayed = result, FirstBump = bump, LineSeconds = result == "won" ? seconds : null };
     }
 
     private static LevelAuditRow Check(int number, string folder)
@@ -105,6 +106,7 @@ public static class LevelAudit
         }
 
         var difficulty = solution is null ? new Difficulty(1d, RulesLevel.OpenDocks + 1) : Difficulty.Of(puzzle, Difficulty.CheckPlays, number);
+        var careful = solution is null ? default : CarefulShares.Of(puzzle, CarefulShares.CheckPlays, number);
         var (free, chain) = PackMeasure.Of(blockers, cars.Count);
         return row with
         {
@@ -113,6 +115,9 @@ public static class LevelAudit
             Moves = solution?.Taps.Count ?? 0,
             Difficulty = difficulty.LossShare,
             DocksNeeded = difficulty.DocksNeeded,
+            CarefulOneTap = careful.OneTap,
+            CarefulTwoTaps = careful.TwoTaps,
+            CarefulTwoTapsBoughtDocks = careful.TwoTapsBoughtDocks,
             FreeAtStart = cars.Count == 0 ? 0d : free / (double)cars.Count,
             LongestChain = chain,
             Problems = problems,
@@ -211,10 +216,11 @@ public static class LevelAudit
     public static string Replay(int number, string folder, IReadOnlyList<string> taps) => ReplayWithBump(number, folder, taps).Result;
 
     /// <summary>
-    /// The replay's result and, when it did not win, the first tap whose vessel still stands on the
-    /// board at the end (a tapped vessel that bumped comes back and is never tapped again).
+    /// The replay's result, when it did not win the first tap whose vessel still stands on the board
+    /// at the end (a tapped vessel that bumped comes back and is never tapped again), and the game
+    /// seconds the line took.
     /// </summary>
-    public static (string Result, string? FirstBump) ReplayWithBump(int number, string folder, IReadOnlyList<string> taps)
+    public static (string Result, string? FirstBump, double Seconds) ReplayWithBump(int number, string folder, IReadOnlyList<string> taps)
     {
         var work = Path.Combine(Path.GetTempPath(), "dockvane-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -227,14 +233,15 @@ public static class LevelAudit
             var code = ScriptRunner.Run(new ScriptRunOptions { ScriptPath = script, ReportPath = report, LevelsFolder = folder }, errors);
             if (code != ScriptRunner.ExitOk)
             {
-                return ("script failed: " + errors.ToString().Trim(), null);
+                return ("script failed: " + errors.ToString().Trim(), null, 0d);
             }
 
             var parsed = JsonSerializer.Deserialize(File.ReadAllText(report), ScriptReportJsonContext.Default.ScriptReport);
             var result = parsed?.Result ?? "no report";
+            var seconds = parsed?.PlaySeconds ?? 0d;
             if (result == "won" || parsed is null)
             {
-                return (result, null);
+                return (result, null, seconds);
             }
 
             var standing = parsed.Vessels.Where(static v => v.State == "standing").Select(static v => v.Name).ToHashSet();
@@ -242,11 +249,11 @@ public static class LevelAudit
             {
                 if (standing.Contains(taps[t]))
                 {
-                    return (result, $"{taps[t]} (tap {I(t + 1)} of {I(taps.Count)})");
+                    return (result, $"{taps[t]} (tap {I(t + 1)} of {I(taps.Count)})", seconds);
                 }
             }
 
-            return (result, null);
+            return (result, null, seconds);
         }
         finally
         {
