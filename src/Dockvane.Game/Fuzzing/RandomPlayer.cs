@@ -3,13 +3,15 @@ using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Scripting;
 using Dockvane.Game.Services;
+using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Fuzzing;
 
 /// <summary>
 /// Plays a level headless with random taps on vessels, taps anywhere on the screen, presses of
-/// the board's buttons (boosters, offers, docks, result popups), the skip key and short waits,
-/// and checks the board's rules after every settle. The steps go through the script runner, so the
+/// the board's buttons (boosters, offers, docks, result popups, the pause card), the skip key and
+/// short waits, and checks the board's rules after every settle. Like a player who waits for the
+/// board to come to rest, it resumes from the pause card first: the board stands still under it. The steps go through the script runner, so the
 /// script of a failing run replays with <c>dockvane run-script --dev --seed</c> (the run's seed).
 /// </summary>
 public static class RandomPlayer
@@ -20,7 +22,10 @@ public static class RandomPlayer
     private const float BoardBuildTimeout = 5f;
 
     /// <summary>Buttons a player may press on the board; leaving for the home screen ends nothing worth checking.</summary>
-    private static readonly string[] PlainButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonNext", "ButtonReplay"];
+    private static readonly string[] PlainButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonNext", "ButtonReplay", "ButtonPause", ResumeButton];
+
+    /// <summary>The pause card's way back to the board.</summary>
+    internal const string ResumeButton = "ButtonResume";
 
     private static readonly string[] BoosterButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip"];
 
@@ -77,16 +82,41 @@ public static class RandomPlayer
             fault = PlayStep(host, NextAction(random, session.Steps.Count), session);
             if (fault is null && !session.LeftBoard && (k == options.Actions - 1 || random.Range(0, 2) == 0))
             {
-                fault = PlayStep(host, new ScriptStep(ScriptStepKind.WaitIdle, session.Steps.Count) { Seconds = SettleSeconds }, session);
-                if (fault is null && !session.LeftBoard)
-                {
-                    fault = CheckSettled();
-                    session.Checks++;
-                }
+                fault = Settle(host, session);
             }
         }
 
         return fault;
+    }
+
+    /// <summary>
+    /// Waits for the board to come to rest, as a player does, and checks it: resumed from the pause
+    /// card first when it is up, since the board's clock stands still under it.
+    /// </summary>
+    internal static string? Settle(EngineHost host, Session session)
+    {
+        if (PopupPauseController.IsUp)
+        {
+            var fault = PlayStep(host, new ScriptStep(ScriptStepKind.Press, session.Steps.Count) { Name = ResumeButton }, session);
+            if (fault is not null || session.LeftBoard)
+            {
+                return fault;
+            }
+
+            if (PopupPauseController.IsUp)
+            {
+                return "The pause card did not close on " + ResumeButton + ".";
+            }
+        }
+
+        var settled = PlayStep(host, new ScriptStep(ScriptStepKind.WaitIdle, session.Steps.Count) { Seconds = SettleSeconds }, session);
+        if (settled is not null || session.LeftBoard)
+        {
+            return settled;
+        }
+
+        session.Checks++;
+        return CheckSettled();
     }
 
     private static ScriptStep NextAction(RandomStream random, int line)
@@ -206,15 +236,23 @@ public static class RandomPlayer
 
         if (!controller.IsBoardIdle())
         {
-            return "The board did not come to rest within " + SettleSeconds.ToString(CultureInfo.InvariantCulture) + " s.";
+            var clock = Time.TimeScale == 0f ? " The game's clock stands still (" + PauseReason() + ")." : "";
+            return "The board did not come to rest within " + SettleSeconds.ToString(CultureInfo.InvariantCulture) + " s." + clock;
         }
 
         var faults = BoardInvariants.Check(controller);
         return faults.Count == 0 ? null : string.Join(" ", faults);
     }
 
+    private static string PauseReason()
+    {
+        var pause = GameServices.Current.Pause;
+        return pause.CardOpen ? (PopupPauseController.IsUp ? "the pause card is up" : "the pause card is closed but still holds the clock")
+            : pause.FocusLost ? "the window is out of focus" : "paused by nothing the game knows";
+    }
+
     /// <summary>The draws, the steps played so far, the settled boards checked and the log lines read.</summary>
-    private sealed class Session(RandomStream random)
+    internal sealed class Session(RandomStream random)
     {
         public RandomStream Random { get; } = random;
 

@@ -1,6 +1,8 @@
 using Dockvane.Game.Fuzzing;
 using Dockvane.Game.Scripting;
+using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.Tests.Spawners;
+using Dockvane.Game.UI;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Fuzzing;
@@ -74,6 +76,29 @@ public sealed class RandomPlayTests : IDisposable
         // The run ends with the settle after that tap, before its 60 actions.
         Assert.Equal([ScriptStepKind.TapScreen, ScriptStepKind.WaitIdle], result.Script.Steps.TakeLast(2).Select(s => s.Kind));
         Assert.True(result.Script.Steps.Count(s => s.Kind != ScriptStepKind.WaitIdle) < 60);
+    }
+
+    [Fact]
+    public void A_settle_with_the_pause_card_up_resumes_first_and_checks_the_board_at_rest()
+    {
+        // First found by dockvane fuzz on shipped level 113: a tap on the pause button while a boat
+        // was under way, and the wait for rest ran out with the board's clock standing still.
+        using var b = BoardHarness.Board([new Boat(2, 0, -2f, -3f, 0), new Boat(3, 0, -3f, -8f, 0)]);
+        b.Tap(0);
+        b.Press(EngineObject.FindObjectsOfType<Button>().Single(x => x.Name == "ButtonPause"));
+        Assert.True(PopupPauseController.IsUp);
+        Assert.False(b.Controller.IsBoardIdle());
+        var paused = b.Car(0).Transform.Position;
+
+        var session = new RandomPlayer.Session(new RandomStream(1));
+        var fault = RandomPlayer.Settle(b.Host, session);
+
+        Assert.Null(fault);
+        Assert.Equal(1, session.Checks);
+        Assert.Equal(["Press ButtonResume", "WaitIdle "], session.Steps.Select(s => s.Kind + " " + s.Name));
+        Assert.False(PopupPauseController.IsUp);
+        Assert.True(b.Controller.IsBoardIdle());
+        Assert.NotEqual(paused, b.Car(0).Transform.Position);
     }
 
     [Fact]
