@@ -2,6 +2,8 @@ using System.Globalization;
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Scripting;
+using Dockvane.Game.Platform.Ads;
+using Dockvane.Game.Platform.Ads.House;
 using Dockvane.Game.Services;
 using Dockvane.Game.UI;
 
@@ -9,9 +11,10 @@ namespace Dockvane.Game.Fuzzing;
 
 /// <summary>
 /// Plays a level headless with random taps on vessels, taps anywhere on the screen, presses of
-/// the board's buttons (boosters, offers, docks, result popups, the pause card), the skip key and
-/// short waits, and checks the board's rules after every settle. Like a player who waits for the
-/// board to come to rest, it resumes from the pause card first: the board stands still under it. The steps go through the script runner, so the
+/// the board's buttons (boosters, offers, docks, result popups, the pause card, the ad cards), the
+/// skip key and short waits, and checks the board's rules after every settle. Like a player who
+/// waits for the board to come to rest, it first resumes from the pause card and watches an ad card
+/// to its end: the board stands still under them. It plays with the services a script plays with. The steps go through the script runner, so the
 /// script of a failing run replays with <c>dockvane run-script --dev --seed</c> (the run's seed).
 /// </summary>
 public static class RandomPlayer
@@ -22,10 +25,20 @@ public static class RandomPlayer
     private const float BoardBuildTimeout = 5f;
 
     /// <summary>Buttons a player may press on the board; leaving for the home screen ends nothing worth checking.</summary>
-    private static readonly string[] PlainButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonNext", "ButtonReplay", "ButtonPause", ResumeButton];
+    private static readonly string[] PlainButtons =
+        ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonNext", "ButtonReplay", "ButtonPause", ResumeButton, RewardedContinueButton, RewardedSkipButton];
 
     /// <summary>The pause card's way back to the board.</summary>
     internal const string ResumeButton = "ButtonResume";
+
+    private const string RewardedContinueButton = "ButtonContinueVideo";
+
+    private const string RewardedSkipButton = "ButtonSkipVideo";
+
+    private const string InterstitialCloseButton = "ButtonCloseInterstitial";
+
+    /// <summary>Rounds of closing a card and waiting that a settle takes at most: a card may come up while the board comes to rest.</summary>
+    private const int SettleRounds = 4;
 
     private static readonly string[] BoosterButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip"];
 
@@ -49,6 +62,7 @@ public static class RandomPlayer
         {
             try
             {
+                ScriptRunner.InstallServices(host);
                 fault = Play(host, options, session);
             }
             catch (Exception ex)
@@ -91,9 +105,37 @@ public static class RandomPlayer
 
     /// <summary>
     /// Waits for the board to come to rest, as a player does, and checks it: resumed from the pause
-    /// card first when it is up, since the board's clock stands still under it.
+    /// card and an ad card watched to its end and closed first, since the board stands still under
+    /// them (an ad break may bring a card up while the board comes to rest, so this goes round).
     /// </summary>
     internal static string? Settle(EngineHost host, Session session)
+    {
+        for (var round = 0; round < SettleRounds; round++)
+        {
+            var fault = CloseCards(host, session);
+            if (fault is not null || session.LeftBoard)
+            {
+                return fault;
+            }
+
+            fault = PlayStep(host, new ScriptStep(ScriptStepKind.WaitIdle, session.Steps.Count) { Seconds = SettleSeconds }, session);
+            if (fault is not null || session.LeftBoard)
+            {
+                return fault;
+            }
+
+            if (!PopupPauseController.IsUp && AdCard() is null)
+            {
+                break;
+            }
+        }
+
+        session.Checks++;
+        return CheckSettled();
+    }
+
+    /// <summary>Resumes from the pause card and sees an ad card through, as a player does before waiting on the board.</summary>
+    private static string? CloseCards(EngineHost host, Session session)
     {
         if (PopupPauseController.IsUp)
         {
@@ -109,15 +151,36 @@ public static class RandomPlayer
             }
         }
 
-        var settled = PlayStep(host, new ScriptStep(ScriptStepKind.WaitIdle, session.Steps.Count) { Seconds = SettleSeconds }, session);
-        if (settled is not null || session.LeftBoard)
+        if (AdCard() is not { } card)
         {
-            return settled;
+            return null;
         }
 
-        session.Checks++;
-        return CheckSettled();
+        var format = card.Showing;
+        if (card.TimeLeft > 0f)
+        {
+            // The countdown: the reward, or the close button's lock.
+            var wait = PlayStep(host, new ScriptStep(ScriptStepKind.Wait, session.Steps.Count) { Seconds = card.TimeLeft + WaitMargin }, session);
+            if (wait is not null || session.LeftBoard)
+            {
+                return wait;
+            }
+        }
+
+        if (AdCard() is null)
+        {
+            return null;
+        }
+
+        var close = format == AdFormat.Rewarded ? RewardedContinueButton : InterstitialCloseButton;
+        var pressed = PlayStep(host, new ScriptStep(ScriptStepKind.Press, session.Steps.Count) { Name = close }, session);
+        return pressed is null && AdCard() is { Showing: { } still } && still == format ? "The " + format + " ad card did not close on " + close + "." : pressed;
     }
+
+    /// <summary>A little past a countdown, so that the frame it ends on has run.</summary>
+    private const float WaitMargin = 0.1f;
+
+    private static HouseAdScreen? AdCard() => EngineObject.FindObjectOfType<HouseAdScreen>() is { IsShowing: true } screen ? screen : null;
 
     private static ScriptStep NextAction(RandomStream random, int line)
     {

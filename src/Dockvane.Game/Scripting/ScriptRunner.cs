@@ -80,8 +80,7 @@ public static class ScriptRunner
             AssetFolder = options.AssetFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             DevMode = options.DevMode,
         });
-        // The house ads, as in the window: scripts press their buttons and wait out their countdowns.
-        GameServices.Install(host, new GameServices { AdNetwork = new HouseAdNetwork(HouseAdOptions.FromEnvironment()) });
+        InstallServices(host);
 
         foreach (var (key, value) in script.Start)
         {
@@ -173,6 +172,13 @@ public static class ScriptRunner
         host.RunUntil(() => GameController.Instance is { LevelFile: not null }, BoardBuildTimeout);
         return Play(host, script, errors);
     }
+
+    /// <summary>
+    /// The services a script plays with: the house ads, as in the window, so that scripts press
+    /// their buttons and wait out their countdowns. Random play uses the same, so that its scripts replay.
+    /// </summary>
+    internal static void InstallServices(EngineHost host) =>
+        GameServices.Install(host, new GameServices { AdNetwork = new HouseAdNetwork(HouseAdOptions.FromEnvironment()) });
 
     internal static int Play(EngineHost host, PlayScript script, TextWriter errors)
     {

@@ -1,4 +1,5 @@
 using Dockvane.Game.Fuzzing;
+using Dockvane.Game.Platform.Ads.House;
 using Dockvane.Game.Scripting;
 using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.Tests.Spawners;
@@ -78,27 +79,37 @@ public sealed class RandomPlayTests : IDisposable
         Assert.True(result.Script.Steps.Count(s => s.Kind != ScriptStepKind.WaitIdle) < 60);
     }
 
-    [Fact]
-    public void A_settle_with_the_pause_card_up_resumes_first_and_checks_the_board_at_rest()
+    [Theory]
+    [InlineData("ButtonPause", "Press ButtonResume, WaitIdle")]
+    [InlineData("ButtonUnlockDock", "Wait, Press ButtonContinueVideo, WaitIdle")]
+    public void A_settle_under_a_card_sees_the_card_through_first_and_checks_the_board_at_rest(string opener, string closing)
     {
         // First found by dockvane fuzz on shipped level 113: a tap on the pause button while a boat
-        // was under way, and the wait for rest ran out with the board's clock standing still.
-        using var b = BoardHarness.Board([new Boat(2, 0, -2f, -3f, 0), new Boat(3, 0, -3f, -8f, 0)]);
+        // was under way, and the wait for rest ran out with the board's clock standing still. An ad
+        // card holds the board the same way.
+        using var b = new BoardHarness();
+        b.Services.AdNetwork = new HouseAdNetwork(new HouseAdOptions());
+        b.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Level(1, [new Boat(2, 0, -2f, -3f, 0), new Boat(3, 0, -3f, -8f, 0)]);
+        b.Start(progress: 1);
+        // The house ads load first, as a player's session gives them time to.
+        b.Wait(2f);
         b.Tap(0);
-        b.Press(EngineObject.FindObjectsOfType<Button>().Single(x => x.Name == "ButtonPause"));
-        Assert.True(PopupPauseController.IsUp);
+        var moving = b.Car(0).Transform.Position;
+        b.Press(EngineObject.FindObjectsOfType<Button>().First(x => x.Name.StartsWith(opener, StringComparison.Ordinal) && x.IsActiveAndEnabled));
+        var ads = EngineObject.FindObjectOfType<HouseAdScreen>()!;
+        Assert.True(PopupPauseController.IsUp || ads.IsShowing);
         Assert.False(b.Controller.IsBoardIdle());
-        var paused = b.Car(0).Transform.Position;
 
         var session = new RandomPlayer.Session(new RandomStream(1));
         var fault = RandomPlayer.Settle(b.Host, session);
 
         Assert.Null(fault);
         Assert.Equal(1, session.Checks);
-        Assert.Equal(["Press ButtonResume", "WaitIdle "], session.Steps.Select(s => s.Kind + " " + s.Name));
+        Assert.Equal(closing, string.Join(", ", session.Steps.Select(s => (s.Kind + " " + s.Name).Trim())));
         Assert.False(PopupPauseController.IsUp);
+        Assert.False(ads.IsShowing);
         Assert.True(b.Controller.IsBoardIdle());
-        Assert.NotEqual(paused, b.Car(0).Transform.Position);
+        Assert.NotEqual(moving, b.Car(0).Transform.Position);
     }
 
     [Fact]
