@@ -32,7 +32,7 @@ public sealed class ReplayRecorder : Component
     private GameController? watched;
 
     [NotCopied]
-    private Button? lastPressed;
+    private UiSystem? ui;
 
     [NotCopied]
     private bool focusedBefore;
@@ -66,16 +66,7 @@ public sealed class ReplayRecorder : Component
             return;
         }
 
-        sinceLast += Time.DeltaTime;
-        var host = EngineHost.Current!;
-        var ui = host.Ui;
-        if (lastPressed is not null && host.Input.PointerUp && ui.PressedButton is null
-            && ui.HitTest(host.Input.PointerPosition)?.GetComponentInParent<Button>() == lastPressed && lastPressed.IsAlive())
-        {
-            Add("{\"press\": " + JsonSerializer.Serialize(ButtonPaths.Of(lastPressed), ScriptJsonStrings.Default.String) + "}");
-        }
-
-        lastPressed = ui.PressedButton;
+        sinceLast += Services.GameServices.Current.Clock.PlayDelta;
         foreach (var key in RecordedKeys)
         {
             if (Input.GetKeyDown(key))
@@ -97,6 +88,11 @@ public sealed class ReplayRecorder : Component
         if (watched.IsAlive())
         {
             watched.VesselTapped -= OnVesselTapped;
+        }
+
+        if (ui is not null)
+        {
+            ui.PointerClicked -= OnPointerClicked;
         }
     }
 
@@ -121,12 +117,23 @@ public sealed class ReplayRecorder : Component
         startLine = string.Join(", ", PlayScript.StartKeys.Select(k => "\"" + k + "\": " + Prefs.GetInt(k).ToString(CultureInfo.InvariantCulture)));
         watched = controller;
         controller.VesselTapped += OnVesselTapped;
+        // Every click is a step, whatever it does next (NEXT builds a level, a card's close hides it).
+        ui = EngineHost.Current!.Ui;
+        ui.PointerClicked += OnPointerClicked;
         sinceLast = 0;
         Write();
     }
 
     private void OnVesselTapped(GameObject vessel) =>
         Add("{\"tap\": " + JsonSerializer.Serialize(vessel.Name, ScriptJsonStrings.Default.String) + "}");
+
+    private void OnPointerClicked(Button button)
+    {
+        // The click comes as the frame's input is read, before this frame's time is counted in Update.
+        sinceLast += Services.GameServices.Current.Clock.PlayDelta;
+        Add("{\"press\": " + JsonSerializer.Serialize(ButtonPaths.Of(button), ScriptJsonStrings.Default.String) + "}");
+        sinceLast = -Services.GameServices.Current.Clock.PlayDelta;
+    }
 
     private void AddKey(Key key) => Add("{\"key\": \"" + key.ToString() + "\"}");
 

@@ -1,6 +1,7 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Platform;
 using Dockvane.Game.UI;
+using Dockvane.Game.UI.Layers;
 using Dockvane.Game.Platform.Ads;
 using Dockvane.Game.Progress;
 
@@ -45,6 +46,12 @@ public sealed class GameServices
 
     /// <summary>The ways between the board and the screens around it.</summary>
     public ScreenFlow Screens { get; } = new();
+
+    /// <summary>The game's time scale and what holds it still.</summary>
+    public GameClock Clock { get; } = new();
+
+    /// <summary>What stands over the board (ad cards, questions, popups, the menu): the top one takes the input.</summary>
+    public ScreenLayers Layers { get; } = new();
 
     /// <summary>Where the player is: on the home screen or in the game.</summary>
     public GameState State { get; set; } = GameState.Home;

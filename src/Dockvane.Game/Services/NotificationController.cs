@@ -134,11 +134,11 @@ public sealed class NotificationController : Component
         if (!hasFocus)
         {
             RegisterNotification();
-            Time.TimeScale = 0f;
+            GameServices.Current.Clock.Set(ClockHold.FocusLost, true);
             return;
         }
 
-        Time.TimeScale = 1f;
+        GameServices.Current.Clock.Set(ClockHold.FocusLost, false);
         GameServices.Current.OfferResumeAdsBreak();
     }
 }

@@ -1,4 +1,5 @@
 using Dockvane.Game.Services;
+using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.UI;
 
@@ -7,7 +8,7 @@ namespace Dockvane.Game.UI;
 /// "Remind me to come back?" with yes and not now. It answers the one who asked, once. Its own
 /// object stays active (so the question can be asked at any time); <see cref="Content"/> shows it.
 /// </summary>
-public sealed class PopupReminderQuestion : Component
+public sealed class PopupReminderQuestion : Component, IScreenLayer
 {
     public const string Question = "Remind me to come back?";
 
@@ -22,6 +23,19 @@ public sealed class PopupReminderQuestion : Component
 
     public bool IsOpen => Content is { ActiveSelf: true };
 
+    public ScreenLayerKind Kind => ScreenLayerKind.Question;
+
+    bool IScreenLayer.IsUp => IsOpen;
+
+    public Transform? ButtonRoot => Transform;
+
+    public Button? DefaultButton => YesButton;
+
+    public bool AcceptsPresses => IsOpen;
+
+    /// <summary>Esc answers not now.</summary>
+    public void Escape() => Answer(false);
+
     [NotCopied]
     private Action<bool>? answer;
 
@@ -33,6 +47,7 @@ public sealed class PopupReminderQuestion : Component
     {
         answer = answered;
         Content?.SetActive(true);
+        GameServices.Current.Layers.Raise(this);
         Transform.SetAsLastSibling();
         if (Panel is { } panel)
         {

@@ -71,7 +71,16 @@ public sealed class ReplayTests : IDisposable
                 h.Wait(0.4f);
             }
 
-            h.WaitUntil(() => h.Completed.IsOpen, 120f, "the level to be won");
+            // The win's ad break ends in an interstitial; the board's clock stands still until the player closes it.
+            var house = (HouseAdNetwork)h.Services.AdNetwork;
+            h.WaitUntil(() => h.Completed.IsOpen || house.Screen is { IsShowing: true, CanClose: true }, 120f, "the level to be won");
+            if (house.Screen is { IsShowing: true } card)
+            {
+                Assert.False(h.Completed.IsOpen, "The result popup opened under the ad card.");
+                h.Press(card.interstitialClose!);
+            }
+
+            h.WaitUntil(() => h.Completed.IsOpen, 10f, "the completed popup");
             (coins, progress) = (h.Resources.Coin, h.Resources.Level);
             var files = Directory.GetFiles(Path.Combine(h.DataDir, ReplayRecorder.FolderName));
             recording = File.ReadAllText(Assert.Single(files));
