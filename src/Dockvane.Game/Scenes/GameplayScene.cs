@@ -124,8 +124,12 @@ public static class GameplayScene
         var ui = GameplayUi.Build(hud.Canvas, [.. controller.ListBusStop.Select(d => d.Transform)]);
         controller.popupRateApp = RatePopupBuilder.Build(hud.Canvas).GameObject;
         ReminderQuestionBuilder.Build(hud.Canvas);
-        controller.GameObject.AddComponent<KeyboardShortcuts>();
-        controller.GameObject.AddComponent<ButtonHighlight>();
+        // The keys and the focus look live with the start scene for the whole run; a run of the board alone has its own.
+        if (KeyboardShortcuts.Instance is null)
+        {
+            controller.GameObject.AddComponent<KeyboardShortcuts>();
+            controller.GameObject.AddComponent<ButtonHighlight>();
+        }
         controller.popupCompletedController = ui.Completed;
         controller.popupFailedController = ui.Failed;
         controller.confettiWin = ui.Confetti.GameObject;

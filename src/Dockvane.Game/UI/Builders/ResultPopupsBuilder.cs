@@ -38,6 +38,7 @@ public static class ResultPopupsBuilder
         var popup = frame.Root.GameObject.AddComponent<PopupCompletedController>();
         frame.Wire(popup);
         popup.buttonNext = next;
+        popup.defaultButton = next;
         popup.buttonHome = home;
         return popup;
     }
@@ -61,6 +62,7 @@ public static class ResultPopupsBuilder
         var popup = frame.Root.GameObject.AddComponent<PopupFailedController>();
         frame.Wire(popup);
         popup.buttonReplay = replay;
+        popup.defaultButton = replay;
         popup.buttonClose = close;
         return popup;
     }
