@@ -40,7 +40,6 @@ public static class StartScene
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();
         flow.AddComponent<UI.KeyboardShortcuts>();
-        flow.AddComponent<UI.ButtonHighlight>();
         flow.AddComponent<GameplayGroupController>();
 
         var loading = StartSceneSplash.Build();

@@ -22,7 +22,9 @@ public sealed class ButtonHighlight : Component
 
     protected override void Update()
     {
-        var target = KeyboardShortcuts.Instance?.FocusedButton ?? EngineHost.Current?.Ui.HoveredButton;
+        // A focus Tab chose shows over the pointer's hover; a default focus only while nothing is hovered.
+        var keys = KeyboardShortcuts.Instance;
+        var target = keys is { FocusChosen: true } ? keys.FocusedButton : EngineHost.Current?.Ui.HoveredButton ?? keys?.FocusedButton;
         if (target is not null && (!target.IsAlive() || !target.GameObject.ActiveInHierarchy))
         {
             target = null;

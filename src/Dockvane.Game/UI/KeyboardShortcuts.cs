@@ -26,6 +26,10 @@ public sealed class KeyboardShortcuts : Component
     [field: NotCopied]
     public Button? FocusedButton { get; private set; }
 
+    /// <summary>Tab chose the focus (it then shows over the pointer's hover); false for a default focus.</summary>
+    [field: NotCopied]
+    public bool FocusChosen { get; private set; }
+
     [NotCopied]
     private IScreenLayer? lastTop;
 
@@ -46,6 +50,7 @@ public sealed class KeyboardShortcuts : Component
             lastTop = top;
             lastState = services.State;
             FocusedButton = null;
+            FocusChosen = false;
             focusPending = true;
         }
 
@@ -74,6 +79,7 @@ public sealed class KeyboardShortcuts : Component
         if (Input.GetKeyDown(Key.Tab))
         {
             FocusNext();
+            FocusChosen = FocusedButton is not null;
             focusPending = false;
         }
         else if (Input.GetKeyDown(Key.Enter) && FocusedButton is { } pressed)
