@@ -126,7 +126,12 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The shuffle button: one booster for a shuffle, or (with none owned) the offer.</summary>
+    /// <summary>Arrangements a shuffle draws at most before it gives up and keeps the booster.</summary>
+    public const int ShuffleDraws = 8;
+
+    public const string NoWinnableShuffleText = "No shuffle keeps this level winnable: booster kept";
+
+    /// <summary>The shuffle button: one booster for a shuffle, or (with none owned) the offer; a shuffle that is not made keeps its booster.</summary>
     public void OnButtonShuffle()
     {
         StopSlotVip();
@@ -137,16 +142,23 @@ public sealed partial class GameController
             return;
         }
 
-        resources.ToolShuffle--;
+        if (Shuffle())
+        {
+            resources.ToolShuffle--;
+        }
+
         SetTextCountShuffle();
-        Shuffle();
     }
 
     /// <summary>
     /// Exchanges the places of the boats that stand free on the water (in view, at no dock, not
-    /// moving, not sliding out of a garage), within each size class: small, medium, large.
+    /// moving, not sliding out of a garage), within each size class: small, medium, large. A paid
+    /// booster must never lose the level, so an arrangement is drawn again (at most
+    /// <see cref="ShuffleDraws"/> times, from the seeded generator) until the solver finds a
+    /// winning line with the docks in play; when none is found the boats go back where they
+    /// stood, a toast says so and the result is false (the caller keeps the booster).
     /// </summary>
-    public void Shuffle()
+    public bool Shuffle()
     {
         List<Car>[] bySize = [[], [], []];
         foreach (var car in ListCar)
@@ -160,12 +172,45 @@ public sealed partial class GameController
             bySize[car.Size switch { 0 => 0, 1 => 1, _ => 2 }].Add(car);
         }
 
+        var places = new List<(Car Car, Vector3 Position, Quaternion Rotation, Transform? Parent, bool OnBelt)>();
         foreach (var list in bySize)
         {
-            ShufflePosition(list);
+            foreach (var car in list)
+            {
+                var t = car.Transform;
+                places.Add((car, t.Position, t.Rotation, t.Parent, car.isCarOnConveyor));
+            }
         }
 
-        GameServices.Current.Events.Log("Use_Tool_Shuffle");
+        for (var draw = 0; draw < ShuffleDraws; draw++)
+        {
+            foreach (var list in bySize)
+            {
+                ShufflePosition(list);
+            }
+
+            if (Aids.Winnability.CanWin(this) != false)
+            {
+                GameServices.Current.Events.Log("Use_Tool_Shuffle");
+                return true;
+            }
+
+            foreach (var (car, position, rotation, parent, onBelt) in places)
+            {
+                car.Transform.SetParent(parent, worldPositionStays: true);
+                car.Transform.SetPositionAndRotation(position, rotation);
+                car.isCarOnConveyor = onBelt;
+            }
+        }
+
+        foreach (var (car, _, _, _, onBelt) in places)
+        {
+            car.SetWakes(!onBelt);
+        }
+
+        Log.Warning("Shuffle: none of " + ShuffleDraws.ToString(CultureInfo.InvariantCulture) + " arrangements could be won; the boats stay where they were.");
+        PopupNotification.Instance?.Show(NoWinnableShuffleText);
+        return false;
     }
 
     /// <summary>
