@@ -13,7 +13,7 @@ namespace Dockvane.Game.Gameplay.Aids;
 /// </summary>
 public static class BoardSnapshot
 {
-    /// <summary>The problem of the board now, or null when the model cannot hold it (no level, or more than four docks in use).</summary>
+    /// <summary>The problem of the board now, or null when the model cannot hold it (no level, more than four docks in use, or a belt rider and a water boat that have changed places).</summary>
     public static HintProblem? Capture(GameController controller)
     {
         if (controller.LevelFile?.LevelData is not { } level)
@@ -74,6 +74,12 @@ public static class BoardSnapshot
             }
 
             var state = car?.StateName;
+            // A shuffle can swap a belt rider with a boat on the water; the model keeps each in its own place.
+            if (car is not null && (i >= board.Water ? state is "standing" or "bumping" : car.isCarOnConveyor))
+            {
+                return null;
+            }
+
             var untapped = i >= board.Water
                 ? car is null || state == "onBelt"
                 : state is "standing" or "bumping" or "inGarage";
