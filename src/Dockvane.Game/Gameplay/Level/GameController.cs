@@ -362,6 +362,7 @@ public sealed partial class GameController : Component
             isTutorial = true;
             indexStep = 0;
             tutorialControl?.SetActive(true);
+            tutorialControl?.GetComponent<TutorialController>()?.ShowFirstHand();
             ButtonSort?.SetActive(false);
             ButtonShuffle?.SetActive(false);
             ButtonVip?.SetActive(false);
