@@ -11,7 +11,8 @@ public sealed record CarInfo
 
     public int CarDirection { get; init; }
 
-    public bool IsMysteryCar { get; init; }
+    /// <summary>Carried in the file and never read: any value (or none) is taken as it is.</summary>
+    public System.Text.Json.JsonElement? IsMysteryCar { get; init; }
 
     /// <summary>Seats of a size class: 4, 6, or 10 for anything else.</summary>
     public static int SeatsOf(int carSize) => carSize switch
