@@ -306,6 +306,8 @@ public sealed partial class GameController : Component
         catch (LevelFileException ex)
         {
             Log.Error(ex.Message + (mapId == 0 ? " No level can be built; the board stays empty." : " Building the first level instead."));
+            // The log is quiet in play, so the player is told on screen too.
+            UI.PopupNotification.Instance?.Show(LevelNotReadText(mapId));
         }
 
         if (mapId != 0)
@@ -330,6 +332,11 @@ public sealed partial class GameController : Component
 
         return new LevelFile { LevelData = new LevelData { GuestColor = [], CarInfo = [] } };
     }
+
+    /// <summary>What the toast says when a level file is refused.</summary>
+    public static string LevelNotReadText(int mapId) => mapId == 0
+        ? "Level 1 could not be read; the board stays empty"
+        : "Level " + (mapId + 1).ToString(CultureInfo.InvariantCulture) + " could not be read; playing level 1 instead";
 
     private LevelFile ReadChecked(int mapId)
     {
