@@ -77,6 +77,9 @@ public sealed class GameServices
     /// <summary>Opens the game's own web pages; null while the run has no browser.</summary>
     public IBrowser? Browser { get; set; }
 
+    /// <summary>The desktop's clipboard; null while the run has none.</summary>
+    public IClipboard? Clipboard { get; set; }
+
     /// <summary>
     /// Asks the player whether the game may remind them to come back, and passes on the answer;
     /// set by the in-game question once it exists.
@@ -141,7 +144,8 @@ public sealed class GameServices
 
     /// <summary>
     /// Opens one of the game's pages in the browser; when none can be started the failure is
-    /// logged and a toast shows the address, so the player can open it by hand.
+    /// logged, the address is put on the clipboard and a toast shows it (and says it was copied),
+    /// so the player can open it by hand.
     /// </summary>
     public bool OpenPage(string url)
     {
@@ -150,11 +154,16 @@ public sealed class GameServices
         if (!opened)
         {
             Log.Warning("No browser opened " + url + ".");
-            PopupNotification.Instance?.Show("Visit " + url);
+            var copied = false;
+            Guard(() => copied = Clipboard?.Copy(url) ?? false, "clipboard");
+            PopupNotification.Instance?.Show(PageToast(url, copied));
         }
 
         return opened;
     }
+
+    /// <summary>The toast of a page no browser opened.</summary>
+    public static string PageToast(string url, bool copied) => (copied ? "Address copied: " : "Visit ") + url;
 
     /// <summary>
     /// Starts the gameplay ad break when an interstitial is ready (the in-game menu's replay, and

@@ -60,7 +60,7 @@ public sealed class WinnableShuffleTests
         Assert.Equal(1, h.Resources.ToolShuffle);
         Assert.Equal("1", h.Controller.TextCountShuffle!.Value);
         Assert.Equal(places, new[] { h.Car(4), h.Car(5) }.Select(c => (c.Transform.Position, c.Transform.Rotation)));
-        Assert.Equal(GameController.NoWinnableShuffleText, h.Toast.TextContent!.Value);
+        Assert.Equal(GameController.NoWinnableShuffleText, h.Toast.Message);
         Assert.DoesNotContain("Use_Tool_Shuffle", h.Services.Events.Logged);
     }
 }

@@ -39,7 +39,7 @@ public sealed class LevelFallbackTests
         Assert.False(h.Controller.isNewLevel);
         Assert.Equal("LEVEL 1", h.Controller.TextLevel!.Value);
         // The log is quiet in play: the player reads it on the screen.
-        Assert.Equal("Level 4 could not be read; playing level 1 instead", h.Toast.TextContent!.Value);
+        Assert.Equal("Level 4 could not be read; playing level 1 instead", h.Toast.Message);
         Assert.True(h.Toast.Group!.GameObject.ActiveSelf);
         Assert.Empty(h.Host.Exceptions);
         h.Tap(0);

@@ -69,7 +69,7 @@ public abstract class OfferPopup : PopupBase
         var resources = GameResourceData.Instance;
         if ((resources?.Coin ?? 0) < Price)
         {
-            PopupNotification.Instance?.Show(NotEnoughCoin);
+            PopupNotification.Instance?.ShowCoins(NotEnoughCoin);
             if (LogsShortCoins)
             {
                 Log.Error("Not enough coins.");
