@@ -7,6 +7,8 @@ namespace Dockvane.Game.UI;
 /// The in-game question that stands for the desktop's missing notification permission:
 /// "Remind me to come back?" with yes and not now. It answers the one who asked, once. Its own
 /// object stays active (so the question can be asked at any time); <see cref="Content"/> shows it.
+/// Asked while a result popup, an ad break or an ad card is up, it waits until none is, so it is
+/// never covered.
 /// </summary>
 public sealed class PopupReminderQuestion : Component, IScreenLayer
 {
@@ -42,10 +44,28 @@ public sealed class PopupReminderQuestion : Component, IScreenLayer
     [NotCopied]
     private Action<Action<bool>>? ask;
 
+    [NotCopied]
+    private bool waiting;
+
+    /// <summary>Asked, and waiting for the screen to clear.</summary>
+    public bool IsWaiting => waiting;
+
     /// <summary>Shows the question; <paramref name="answered"/> hears yes or not now.</summary>
     public void Ask(Action<bool> answered)
     {
         answer = answered;
+        waiting = true;
+        TryShow();
+    }
+
+    private void TryShow()
+    {
+        if (GameServices.Current.Layers.Top is { Kind: >= ScreenLayerKind.Popup })
+        {
+            return;
+        }
+
+        waiting = false;
         Content?.SetActive(true);
         GameServices.Current.Layers.Raise(this);
         Transform.SetAsLastSibling();
@@ -70,6 +90,14 @@ public sealed class PopupReminderQuestion : Component, IScreenLayer
     {
         ask = Ask;
         GameServices.Current.AskReminderPermission = ask;
+    }
+
+    protected override void Update()
+    {
+        if (waiting)
+        {
+            TryShow();
+        }
     }
 
     protected override void Start()

@@ -253,4 +253,30 @@ public sealed class InputPathTests
         h.Tap(0);
         Assert.NotEqual("standing", h.Car(0).StateName);
     }
+
+    [Fact]
+    public void The_reminder_question_waits_until_no_result_popup_or_ad_card_is_up()
+    {
+        using var h = WithHouseAds();
+        var question = EngineObject.FindObjectOfType<PopupReminderQuestion>()!;
+        h.Controller.isResultWin = true;
+        h.Completed.Show();
+        ShowInterstitial(h);
+        bool? answered = null;
+        h.Services.AskReminderPermission!(yes => answered = yes);
+        h.Step();
+        Assert.False(question.IsOpen);
+
+        h.Wait(3.2f);
+        Key(h, Engine.Key.Escape);
+        h.Step();
+        Assert.False(question.IsOpen, "The question opened over the completed popup.");
+
+        Key(h, Engine.Key.Enter);
+        h.Wait(0.5f);
+        Assert.True(question.IsOpen);
+        Assert.Same(question.YesButton, KeyboardShortcuts.Instance!.FocusedButton);
+        Key(h, Engine.Key.Escape);
+        Assert.False(answered);
+    }
 }
