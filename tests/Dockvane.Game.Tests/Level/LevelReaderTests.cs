@@ -18,8 +18,7 @@ public sealed class LevelReaderTests
         var level = data.LevelData!;
         Assert.Equal([2, 2, 2, 2, 2, 2], level.GuestColor);
         var car = Assert.Single(level.CarInfo!);
-        Assert.Equal((2, 1, 3), (car.CarColor, car.CarSize, car.CarDirection));
-        Assert.True(car.IsMysteryCar!.Value.GetBoolean());
+        Assert.Equal((2, 1, 3, true), (car.CarColor, car.CarSize, car.CarDirection, car.IsMysteryCar));
         Assert.Equal(new Vector3(1.5f, -2.25f, 0f), car.CarPosition!.ToVector3());
         Assert.True(level.GarageInfo is null or { Count: 0 });
         Assert.True(level.ConveyorBeltInfo is null or { Count: 0 });
