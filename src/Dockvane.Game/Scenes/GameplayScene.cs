@@ -110,7 +110,7 @@ public static class GameplayScene
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
         // Replays the level, with an ad break first when an interstitial is due.
         var restart = UiKit.RoundButton(canvas, "ButtonRestart", UiSprites.ReplayIcon, UiColors.Orange, UiColors.OrangeDark, UiKit.TopRight, RestartPosition, RestartDiameter);
-        restart.OnClick.AddListener(controller.OnButtonRestart);
+        restart.OnClick.AddListener(() => LeaveLevelGuard.Confirm(LeaveLevelGuard.RestartQuestion, controller.OnButtonRestart));
         restart.GameObject.AddComponent<TapButtonSound>();
         Gameplay.Aids.HintButtonBuilder.Build(canvas, go.AddComponent<Gameplay.Aids.HintController>());
         Gameplay.Aids.BoardHudAids.Build(canvas, controller);
@@ -124,6 +124,7 @@ public static class GameplayScene
         var ui = GameplayUi.Build(hud.Canvas, [.. controller.ListBusStop.Select(d => d.Transform)]);
         controller.popupRateApp = RatePopupBuilder.Build(hud.Canvas).GameObject;
         ReminderQuestionBuilder.Build(hud.Canvas);
+        ConfirmPopupBuilder.Build(hud.Canvas);
         // The keys and the focus look live with the start scene for the whole run; a run of the board alone has its own.
         if (KeyboardShortcuts.Instance is null)
         {

@@ -120,11 +120,18 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
         buttonSetting = GetComponent<Button>();
         animButtonSetting = SettingGameplayContent?.GetComponent<Animator>();
         buttonSetting?.OnClick.AddListener(OnButtonSettingClick);
-        buttonHome?.OnClick.AddListener(OnButtonHomeClick);
-        buttonReplay?.OnClick.AddListener(OnButtonReplayClick);
+        buttonHome?.OnClick.AddListener(() => AskThen(LeaveLevelGuard.HomeQuestion, OnButtonHomeClick));
+        buttonReplay?.OnClick.AddListener(() => AskThen(LeaveLevelGuard.RestartQuestion, OnButtonReplayClick));
         buttonSound?.OnClick.AddListener(OnButtonSoundClick);
         buttonVibration?.OnClick.AddListener(OnButtonVibrationClick);
         CheckValueSound();
+    }
+
+    /// <summary>The menu closes, then the question (when a level is under way) comes before the step.</summary>
+    private void AskThen(string question, Action step)
+    {
+        CloseAtOnce();
+        LeaveLevelGuard.Confirm(question, step);
     }
 
     private static void SetPicture(Button? button, Sprite? sprite)

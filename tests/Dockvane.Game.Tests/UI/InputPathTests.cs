@@ -279,4 +279,39 @@ public sealed class InputPathTests
         Key(h, Engine.Key.Escape);
         Assert.False(answered);
     }
+
+    [Fact]
+    public void Restart_mid_level_asks_first_and_no_keeps_the_level_as_it_is()
+    {
+        using var h = WithHouseAds();
+        var restart = EngineObject.FindObjectsOfType<Button>().Single(x => x.Name == "ButtonRestart");
+        h.Tap(0);
+        var before = h.Car(0);
+        h.Press(restart);
+        var confirm = PopupConfirmController.Instance!;
+        Assert.True(confirm.IsOpen);
+        Assert.Equal(LeaveLevelGuard.RestartQuestion, confirm.Question);
+        Assert.Same(confirm.buttonNo, KeyboardShortcuts.Instance!.FocusedButton);
+
+        h.Press(confirm.buttonNo!);
+        h.Wait(0.5f);
+        Assert.Same(before, h.Car(0));
+        Assert.NotEqual("standing", before.StateName);
+
+        h.Press(restart);
+        h.Press(confirm.buttonYes!);
+        Assert.NotSame(before, h.Car(0));
+        Assert.Equal("standing", h.Car(0).StateName);
+    }
+
+    [Fact]
+    public void On_the_tutorial_restart_asks_nothing()
+    {
+        using var h = new BoardHarness();
+        h.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Start(progress: 0);
+        var before = h.Car(0);
+        h.Press(EngineObject.FindObjectsOfType<Button>().Single(x => x.Name == "ButtonRestart"));
+        Assert.False(PopupConfirmController.Instance!.IsOpen);
+        Assert.NotSame(before, h.Car(0));
+    }
 }
