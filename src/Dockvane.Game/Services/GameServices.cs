@@ -77,6 +77,9 @@ public sealed class GameServices
     /// <summary>Opens the game's own web pages; null while the run has no browser.</summary>
     public IBrowser? Browser { get; set; }
 
+    /// <summary>What the rewarded video being asked for grants, for its card to show.</summary>
+    public RewardKind RewardOnOffer { get; set; }
+
     /// <summary>The desktop's clipboard; null while the run has none.</summary>
     public IClipboard? Clipboard { get; set; }
 

@@ -314,4 +314,28 @@ public sealed class InputPathTests
         Assert.False(PopupConfirmController.Instance!.IsOpen);
         Assert.NotSame(before, h.Car(0));
     }
+
+    [Theory]
+    [InlineData("sort", "SORT PASSENGERS")]
+    [InlineData("shuffle", "SHUFFLE BOATS")]
+    [InlineData("vip", "VIP DOCK")]
+    [InlineData("dock offer", "EXTRA DOCK")]
+    [InlineData("locked dock", "EXTRA DOCK")]
+    public void A_video_card_shows_the_reward_it_grants(string asked, string title)
+    {
+        using var h = WithHouseAds();
+        Button watch = asked switch
+        {
+            "sort" => h.SortOffer.buttonBuyByAds!,
+            "shuffle" => h.ShuffleOffer.buttonBuyByAds!,
+            "vip" => h.VipOffer.buttonBuyByAds!,
+            "dock offer" => h.DockOffer.buttonBuyByAds!,
+            _ => h.Dock(5).buttonAds!,
+        };
+        watch.GameObject.GetComponentInParent<PopupBase>()?.Show();
+        h.Press(watch);
+
+        Assert.Equal(AdFormat.Rewarded, Card(h).Showing);
+        Assert.Equal(title, Card(h).rewardedTitle!.Value);
+    }
 }

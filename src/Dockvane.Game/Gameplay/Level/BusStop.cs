@@ -54,7 +54,7 @@ public sealed class BusStop : Component
             IsLock = false;
             // An open dock must not look closed: the marker goes with the button.
             SetLockMarker(false);
-        });
+        }, RewardKind.Dock);
     }
 
     public void TakeCar(Car car)
