@@ -338,4 +338,15 @@ public sealed class InputPathTests
         Assert.Equal(AdFormat.Rewarded, Card(h).Showing);
         Assert.Equal(title, Card(h).rewardedTitle!.Value);
     }
+
+    [Fact]
+    public void Coins_and_confetti_draw_under_an_ad_card()
+    {
+        using var h = WithHouseAds();
+        var card = Card(h).GameObject.GetComponent<Canvas>()!.SortingOrder;
+        var confetti = h.Controller.confettiWin!.GetComponentInParent<Canvas>()!.SortingOrder;
+        var coins = Game.UI.AdBreaks.PopupAdsBreakGameplayControl.Registered!.effectCoinFly!.GetComponentInParent<Canvas>()!.SortingOrder;
+        Assert.True(card > confetti, "confetti over the card");
+        Assert.True(card > coins, "the ad break's coins over the card");
+    }
 }

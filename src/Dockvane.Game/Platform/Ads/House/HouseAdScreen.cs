@@ -1,4 +1,5 @@
 using Dockvane.Game.Services;
+using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.Platform.Ads.House;
@@ -13,7 +14,8 @@ namespace Dockvane.Game.Platform.Ads.House;
 /// </summary>
 public sealed class HouseAdScreen : Component, IScreenLayer
 {
-    public const int SortingOrder = 90;
+    /// <summary>Above the gameplay overlay (confetti, coins, toast), so nothing of the game draws over a card.</summary>
+    public const int SortingOrder = GameplayUi.TopOrder + 5;
 
     [NotCopied]
     public HouseAdNetwork? network;
