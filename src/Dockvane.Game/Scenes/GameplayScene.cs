@@ -135,6 +135,7 @@ public static class GameplayScene
         controller.popupFailedController = ui.Failed;
         controller.confettiWin = ui.Confetti.GameObject;
         controller.popupOneDockLeft = ui.OneDockLeft.GameObject;
+        ui.Toast.GameObject.AddComponent<SavingNotice>();
         // Over the popups, on the overlay of the confetti and the toast.
         AdBreakBuilder.BuildGameplay(ui.Toast.Transform.Parent!, ui.CoinIcon.GetComponent<RectTransform>());
     }

@@ -349,4 +349,18 @@ public sealed class InputPathTests
         Assert.True(card > confetti, "confetti over the card");
         Assert.True(card > coins, "the ad break's coins over the card");
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_in_the_window_that_progress_will_not_be_saved()
+    {
+        using var h = new BoardHarness();
+        using var first = new PreferenceStore(h.DataDir);
+        Assert.Null(first.NotSavingReason);
+        h.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Level(1, BoardHarness.TwoFree);
+        h.LaunchAndWait(progress: 1);
+        h.WaitUntil(() => PopupNotification.Instance is { Message.Length: > 0 }, 10f, "the notice");
+
+        Assert.Equal("Progress will not be saved: another Dockvane uses this data folder", h.Toast.Message);
+        Assert.True(h.Toast.Group!.GameObject.ActiveSelf);
+    }
 }
