@@ -19,10 +19,10 @@ public static class GameplayScene
 {
     public const string Name = "Gameplay";
 
-    public const float RestartDiameter = 110f;
+    public const float RestartDiameter = 100f;
 
-    /// <summary>Left of the board's gear, on the quay.</summary>
-    public static readonly Vector2 RestartPosition = new(-232f, -300f);
+    /// <summary>Below and left of the board's gear, on the quay: clear of the right lamp post, the queue and the dock numbers.</summary>
+    public static readonly Vector2 RestartPosition = new(-200f, -395f);
 
     public static void Build(Scene scene, GameLaunchOptions options)
     {
