@@ -39,6 +39,9 @@ public sealed class HouseAdScreen : Component, IScreenLayer
     public Text? rewardedLine;
     public RectTransform? rewardedBoat;
     public Image? rewardedRing;
+
+    /// <summary>The gift in the ring: shown once the countdown is over, so the digits never sit on it.</summary>
+    public GameObject? rewardedGift;
     public Text? rewardedCountdown;
     public Text? rewardedStatus;
     public Button? rewardedSkip;
@@ -271,6 +274,11 @@ public sealed class HouseAdScreen : Component, IScreenLayer
             if (rewardedCountdown is not null)
             {
                 ShowCountdown(rewardedCountdown, timeLeft > 0f, seconds);
+            }
+
+            if (rewardedGift is { } gift && gift.ActiveSelf != timeLeft <= 0f)
+            {
+                gift.SetActive(timeLeft <= 0f);
             }
 
             if (rewardedBoat is not null)
