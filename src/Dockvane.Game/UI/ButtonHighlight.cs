@@ -76,7 +76,11 @@ public sealed class ButtonHighlight : Component
             var haloRect = halo.GetComponent<RectTransform>()!;
             haloRect.AnchoredPosition = rt.AnchoredPosition;
             haloRect.Transform.LocalScale = rt.Transform.LocalScale;
-            halo.Transform.SetSiblingIndex(Math.Max(0, button.Transform.GetSiblingIndex()));
+            var at = button.Transform.GetSiblingIndex();
+            if (halo.Transform.GetSiblingIndex() > at)
+            {
+                halo.Transform.SetSiblingIndex(at);
+            }
         }
 
         halo.SetActive(on);

@@ -60,6 +60,12 @@ public sealed class HoverTests
         PointAt(h, new Vector3(8f, 8f, 0f));
         Assert.False(sort.IsHovered);
         Assert.False(halo.ActiveSelf);
+
+        // Shown again, it stays behind.
+        h.Host.Input.MovePointer(UiSystem.ScreenCenterOf(sort.GetComponent<RectTransform>()!));
+        h.Step(6);
+        Assert.True(halo.ActiveSelf);
+        Assert.True(halo.Transform.GetSiblingIndex() < sort.Transform.GetSiblingIndex());
     }
 
     [Fact]
