@@ -20,5 +20,8 @@ public static class CommandCatalog
         StatsCommand.Create,
         FuzzCommand.Create,
         EditCommand.Create,
+        DailyCommand.Create,
+        InstallCommand.Create,
+        UninstallCommand.Create,
     ];
 }

@@ -87,7 +87,7 @@ public sealed class ReplayRecorder : Component
         }
 
         UpdateRecording(controller);
-        sinceLast += Services.GameServices.Current.Clock.PlayDelta;
+        sinceLast += Services.GameServices.Current.Pause.PlayDelta;
         foreach (var key in RecordedKeys)
         {
             if (Input.GetKeyDown(key))
@@ -185,7 +185,7 @@ public sealed class ReplayRecorder : Component
     private void OnPointerClicked(Button button)
     {
         // The click comes as the frame's input is read, before this frame's time is counted in Update.
-        var frame = Services.GameServices.Current.Clock.PlayDelta;
+        var frame = Services.GameServices.Current.Pause.PlayDelta;
         sinceLast += frame;
         Add(new RecordedStep(ScriptStepKind.Press, null, button, default, 0));
         sinceLast = -frame;

@@ -99,6 +99,13 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
 
+        // P pauses the bare board and resumes from the pause card; under anything else it waits.
+        if (Input.GetKeyDown(Key.P) && (top is null || ReferenceEquals(top, PopupPauseController.Instance)))
+        {
+            TogglePause();
+            return;
+        }
+
         if (top is null && services.State == GameState.GamePlay)
         {
             Gameplay.Aids.VesselFocus.Instance?.HandleKeys();
@@ -118,6 +125,24 @@ public sealed class KeyboardShortcuts : Component
         if (services.State == GameState.GamePlay && ButtonSettingGameplayController.Registered is { GameObject.ActiveInHierarchy: true } menu)
         {
             menu.OnButtonSettingClick();
+        }
+    }
+
+    /// <summary>P: resumes from the pause card, or on the board with nothing open pauses.</summary>
+    public static void TogglePause()
+    {
+        if (PopupPauseController.Instance is not { } card)
+        {
+            return;
+        }
+
+        if (card.IsOpen)
+        {
+            card.Resume();
+        }
+        else
+        {
+            card.Pause();
         }
     }
 

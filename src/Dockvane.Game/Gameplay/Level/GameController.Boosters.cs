@@ -45,6 +45,7 @@ public sealed partial class GameController
         }
 
         resources.ToolSort--;
+        Help.Boosters++;
         SetTextCountSort();
         SortGuest();
     }
@@ -64,6 +65,7 @@ public sealed partial class GameController
         }
 
         resources.ToolSort--;
+        Help.Boosters++;
         SetTextCountSort();
         SortGuest();
     }
@@ -145,6 +147,7 @@ public sealed partial class GameController
         if (Shuffle())
         {
             resources.ToolShuffle--;
+            Help.Boosters++;
         }
 
         SetTextCountShuffle();

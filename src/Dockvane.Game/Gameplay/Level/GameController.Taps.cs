@@ -167,6 +167,8 @@ public sealed partial class GameController
             resources.ToolVip--;
         }
 
+        Help.Boosters++;
+
         SetTextCountVip();
         vipHint?.SetActive(false);
         if (car.isCarOnConveyor)

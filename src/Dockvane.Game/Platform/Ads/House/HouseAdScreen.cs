@@ -124,7 +124,7 @@ public sealed class HouseAdScreen : Component, IScreenLayer
         }
 
         GameServices.Current.Layers.Raise(this);
-        GameServices.Current.Clock.Set(ClockHold.AdCard, true);
+        GameServices.Current.Pause.SetAdCardOpen(true);
         Refresh();
     }
 
@@ -139,7 +139,7 @@ public sealed class HouseAdScreen : Component, IScreenLayer
         showing = null;
         interstitialCard?.SetActive(false);
         rewardedCard?.SetActive(false);
-        GameServices.Current.Clock.Set(ClockHold.AdCard, false);
+        GameServices.Current.Pause.SetAdCardOpen(false);
         network?.Closed(format, unit);
     }
 
@@ -192,7 +192,7 @@ public sealed class HouseAdScreen : Component, IScreenLayer
     protected override void Update()
     {
         // Real time, so the card counts down while the game's clock stands still under it.
-        var dt = GameServices.Current.Clock.PlayDelta;
+        var dt = GameServices.Current.Pause.PlayDelta;
         network?.Tick(dt);
         TickBanner(dt);
         if (showing is null)
