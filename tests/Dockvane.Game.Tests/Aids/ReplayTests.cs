@@ -62,7 +62,7 @@ public sealed class ReplayTests : IDisposable
 
             // Play the level by pointer along a winning line found from the board, as a player would.
             var problem = BoardSnapshot.Capture(h.Controller)!;
-            var line = new PuzzleSolver(problem.Puzzle).Solve(problem.State)!;
+            var line = new PuzzleSolver(problem.Level).Solve(problem.State)!;
             foreach (var car in line.Taps.Select(t => problem.Vessels[t]!))
             {
                 h.WaitUntil(() => h.Controller.IsBoardIdle() && car.GameObject.ActiveInHierarchy && car.StateName is "standing" or "onBelt", 60f, car.Name + " to stand ready");
@@ -105,7 +105,7 @@ public sealed class ReplayTests : IDisposable
     {
         h.WaitUntil(() => h.Controller.IsBoardIdle(), 30f, "the board to settle");
         var problem = BoardSnapshot.Capture(h.Controller)!;
-        var line = new PuzzleSolver(problem.Puzzle).Solve(problem.State);
+        var line = new PuzzleSolver(problem.Level).Solve(problem.State);
         if (line is null || line.Taps.Count == 0)
         {
             return false;

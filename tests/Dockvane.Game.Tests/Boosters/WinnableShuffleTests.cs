@@ -21,10 +21,10 @@ public sealed class WinnableShuffleTests
             h.WaitUntil(() => h.Controller.IsBoardIdle() && h.Controller.LevelFile is not null, 5f, "the level to stand");
             h.Controller.OnButtonBuyParkingSpace();
             h.Resources.ToolShuffle = 2;
-            Assert.True(Winnability.CanWin(h.Controller));
+            Assert.True(Winnability.CanWin(h.Controller.Rules!.Level, h.Controller.Rules.State));
             h.Controller.OnButtonShuffle();
             h.Controller.OnButtonShuffle();
-            if (Winnability.CanWin(h.Controller) != true)
+            if (Winnability.CanWin(h.Controller.Rules!.Level, h.Controller.Rules.State) != true)
             {
                 unwinnable.Add(trial);
             }
@@ -53,7 +53,7 @@ public sealed class WinnableShuffleTests
         h.Resources.ToolShuffle = 1;
         h.Controller.SetTextCountShuffle();
         var places = new[] { h.Car(4), h.Car(5) }.Select(c => (c.Transform.Position, c.Transform.Rotation)).ToList();
-        Assert.False(Winnability.CanWin(h.Controller));
+        Assert.False(Winnability.CanWin(h.Controller.Rules!.Level, h.Controller.Rules.State));
 
         h.Controller.OnButtonShuffle();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Pieces;
 
@@ -127,6 +128,7 @@ public sealed class Garage : Component
             car.Transform.LocalScale = controller.CarTemplate.Transform.LocalScale;
             car.Name = Name + " " + GameController.CarNamePrefix + k.ToString(CultureInfo.InvariantCulture);
             listCarOfGarage.Add(car);
+            car.SetState(VesselState.InGarage);
             car.GameObject.SetActive(false);
         }
     }
@@ -176,12 +178,7 @@ public sealed class Garage : Component
         (0.2126f * tint.R) + (0.7152f * tint.G) + (0.0722f * tint.B) > 0.75f ? Color.Black : Color.White;
 
     /// <summary>Free water a vessel of that many seats needs in front of the door.</summary>
-    public static float GetSpaceBySlot(int Slot) => Slot switch
-    {
-        4 => 1.0576f,
-        6 => 1.54763f,
-        _ => 2.1f,
-    };
+    public static float GetSpaceBySlot(int Slot) => DoorRule.SpaceFor(Slot);
 
     /// <summary>Lets the next vessel out when the water in front of the door is clear for its length.</summary>
     public void CheckCarLeaveGarage()
@@ -260,7 +257,8 @@ public sealed class Garage : Component
         var controller = GameController.Instance;
         car.GameObject.SetActive(true);
         controller?.ListCar.Add(car);
-        car.isCarLeavingGarage = true;
+        controller?.VesselReleased(car);
+        car.SetState(VesselState.SlidingOut);
         var doorLine = listRayPoints.Count > 1 ? listRayPoints[1].LocalPosition.Y : 0f;
         car.Transform.DoLocalMoveY((need * 0.5f) + doorLine, SlideDuration)
             .SetEase(Ease.Linear)
@@ -272,7 +270,7 @@ public sealed class Garage : Component
     private void FinishRelease(Car car)
     {
         sliding = null;
-        car.isCarLeavingGarage = false;
+        car.SetState(VesselState.Standing);
         if (GameController.Instance is { } controller)
         {
             car.Transform.SetParent(controller.CarParent, worldPositionStays: true);
