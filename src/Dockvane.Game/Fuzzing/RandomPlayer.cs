@@ -210,13 +210,17 @@ public static class RandomPlayer
         return new ScriptStep(ScriptStepKind.Key, line) { Key = Key.N };
     }
 
-    /// <summary>A vessel a player can see and tap now, or null.</summary>
+    /// <summary>
+    /// A vessel a player can see and tap now, or null. While a card holds the board's clock, a
+    /// vessel still on its way out of a garage is left alone: it cannot come out to be tapped.
+    /// </summary>
     private static string? PickVessel(RandomStream random)
     {
         var names = new List<string>();
+        var still = GameServices.Current.Pause.IsPaused;
         foreach (var car in GameController.Instance?.ListCar ?? [])
         {
-            if (car.IsAlive() && car.GameObject.ActiveInHierarchy && !car.isCarCompleted && !car.IsMoveFree)
+            if (car.IsAlive() && car.GameObject.ActiveInHierarchy && !car.isCarCompleted && !car.IsMoveFree && !(still && ScriptRunner.Waiting(car)))
             {
                 names.Add(car.Name);
             }

@@ -298,7 +298,7 @@ public static class ScriptRunner
     }
 
     /// <summary>Not tappable yet: a belt vessel off the visible stretch, a garage vessel inside or sliding out of its door.</summary>
-    private static bool Waiting(Car car) =>
+    internal static bool Waiting(Car car) =>
         (car.isCarOnConveyor && !car.GameObject.ActiveInHierarchy)
         || car.isCarLeavingGarage
         || !(GameController.Instance?.ListCar.Contains(car) ?? false);
