@@ -17,6 +17,7 @@ public sealed class BackgroundFileWriter : IDisposable
     private readonly Func<byte[]> snapshot;
     private readonly Action<Exception> onError;
     private readonly TimeProvider clock;
+    private readonly bool underUpdateLock;
     // A monitor rather than a Lock: the thread waits on it for changes.
     private readonly object gate = new();
     private readonly Lock writing = new();
@@ -29,8 +30,10 @@ public sealed class BackgroundFileWriter : IDisposable
     /// <param name="snapshot">The file's whole contents now; called on the writer thread (or the flushing one).</param>
     /// <param name="onError">Told of a write that failed; the next change tries again.</param>
     /// <param name="clock">Times the delay (its monotonic timestamps; the system's by default).</param>
-    public BackgroundFileWriter(string path, Func<byte[]> snapshot, Action<Exception> onError, TimeSpan? delay = null, TimeProvider? clock = null)
+    /// <param name="underUpdateLock">Each write holds the file's <see cref="FileUpdateLock"/>, for a file another process updates too.</param>
+    public BackgroundFileWriter(string path, Func<byte[]> snapshot, Action<Exception> onError, TimeSpan? delay = null, TimeProvider? clock = null, bool underUpdateLock = false)
     {
+        this.underUpdateLock = underUpdateLock;
         FilePath = path;
         this.snapshot = snapshot;
         this.onError = onError;
@@ -174,6 +177,7 @@ public sealed class BackgroundFileWriter : IDisposable
             // Taken after the count, so the snapshot holds at least every change counted.
             try
             {
+                using var held = underUpdateLock ? FileUpdateLock.Take(FilePath) : null;
                 DurableFile.Write(FilePath, snapshot());
             }
             catch (Exception ex)
