@@ -11,11 +11,16 @@ namespace Dockvane.Game.Scripting;
 /// level the board opened on, the run's seed and build, and then the vessel taps, button presses
 /// and keys with the game-time waits between them. The file is written whole after every step,
 /// so a run that ends badly still leaves its recording. Recording starts with <c>--record FILE</c>
-/// or, with the setting on, into a new file under the data folder's "replays" folder.
+/// or, with the setting on, into a new file under the data folder's "replays" folder. A place
+/// that cannot be written (no name, a folder, a named pipe or a device) is told once, on the
+/// terminal and in the window, and play goes on without recording.
 /// </summary>
 public sealed class ReplayRecorder : Component
 {
     public const string FolderName = "replays";
+
+    /// <summary>What the window says when the recording cannot be written.</summary>
+    public const string NotRecordingNotice = "Not recording: the file cannot be written";
 
     /// <summary>Frames a script's tap or press step takes (the press and the release).</summary>
     public const int FramesPerInput = 2;
@@ -57,6 +62,15 @@ public sealed class ReplayRecorder : Component
     public bool IsRecording => level is not null && TargetPath is not null;
 
     protected override void Awake() => Common.SingleInstance<ReplayRecorder>.RegisterFirst(this);
+
+    protected override void Start()
+    {
+        // --record is checked as the game starts, not at the first step.
+        if (TargetPath is not null)
+        {
+            TargetPath = Usable(TargetPath);
+        }
+    }
 
     protected override void Update()
     {
@@ -100,6 +114,18 @@ public sealed class ReplayRecorder : Component
         }
     }
 
+    /// <summary>The path when a recording can be written there; otherwise the player is told once and null is returned.</summary>
+    private static string? Usable(string path)
+    {
+        if (BoundedFile.WriteRefusal(path) is not { } why)
+        {
+            return Path.GetFullPath(path);
+        }
+
+        Services.GameServices.Current.Notices.Say(NotRecordingNotice, "The play is not recorded: " + why + ". Play goes on.");
+        return null;
+    }
+
     private void TryStart()
     {
         // A recording starts only with a level's start, so that its replay sees every tap.
@@ -110,7 +136,7 @@ public sealed class ReplayRecorder : Component
 
         seenFile = file;
         TargetPath ??= AidSettings.IsOn(AidSettings.RecordKey) && EngineHost.Current?.Options.DataFolder is { } data
-            ? Path.Combine(data, FolderName, "level-" + (controller.Level + 1).ToString(CultureInfo.InvariantCulture) + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json")
+            ? Usable(Path.Combine(data, FolderName, "level-" + (controller.Level + 1).ToString(CultureInfo.InvariantCulture) + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json"))
             : null;
         if (TargetPath is null)
         {
@@ -167,7 +193,8 @@ public sealed class ReplayRecorder : Component
         text.Append("    {\"waitIdle\": 60}\n  ]\n}\n");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(TargetPath))!);
+            // The place was judged a regular file (or none) at the start, so this cannot wait on a pipe.
+            Directory.CreateDirectory(Path.GetDirectoryName(TargetPath)!);
             File.WriteAllText(TargetPath, text.ToString());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
