@@ -139,6 +139,21 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the changes <paramref name="changes"/> makes reach the disk together or not at all: the
+    /// writer takes no snapshot while they run, so a crash at any moment keeps either all of them
+    /// or none (a purchase: the coins paid and what they bought). Main thread; the call holds the
+    /// store, so it should only set values.
+    /// </summary>
+    public void ChangeTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (gate)
+        {
+            changes();
+        }
+    }
+
     /// <summary>Writes every change so far and returns once it is on the disk.</summary>
     public void Flush() => WriterOrNull()?.Flush();
 
