@@ -87,7 +87,7 @@ public static partial class BoundedFile
                 throw new FileRefusedException(path, NotRegular);
             }
 
-            var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+            var stream = new FileStream(handle, FileAccess.Read, bufferSize: 4096);
             if (!stream.CanSeek)
             {
                 stream.Dispose();
