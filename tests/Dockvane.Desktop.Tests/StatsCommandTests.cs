@@ -115,8 +115,11 @@ public sealed class StatsCommandTests : IDisposable
     [InlineData("{\"type\":\"event\",\"name\":7,\"time\":\"2026-12-20T10:00:00.000Z\"}")]
     [InlineData("{\"type\":\"event\",\"name\":\"Play_Level_0\"}")]
     [InlineData("{\"type\":\"remote_config\",\"time\":\"2026-12-20T10:00:00.000Z\"}")]
+    [InlineData("LONG")]
     public void A_line_without_the_fields_its_kind_needs_is_skipped_and_counted(string bad)
     {
+        // A line far longer than any of ours is skipped without being kept whole.
+        bad = bad == "LONG" ? "{\"type\":\"event\",\"name\":\"" + new string('x', 3 << 20) + "\"}" : bad;
         var (code, output) = Stats(Event("Play_Level_0", "20T10:00:00.000", SessionA), bad, Event("Done_Level_0", "20T10:00:30.000", SessionA));
 
         Assert.Equal(ExitCodes.Ok, code);

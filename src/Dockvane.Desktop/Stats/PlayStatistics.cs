@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Dockvane.Engine;
 using Dockvane.Game.Platform;
@@ -46,8 +47,14 @@ public sealed class PlayStatistics
     {
         var stats = new PlayStatistics();
         using var reader = new StreamReader(BoundedFile.OpenRead(path, MaxFileBytes));
-        while (reader.ReadLine() is { } line)
+        foreach (var line in Lines(reader))
         {
+            if (line is null)
+            {
+                stats.UnreadableLines++;
+                continue;
+            }
+
             if (line.Length == 0)
             {
                 continue;
@@ -71,6 +78,59 @@ public sealed class PlayStatistics
 
         stats.openPlays.Clear();
         return stats;
+    }
+
+    /// <summary>Longest line read; a longer one (no line of ours comes near) is skipped as unreadable, unkept.</summary>
+    public const int MaxLineChars = 1 << 20;
+
+    /// <summary>The file's lines without their breaks, and null for each line longer than <see cref="MaxLineChars"/>.</summary>
+    private static IEnumerable<string?> Lines(TextReader reader)
+    {
+        var line = new StringBuilder();
+        var tooLong = false;
+        var buffer = new char[64 * 1024];
+        int read;
+        while ((read = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            var start = 0;
+            for (var i = 0; i < read; i++)
+            {
+                if (buffer[i] != '\n')
+                {
+                    continue;
+                }
+
+                Append(start, i - start);
+                yield return tooLong ? null : line.ToString().TrimEnd('\r');
+                line.Clear();
+                tooLong = false;
+                start = i + 1;
+            }
+
+            Append(start, read - start);
+        }
+
+        if (line.Length > 0 || tooLong)
+        {
+            yield return tooLong ? null : line.ToString().TrimEnd('\r');
+        }
+
+        void Append(int start, int count)
+        {
+            if (tooLong)
+            {
+                return;
+            }
+
+            if (line.Length + count > MaxLineChars)
+            {
+                tooLong = true;
+                line.Clear();
+                return;
+            }
+
+            line.Append(buffer, start, count);
+        }
     }
 
     private void Add(JsonElement line)
