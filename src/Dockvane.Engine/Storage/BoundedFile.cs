@@ -166,15 +166,6 @@ public static partial class BoundedFile
         ? $"{bytes / 1024d:0.#} KB"
         : $"{bytes / (double)Megabyte:0.#} MB";
 
-    private enum FileKind
-    {
-        Unknown,
-        Missing,
-        Regular,
-        Folder,
-        Other,
-    }
-
     /// <summary>The kind of the opened file, asked of the system where it can tell (Linux); Unknown elsewhere.</summary>
     private static FileKind KindOf(SafeFileHandle handle)
     {
