@@ -12,11 +12,12 @@ public sealed class FileUpdateLockTests : IDisposable
     {
         var path = folder.File("reminders.json");
         using var writer = new BackgroundFileWriter(path, static () => "{}"u8.ToArray(), static ex => throw new InvalidOperationException("write failed", ex), underUpdateLock: true);
-        writer.Changed();
 
         Task flush;
         using (FileUpdateLock.Take(path))
         {
+            // Changed only now: the writer's own thread, however it is scheduled, meets the lock held.
+            writer.Changed();
             flush = Task.Factory.StartNew(writer.Flush, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             _ = await Task.WhenAny(flush, Task.Delay(TimeSpan.FromMilliseconds(300)));
             // However fast the writer is, it cannot write while the lock is held elsewhere.
