@@ -77,6 +77,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>What the game running on this host has wired here at start-up (its services object).</summary>
     public HostServices Services { get; } = new();
 
+    /// <summary>The components registered as the one of their kind on this host; emptied when it is disposed.</summary>
+    public InstanceRegistry Instances { get; } = new();
+
     /// <summary>Work other threads hand back; run at the start of every frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
 
@@ -230,6 +233,7 @@ public sealed class EngineHost : IDisposable
         current = this;
         Scenes.DestroyEverything();
         Components.FinishDestroyed();
+        Instances.Clear();
         Audio.Dispose();
         Prefs.Dispose();
         current = previous == this ? null : previous;

@@ -22,13 +22,21 @@ namespace Dockvane.Game.Tests.Harness;
 /// </summary>
 public sealed partial class BoardHarness : IDisposable
 {
+    /// <summary>Harnesses not disposed yet, in the order they were made.</summary>
+    private static readonly List<BoardHarness> Unfinished = [];
+
+    /// <summary>The test that is running on this flow (one object per test, made by its first harness).</summary>
+    private static readonly AsyncLocal<object?> RunningTest = new();
+
     private readonly string root;
+    private readonly object madeInTest;
     private readonly List<Exception> caughtByEarlierHosts = [];
     private bool servicesInstalled;
     private bool disposed;
 
     public BoardHarness(int screenWidth = 1080, int screenHeight = 1920, bool devMode = false)
     {
+        madeInTest = DisposeWhatEarlierTestsLeft();
         root = Path.Combine(Path.GetTempPath(), "dockvane-tests", Guid.NewGuid().ToString("N"));
         LevelsDir = Path.Combine(root, "levels");
         DataDir = Path.Combine(root, "data");
@@ -38,6 +46,10 @@ public sealed partial class BoardHarness : IDisposable
         ScreenHeight = screenHeight;
         DevMode = devMode;
         Services = FreshServices();
+        lock (Unfinished)
+        {
+            Unfinished.Add(this);
+        }
     }
 
     public string LevelsDir { get; }
@@ -215,7 +227,46 @@ public sealed partial class BoardHarness : IDisposable
             return;
         }
 
+        Close();
+        var caught = caughtByEarlierHosts.Concat(Host?.Exceptions ?? []).ToList();
+        if (caught.Count > 0)
+        {
+            Assert.Fail("The host caught " + caught.Count + " exception(s): " + string.Join(" | ", caught.Select(e => e.GetType().Name + ": " + e.Message)));
+        }
+    }
+
+    /// <summary>
+    /// Disposes every harness an earlier test left open: one whose test class threw in its
+    /// constructor is never disposed by xunit, and its host, threads and folders would otherwise
+    /// outlive it. Their failures were that test's; the test now starting is not told of them.
+    /// Returns the running test's own mark, made here when this is its first harness.
+    /// </summary>
+    private static object DisposeWhatEarlierTestsLeft()
+    {
+        var test = RunningTest.Value ??= new object();
+        List<BoardHarness> left;
+        lock (Unfinished)
+        {
+            left = Unfinished.FindAll(h => h.madeInTest != test);
+            Unfinished.RemoveAll(h => h.madeInTest != test);
+        }
+
+        foreach (var harness in left)
+        {
+            harness.Close();
+        }
+
+        return test;
+    }
+
+    private void Close()
+    {
         disposed = true;
+        lock (Unfinished)
+        {
+            Unfinished.Remove(this);
+        }
+
         try
         {
             Host?.Dispose();
@@ -223,12 +274,6 @@ public sealed partial class BoardHarness : IDisposable
         finally
         {
             DeleteFolders();
-        }
-
-        var caught = caughtByEarlierHosts.Concat(Host?.Exceptions ?? []).ToList();
-        if (caught.Count > 0)
-        {
-            Assert.Fail("The host caught " + caught.Count + " exception(s): " + string.Join(" | ", caught.Select(e => e.GetType().Name + ": " + e.Message)));
         }
     }
 
