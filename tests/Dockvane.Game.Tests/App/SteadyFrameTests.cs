@@ -60,6 +60,9 @@ public sealed class SteadyFrameTests : IDisposable
         app.Services.Attribution = attribution;
         app.Services.RemoteConfig = new RecordingRemoteConfig();
         app.LaunchAndWait(progress: 0);
+        // The start-up's service calls end on workers and come back to the main thread: measured
+        // while one is still under way, its return would count.
+        app.WaitForWorker(static () => AnalyticsController.Instance is { doneInitAnalytics: true }, "the remote values to be applied");
         // A player's session keeps no info lines (nobody reads them there).
         app.Host.LogEnabled = false;
         app.Wait(3f);

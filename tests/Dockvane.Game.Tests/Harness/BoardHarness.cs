@@ -197,12 +197,45 @@ public sealed partial class BoardHarness : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>Steps frames until the condition holds, failing after that much game time; for what the frames alone bring about.</summary>
     public void WaitUntil(Func<bool> condition, float timeoutSeconds, string what)
     {
         if (!Host.RunUntil(condition, timeoutSeconds))
         {
             Assert.Fail("Timed out after " + timeoutSeconds + " s waiting for " + what + ".");
         }
+    }
+
+    /// <summary>How long a test waits for work on another thread, in real time: however loaded the machine, that is plenty.</summary>
+    public static readonly TimeSpan WorkerBudget = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Steps frames until the condition holds, for what another thread brings about (a service
+    /// continuation, a file writer, the solver): the budget is <see cref="WorkerBudget"/> of real
+    /// time, not game time, since a stepped frame takes next to no time and a worker on a busy
+    /// machine may take long. The frames give the other threads a moment now and then. Returns the frames stepped.
+    /// </summary>
+    public int WaitForWorker(Func<bool> condition, string what) => StepUntilInRealTime(Host, condition, what);
+
+    /// <inheritdoc cref="WaitForWorker"/>
+    public static int StepUntilInRealTime(EngineHost host, Func<bool> condition, string what)
+    {
+        var watch = global::System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
+        while (!condition())
+        {
+            if (watch.Elapsed > WorkerBudget)
+            {
+                Assert.Fail("Gave up after " + WorkerBudget.TotalSeconds + " s of real time waiting for " + what + ".");
+            }
+
+            host.Step();
+            frames++;
+            // Now and then a real pause, so that a worker waiting for a core gets one.
+            Thread.Sleep(frames % 10 == 0 ? 1 : 0);
+        }
+
+        return frames;
     }
 
     /// <summary>
