@@ -7,7 +7,15 @@ namespace Dockvane.Engine;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    /// <summary>The host made current last, whatever the flow: what code finds when its own flow names none.</summary>
+    private static EngineHost? latest;
+
+    /// <summary>
+    /// The host made current on this flow of execution. A thread or continuation started during a
+    /// host's frame carries it, so what such work does late (a log line of a service call that
+    /// returns after its test or its run has ended) reaches its own host and never the next one.
+    /// </summary>
+    private static readonly AsyncLocal<EngineHost?> OnThisFlow = new();
     private readonly List<LogEntry> logLines = [];
     private bool disposed;
 
@@ -15,7 +23,7 @@ public sealed class EngineHost : IDisposable
     {
         Options = options ?? new EngineHostOptions();
         LogEnabled = Options.KeepInfoLines;
-        current = this;
+        SetCurrent(this);
         Clock = new FrameClock();
         Random = new RandomStream(Options.Seed);
         CosmeticRandom = new RandomStream(Options.Seed ^ 0x5DEECE66DUL);
@@ -36,11 +44,11 @@ public sealed class EngineHost : IDisposable
         RethrowExceptions = Options.RethrowExceptions;
     }
 
-    /// <summary>The host that is running now, or null.</summary>
-    public static EngineHost? Current => current;
+    /// <summary>The host that is running now (on this flow, else the one made current last), or null.</summary>
+    public static EngineHost? Current => OnThisFlow.Value ?? latest;
 
     public static EngineHost Require() =>
-        current ?? throw new InvalidOperationException("No engine host is running.");
+        Current ?? throw new InvalidOperationException("No engine host is running.");
 
     public EngineHostOptions Options { get; }
 
@@ -118,7 +126,7 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>Makes this host the current one again (when several exist, as in tools).</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => SetCurrent(this);
 
     /// <summary>Runs one frame at the fixed step.</summary>
     public void Step() => RunFrame(Options.FixedStep);
@@ -158,7 +166,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void RunFrame(float unscaledDelta)
     {
-        current = this;
+        // Unchanged from the frame before, this neither allocates nor costs more than a read.
+        SetCurrent(this);
         Clock.Advance(unscaledDelta);
         MainThread.RunPending();
         Input.BeginFrame();
@@ -229,13 +238,24 @@ public sealed class EngineHost : IDisposable
         }
 
         disposed = true;
-        var previous = current;
-        current = this;
+        var (previous, previousOnFlow) = (latest, OnThisFlow.Value);
+        SetCurrent(this);
         Scenes.DestroyEverything();
         Components.FinishDestroyed();
         Instances.Clear();
         Audio.Dispose();
         Prefs.Dispose();
-        current = previous == this ? null : previous;
+        // Whatever was current before comes back, unless it was this host.
+        latest = previous == this ? null : previous;
+        OnThisFlow.Value = previousOnFlow == this ? null : previousOnFlow;
+    }
+
+    private static void SetCurrent(EngineHost? host)
+    {
+        latest = host;
+        if (OnThisFlow.Value != host)
+        {
+            OnThisFlow.Value = host;
+        }
     }
 }

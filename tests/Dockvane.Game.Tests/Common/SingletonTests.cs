@@ -81,7 +81,7 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void A_host_that_was_dropped_without_being_disposed_leaves_nothing_the_next_host_finds()
     {
-        var dropped = new EngineHost();
+        using var dropped = new EngineHost();
         var panel = CounterPanel.Instance;
         var pool = new GameObject("Pool").AddComponent<LazyPooling>();
         dropped.Step();
@@ -95,7 +95,6 @@ public sealed class SingletonTests : IDisposable
         Assert.NotSame(panel, CounterPanel.Instance);
         dropped.MakeCurrent();
         Assert.Same(panel, CounterPanel.Registered);
-        dropped.Dispose();
     }
 
     [Fact]
