@@ -17,6 +17,7 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     private static readonly AsyncLocal<EngineHost?> OnThisFlow = new();
     private readonly List<LogEntry> logLines = [];
+    private int madeCurrentOnThread;
     private bool disposed;
 
     public EngineHost(EngineHostOptions? options = null)
@@ -45,7 +46,18 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>The host that is running now (on this flow, else the one made current last), or null.</summary>
-    public static EngineHost? Current => OnThisFlow.Value ?? latest;
+    public static EngineHost? Current
+    {
+        get
+        {
+            // The thread that made the latest host current (the one stepping its frames) finds it
+            // at once; the flow is asked only on other threads, where it is worth its cost.
+            var host = latest;
+            return host is not null && host.madeCurrentOnThread == Environment.CurrentManagedThreadId
+                ? host
+                : OnThisFlow.Value ?? host;
+        }
+    }
 
     public static EngineHost Require() =>
         Current ?? throw new InvalidOperationException("No engine host is running.");
@@ -252,6 +264,11 @@ public sealed class EngineHost : IDisposable
 
     private static void SetCurrent(EngineHost? host)
     {
+        if (host is not null)
+        {
+            host.madeCurrentOnThread = Environment.CurrentManagedThreadId;
+        }
+
         latest = host;
         if (OnThisFlow.Value != host)
         {
