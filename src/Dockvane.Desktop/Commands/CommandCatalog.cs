@@ -19,5 +19,6 @@ public static class CommandCatalog
         NotifyCommand.Create,
         StatsCommand.Create,
         FuzzCommand.Create,
+        EditCommand.Create,
     ];
 }

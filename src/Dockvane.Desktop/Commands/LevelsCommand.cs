@@ -20,6 +20,7 @@ public static class LevelsCommand
         command.Add(Generate(common));
         command.Add(Solve());
         command.Add(Stats());
+        command.Add(LevelsImportCommand.Create(common));
         command.Add(Worker());
         return command;
     }

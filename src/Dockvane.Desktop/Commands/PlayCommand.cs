@@ -2,6 +2,7 @@ using System.CommandLine;
 using Dockvane.Desktop.Cli;
 using Dockvane.Desktop.Hosting;
 using Dockvane.Desktop.Window;
+using Dockvane.Engine;
 
 namespace Dockvane.Desktop.Commands;
 
@@ -40,8 +41,10 @@ public static class PlayCommand
         using var playerServices = GameLauncher.AddPlayerServices(engine);
         using var services = DesktopServices.Attach(engine);
         using var desktop = new DesktopHost(engine, window, openAudio: true, aspect);
+        // The home screen's EDITOR and MY HARBOURS take turns with the game in the window.
+        using var session = new WindowSession(window, desktop, engine.Options.DataFolder ?? DataFolder.Resolve(settings.DataDir), engine.Options.Seed);
         GameLauncher.StartGame(engine, settings);
-        desktop.Run();
+        session.Run();
         return ExitCodes.Ok;
     }
 }

@@ -120,14 +120,33 @@ public sealed class DesktopHost : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
-        while (!closeSeen && !Engine.QuitRequested && !stopRequested)
-        {
-            PlayFrame();
-            WaitForNextFrame();
-        }
-
+        RunUntil(static () => false);
         Engine.SendQuit();
     }
+
+    /// <summary>True once the window was closed, the game quit or the terminal interrupted.</summary>
+    public bool Ended => closeSeen || Engine.QuitRequested || stopRequested;
+
+    /// <summary>
+    /// Plays frames until <paramref name="stop"/> holds after a frame, or the session ends. Hosts
+    /// that take turns in one window each run this while it is their turn.
+    /// </summary>
+    public void RunUntil(Func<bool> stop)
+    {
+        while (!Ended)
+        {
+            PlayFrame();
+            if (stop())
+            {
+                return;
+            }
+
+            WaitForNextFrame();
+        }
+    }
+
+    /// <summary>Ends the session from outside (a signal seen by the host that owns the handlers).</summary>
+    public void RequestStop() => stopRequested = true;
 
     public void Dispose()
     {

@@ -25,5 +25,18 @@ public static class KeyMap
         (Key.Digit1, KeyboardKey.One),
         (Key.Digit2, KeyboardKey.Two),
         (Key.Digit3, KeyboardKey.Three),
+        (Key.Digit4, KeyboardKey.Four),
+        (Key.Shift, KeyboardKey.LeftShift),
+        (Key.Shift, KeyboardKey.RightShift),
+        (Key.Control, KeyboardKey.LeftControl),
+        (Key.Control, KeyboardKey.RightControl),
+        (Key.Alt, KeyboardKey.LeftAlt),
+        (Key.Alt, KeyboardKey.RightAlt),
+        (Key.Z, KeyboardKey.Z),
+        (Key.Y, KeyboardKey.Y),
+        (Key.S, KeyboardKey.S),
+        (Key.O, KeyboardKey.O),
+        (Key.F5, KeyboardKey.F5),
+        (Key.Delete, KeyboardKey.Delete),
     ];
 }

@@ -52,6 +52,16 @@ public sealed class QuickClickCounter
         unmatchedLastPoll = unmatchedServer > 0;
     }
 
+    /// <summary>Forgets every press counted so far (input that belonged to another host's turn).</summary>
+    public void Clear()
+    {
+        unmatchedServer = 0;
+        unmatchedRaylib = 0;
+        raylibWait = 0;
+        unmatchedLastPoll = false;
+        quick = 0;
+    }
+
     /// <summary>Quick clicks found since the last call.</summary>
     public int Take()
     {

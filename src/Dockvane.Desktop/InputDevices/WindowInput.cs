@@ -26,6 +26,7 @@ public sealed class WindowInput : IDisposable
     private bool touchWasDown;
     private int quickWaiting;
     private bool quickFedLastFrame;
+    private float wheel;
 
     /// <summary>Quick clicks kept for the coming frames at most; more within a moment are taken for one burst.</summary>
     private const int MaxQuickWaiting = 8;
@@ -50,6 +51,12 @@ public sealed class WindowInput : IDisposable
         pressedSeen |= mousePressed || (touchDown && !touchWasDown);
         releasedSeen |= Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touchDown && touchWasDown);
         touchWasDown = touchDown;
+        if (freshPoll)
+        {
+            // Each poll reports the wheel turned since the one before: added up once per poll.
+            wheel += Raylib.GetMouseWheelMove();
+        }
+
         if (freshPoll && serverButtons is not null)
         {
             quickClicks.Sample(mousePressed, Raylib.IsMouseButtonDown(MouseButton.Left), serverButtons.TakePresses(), Raylib.IsCursorOnScreen());
@@ -73,6 +80,26 @@ public sealed class WindowInput : IDisposable
                     keyUps[i] |= !Raylib.IsKeyDown(keys[i].Raylib);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Drops what was seen while another host had the window: presses the X server counted, keys
+    /// and the wheel, so a click on the game does not land on the editor when its turn comes back.
+    /// </summary>
+    public void Discard()
+    {
+        _ = serverButtons?.TakePresses();
+        quickClicks.Clear();
+        quickWaiting = 0;
+        quickFedLastFrame = false;
+        pressedSeen = false;
+        releasedSeen = false;
+        wheel = 0f;
+        Array.Clear(keyDowns);
+        Array.Clear(keyUps);
+        while (Raylib.GetKeyPressed() != 0)
+        {
         }
     }
 
@@ -117,6 +144,11 @@ public sealed class WindowInput : IDisposable
 
         pressedSeen = false;
         releasedSeen = false;
+        if (wheel != 0f)
+        {
+            input.QueueWheel(wheel);
+            wheel = 0f;
+        }
 
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Count; i++)

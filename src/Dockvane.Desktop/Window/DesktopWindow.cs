@@ -142,6 +142,33 @@ public sealed class DesktopWindow : IDisposable
         Raylib.UnloadImage(image);
     }
 
+    /// <summary>
+    /// Reshapes a window that is not fullscreen for a view of another aspect: the height stays,
+    /// the width follows, within the monitor (the editor's view is wider than the game's).
+    /// </summary>
+    public void FitAspect(float aspect)
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var maxWidth = Raylib.GetMonitorWidth(monitor);
+        var height = Height;
+        var width = (int)MathF.Round(height * aspect);
+        if (maxWidth > 0 && width > maxWidth)
+        {
+            width = maxWidth;
+            height = (int)MathF.Round(width / aspect);
+        }
+
+        if (width != Width || height != Height)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+    }
+
     /// <summary>Borderless fullscreen on the current monitor and back; the letterbox keeps the view upright.</summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 

@@ -19,6 +19,9 @@ public static class Input
     /// <summary>True when this frame's press belongs to the UI (a button or a blocking panel).</summary>
     public static bool IsPointerOverUi => State.PointerOverUi;
 
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the user.</summary>
+    public static float WheelDelta => State.WheelDelta;
+
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     public static bool GetKey(Key key) => State.GetKey(key);

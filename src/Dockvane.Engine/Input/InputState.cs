@@ -19,6 +19,7 @@ public sealed class InputState
     private bool hasQueuedPosition;
     private Vector2 queuedPressPosition;
     private Vector2 queuedReleasePosition;
+    private float queuedWheel;
 
     /// <summary>Pointer position in game-view pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -31,6 +32,9 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
 
     public bool PointerUp { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the user.</summary>
+    public float WheelDelta { get; private set; }
 
     /// <summary>The press of this frame landed on a UI element that takes clicks.</summary>
     public bool PointerOverUi { get; internal set; }
@@ -60,6 +64,8 @@ public sealed class InputState
         queuedPointerUp = true;
     }
 
+    public void QueueWheel(float notches) => queuedWheel += notches;
+
     public void QueueKeyDown(Key key) => queuedKeys.Add(key);
 
     public void QueueKeyUp(Key key) => queuedReleases.Add(key);
@@ -77,6 +83,8 @@ public sealed class InputState
         PointerUp = false;
         PointerOverUi = false;
         keysDown.Clear();
+        WheelDelta = queuedWheel;
+        queuedWheel = 0f;
         if (hasQueuedPosition)
         {
             PointerPosition = queuedPosition;

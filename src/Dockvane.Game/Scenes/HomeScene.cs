@@ -37,6 +37,7 @@ public static class HomeScene
         HomeSceneArt.Build(root);
         HomeSceneStrip.Build(root);
         HomeScenePlayButton.Build(root);
+        HomeSceneHarbours.Build(root);
         var coins = CoinDisplayBuilder.BuildHome(root);
         AdBreakBuilder.BuildHome(root, coins.Transform.Find("CoinIcon")?.GetComponent<RectTransform>());
         var settings = SettingsPopupBuilder.Build(root);

@@ -70,6 +70,9 @@ public sealed class GameServices
     /// <summary>Opens the game's own web pages; null while the run has no browser.</summary>
     public IBrowser? Browser { get; set; }
 
+    /// <summary>The level editor and the play of made levels, where the window offers them (none headless).</summary>
+    public ILevelWorkshop? Workshop { get; set; }
+
     /// <summary>
     /// Asks the player whether the game may remind them to come back, and passes on the answer;
     /// set by the in-game question once it exists.

@@ -5,7 +5,8 @@ public sealed partial class GameController
 {
     /// <summary>
     /// True once the level has been won (the queue is empty) or lost (every open dock holds a still
-    /// vessel that takes no more passengers), and for a board that was never built.
+    /// vessel that takes no more passengers), for a board that was never built, and for a made
+    /// level (played from outside the level ladder, so never one to come back to from home).
     /// </summary>
-    public bool IsLevelOver => LevelFile is null || CheckWin() || CheckLose();
+    public bool IsLevelOver => LevelFile is null || customLevel is not null || CheckWin() || CheckLose();
 }

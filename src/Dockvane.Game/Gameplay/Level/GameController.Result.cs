@@ -70,9 +70,15 @@ public sealed partial class GameController
     {
         confettiWin?.SetActive(true);
         isResultWin = true;
+        BoardSound.Play(static p => p.winGame);
+        if (customLevel is not null)
+        {
+            // A player's own level is no milestone and earns no break.
+            return false;
+        }
+
         var number = Level + 1;
         GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
-        BoardSound.Play(static p => p.winGame);
         return GameServices.Current.InterstitialReady() && Level > 0;
     }
 
@@ -93,7 +99,10 @@ public sealed partial class GameController
             GameServices.Guard(static () => GameServices.Current.RequestNotificationPermission?.Invoke(), "notification permission");
         }
 
-        GameServices.Current.Events.Log(LevelEvent(ref doneLevelEvent, "Done_Level_"));
+        if (customLevel is null)
+        {
+            GameServices.Current.Events.Log(LevelEvent(ref doneLevelEvent, "Done_Level_"));
+        }
     }
 
     /// <summary>The popup of the last result, win or loss.</summary>
@@ -136,7 +145,10 @@ public sealed partial class GameController
             ShowLoseResult();
         }
 
-        GameServices.Current.Events.Log(LevelEvent(ref loseLevelEvent, "Lose_Level_"));
+        if (customLevel is null)
+        {
+            GameServices.Current.Events.Log(LevelEvent(ref loseLevelEvent, "Lose_Level_"));
+        }
     }
 
     /// <summary>

@@ -166,6 +166,12 @@ public sealed partial class GameController : Component
     /// <summary>A level to open on instead of the stored progress (set by the script runner and screenshots).</summary>
     public int? startLevel;
 
+    /// <summary>A level made by the player, played in place of the numbered ones (no progress, no level events), or null.</summary>
+    public LevelFile? customLevel;
+
+    /// <summary>What the board's title shows while <see cref="customLevel"/> is played.</summary>
+    public string? customTitle;
+
     /// <summary>The registered controller; else one found in the loaded scenes, registered. Never creates one.</summary>
     public static GameController? Instance => SingleInstance<GameController>.FindAndRegister();
 
@@ -197,6 +203,8 @@ public sealed partial class GameController : Component
     /// <summary>Clears the board and loads the level the resources name as current.</summary>
     public void PlayGame()
     {
+        customLevel = null;
+        customTitle = null;
         ClearOldData();
         var resources = GameResourceData.Instance;
         var mapId = GameResourceData.ClampLevel(resources?.currentLevel ?? 0);
@@ -212,6 +220,43 @@ public sealed partial class GameController : Component
         SetTextCountVip();
     }
 
+    /// <summary>
+    /// Plays a level the player made: built like a numbered level past the tutorial, with the
+    /// docks its file opens, but it moves no progress on and logs no level events.
+    /// </summary>
+    public void PlayCustom(LevelFile level, string title)
+    {
+        CloseCompletedPopup();
+        ClearOldData();
+        customLevel = level;
+        customTitle = title;
+        isNewLevel = false;
+        Level = CustomLevelIndex;
+        LockDocksBeyond(level.LevelData?.ParkingSpaceInit ?? 0);
+        LoadMap(Level);
+    }
+
+    /// <summary>The index a custom level plays as: past the tutorial and the levels with a first-time question.</summary>
+    public const int CustomLevelIndex = 1;
+
+    /// <summary>Docks past the first <paramref name="open"/> of the four usual ones stay locked (a file's ParkingSpaceInit of 1 to 3).</summary>
+    private void LockDocksBeyond(int open)
+    {
+        if (open is < 1 or >= 4)
+        {
+            return;
+        }
+
+        for (var i = open + 1; i < 5 && i < ListBusStop.Length; i++)
+        {
+            if (ListBusStop[i] is { } dock)
+            {
+                dock.IsLock = true;
+                dock.SetLockMarker(true);
+            }
+        }
+    }
+
     /// <summary>Builds level <paramref name="mapId"/> on a cleared board.</summary>
     public void LoadMap(int mapId)
     {
@@ -222,7 +267,7 @@ public sealed partial class GameController : Component
         timeEmoji = 0f;
         if (TextLevel is not null)
         {
-            TextLevel.Value = "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
+            TextLevel.Value = customTitle ?? "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
         }
 
         var level = data.LevelData!;
@@ -290,7 +335,10 @@ public sealed partial class GameController : Component
         }
 
         NameLevelEvents();
-        GameServices.Current.Events.Log("Play_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+        if (customLevel is null)
+        {
+            GameServices.Current.Events.Log("Play_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>
@@ -299,6 +347,11 @@ public sealed partial class GameController : Component
     /// </summary>
     private LevelFile ReadLevel(int mapId)
     {
+        if (customLevel is { } custom)
+        {
+            return custom;
+        }
+
         try
         {
             return ReadChecked(mapId);
@@ -442,6 +495,8 @@ public sealed partial class GameController : Component
 
     private void NextLevel()
     {
+        customLevel = null;
+        customTitle = null;
         isTutorial = false;
         tutorialControl?.SetActive(false);
         ClearOldData();

@@ -1,0 +1,62 @@
+using System.Collections.Immutable;
+
+namespace Dockvane.Game.Editor;
+
+/// <summary>
+/// The level being edited, as plain data that never changes once made: every edit makes a new
+/// board, so undo keeps the boards it replaced. Pieces carry ids that survive edits, so a
+/// selection outlives an undo.
+/// </summary>
+public sealed record EditorBoard
+{
+    /// <summary>Vessels of all kinds a level may hold: the solver and the check work on at most 64.</summary>
+    public const int MaxVessels = 64;
+
+    public const int MaxDocks = 4;
+
+    public ImmutableList<EditorVessel> Vessels { get; init; } = [];
+
+    public ImmutableList<EditorGarage> Garages { get; init; } = [];
+
+    public ImmutableList<EditorBelt> Belts { get; init; } = [];
+
+    /// <summary>The passenger queue, head first: made from the seats, balanced per colour.</summary>
+    public ImmutableList<int> Queue { get; init; } = [];
+
+    /// <summary>The docks the level says it starts with (the file's ParkingSpaceInit), 1 to 4.</summary>
+    public int StartingDocks { get; init; } = MaxDocks;
+
+    /// <summary>The id the next new piece gets.</summary>
+    public int NextId { get; init; } = 1;
+
+    public static EditorBoard Empty { get; } = new();
+
+    /// <summary>Board, garage and belt vessels together.</summary>
+    public int VesselCount => Vessels.Count + Garages.Sum(static g => g.Stack.Count) + Belts.Sum(static b => b.Cars.Count);
+
+    public EditorVessel? Vessel(int id) => Vessels.Find(v => v.Id == id);
+
+    public EditorGarage? Garage(int id) => Garages.Find(g => g.Id == id);
+
+    public EditorBelt? Belt(int id) => Belts.Find(b => b.Id == id);
+
+    /// <summary>Seats per colour number over every vessel, board, garage and belt.</summary>
+    public SortedDictionary<int, int> SeatsByColour()
+    {
+        var seats = new SortedDictionary<int, int>();
+        foreach (var v in Vessels)
+        {
+            Add(seats, v.Colour, v.Size);
+        }
+
+        foreach (var c in Garages.SelectMany(static g => g.Stack).Concat(Belts.SelectMany(static b => b.Cars)))
+        {
+            Add(seats, c.Colour, c.Size);
+        }
+
+        return seats;
+    }
+
+    private static void Add(SortedDictionary<int, int> seats, int colour, int size) =>
+        seats[colour] = seats.GetValueOrDefault(colour) + Gameplay.Level.CarInfo.SeatsOf(size);
+}

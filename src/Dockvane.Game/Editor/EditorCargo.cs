@@ -1,0 +1,4 @@
+namespace Dockvane.Game.Editor;
+
+/// <summary>A vessel held by a garage or carried by a belt: only its colour and size are the editor's to choose.</summary>
+public readonly record struct EditorCargo(int Colour, int Size);

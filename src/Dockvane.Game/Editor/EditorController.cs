@@ -1,0 +1,365 @@
+using System.Globalization;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
+
+namespace Dockvane.Game.Editor;
+
+/// <summary>
+/// The level editor: the board's history, the brush (tool, colour, size), the selection, the file,
+/// the live check, and the actions the panel's buttons and the keys call. Pointer work on the
+/// board and the panel's display live in the other parts of this class.
+/// </summary>
+public sealed partial class EditorController : Component, IDisposable
+{
+    public EditorBoardView? view;
+
+    /// <summary>The file being edited, or null for a board not saved yet.</summary>
+    public string? filePath;
+
+    /// <summary>Where new boards are saved and which the open list shows: levels/ in the data folder.</summary>
+    public string? levelsFolder;
+
+    /// <summary>A message to show when the editor first runs (a file that could not be opened).</summary>
+    public string? startMessage;
+
+    private LiveChecker? checker;
+    private LiveCheckReport? report;
+    private int shownVersion = -1;
+    private int checkedVersion = -1;
+    private bool panelDirty = true;
+    private ulong shuffles;
+
+    public EditHistory History { get; private set; } = new(EditorBoard.Empty);
+
+    public EditorTool Tool { get; private set; } = EditorTool.Vessel;
+
+    public int BrushColour { get; private set; } = 1;
+
+    public int BrushSize { get; private set; }
+
+    public int? Selected { get; private set; }
+
+    public bool ShowLine { get; private set; }
+
+    /// <summary>The last report of the live check on the board as it stands, or null while it runs.</summary>
+    public LiveCheckReport? Report => report is { } r && r.Version == History.Version ? r : null;
+
+    /// <summary>The report shown, which may be of the version before while the check runs.</summary>
+    public LiveCheckReport? LastReport => report;
+
+    /// <summary>Wall-clock seconds from the last edit to its first report.</summary>
+    public double LastLatency => checker?.LastLatency ?? 0d;
+
+    /// <summary>Wall-clock seconds from the last edit to its settled verdict, or null while the deep search runs.</summary>
+    public double? LastSettledLatency => checker?.LastSettledLatency;
+
+    public string Status { get; private set; } = "";
+
+    public EditorBoard Board => History.Board;
+
+    /// <summary>Starts on a board (the file opened at launch), with nothing to undo.</summary>
+    public void Begin(EditorBoard board, string? path)
+    {
+        History.Reset(board);
+        filePath = path;
+        Selected = null;
+        panelDirty = true;
+    }
+
+    protected override void Start()
+    {
+        checker = new LiveChecker();
+        if (startMessage is not null)
+        {
+            Say(startMessage);
+        }
+    }
+
+    protected override void OnDestroy() => Dispose();
+
+    /// <summary>Stops the live check's worker (the editor's object going away does the same).</summary>
+    public void Dispose()
+    {
+        checker?.Dispose();
+        checker = null;
+    }
+
+    protected override void Update()
+    {
+        HandleKeys();
+        HandlePointer();
+        if (History.Version != checkedVersion)
+        {
+            checkedVersion = History.Version;
+            checker?.Request(History.Board, History.Version);
+        }
+
+        if (checker?.Take() is { } taken)
+        {
+            report = taken;
+            shownVersion = -1;
+            panelDirty = true;
+        }
+
+        if (shownVersion != History.Version && dragging is null)
+        {
+            shownVersion = History.Version;
+            if (Selected is { } id && !Exists(id))
+            {
+                Selected = null;
+            }
+
+            view?.Show(History.Board, report, Selected, ShowLine);
+            panelDirty = true;
+        }
+
+        if (panelDirty)
+        {
+            panelDirty = false;
+            RefreshPanel();
+        }
+    }
+
+    /// <summary>Applies an edit; a refusal is shown in the status line.</summary>
+    public bool Apply(EditCommand edit)
+    {
+        try
+        {
+            return History.Do(edit);
+        }
+        catch (EditRefusedException ex)
+        {
+            Say(ex.Message);
+            return false;
+        }
+    }
+
+    public void Undo()
+    {
+        var name = History.UndoName;
+        Say(History.Undo() ? "Undid " + name : "Nothing to undo");
+    }
+
+    public void Redo()
+    {
+        var name = History.RedoName;
+        Say(History.Redo() ? "Redid " + name : "Nothing to redo");
+    }
+
+    public void ChooseTool(EditorTool tool)
+    {
+        Tool = tool;
+        Select(null);
+        panelDirty = true;
+    }
+
+    /// <summary>The colour new pieces get; a selected vessel takes it too.</summary>
+    public void ChooseColour(int colour)
+    {
+        BrushColour = colour;
+        if (Selected is { } id && Board.Vessel(id) is { } v)
+        {
+            Apply(Edits.Paint(id, colour, v.Size));
+        }
+
+        panelDirty = true;
+    }
+
+    /// <summary>The size new pieces get; a selected vessel takes it too.</summary>
+    public void ChooseSize(int size)
+    {
+        BrushSize = size;
+        if (Selected is { } id && Board.Vessel(id) is { } v)
+        {
+            Apply(Edits.Paint(id, v.Colour, size));
+        }
+
+        panelDirty = true;
+    }
+
+    public void Select(int? id)
+    {
+        if (Selected != id)
+        {
+            Selected = id;
+            shownVersion = -1;
+            panelDirty = true;
+        }
+    }
+
+    public void RotateSelected(int steps)
+    {
+        if (Selected is { } id)
+        {
+            Apply(Edits.Rotate(id, steps));
+        }
+    }
+
+    public void DeleteSelected()
+    {
+        if (Selected is { } id && Apply(Edits.Delete(id)))
+        {
+            Selected = null;
+        }
+    }
+
+    /// <summary>Adds a vessel of the brush to the selected garage's stack or belt's row.</summary>
+    public void AddToSelected()
+    {
+        if (Selected is { } id)
+        {
+            Apply(Edits.AddCargo(id, new EditorCargo(BrushColour, BrushSize)));
+        }
+    }
+
+    public void RemoveFromSelected()
+    {
+        if (Selected is { } id)
+        {
+            Apply(Edits.RemoveCargo(id));
+        }
+    }
+
+    public void ChangeDocks(int delta) => Apply(Edits.StartingDocks(Board.StartingDocks + delta));
+
+    public void ShuffleQueue()
+    {
+        shuffles++;
+        // A different order each press, the same ones in every run.
+        Apply(Edits.ShuffleQueue((ulong)History.Version * 7919UL + shuffles));
+    }
+
+    public void ToggleLine()
+    {
+        ShowLine = !ShowLine;
+        shownVersion = -1;
+        panelDirty = true;
+    }
+
+    public void NewBoard()
+    {
+        Begin(EditorBoard.Empty, null);
+        Say("New board");
+    }
+
+    /// <summary>Opens a level file; a file that is not a level leaves the board as it is and says why.</summary>
+    public bool Open(string path)
+    {
+        try
+        {
+            Begin(EditorLevelFile.Open(path), path);
+            Say("Opened " + Path.GetFileName(path));
+            return true;
+        }
+        catch (LevelFileException ex)
+        {
+            Say("Not opened: " + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Saves to the file being edited, or to a new file in levels/; a board that is no level is refused.</summary>
+    public bool Save()
+    {
+        var path = filePath ?? NewFileName();
+        if (path is null)
+        {
+            Say("Not saved: there is no data folder to save in.");
+            return false;
+        }
+
+        try
+        {
+            EditorLevelFile.Save(Board, path);
+            filePath = path;
+            Say("Saved " + path);
+            return true;
+        }
+        catch (LevelFileException ex)
+        {
+            Say("Not saved: " + ex.Message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Say("Not saved: " + ex.Message);
+        }
+
+        return false;
+    }
+
+    /// <summary>Plays the board as a real level (F5); the editor comes back as it was left.</summary>
+    public void Play()
+    {
+        var file = EditorLevelFile.ToLevelFile(Board);
+        try
+        {
+            LevelReader.Validate(file, "this board", Content.Palette.ColourCount);
+        }
+        catch (LevelFileException ex)
+        {
+            Say("Cannot play: " + ex.Message);
+            return;
+        }
+
+        if (GameServices.Current.Workshop is not { } workshop)
+        {
+            Say("Playing needs the game's window.");
+            return;
+        }
+
+        var title = filePath is null ? "MY HARBOUR" : Path.GetFileNameWithoutExtension(filePath).ToUpperInvariant();
+        Say("Playing " + title);
+        workshop.Play(file, title, result => Say("Play ended: " + result));
+    }
+
+    public void Leave()
+    {
+        if (GameServices.Current.Workshop is { CanLeaveEditor: true } workshop)
+        {
+            workshop.LeaveEditor();
+        }
+    }
+
+    /// <summary>The level files the open list offers: the player's levels, and the file being edited.</summary>
+    public List<string> OpenableFiles()
+    {
+        var files = new List<string>();
+        if (levelsFolder is not null && Directory.Exists(levelsFolder))
+        {
+            files.AddRange(Directory.EnumerateFiles(levelsFolder, "*.json").Order(StringComparer.Ordinal));
+        }
+
+        if (filePath is not null && !files.Contains(filePath))
+        {
+            files.Insert(0, filePath);
+        }
+
+        return files;
+    }
+
+    public void Say(string message)
+    {
+        Status = message;
+        panelDirty = true;
+    }
+
+    private bool Exists(int id) => Board.Vessel(id) is not null || Board.Garage(id) is not null || Board.Belt(id) is not null;
+
+    /// <summary>harbour-1.json, harbour-2.json, ...: the first name not taken in levels/.</summary>
+    private string? NewFileName()
+    {
+        if (levelsFolder is null)
+        {
+            return null;
+        }
+
+        for (var n = 1; ; n++)
+        {
+            var path = Path.Combine(levelsFolder, "harbour-" + n.ToString(CultureInfo.InvariantCulture) + ".json");
+            if (!File.Exists(path))
+            {
+                return path;
+            }
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Collections.Immutable;
+using System.Text;
+using System.Text.Json;
+using Dockvane.Game.Content;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Tools.Generation;
+
+namespace Dockvane.Game.Editor;
+
+/// <summary>
+/// The editor's board in the shipped level format, both ways, and its files: opened through the
+/// bounded reader and the level reader's checks, saved only when the text reads back as a level,
+/// through a temporary file renamed over the old one.
+/// </summary>
+public static class EditorLevelFile
+{
+    /// <summary>The largest level file the editor opens.</summary>
+    public const long MaxFileBytes = 4 * BoundedFile.Megabyte;
+
+    public static LevelFile ToLevelFile(EditorBoard board) => new()
+    {
+        LevelData = new LevelData
+        {
+            LevelScaleFactor = 1,
+            ParkingSpaceInit = board.StartingDocks,
+            GuestColor = [.. board.Queue],
+            CarInfo = [.. board.Vessels.Select(static v => Car(v.Colour, v.Size, v.Position, v.Heading))],
+            GarageInfo = [.. board.Garages.Select(static g => new GarageInfo
+            {
+                GaragePosition = Vector(g.Position),
+                Direction = g.Heading,
+                // A garage's vessels stand at the garage and point out of its door.
+                Cars = [.. g.Stack.Select(c => Car(c.Colour, c.Size, g.Position, 0))],
+            })],
+            ConveyorBeltInfo = [.. board.Belts.Select(static b => new ConveyorBeltInfo
+            {
+                ConveyorBeltPosition = Vector(new Vector2(0f, b.Y)),
+                // A belt's vessels sit in their slots facing away from the board.
+                Cars = [.. b.Cars.Select(static c => Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading))],
+            })],
+        },
+    };
+
+    /// <summary>A board from a level the reader has accepted; the queue is kept as the file has it.</summary>
+    public static EditorBoard FromLevelFile(LevelFile file)
+    {
+        var level = file.LevelData!;
+        var id = 1;
+        var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection))).ToImmutableList();
+        var garages = (level.GarageInfo ?? []).Select(g => new EditorGarage(id++, Position(g.GaragePosition), Heading(g.Direction), Cargo(g.Cars))).ToImmutableList();
+        var belts = (level.ConveyorBeltInfo ?? []).Select(b => new EditorBelt(id++, (float)(b.ConveyorBeltPosition?.Y ?? 0d), Cargo(b.Cars))).ToImmutableList();
+        return new EditorBoard
+        {
+            Vessels = vessels,
+            Garages = garages,
+            Belts = belts,
+            Queue = [.. level.GuestColor ?? []],
+            StartingDocks = level.ParkingSpaceInit is >= 1 and <= EditorBoard.MaxDocks ? level.ParkingSpaceInit : EditorBoard.MaxDocks,
+            NextId = id,
+        };
+    }
+
+    /// <summary>Level text as the shipped files have it (indented, positions rounded to the millimetre).</summary>
+    public static string ToJson(EditorBoard board)
+    {
+        var level = ToLevelFile(board).LevelData!;
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("LevelData");
+            w.WriteNumber("LevelScaleFactor", level.LevelScaleFactor);
+            w.WriteNumber("ParkingSpaceInit", level.ParkingSpaceInit);
+            w.WriteStartArray("GuestColor");
+            foreach (var c in level.GuestColor!)
+            {
+                w.WriteNumberValue(c);
+            }
+
+            w.WriteEndArray();
+            Cars(w, "CarInfo", level.CarInfo!);
+            w.WriteStartArray("GarageInfo");
+            foreach (var g in level.GarageInfo!)
+            {
+                w.WriteStartObject();
+                Write(w, "GaragePosition", g.GaragePosition!);
+                w.WriteNumber("Direction", g.Direction);
+                Cars(w, "Cars", g.Cars!);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteStartArray("ConveyorBeltInfo");
+            foreach (var b in level.ConveyorBeltInfo!)
+            {
+                w.WriteStartObject();
+                Write(w, "ConveyorBeltPosition", b.ConveyorBeltPosition!);
+                Cars(w, "Cars", b.Cars!);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>Reads a level file; refusals are <see cref="LevelFileException"/>s in the reader's words.</summary>
+    public static EditorBoard Open(string path)
+    {
+        string text;
+        try
+        {
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(path, "cannot be read: " + ex.Message.TrimEnd('.') + ".", ex);
+        }
+
+        var board = FromLevelFile(LevelReader.Parse(text, path, Palette.ColourCount));
+        if (board.VesselCount > EditorBoard.MaxVessels)
+        {
+            throw new LevelFileException(path, "holds " + board.VesselCount + " vessels; a level holds at most " + EditorBoard.MaxVessels + " (the solver's limit).");
+        }
+
+        return board;
+    }
+
+    /// <summary>
+    /// Writes the board to <paramref name="path"/>, replacing the file only once the new text is
+    /// known to read back as a level: a board the game could not build is refused with the reader's words.
+    /// </summary>
+    public static void Save(EditorBoard board, string path)
+    {
+        var text = ToJson(board);
+        LevelReader.Parse(text, path, Palette.ColourCount);
+        DurableFile.Write(path, Encoding.UTF8.GetBytes(text));
+    }
+
+    private static void Cars(Utf8JsonWriter w, string name, IReadOnlyList<CarInfo> cars)
+    {
+        w.WriteStartArray(name);
+        foreach (var c in cars)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("CarColor", c.CarColor);
+            w.WriteNumber("CarSize", c.CarSize);
+            Write(w, "CarPosition", c.CarPosition!);
+            w.WriteNumber("CarDirection", c.CarDirection);
+            w.WriteBoolean("IsMysteryCar", false);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static void Write(Utf8JsonWriter w, string name, LevelVector v)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("x", v.X);
+        w.WriteNumber("y", v.Y);
+        w.WriteNumber("z", v.Z);
+        w.WriteEndObject();
+    }
+
+    private static CarInfo Car(int colour, int size, Vector2 position, int heading) => new()
+    {
+        CarColor = colour,
+        CarSize = size,
+        CarPosition = Vector(position),
+        CarDirection = heading,
+    };
+
+    private static LevelVector Vector(Vector2 p) => new() { X = Math.Round(p.X, 3), Y = Math.Round(p.Y, 3), Z = 0 };
+
+    private static Vector2 Position(LevelVector? v) => new((float)(v?.X ?? 0d), (float)(v?.Y ?? 0d));
+
+    private static ImmutableList<EditorCargo> Cargo(IReadOnlyList<CarInfo>? cars) => [.. (cars ?? []).Select(static c => new EditorCargo(c.CarColor, c.CarSize))];
+
+    /// <summary>Headings outside 0 to 7 leave the template's rotation in the game, which is heading 0.</summary>
+    private static int Heading(int h) => h is >= 0 and <= 7 ? h : 0;
+}
