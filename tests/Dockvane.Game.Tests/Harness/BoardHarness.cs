@@ -286,7 +286,14 @@ public sealed partial class BoardHarness : IDisposable
 
         foreach (var harness in left)
         {
-            harness.Close();
+            try
+            {
+                harness.Close();
+            }
+            catch (Exception)
+            {
+                // What its host throws on the way out belongs to the earlier test, which has failed already.
+            }
         }
 
         return test;
