@@ -39,6 +39,8 @@ public sealed class FocusTests(DesktopFixture fixture)
                 focus.FocusNothing();
                 Assert.True(FramesUntil(desktop, () => engine.Clock.TimeScale == 0f), "the game did not pause when the window lost the focus");
                 Assert.False(engine.IsFocused);
+                // Out of focus the window draws only a few frames a second.
+                Assert.Equal(DesktopHost.UnfocusedFrameRate, desktop.PacedFrameRate);
                 Assert.Equal(3, reminders.Pending.Count);
                 var time = engine.Clock.TimeExact;
                 Frames(desktop, 5);
@@ -46,6 +48,7 @@ public sealed class FocusTests(DesktopFixture fixture)
 
                 focus.FocusWindow(handle);
                 Assert.True(FramesUntil(desktop, () => engine.Clock.TimeScale == 1f), "the game did not go on when the window got the focus back");
+                Assert.True(desktop.PacedFrameRate > DesktopHost.UnfocusedFrameRate);
                 Frames(desktop, 5);
                 Assert.True(engine.Clock.TimeExact > time);
             }

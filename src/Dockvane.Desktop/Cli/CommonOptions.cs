@@ -51,6 +51,14 @@ public sealed class CommonOptions
         DefaultValueFactory = static _ => MsaaMode.Auto,
     };
 
+    public Option<DateOnly?> Date { get; } = new("--date")
+    {
+        Description = "Play as if today were this date (the daily harbour of that day), or the day whose daily harbour `daily` writes",
+        HelpName = "YYYY-MM-DD",
+        Recursive = true,
+        CustomParser = ParseDate,
+    };
+
     public void AddTo(Command root)
     {
         root.Add(DataDir);
@@ -59,6 +67,7 @@ public sealed class CommonOptions
         root.Add(Fullscreen);
         root.Add(Dev);
         root.Add(Msaa);
+        root.Add(Date);
     }
 
     public LaunchSettings Read(ParseResult result) => new()
@@ -69,6 +78,7 @@ public sealed class CommonOptions
         Fullscreen = result.GetValue(Fullscreen),
         Dev = result.GetValue(Dev),
         Msaa = result.GetValue(Msaa),
+        Date = result.GetValue(Date),
     };
 
     private static ulong? ParseSeed(ArgumentResult result)
@@ -80,6 +90,18 @@ public sealed class CommonOptions
         }
 
         result.AddError($"--seed takes a whole number from 0 to {ulong.MaxValue.ToString(CultureInfo.InvariantCulture)}, not '{text}'.");
+        return null;
+    }
+
+    private static DateOnly? ParseDate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value.Trim() : "";
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+        {
+            return day;
+        }
+
+        result.AddError($"--date takes a date written YYYY-MM-DD, not '{text}'.");
         return null;
     }
 

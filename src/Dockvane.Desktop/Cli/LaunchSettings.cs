@@ -17,6 +17,9 @@ public sealed record LaunchSettings
 
     public MsaaMode Msaa { get; init; }
 
+    /// <summary>The day the run takes for today (--date); null is the real date.</summary>
+    public DateOnly? Date { get; init; }
+
     /// <summary>A folder of LevelN.json files standing in for the packaged levels (set by commands that take one).</summary>
     public string? LevelsFolder { get; init; }
 

@@ -20,5 +20,6 @@ public static class CommandCatalog
         StatsCommand.Create,
         FuzzCommand.Create,
         EditCommand.Create,
+        DailyCommand.Create,
     ];
 }

@@ -24,6 +24,9 @@ public sealed class DesktopHost : IDisposable
 
     private const float ReferenceWidth = 1080f;
 
+    /// <summary>Frames a second drawn while the window is out of focus.</summary>
+    public const int UnfocusedFrameRate = 2;
+
     private bool lastFocused = true;
     private bool everFocused;
     private bool lastMinimized;
@@ -68,6 +71,13 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Width over height of the game view.</summary>
     public float Aspect { get; }
+
+    /// <summary>
+    /// Frames a second the window is paced at now: the game's target (60 unless it says otherwise),
+    /// or <see cref="UnfocusedFrameRate"/> while the window is out of focus.
+    /// </summary>
+    public int PacedFrameRate =>
+        Window is not null && !Engine.IsFocused ? UnfocusedFrameRate : Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : 60;
 
     /// <summary>The letterboxed game view of the last frame, in window pixels.</summary>
     public GameView View { get; private set; }
@@ -168,19 +178,27 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     private void WaitForNextFrame()
     {
-        var fps = Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : 60;
+        // Out of focus the game is paused and nothing on screen moves: a few frames a second keep
+        // the window painted, and the machine nearly idle, until the focus comes back.
+        var idle = Window is not null && !Engine.IsFocused;
+        var fps = PacedFrameRate;
         var due = lastFrameStart + (long)(Stopwatch.Frequency / (double)fps);
         while (true)
         {
             var left = (due - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
-            if (left <= 0d)
+            if (left <= 0d || (idle && (bool)Raylib.IsWindowFocused()))
             {
                 return;
             }
 
-            Raylib.WaitTime(Math.Min(left, 0.002));
+            Raylib.WaitTime(Math.Min(left, idle ? 0.05 : 0.002));
             Raylib.PollInputEvents();
             SamplePoll();
+            if (idle)
+            {
+                // The music's buffer lasts less than an idle frame: it is fed between frames too.
+                (Engine.Audio as RaylibAudioBackend)?.Pump();
+            }
         }
     }
 

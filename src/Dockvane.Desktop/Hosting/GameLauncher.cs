@@ -46,7 +46,12 @@ public static class GameLauncher
 
         // Later runs of this build read the synthesised sounds back from the data folder instead of making them again.
         // The ads are the game's own house ads; DOCKVANE_ADS_FAIL=1 makes every load fail.
-        GameServices.Install(host, new GameServices { SoundCacheFolder = dataFolder, AdNetwork = new HouseAdNetwork(HouseAdOptions.FromEnvironment()) });
+        GameServices.Install(host, new GameServices
+        {
+            SoundCacheFolder = dataFolder,
+            AdNetwork = new HouseAdNetwork(HouseAdOptions.FromEnvironment()),
+            Clock = settings.Date is { } day ? new DayClock(day) : TimeProvider.System,
+        });
         return host;
     }
 

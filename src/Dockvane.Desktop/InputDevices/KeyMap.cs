@@ -38,5 +38,8 @@ public static class KeyMap
         (Key.O, KeyboardKey.O),
         (Key.F5, KeyboardKey.F5),
         (Key.Delete, KeyboardKey.Delete),
+        (Key.P, KeyboardKey.P),
+        (Key.PageUp, KeyboardKey.PageUp),
+        (Key.PageDown, KeyboardKey.PageDown),
     ];
 }

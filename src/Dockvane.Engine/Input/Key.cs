@@ -30,4 +30,7 @@ public enum Key
     O,
     F5,
     Delete,
+    P,
+    PageUp,
+    PageDown,
 }

@@ -1,10 +1,16 @@
 using System.Globalization;
 using Dockvane.Game.Audio;
 using Dockvane.Game.Progress;
+using Dockvane.Game.UI;
+using Dockvane.Game.UI.Kit;
 
 namespace Dockvane.Game.Home;
 
-/// <summary>One level of the home screen's strip, in one of three looks: passed, current or locked.</summary>
+/// <summary>
+/// One level of the home screen's strip, in one of three looks. A passed level shows its best
+/// stars and opens its card (replay); the current level plays; a locked one bumps and says which
+/// level to finish first.
+/// </summary>
 public sealed class ButtonLevel : Component
 {
     public const float CurrentScale = 1.45f;
@@ -21,47 +27,85 @@ public sealed class ButtonLevel : Component
 
     public bool isLevelLock;
 
-    /// <summary>Plays the level of this button.</summary>
+    /// <summary>The three small stars under a passed level: its best result.</summary>
+    public Image[] starMarks = [];
+
+    /// <summary>The look set last (<see cref="HomeLevelStrip.PassedLook"/> and the others).</summary>
+    [NotCopied]
+    public int look = HomeLevelStrip.CurrentLook;
+
+    public static string LockedText(int levelToFinish) => "Finish level " + levelToFinish.ToString(CultureInfo.InvariantCulture) + " first";
+
+    /// <summary>A press: the card of a passed level, play on the current one, a bump on a locked one.</summary>
     public void EventButton()
     {
-        if (GameResourceData.Instance is { } resources)
+        switch (look)
         {
-            resources.currentLevel = levelOfButton - 1;
+            case HomeLevelStrip.PassedLook:
+                UiSound.PlayTapButton();
+                PopupLevelCard.Instance?.ShowLevel(levelOfButton - 1);
+                break;
+            case HomeLevelStrip.LockedLook:
+                Bump();
+                break;
+            default:
+                Play();
+                break;
         }
+    }
 
+    /// <summary>Plays the level of this button (the current one).</summary>
+    public void Play()
+    {
         if (SoundController.Instance is { } sound)
         {
             sound.PlaySingle(sound.audioPreset?.tapButton, 1f);
         }
 
-        HomeController.Instance?.PlayGame();
+        HomeController.Instance?.PlayLevel(levelOfButton - 1);
     }
 
-    /// <summary>The passed look: the number shows, nothing to click.</summary>
+    /// <summary>A locked level: it wobbles, knocks, and the toast names the level to finish first.</summary>
+    public void Bump()
+    {
+        GetComponent<UiWobble>()?.Play();
+        UiSound.Play(static p => p.hitBoat);
+        var current = (GameResourceData.Instance?.Level ?? 0) + 1;
+        PopupNotification.Instance?.Show(LockedText(current));
+    }
+
+    /// <summary>The passed look: the number, its best stars, and a press opens its card.</summary>
     public void SetLevelUnlock(Sprite sprite)
     {
+        look = HomeLevelStrip.PassedLook;
         SetSprite(sprite);
         ShowNumber();
         focusArrow?.SetActive(false);
-        SetClickable(false);
+        SetClickable(true);
+        SetStars(LevelRecords.BestStars(levelOfButton - 1));
     }
 
     /// <summary>The current look: the number, the focus marker, and the button enlarged.</summary>
     public void SetLevelCurrent(Sprite sprite)
     {
+        look = HomeLevelStrip.CurrentLook;
         SetSprite(sprite);
         ShowNumber();
         focusArrow?.SetActive(true);
+        SetClickable(true);
+        SetStars(-1);
         Transform.LocalScale = new Vector3(CurrentScale);
     }
 
-    /// <summary>The locked look: no number, nothing to click.</summary>
+    /// <summary>The locked look: no number; a press bumps.</summary>
     public void SetLevelLock(Sprite sprite)
     {
+        look = HomeLevelStrip.LockedLook;
         SetSprite(sprite);
-        SetClickable(false);
+        SetClickable(true);
         numberLevel?.GameObject.SetActive(false);
         focusArrow?.SetActive(false);
+        SetStars(-1);
     }
 
     protected override void Awake() => button = GetComponent<Button>();
@@ -70,6 +114,16 @@ public sealed class ButtonLevel : Component
 
     // The looks may be set on a fresh copy before it has been created in a scene.
     private Button? Clickable => button ??= GetComponent<Button>();
+
+    /// <summary>Shows <paramref name="best"/> of the three star marks gold (the others pale); below 0 hides them.</summary>
+    private void SetStars(int best)
+    {
+        for (var i = 0; i < starMarks.Length; i++)
+        {
+            starMarks[i].GameObject.SetActive(best >= 0);
+            starMarks[i].Color = i < best ? UiColors.Gold : UiColors.StarEmpty;
+        }
+    }
 
     private void ShowNumber()
     {

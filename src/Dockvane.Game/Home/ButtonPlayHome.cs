@@ -14,17 +14,12 @@ public sealed class ButtonPlayHome : Component
 
     public void OnButtonPlay()
     {
-        if (GameResourceData.Instance is { } resources)
-        {
-            resources.currentLevel = resources.Level;
-        }
-
         if (SoundController.Instance is { } sound)
         {
             sound.PlaySingle(sound.audioPreset?.tapButton, 1f);
         }
 
-        HomeController.Instance?.PlayGame();
+        HomeController.Instance?.PlayLevel(GameResourceData.Instance?.Level ?? 0);
     }
 
     protected override void Start() => button?.OnClick.AddListener(OnButtonPlay);

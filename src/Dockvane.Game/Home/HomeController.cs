@@ -1,6 +1,7 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Progress;
 using Dockvane.Game.Scenes;
 using Dockvane.Game.Services;
 
@@ -38,14 +39,45 @@ public sealed class HomeController : Component
         HideUIHome();
         if (!SceneManager.IsSceneLoaded(GameplayScene.Name))
         {
+            GameServices.Current.ChosenLevel = GameResourceData.Instance?.currentLevel;
             SceneController.Instance?.LoadSceneAdditive(GameplayScene.Name, true);
             return;
         }
 
         var game = GameController.Instance;
-        if (game is { IsLevelOver: true })
+        var chosen = GameResourceData.Instance?.currentLevel ?? 0;
+        // A board still in play is uncovered as it was left, unless it holds another level than
+        // the one chosen (a replay or the daily harbour left half played).
+        if (game is not null && (game.IsLevelOver || game.IsDaily || game.Level != chosen))
         {
             game.PlayGame();
+        }
+    }
+
+    /// <summary>Plays level <paramref name="index"/> (zero-based): the newest from PLAY or a finished one from its card.</summary>
+    public void PlayLevel(int index)
+    {
+        if (GameResourceData.Instance is { } resources)
+        {
+            resources.currentLevel = GameResourceData.ClampLevel(Math.Min(index, resources.Level));
+        }
+
+        PlayGame();
+    }
+
+    /// <summary>Plays the daily harbour of <paramref name="day"/> on the board.</summary>
+    public void PlayDaily(DateOnly day)
+    {
+        if (GameController.Instance is not { } game)
+        {
+            GameServices.Current.ChosenDaily = day;
+            PlayGame();
+            return;
+        }
+
+        if (game.PlayDaily(day))
+        {
+            HideUIHome();
         }
     }
 

@@ -120,6 +120,8 @@ public static class GameplayScene
     /// <summary>The coin bar, the result popups, confetti, the one-dock-left notice and the toast, on the board's canvas.</summary>
     private static void WireInterface(GameController controller, HudBuilder.Hud hud)
     {
+        // Under the gear's drop-down, which covers it while open; the card brings itself to the front when shown.
+        PauseCardBuilder.BuildButton(hud.Canvas, PauseCardBuilder.Build(hud.Canvas));
         GameplayMenuBuilder.Build(hud.Canvas);
         var ui = GameplayUi.Build(hud.Canvas, [.. controller.ListBusStop.Select(d => d.Transform)]);
         controller.popupRateApp = RatePopupBuilder.Build(hud.Canvas).GameObject;

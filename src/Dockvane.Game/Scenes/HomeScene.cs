@@ -40,6 +40,7 @@ public static class HomeScene
         HomeSceneHarbours.Build(root);
         var coins = CoinDisplayBuilder.BuildHome(root);
         AdBreakBuilder.BuildHome(root, coins.Transform.Find("CoinIcon")?.GetComponent<RectTransform>());
+        HomeSceneCards.Build(root);
         var settings = SettingsPopupBuilder.Build(root);
         SettingsPopupBuilder.BuildGear(root, settings);
 

@@ -58,6 +58,20 @@ public static class HomeSceneStrip
         bob.Rate = 1.4f;
         arrow.GameObject.SetActive(false);
         level.focusArrow = arrow.GameObject;
+
+        // The best stars of a passed level, in an arc under it.
+        level.starMarks = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 46f, i == 1 ? -92f : -84f);
+            var star = UiKit.Image(root.Transform, "Star" + i, UiSprites.StarBadge, UiColors.Gold, UiKit.Centre, at, new Vector2(46f, 46f));
+            star.PreserveAspect = true;
+            star.Transform.LocalEulerAngles = new Vector3(0f, 0f, (1 - i) * 12f);
+            star.GameObject.SetActive(false);
+            level.starMarks[i] = star;
+        }
+
+        root.AddComponent<UiWobble>();
         return level;
     }
 

@@ -46,6 +46,21 @@ public sealed class GameServices
     /// <summary>The ways between the board and the screens around it.</summary>
     public ScreenFlow Screens { get; } = new();
 
+    /// <summary>Why the game's clock stands still, if it does: focus lost, or the pause card.</summary>
+    public GamePause Pause { get; } = new();
+
+    /// <summary>
+    /// The wall clock, for what goes by the player's calendar (the daily harbour and its streak);
+    /// a run started with a date of its own (for testing) sets a clock that stands on that day.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The level the home screen chose to play before the board was loaded; the board opens on it.</summary>
+    public int? ChosenLevel { get; set; }
+
+    /// <summary>The day whose daily harbour the home screen chose before the board was loaded.</summary>
+    public DateOnly? ChosenDaily { get; set; }
+
     /// <summary>Where the player is: on the home screen or in the game.</summary>
     public GameState State { get; set; } = GameState.Home;
 
@@ -173,7 +188,8 @@ public sealed class GameServices
     /// </summary>
     public bool OfferResumeAdsBreak()
     {
-        if (Prefs.GetInt(GameResourceData.LevelKey, 0) <= 1)
+        // A player who comes back to the pause card chooses when to go on; no ad is put over it.
+        if (Prefs.GetInt(GameResourceData.LevelKey, 0) <= 1 || Pause.CardOpen)
         {
             return false;
         }

@@ -1,6 +1,7 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Common;
 using Dockvane.Game.Platform;
+using Dockvane.Game.Progress;
 
 namespace Dockvane.Game.Services;
 
@@ -75,6 +76,30 @@ public sealed class NotificationController : Component
             var variant = entry.MessageVariants[GameRandom.Cosmetic.Range(0, entry.MessageVariants.Count)];
             ScheduleNotification(variant.Title, variant.Message, TimeSpan.FromDays(entry.Day));
         }
+
+        DailyNoticeSetup();
+    }
+
+    public const string DailyReminderTitle = "Daily harbour";
+    public const string DailyReminderMessage = "A new harbour is waiting today. Keep your streak going!";
+
+    /// <summary>The hour of the player's day the daily harbour's reminder comes at.</summary>
+    public const int DailyReminderHour = 10;
+
+    /// <summary>
+    /// The daily harbour's reminder, with the others: at ten tomorrow morning by the player's clock,
+    /// once the daily harbour is open to them (the first level finished).
+    /// </summary>
+    public void DailyNoticeSetup()
+    {
+        if ((GameResourceData.Instance?.Level ?? 0) < 1)
+        {
+            return;
+        }
+
+        var now = GameServices.Current.Clock.GetLocalNow();
+        var due = new DateTimeOffset(now.Date.AddDays(1).AddHours(DailyReminderHour), now.Offset);
+        ScheduleNotification(DailyReminderTitle, DailyReminderMessage, due - now);
     }
 
     public void ScheduleNotification(string title, string message, TimeSpan timeSpan)
@@ -134,11 +159,11 @@ public sealed class NotificationController : Component
         if (!hasFocus)
         {
             RegisterNotification();
-            Time.TimeScale = 0f;
+            GameServices.Current.Pause.SetFocusLost(true);
             return;
         }
 
-        Time.TimeScale = 1f;
+        GameServices.Current.Pause.SetFocusLost(false);
         GameServices.Current.OfferResumeAdsBreak();
     }
 }

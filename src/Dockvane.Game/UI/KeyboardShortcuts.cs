@@ -48,6 +48,11 @@ public sealed class KeyboardShortcuts : Component
             ToggleMusic();
         }
 
+        if (Input.GetKeyDown(Key.P))
+        {
+            TogglePause();
+        }
+
         // The open-window test searches the scenes, so it waits for a key: no frame pays for it otherwise.
         if (EngineHost.Current?.Input.AnyKeyDown == true && GameServices.Current.State == GameState.GamePlay && !AnyWindowOpen())
         {
@@ -66,6 +71,24 @@ public sealed class KeyboardShortcuts : Component
         if (GameServices.Current.State == GameState.GamePlay && ButtonSettingGameplayController.Registered is { GameObject.ActiveInHierarchy: true } menu)
         {
             menu.OnButtonSettingClick();
+        }
+    }
+
+    /// <summary>P: resumes from the pause card, or on the board with nothing open pauses.</summary>
+    public static void TogglePause()
+    {
+        if (PopupPauseController.Instance is not { } card)
+        {
+            return;
+        }
+
+        if (card.IsOpen)
+        {
+            card.Resume();
+        }
+        else
+        {
+            card.Pause();
         }
     }
 

@@ -34,6 +34,9 @@ public class PopupBase : Component
 
     public Sprite? spriteButtonGreen;
 
+    /// <summary>Opens and closes on real time, for a window shown while the game's clock stands still.</summary>
+    public bool runsWhilePaused;
+
     /// <summary>The running close, and what runs once it has ended.</summary>
     [NotCopied]
     private TweenHandle closing;
@@ -109,7 +112,7 @@ public class PopupBase : Component
 
     /// <summary>The opening animation: the panel scales to full size over <see cref="scaleTime"/>.</summary>
     public virtual void ShowFx() =>
-        popupPanel?.Transform.DoScale(Vector3.One, scaleTime).SetEase(Ease.InOutBack).OnComplete(completeShow ??= OnCompleteShow).Recycle();
+        popupPanel?.Transform.DoScale(Vector3.One, scaleTime).SetEase(Ease.InOutBack).SetUpdate(runsWhilePaused).OnComplete(completeShow ??= OnCompleteShow).Recycle();
 
     /// <summary>Called when the opening animation has ended.</summary>
     public virtual void OnCompleteShow()
@@ -138,8 +141,19 @@ public class PopupBase : Component
         SetTakesPresses(false);
         popupPanel.Transform.DoKill();
         afterClosing = then;
-        closing = popupPanel.Transform.DoScale(startingScale, scaleTime).SetEase(Ease.InOutBack)
+        closing = popupPanel.Transform.DoScale(startingScale, scaleTime).SetEase(Ease.InOutBack).SetUpdate(runsWhilePaused)
             .OnComplete(finishClosing ??= FinishClosing).Recycle();
+    }
+
+    /// <summary>Closes at once, with no animation: the screen under the window is going away.</summary>
+    public void CloseAtOnce()
+    {
+        SetBoardBlocked(false);
+        popupPanel?.Transform.DoKill();
+        closing.Kill();
+        afterClosing = null;
+        SetTakesPresses(false);
+        FinishClosing();
     }
 
     private void FinishClosing()

@@ -30,7 +30,7 @@ public sealed class HomeScreenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Strips))]
-    public void The_strip_shows_five_levels_around_the_progress_with_only_the_current_one_enlarged_marked_and_clickable(int p, int[] numbers, string[] looks)
+    public void The_strip_shows_five_levels_around_the_progress_with_only_the_current_one_enlarged_and_marked(int p, int[] numbers, string[] looks)
     {
         app.LaunchAndWait(startAtHome: true, progress: p);
 
@@ -49,7 +49,8 @@ public sealed class HomeScreenTests : IDisposable
             };
             Assert.Same(expected, b.GetComponent<Image>()!.Sprite);
             Assert.Equal(look == "current", b.focusArrow!.ActiveSelf);
-            Assert.Equal(look == "current", b.GetComponent<Button>()!.Interactable);
+            // Every place takes a press: a passed level opens its card, a locked one bumps.
+            Assert.True(b.GetComponent<Button>()!.Interactable);
             Assert.Equal(look == "current" ? new Vector3(1.45f) : Vector3.One, b.Transform.LocalScale);
             Assert.Equal(look != "locked", b.numberLevel!.GameObject.ActiveSelf);
             if (look != "locked")

@@ -35,6 +35,9 @@ public sealed class CustomPlayTests
         b.WaitUntil(() => b.Controller.ResultName == "won", 20f, "the made level to be won");
         Assert.Equal(1, b.Resources.Level);
         Assert.DoesNotContain(b.LoggedEvents.Skip(events), e => e.Contains("_Level_", StringComparison.Ordinal));
+        // Its stars show on the result but are no level's best: the strip's level 2 keeps none.
+        Assert.Equal(3, b.Controller.StarsEarned);
+        Assert.Equal(0, Game.Progress.LevelRecords.BestStars(GameController.CustomLevelIndex));
 
         // Back to the player's own level: the title, the docks and the progress are the level's again.
         b.Controller.PlayGame();

@@ -46,7 +46,13 @@ public sealed class ReminderTests : IDisposable
 
         var days = Reminders.messageData.OfflineDayNoticeMessages.Select(e => e.Day).ToList();
         Assert.Equal([1, 3, 7], days);
-        Assert.Equal(days.Count, notifications.Pending.Count);
+        // With the first level finished, the daily harbour's reminder joins them, at ten tomorrow morning.
+        Assert.Equal(days.Count + 1, notifications.Pending.Count);
+        var daily = notifications.Pending[^1];
+        Assert.Equal(NotificationController.DailyReminderTitle, daily.Title);
+        var now = TimeProvider.System.GetLocalNow();
+        var tomorrow = new DateTimeOffset(now.Date.AddDays(1).AddHours(NotificationController.DailyReminderHour), now.Offset).UtcDateTime;
+        Assert.InRange(daily.FireTimeUtc, tomorrow - TimeSpan.FromMinutes(5), tomorrow + TimeSpan.FromMinutes(5));
         for (var i = 0; i < days.Count; i++)
         {
             var pending = notifications.Pending[i];
@@ -70,7 +76,7 @@ public sealed class ReminderTests : IDisposable
         for (var i = 0; i < 30; i++)
         {
             h.Host.SendPause(true);
-            seen.Add(Assert.Single(notifications.Pending).Title);
+            seen.Add(Assert.Single(notifications.Pending, p => p.Title != NotificationController.DailyReminderTitle).Title);
         }
 
         Assert.Subset(new HashSet<string> { "a", "b", "c" }, seen);
@@ -86,7 +92,7 @@ public sealed class ReminderTests : IDisposable
     }
 
     [Fact]
-    public void Out_of_focus_the_game_clock_and_a_running_boat_stand_still()
+    public void Out_of_focus_the_game_clock_and_a_running_boat_stand_still_under_the_pause_card_until_the_player_resumes()
     {
         Start();
         h.Tap(0);
@@ -99,8 +105,17 @@ public sealed class ReminderTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(where, car.Transform.Position);
         Assert.Equal(clock, Time.TimeSinceStart);
+        var card = PopupPauseController.Instance!;
+        Assert.True(card.IsOpen);
+        Assert.Equal("Paused", card.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).First(v => v == PopupPauseController.Title));
 
+        // Back in focus the card stays up and the board still: the player chooses when to go on.
         h.Host.SendFocus(true);
+        h.Step(30);
+        Assert.True(card.IsOpen);
+        Assert.Equal(where, car.Transform.Position);
+
+        h.Press(card.buttonResume!);
         Assert.Equal(1f, Time.TimeScale);
         h.Step(10);
         Assert.NotEqual(where, car.Transform.Position);
@@ -112,7 +127,8 @@ public sealed class ReminderTests : IDisposable
     [InlineData(GameState.Home, 2, true, 0, 0)]
     [InlineData(GameState.GamePlay, 1, false, 0, 0)]
     [InlineData(GameState.GamePlay, 2, false, 1, 0)]
-    public void Back_in_focus_an_ad_break_opens_only_past_the_second_level_with_an_interstitial_due(GameState state, int progress, bool noneDue, int gameplayBreaks, int homeBreaks)
+    [InlineData(GameState.GamePlay, 2, false, 0, 0, true)]
+    public void Back_in_focus_an_ad_break_opens_only_past_the_second_level_with_an_interstitial_due_and_never_over_the_pause_card(GameState state, int progress, bool noneDue, int gameplayBreaks, int homeBreaks, bool levelInPlay = false)
     {
         Start(progress);
         var ads = h.UseAds();
@@ -120,6 +136,11 @@ public sealed class ReminderTests : IDisposable
         var home = 0;
         h.Services.ShowHomeAdsBreak = () => home++;
         h.Services.State = state;
+        if (!levelInPlay)
+        {
+            // A window over the board: the focus loss brings no pause card.
+            h.Controller.popupFailedController!.Show();
+        }
 
         h.Host.SendFocus(false);
         h.Host.SendFocus(true);
@@ -162,7 +183,8 @@ public sealed class ReminderTests : IDisposable
         Assert.True(desktop.HasPermission);
         h.Host.SendPause(true);
         desktop.Flush();
-        Assert.Equal(3, ReminderStore.Read(h.DataDir).Reminders.Count);
+        // The three come-back reminders and the daily harbour's.
+        Assert.Equal(4, ReminderStore.Read(h.DataDir).Reminders.Count);
     }
 
     private void Start(int progress = 1, Dictionary<string, int>? stored = null)

@@ -61,8 +61,12 @@ public sealed class BoardHudAids : Component
         }
     }
 
-    /// <summary>Every seat of a level pays a coin as its boat leaves, so a won level has earned one per passenger.</summary>
-    public static int EarnedBy(GameController controller) => controller.LevelFile?.LevelData?.GuestColor?.Count ?? 0;
+    /// <summary>
+    /// Every seat of a level pays a coin as its boat leaves, so a won level has earned one per
+    /// passenger; a level won before (a replay, the daily after its day's win) has earned nothing.
+    /// </summary>
+    public static int EarnedBy(GameController controller) =>
+        controller.PaysSeatCoins ? controller.LevelFile?.LevelData?.GuestColor?.Count ?? 0 : 0;
 
     private void ShowEarned(GameController controller)
     {

@@ -51,6 +51,11 @@ public sealed class BusStop : Component
 
         ads.ShowRewardedVideo(() =>
         {
+            if (IsLock && GameController.Instance is { } game)
+            {
+                game.Help.DocksOpened++;
+            }
+
             IsLock = false;
             // An open dock must not look closed: the marker goes with the button.
             SetLockMarker(false);

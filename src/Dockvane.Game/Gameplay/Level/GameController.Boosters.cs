@@ -45,6 +45,7 @@ public sealed partial class GameController
         }
 
         resources.ToolSort--;
+        Help.Boosters++;
         SetTextCountSort();
         SortGuest();
     }
@@ -64,6 +65,7 @@ public sealed partial class GameController
         }
 
         resources.ToolSort--;
+        Help.Boosters++;
         SetTextCountSort();
         SortGuest();
     }
@@ -138,6 +140,7 @@ public sealed partial class GameController
         }
 
         resources.ToolShuffle--;
+        Help.Boosters++;
         SetTextCountShuffle();
         Shuffle();
     }

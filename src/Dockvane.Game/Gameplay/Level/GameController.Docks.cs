@@ -18,11 +18,12 @@ public sealed partial class GameController
 
     private bool CheckHasLockedBusStop() => GetLockedBusStop() is not null;
 
-    /// <summary>Opens the next locked dock once the player has paid for it or watched the video.</summary>
+    /// <summary>Opens the next locked dock once the player has paid for it or watched the video: a continue, for the stars.</summary>
     public void OnButtonBuyParkingSpace()
     {
         if (GetLockedBusStop() is { } dock)
         {
+            Help.Continues++;
             dock.IsLock = false;
             dock.SetLockMarker(false);
         }

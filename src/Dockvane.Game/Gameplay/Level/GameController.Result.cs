@@ -54,6 +54,7 @@ public sealed partial class GameController
             resources.SetLevel(Level + 1);
         }
 
+        RecordWin();
         Prefs.FlushInBackground();
         StartResultRoutine(ResultRoutine.Win(spareResults, this, lastTappedCar, levelGeneration));
     }
@@ -78,7 +79,11 @@ public sealed partial class GameController
         }
 
         var number = Level + 1;
-        GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
+        if (!IsDaily)
+        {
+            GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
+        }
+
         return GameServices.Current.InterstitialReady() && Level > 0;
     }
 
@@ -128,6 +133,11 @@ public sealed partial class GameController
     /// <summary>The end event of the level now played, named again only when the level has changed since.</summary>
     private string LevelEvent(ref (int Level, string Name) named, string prefix)
     {
+        if (IsDaily)
+        {
+            return prefix.StartsWith("Done", StringComparison.Ordinal) ? DoneDailyEvent : LoseDailyEvent;
+        }
+
         if (named.Level != Level)
         {
             named = (Level, prefix + Level.ToString(CultureInfo.InvariantCulture));

@@ -154,6 +154,8 @@ public sealed partial class GameController
             resources.ToolVip--;
         }
 
+        Help.Boosters++;
+
         SetTextCountVip();
         vipHint?.SetActive(false);
         if (car.isCarOnConveyor)

@@ -187,10 +187,23 @@ public sealed partial class GameController : Component
         var resources = GameResourceData.Instance;
         if (resources is not null)
         {
-            resources.currentLevel = GameResourceData.ClampLevel(startLevel ?? resources.Level);
+            var services = GameServices.Current;
+            resources.currentLevel = GameResourceData.ClampLevel(startLevel ?? services.ChosenLevel ?? resources.Level);
+            services.ChosenLevel = null;
         }
 
-        PlayGame();
+        if (GameServices.Current.ChosenDaily is { } day)
+        {
+            GameServices.Current.ChosenDaily = null;
+            if (!PlayDaily(day))
+            {
+                PlayGame();
+            }
+        }
+        else
+        {
+            PlayGame();
+        }
         if (emojiGuestTemplate is not null)
         {
             LazyPooling.Instance?.CreatePool(emojiGuestTemplate, 5);
@@ -206,12 +219,11 @@ public sealed partial class GameController : Component
         customLevel = null;
         customTitle = null;
         ClearOldData();
+        LeaveDaily();
         var resources = GameResourceData.Instance;
         var mapId = GameResourceData.ClampLevel(resources?.currentLevel ?? 0);
-        if (resources is not null && mapId == resources.Level)
-        {
-            isNewLevel = true;
-        }
+        // A level replayed from the home strip is not the newest: its win moves nothing on.
+        isNewLevel = resources is not null && mapId == resources.Level;
 
         Level = mapId;
         LoadMap(mapId);
@@ -228,6 +240,7 @@ public sealed partial class GameController : Component
     {
         CloseCompletedPopup();
         ClearOldData();
+        LeaveDaily();
         customLevel = level;
         customTitle = title;
         isNewLevel = false;
@@ -260,14 +273,15 @@ public sealed partial class GameController : Component
     /// <summary>Builds level <paramref name="mapId"/> on a cleared board.</summary>
     public void LoadMap(int mapId)
     {
-        var data = ReadLevel(mapId);
+        var data = dailyFile ?? ReadLevel(mapId);
         SetUpTutorialAndBoosters();
+        BeginPlayRecord();
         LevelFile = data;
         // A new level starts its queue emoji afresh, even after a level that ended with the timer run out.
         timeEmoji = 0f;
         if (TextLevel is not null)
         {
-            TextLevel.Value = customTitle ?? "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
+            TextLevel.Value = BoardTitle;
         }
 
         var level = data.LevelData!;
@@ -329,7 +343,7 @@ public sealed partial class GameController : Component
         StopSlotVip();
         ShowBoardHint(level);
         // Only a run with the rating service asks; a board on its own (scripts, screenshots) has nobody to hand the answer to.
-        if (Level == 4 && Prefs.GetInt(AppRating.ShowRatingKey) == 0 && AppRating.GetInstance() is not null)
+        if (Level == 4 && !IsDaily && Prefs.GetInt(AppRating.ShowRatingKey) == 0 && AppRating.GetInstance() is not null)
         {
             popupRateApp?.SetActive(true);
         }
@@ -337,7 +351,7 @@ public sealed partial class GameController : Component
         NameLevelEvents();
         if (customLevel is null)
         {
-            GameServices.Current.Events.Log("Play_Level_" + Level.ToString(CultureInfo.InvariantCulture));
+            GameServices.Current.Events.Log(PlayEventName());
         }
     }
 
@@ -399,7 +413,7 @@ public sealed partial class GameController : Component
     /// <summary>A teaching level shows its hint the first time it is played; every other level hides it.</summary>
     private void ShowBoardHint(LevelData level)
     {
-        var hint = isTutorial ? null : BoardHints.Take(Level, level);
+        var hint = isTutorial || IsDaily ? null : BoardHints.Take(Level, level);
         if (hint is not null && boardHintText is not null)
         {
             boardHintText.Value = BoardHints.TextOf(hint);
@@ -410,7 +424,7 @@ public sealed partial class GameController : Component
 
     private void SetUpTutorialAndBoosters()
     {
-        if (Level == 0)
+        if (Level == 0 && !IsDaily)
         {
             isTutorial = true;
             indexStep = 0;
@@ -500,9 +514,16 @@ public sealed partial class GameController : Component
         isTutorial = false;
         tutorialControl?.SetActive(false);
         ClearOldData();
+        var resources = GameResourceData.Instance;
+        if (IsDaily)
+        {
+            // On from the daily harbour is on to the newest level.
+            LeaveDaily();
+            Level = (resources?.Level ?? 1) - 1;
+        }
+
         // The last level that can be reached is played again rather than one past it.
         Level = GameResourceData.ClampLevel((long)Level + 1);
-        var resources = GameResourceData.Instance;
         isNewLevel = resources is not null && Level == resources.Level;
         if (resources is not null)
         {

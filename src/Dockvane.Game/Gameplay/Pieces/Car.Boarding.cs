@@ -129,7 +129,8 @@ public sealed partial class Car
         BoardSound.Play(static p => p.boatLeaveBusStop);
         Waves[Size]?.SetActive(true);
         var controller = GameController.Instance;
-        if (dock is not null)
+        // A level won before (a replay from the home strip, the daily after its day's win) pays no seats.
+        if (dock is not null && controller is not { PaysSeatCoins: false })
         {
             GameServices.Guard((MaxSlot, dock.indexBusStop), static d => GameplayCoinCounter.Instance.UpdateTextCoinWhenPlaying(d.MaxSlot, d.indexBusStop), "coin counter");
             controller?.NoteCoinsCounting();

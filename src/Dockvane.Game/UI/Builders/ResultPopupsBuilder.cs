@@ -22,11 +22,16 @@ public static class ResultPopupsBuilder
         var frame = PopupFrame.Build(canvas, "PopupCompleted", CompletedTitle, UiColors.WinRibbon, closed);
         var panel = frame.Panel.Transform;
 
-        Star(panel, "StarLeft", new Vector2(-230f, 195f), 190f, -14f);
-        Star(panel, "StarRight", new Vector2(230f, 195f), 190f, 14f);
-        Star(panel, "StarMiddle", new Vector2(0f, 245f), 250f, 0f);
+        var row = panel.GameObject.AddComponent<StarRow>();
+        row.stars =
+        [
+            Star(panel, "StarLeft", new Vector2(-230f, 195f), 190f, 14f),
+            Star(panel, "StarMiddle", new Vector2(0f, 245f), 250f, 0f),
+            Star(panel, "StarRight", new Vector2(230f, 195f), 190f, -14f),
+        ];
 
-        UiKit.Label(panel, "Message", CompletedLine, 50f, UiColors.Ink, UiKit.Centre, new Vector2(0f, 40f), new Vector2(760f, 80f));
+        var message = UiKit.Label(panel, "Message", CompletedLine, 50f, UiColors.Ink, UiKit.Centre, new Vector2(0f, 55f), new Vector2(760f, 70f));
+        var starHint = UiKit.Label(panel, "StarHint", "", 34f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, 2f), new Vector2(780f, 50f));
 
         var (chip, _) = UiKit.ShadowedFace(panel, "CoinShop", UiSprites.Pill, UiColors.Bar, UiColors.Shadow, UiKit.Centre, new Vector2(0f, -90f), new Vector2(340f, 104f), 8f);
         UiKit.CoinIcon(chip.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), 118f);
@@ -39,6 +44,10 @@ public static class ResultPopupsBuilder
         frame.Wire(popup);
         popup.buttonNext = next;
         popup.buttonHome = home;
+        popup.starRow = row;
+        popup.textMessage = message;
+        popup.textStarHint = starHint;
+        popup.textTitle = frame.Title;
         return popup;
     }
 
@@ -65,12 +74,16 @@ public static class ResultPopupsBuilder
         return popup;
     }
 
-    private static void Star(Transform panel, string name, Vector2 position, float size, float tilt)
+    /// <summary>A pale star place with its shadow, and the gold star over it that shows when earned.</summary>
+    private static Image Star(Transform panel, string name, Vector2 position, float size, float tilt)
     {
         var shade = UiKit.Image(panel, name + "Shadow", UiSprites.StarShape, UiColors.GoldDeep.WithAlpha(0.35f), UiKit.Centre, position + new Vector2(0f, -10f), new Vector2(size, size));
         shade.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt);
+        var place = UiKit.Image(panel, name + "Place", UiSprites.StarShape, UiColors.StarEmpty, UiKit.Centre, position, new Vector2(size, size) * 0.96f);
+        place.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt);
         var star = UiKit.Image(panel, name, UiSprites.StarBadge, UiColors.Gold, UiKit.Centre, position, new Vector2(size, size));
         star.PreserveAspect = true;
         star.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt);
+        return star;
     }
 }

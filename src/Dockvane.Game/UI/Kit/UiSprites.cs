@@ -59,6 +59,29 @@ public static class UiSprites
         new SpritePart { Kind = ShapeKind.Polygon, Points = [new(0.44f, 0.98f), new(0.44f, 0.6f), new(0.74f, 0.8f)] },
     ]);
 
+    /// <summary>Two upright bars: pause.</summary>
+    public static readonly Sprite PauseIcon = new("ui-pause",
+    [
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.2f, 0.12f), Max = new(0.42f, 0.88f), Roundness = 0.35f },
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.58f, 0.12f), Max = new(0.8f, 0.88f), Roundness = 0.35f },
+    ]);
+
+    /// <summary>A triangle pointing right: play on.</summary>
+    public static readonly Sprite PlayIcon = new("ui-play",
+    [
+        new SpritePart { Kind = ShapeKind.Polygon, Points = [new(0.9f, 0.5f), new(0.2f, 0.92f), new(0.2f, 0.08f)] },
+    ]);
+
+    /// <summary>A small calendar page with a ring binding and one marked day.</summary>
+    public static readonly Sprite CalendarIcon = new("ui-calendar",
+    [
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.08f, 0.06f), Max = new(0.92f, 0.84f), Roundness = 0.16f },
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.08f, 0.6f), Max = new(0.92f, 0.84f), Roundness = 0.3f, Color = new Color(0.94f, 0.34f, 0.29f) },
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.26f, 0.72f), Max = new(0.36f, 0.96f), Roundness = 0.5f, Color = new Color(0.17f, 0.2f, 0.34f) },
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.64f, 0.72f), Max = new(0.74f, 0.96f), Roundness = 0.5f, Color = new Color(0.17f, 0.2f, 0.34f) },
+        Star(new Vector2(0.5f, 0.32f), 0.2f, 0.09f, new Color(1f, 0.8f, 0.2f)),
+    ]);
+
     /// <summary>A bold cross.</summary>
     public static readonly Sprite CloseIcon = new("ui-close",
     [
