@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools;
 using Dockvane.Game.Gameplay.Tools.Generation;
 
@@ -13,7 +14,7 @@ namespace Dockvane.Benchmarks;
 [MemoryDiagnoser]
 public class HintSolveBenchmarks
 {
-    private Puzzle puzzle = null!;
+    private RulesLevel puzzle = null!;
 
     [Params(114, 150)]
     public int Level { get; set; }
@@ -23,7 +24,7 @@ public class HintSolveBenchmarks
     {
         var file = Path.Combine(LevelsFolder(), "Level" + Level + ".json");
         var level = LevelReader.Parse(File.ReadAllText(file), file, Palette.ColourCount).LevelData!;
-        puzzle = LevelAudit.BoardOf(level).ToPuzzle(level.GuestColor!);
+        puzzle = LevelAudit.BoardOf(level).ToRules(level.GuestColor!);
     }
 
     /// <summary>The repository's assets/Levels, found above the benchmark's own folder.</summary>
@@ -42,5 +43,5 @@ public class HintSolveBenchmarks
     }
 
     [Benchmark]
-    public PuzzleSolution? HintFromStart() => new PuzzleSolver(puzzle).Solve(PlayState.Start(puzzle));
+    public PuzzleSolution? HintFromStart() => new PuzzleSolver(puzzle).Solve(BoardState.Start(puzzle));
 }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
 
 namespace Dockvane.Benchmarks;
@@ -11,7 +12,7 @@ namespace Dockvane.Benchmarks;
 [MemoryDiagnoser]
 public class LevelGenerationBenchmarks
 {
-    private Puzzle puzzle = null!;
+    private RulesLevel puzzle = null!;
 
     [Params(210, 211, 260, 400, 1000)]
     public int Index { get; set; }
@@ -20,7 +21,7 @@ public class LevelGenerationBenchmarks
     public void Setup()
     {
         var level = new LevelGenerator(BoardGeometry.Default, candidates: 1).Generate(Index, EndlessLevels.Seed);
-        puzzle = new PuzzleBoard(level.Vessels, level.Garages, level.Belts, BoardGeometry.Default).ToPuzzle(level.Queue);
+        puzzle = new BoardLayout(level.Vessels, level.Garages, level.Belts, BoardGeometry.Default).ToRules(level.Queue);
     }
 
     [Benchmark]

@@ -32,4 +32,17 @@ public sealed class IconRasterTests
         var red = Enumerable.Range(0, size * size).Select(i => At(px, size, i % size, i / size)).Count(p => p.R > 200 && p.G < 110 && p.B < 110 && p.A == 255);
         Assert.True(red > 10, "red pixels: " + red);
     }
+
+    [Fact]
+    public void A_polyline_is_painted_as_a_stroke_of_its_width()
+    {
+        var wave = new Sprite("wave", [new SpritePart { Kind = ShapeKind.Polyline, Points = [new(0.1f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.9f)], LineWidth = 0.1f, Color = Color.White }]);
+
+        var px = IconRaster.Paint(wave, 20);
+
+        Assert.Equal(255, At(px, 20, 5, 10).A);   // on the first segment
+        Assert.Equal(255, At(px, 20, 10, 5).A);   // on the second, which goes up
+        Assert.Equal(0, At(px, 20, 5, 12).A);     // beside the line
+        Assert.Equal(0, At(px, 20, 15, 10).A);    // past its end
+    }
 }

@@ -33,6 +33,8 @@ public sealed class ScriptRunnerTests : IDisposable
         var r = report!.Value;
         Assert.Equal(1, r.GetProperty("level").GetInt32());
         Assert.Equal("playing", r.GetProperty("result").GetString());
+        // The game time of the steps: the wait's half second, after the tap had settled.
+        Assert.InRange(r.GetProperty("playSeconds").GetSingle(), 0.5f, 10.6f);
         var vessels = r.GetProperty("vessels");
         Assert.Equal("Car 0", vessels[0].GetProperty("name").GetString());
         // Its four passengers head the queue: they board, it leaves, and its seats are paid in coins.

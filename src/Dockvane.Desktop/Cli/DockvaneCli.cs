@@ -14,7 +14,7 @@ public static class DockvaneCli
         var root = new Command("dockvane", "Dockvane, a harbour puzzle game. Without a command it plays in a window (F11 toggles fullscreen).")
         {
             new HelpOption(),
-            new VersionOption(),
+            new VersionOption { Action = new PrintVersionAction() },
         };
         common.AddTo(root);
         PlayCommand.Configure(root, common);

@@ -21,5 +21,7 @@ public static class CommandCatalog
         FuzzCommand.Create,
         EditCommand.Create,
         DailyCommand.Create,
+        InstallCommand.Create,
+        UninstallCommand.Create,
     ];
 }

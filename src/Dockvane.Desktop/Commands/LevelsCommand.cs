@@ -53,7 +53,7 @@ public static class LevelsCommand
 
         var watch = Stopwatch.StartNew();
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
-        console.Profile.Width = Math.Max(console.Profile.Width, 170);
+        console.Profile.Width = 120;
         List<LevelAuditRow> rows = [];
         console.Progress().Start(ctx =>
         {
@@ -61,21 +61,7 @@ public static class LevelsCommand
             rows = CheckWorkers.Run(folder, numbers, workers, replay, _ => task.Increment(1));
         });
 
-        var table = new Table().AddColumns("level", "vessels", "colours", "garages", "belts", "seats", "balanced", "deadlock-free", "solvable", "replay", "moves", "free", "chain", "docks", "difficulty");
-        foreach (var r in rows)
-        {
-            table.AddRow(
-                I(r.Number), I(r.Vessels), I(r.Colours), I(r.Garages), I(r.Belts),
-                $"{I(r.Seats)}/{I(r.Queue)}", YesNo(r.Balanced && r.SeatsMatch), YesNo(r.DeadlockFree),
-                r.Invalid is null ? YesNo(r.Solvable) : "[red]invalid[/]",
-                r.Replayed is null ? "-" : r.Replayed == "won" ? "[green]won[/]" : $"[red]{Markup.Escape(r.Replayed)}[/]",
-                I(r.Moves),
-                r.FreeAtStart.ToString("P0", CultureInfo.InvariantCulture),
-                I(r.LongestChain),
-                r.Solvable ? I(r.DocksNeeded) : "-",
-                r.Solvable ? r.Difficulty.ToString("P0", CultureInfo.InvariantCulture) : "-");
-        }
-
+        var table = CheckReport.LevelTable(rows);
         console.Write(table);
         foreach (var r in rows.Where(static r => !r.Passed))
         {
@@ -92,22 +78,10 @@ public static class LevelsCommand
             console.MarkupLineInterpolated($"[red]The numbering has gaps: {string.Join(", ", gaps.Select(static n => "Level" + I(n) + ".json"))} {(gaps.Count == 1 ? "is" : "are")} missing.[/]");
         }
 
-        WriteBlocks(rows, output);
+        CheckReport.WriteBlocks(rows, output);
         var failed = rows.Count(static r => !r.Passed);
         console.MarkupLineInterpolated($"{rows.Count - failed} of {numbers.Count} levels pass ({watch.Elapsed.TotalSeconds:F1} s).");
         return failed == 0 && rows.Count == numbers.Count && gaps.Count == 0 ? ExitCodes.Ok : ExitCodes.Failed;
-    }
-
-    /// <summary>Means over each block of 30 levels: difficulty, free vessels at the start, longest chain, and how many need all four docks.</summary>
-    private static void WriteBlocks(List<LevelAuditRow> rows, TextWriter output)
-    {
-        output.WriteLine("levels     difficulty  free-at-start  chain  need-4-docks");
-        foreach (var block in rows.Where(static r => r.Solvable).GroupBy(static r => (r.Number - 1) / 30))
-        {
-            var first = (block.Key * 30) + 1;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{first,3}-{first + 29,-3}    {block.Average(static r => r.Difficulty),10:P1}  {block.Average(static r => r.FreeAtStart),13:P0}  {block.Average(static r => r.LongestChain),5:F1}  {block.Count(static r => r.DocksNeeded >= 4),12}"));
-        }
     }
 
     /// <summary>Candidates per shipped level: more than the game affords on the spot, to land nearer the band.</summary>
@@ -288,6 +262,4 @@ public static class LevelsCommand
         var t = text.TrimEnd();
         return t.EndsWith('.') ? t : t + ".";
     }
-
-    private static string YesNo(bool v) => v ? "[green]yes[/]" : "[red]no[/]";
 }

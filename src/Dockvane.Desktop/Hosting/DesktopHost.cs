@@ -35,12 +35,13 @@ public sealed class DesktopHost : IDisposable
     private bool closeSeen;
     private long lastFrameStart;
 
-    public DesktopHost(EngineHost engine, DesktopWindow? window, bool openAudio, float aspect = Letterbox.PortraitAspect)
+    /// <param name="fontLookup">The font lookup, when it was started earlier (while the window opened); else it runs here.</param>
+    public DesktopHost(EngineHost engine, DesktopWindow? window, bool openAudio, float aspect = Letterbox.PortraitAspect, Task<string?>? fontLookup = null)
     {
         Engine = engine;
         Window = window;
         Aspect = aspect;
-        Renderer = new DesktopRenderer(new FontLibrary(FontLocator.Find(), Log));
+        Renderer = new DesktopRenderer(new FontLibrary(fontLookup is null ? FontLocator.Find() : fontLookup.GetAwaiter().GetResult(), Log));
         engine.Renderer = Renderer;
         if (openAudio)
         {
@@ -68,6 +69,9 @@ public sealed class DesktopHost : IDisposable
     public Vector2 ShakeOffset { get; private set; }
 
     public WindowInput Input { get; }
+
+    /// <summary>Times the session's first frames, when set (the player's own window session).</summary>
+    public StartupTimes? Startup { get; init; }
 
     /// <summary>Width over height of the game view.</summary>
     public float Aspect { get; }
@@ -146,6 +150,7 @@ public sealed class DesktopHost : IDisposable
         while (!Ended)
         {
             PlayFrame();
+            Startup?.FrameShown();
             if (stop())
             {
                 return;

@@ -158,8 +158,9 @@ public static class CheckWorkers
         };
         if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            // Started as "dotnet dockvane.dll": the workers need the assembly too.
-            start.ArgumentList.Add(typeof(CheckWorkers).Assembly.Location);
+            // Started as "dotnet dockvane.dll": the workers need the assembly too. (A single-file
+            // build is its own executable and never gets here; its assemblies have no location.)
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(CheckWorkers).Assembly.GetName().Name + ".dll"));
         }
 
         start.ArgumentList.Add("levels");

@@ -125,9 +125,11 @@ public sealed class DesktopWindow : IDisposable
     public const int IconSize = 64;
 
     /// <summary>Gives the window a sprite as its icon (painted on the CPU, <see cref="IconSize"/> square).</summary>
-    public static void SetIcon(Dockvane.Engine.Sprite sprite)
+    public static void SetIcon(Dockvane.Engine.Sprite sprite) => SetIcon(IconRaster.Paint(sprite, IconSize));
+
+    /// <summary>Gives the window an icon of <see cref="IconSize"/> square RGBA pixels, top row first.</summary>
+    public static void SetIcon(byte[] pixels)
     {
-        var pixels = IconRaster.Paint(sprite, IconSize);
         var image = Raylib.GenImageColor(IconSize, IconSize, new Raylib_cs.Color(0, 0, 0, 0));
         for (var y = 0; y < IconSize; y++)
         {

@@ -5,8 +5,8 @@ namespace Dockvane.Desktop.Window;
 
 /// <summary>
 /// Paints a sprite's parts into square RGBA pixels on the CPU (four samples a pixel), for the
-/// window icon: ellipses, rectangles (rounded ones as rectangles, too small to tell at icon
-/// size), polygons and rings, in part order with alpha blending. Sprite space runs 0..1 with y
+/// window icon and the installed icons: ellipses, rectangles (rounded ones as rectangles),
+/// polygons, rings and polylines, in part order with alpha blending. Sprite space runs 0..1 with y
 /// up; the pixels run from the top row down.
 /// </summary>
 public static class IconRaster
@@ -83,10 +83,28 @@ public static class IconRaster
             case ShapeKind.Polygon:
                 return InPolygon(part.Points, p);
             case ShapeKind.Polyline:
-                return false;
+                return NearPolyline(part.Points, p, part.LineWidth / 2f);
             default:
                 return p.X >= part.Min.X && p.X <= part.Max.X && p.Y >= part.Min.Y && p.Y <= part.Max.Y;
         }
+    }
+
+    /// <summary>Within half the line's width of one of its segments (the stroke, with round joins).</summary>
+    private static bool NearPolyline(Vector2[] points, Vector2 p, float halfWidth)
+    {
+        for (var i = 1; i < points.Length; i++)
+        {
+            var (a, b) = (points[i - 1], points[i]);
+            var ab = b - a;
+            var length = ab.LengthSquared();
+            var t = length > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / length, 0f, 1f) : 0f;
+            if (Vector2.DistanceSquared(p, a + (ab * t)) <= halfWidth * halfWidth)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Even-odd test; a polygon listed as a fan from its centre counts the same.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools;
 using Dockvane.Game.Gameplay.Tools.Generation;
 
@@ -43,8 +44,8 @@ public static partial class LevelCheckAdapter
         var puzzleBoard = LevelAudit.BoardOf(level);
         var faults = BoardFaults.Find(puzzleBoard, k => LevelAudit.VesselName(level, k));
         var red = RedPieces(faults, board, pieceOf);
-        var puzzle = puzzleBoard.ToPuzzle([.. board.Queue]);
-        var stuck = Stuck(puzzle);
+        var puzzle = puzzleBoard.ToRules([.. board.Queue]);
+        var stuck = BoardState.Stuck(puzzle);
         var deadlocked = Enumerable.Range(0, puzzle.Count).Where(i => (stuck & (1UL << i)) != 0).Select(i => LevelAudit.VesselName(level, i)).ToList();
         report = report with { Faults = faults, RedPieces = red, Deadlocked = deadlocked };
         var why = !balanced ? "not balanced: the queue does not match the seats"
@@ -76,9 +77,9 @@ public static partial class LevelCheckAdapter
     }
 
     /// <summary>The fewest docks whose search finds a line within the quick limit, and that line; (0, null) when none does.</summary>
-    private static (int Docks, PuzzleSolution? Line) Quick(Puzzle puzzle)
+    private static (int Docks, PuzzleSolution? Line) Quick(RulesLevel puzzle)
     {
-        for (var docks = 1; docks <= Puzzle.OpenDocks; docks++)
+        for (var docks = 1; docks <= RulesLevel.OpenDocks; docks++)
         {
             if (new PuzzleSolver(puzzle.WithDocks(docks), QuickStateLimit).Solve() is { } line)
             {
@@ -90,10 +91,10 @@ public static partial class LevelCheckAdapter
     }
 
     /// <summary>The fewest docks as the level check counts them, and the line with that many; (5, null) when four are not enough.</summary>
-    private static (int Docks, PuzzleSolution? Line) Deep(Puzzle puzzle)
+    private static (int Docks, PuzzleSolution? Line) Deep(RulesLevel puzzle)
     {
         var docks = Difficulty.DocksNeededFor(puzzle);
-        return docks > Puzzle.OpenDocks ? (docks, null) : (docks, new PuzzleSolver(puzzle.WithDocks(docks)).Solve());
+        return docks > RulesLevel.OpenDocks ? (docks, null) : (docks, new PuzzleSolver(puzzle.WithDocks(docks)).Solve());
     }
 
     /// <summary>The shipped levels whose planned band holds a loss share: "plays like levels 40 to 75".</summary>
@@ -167,24 +168,6 @@ public static partial class LevelCheckAdapter
         }
 
         return red;
-    }
-
-    /// <summary>The vessels that can never leave, whatever the order (0 when all can), as the level check finds them.</summary>
-    private static ulong Stuck(Puzzle p)
-    {
-        var state = PlayState.Start(p);
-        while (state.Remaining != 0)
-        {
-            var free = state.Free(p);
-            if (free == 0)
-            {
-                return state.Remaining;
-            }
-
-            state.Leave(p, BitOperations.TrailingZeroCount(free));
-        }
-
-        return 0;
     }
 
     [GeneratedRegex(@"(?<kind>Gara|Belt|garage |belt |Car )(?<n>\d+)(?<k> Car \d+)?")]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Fuzzing;
 
@@ -19,7 +20,94 @@ public static class BoardInvariants
         CheckPassengers(controller, faults);
         CheckQueue(controller, faults);
         CheckResult(controller, faults);
+        CheckRules(controller, faults);
         return faults;
+    }
+
+    /// <summary>
+    /// The rules and the pieces tell one story: every vessel the rules hold on the board stands
+    /// there, its rays find its way free exactly when the rules do, each dock holds the vessel
+    /// and the seats taken the rules give it, and the queue is the rules' queue.
+    /// </summary>
+    private static void CheckRules(GameController controller, List<string> faults)
+    {
+        if (controller.LevelFile is null)
+        {
+            return;
+        }
+
+        if (controller.Rules is not { } rules)
+        {
+            faults.Add("The level on the board has no rules.");
+            return;
+        }
+
+        var level = rules.Level;
+        var state = rules.State;
+        var present = state.Present(level);
+        var standing = 0UL;
+        foreach (var car in controller.ListCar)
+        {
+            if (!car.IsAlive() || car.isCarCompleted || car.BusStop is not null || car.IsMoving || car.IsMoveFree || car.RulesPlace < 0)
+            {
+                continue;
+            }
+
+            standing |= 1UL << car.RulesPlace;
+            if ((present & (1UL << car.RulesPlace)) == 0)
+            {
+                faults.Add(car.Name + " stands on the board, but the rules hold place " + I(car.RulesPlace) + " empty.");
+                continue;
+            }
+
+            // A belt's vessel out of view is inactive: no ray sees it and none of its own is cast.
+            if (!car.GameObject.ActiveInHierarchy || car.IsMoveHit || car.isCarLeavingGarage)
+            {
+                continue;
+            }
+
+            var blocker = car.CheckCanMove();
+            var free = state.IsFree(level, car.RulesPlace);
+            if (free != (blocker is null))
+            {
+                faults.Add(free
+                    ? car.Name + " is free by the rules, but its rays meet " + blocker!.Name + "."
+                    : car.Name + " is blocked by the rules, but its rays find the way clear.");
+            }
+        }
+
+        var missing = present & ~standing;
+        for (var i = 0; missing != 0 && i < level.Count; i++)
+        {
+            if ((missing & (1UL << i)) != 0)
+            {
+                faults.Add("The rules hold a vessel at place " + I(i) + " that is not on the board.");
+            }
+        }
+
+        for (var d = 0; d < state.DockCount && d < controller.ListBusStop.Length; d++)
+        {
+            var slot = state.Docks[d];
+            var car = controller.ListBusStop[d]?.LiveCar;
+            var held = slot.Phase is DockPhase.Coming or DockPhase.Docked or DockPhase.Full;
+            if (held != (car is not null) || (car is not null && (car.RulesPlace != slot.Vessel || car.ListGuest.Count != slot.Taken)))
+            {
+                faults.Add("Dock " + I(d) + " is " + slot.Phase + " with place " + I(slot.Vessel) + " and " + I(slot.Taken)
+                    + " seats taken by the rules, but holds " + (car is null ? "no vessel" : car.Name + " with " + I(car.ListGuest.Count) + " seats taken") + ".");
+            }
+        }
+
+        var queue = controller.QueueGuest;
+        var same = state.Waiting == queue.Count;
+        for (var i = 0; same && i < queue.Count; i++)
+        {
+            same = state.Queue[state.QueueIndex + i] == queue[i];
+        }
+
+        if (!same)
+        {
+            faults.Add("The queue on the quay (" + I(queue.Count) + " waiting) is not the rules' queue (" + I(state.Waiting) + " waiting).");
+        }
     }
 
     private static void CheckVessels(GameController controller, List<string> faults)

@@ -96,6 +96,7 @@ public static class GameplayScene
         controller.vipHint = hud.VipHint;
         controller.boardHint = hud.BoardHint;
         controller.boardHintText = hud.BoardHintText;
+        controller.boosterHand = hud.BoosterHand;
         hud.ButtonVip.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSlotVip);
         hud.ButtonSort.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSortGuest);
         hud.ButtonShuffle.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonShuffle);

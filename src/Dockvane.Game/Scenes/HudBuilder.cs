@@ -4,7 +4,7 @@ using static Dockvane.Game.Scenes.GameplayLayout;
 
 namespace Dockvane.Game.Scenes;
 
-/// <summary>The screen overlay of the board: level and passengers-left labels, booster buttons, the VIP hint.</summary>
+/// <summary>The screen overlay of the board: level and passengers-left labels, booster buttons, the VIP hint, the booster lessons' hand.</summary>
 public static class HudBuilder
 {
     public sealed record Hud(
@@ -19,6 +19,7 @@ public static class HudBuilder
         GameObject VipHint,
         GameObject BoardHint,
         Text BoardHintText,
+        BoosterHand BoosterHand,
         Button? AddTools,
         Transform Canvas);
 
@@ -63,6 +64,7 @@ public static class HudBuilder
         var board = UiShapes.Image(root, "BoardHint", UiShapes.Pill, Palette.Ink.WithAlpha(0.82f), Bottom, BoardHintPosition, BoardHintSize);
         var boardText = UiShapes.Label(board.Transform, "BoardHintText", "", 34f, Color.White, Centre, Vector2.Zero, BoardHintSize - new Vector2(40f, 8f));
         board.GameObject.SetActive(false);
+        var hand = BoosterHandBuilder.Build(root);
 
         Button? addTools = null;
         if (devControls)
@@ -73,7 +75,7 @@ public static class HudBuilder
             UiShapes.Image(holder.Transform, "Plus", UiShapes.PlusIcon, Color.White, Centre, Vector2.Zero, AddToolsSize * 0.6f);
         }
 
-        return new Hud(textLevel, textCount, sort, shuffle, vip, sortCount, shuffleCount, vipCount, hint.GameObject, board.GameObject, boardText, addTools, root);
+        return new Hud(textLevel, textCount, sort, shuffle, vip, sortCount, shuffleCount, vipCount, hint.GameObject, board.GameObject, boardText, hand, addTools, root);
     }
 
     /// <summary>Centre distance of the four buttons under the board: three boosters and the hint.</summary>

@@ -20,6 +20,9 @@ public sealed record ScriptReport
 
     public IReadOnlyList<BeltReport> Belts { get; init; } = [];
 
+    /// <summary>Game seconds from the board being built to the end of the script's steps.</summary>
+    public float PlaySeconds { get; init; }
+
     public int Coins { get; init; }
 
     public int Progress { get; init; }

@@ -95,13 +95,15 @@ public static class ScriptRunner
             StartLevel = script.Level,
             SkipIntro = true,
         });
-        var code = PlayOnBoard(host, script, errors);
+        host.RunUntil(() => GameController.Instance is { LevelFile: not null }, BoardBuildTimeout);
+        var started = host.Clock.TimeExact;
+        var code = Play(host, script, errors);
         if (code != ExitOk)
         {
             return code;
         }
 
-        var report = BuildReport(host);
+        var report = BuildReport(host) with { PlaySeconds = Round((float)(host.Clock.TimeExact - started)) };
         try
         {
             File.WriteAllText(options.ReportPath, JsonSerializer.Serialize(report, ScriptReportJsonContext.Default.ScriptReport) + "\n");

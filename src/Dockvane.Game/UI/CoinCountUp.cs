@@ -40,19 +40,33 @@ public sealed class CoinCountUp(Component owner, Action<int> write)
     /// <summary>Stores <paramref name="amount"/> now; after <paramref name="wait"/> seconds the figure counts up by it.</summary>
     public TweenHandle Credit(int amount, float wait)
     {
-        var credited = 0;
-        if (GameResourceData.Instance is { } resources)
+        var held = HoldBack(amount);
+        GameResourceData.Instance?.ChangeCoin(amount);
+        return CountAfter(held, wait);
+    }
+
+    /// <summary>
+    /// Coins about to be stored by someone else: the figure keeps showing the balance without them
+    /// until <see cref="CountAfter"/> counts them. Called before the balance changes; returns the
+    /// coins the balance will really rise by (it never passes the largest figure).
+    /// </summary>
+    public int HoldBack(int amount)
+    {
+        if (GameResourceData.Instance is not { } resources)
         {
-            var before = resources.Coin;
-            credited = (int)(Math.Clamp((long)before + amount, 0, int.MaxValue) - before);
-            // Held back before the balance changes, so the change shows the figure before the credit.
-            uncounted += credited;
-            resources.ChangeCoin(amount);
+            return 0;
         }
 
-        return Tween.DelayedCall(wait, (this, credited), static c => c.Item1.StartCount(c.credited))
-            .SetLink(owner).SetTarget(owner).Recycle();
+        var before = resources.Coin;
+        var credited = (int)(Math.Clamp((long)before + amount, 0, int.MaxValue) - before);
+        uncounted += credited;
+        return credited;
     }
+
+    /// <summary>After <paramref name="wait"/> seconds the figure counts up by coins held back and since stored.</summary>
+    public TweenHandle CountAfter(int held, float wait) =>
+        Tween.DelayedCall(wait, (this, held), static c => c.Item1.StartCount(c.held))
+            .SetLink(owner).SetTarget(owner).Recycle();
 
     /// <summary>The balance changed: the figure follows, counting on when a count is under way.</summary>
     public void OnBalanceChanged()

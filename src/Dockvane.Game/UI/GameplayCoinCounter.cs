@@ -56,6 +56,20 @@ public sealed class GameplayCoinCounter : Singleton<GameplayCoinCounter>
         UiSound.Play(static p => p.Coin);
     }
 
+    /// <summary>Holds back from the figure the coins of a departure about to be stored (see <see cref="CoinCountUp.HoldBack"/>).</summary>
+    public int HoldBack(int coins) => Figure.HoldBack(coins);
+
+    /// <summary>
+    /// Shows a departure's coins, stored already by the board: they fly in from the dock and, after
+    /// the short wait, both texts count up by them.
+    /// </summary>
+    public void ShowDepartureCoins(int held, int indexBusStop)
+    {
+        ShowFlyIn(indexBusStop);
+        Figure.CountAfter(held, DepartureWait);
+        UiSound.Play(static p => p.Coin);
+    }
+
     /// <summary>A reward (the ad break's coins): the get-coin sound, then the count-up and the credit.</summary>
     public void UpdateCoinWithEffect(int amountCoinBuy)
     {

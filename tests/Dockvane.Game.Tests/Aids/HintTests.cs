@@ -73,6 +73,23 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_hint_on_the_tutorial_shows_a_vessel_and_costs_nothing()
+    {
+        using var h = ColourSymbolTests.Shipped(1);
+        Assert.True(h.Controller.isTutorial);
+        h.Resources.ChangeCoin(100 - h.Resources.Coin);
+        var hints = HintController.Instance!;
+        Assert.True(hints.IsFree);
+        Assert.Equal("FREE", hints.priceText!.Value);
+
+        AskAndWait(h);
+
+        Assert.Equal("line", hints.LastAnswer);
+        Assert.NotNull(hints.LastHinted);
+        Assert.Equal(100, h.Resources.Coin);
+    }
+
+    [Fact]
     public void Without_the_coins_the_hint_does_not_run_and_says_why()
     {
         using var h = BoardHarness.Board([new Boat(1, 0, 0f, 0f, 0)], coins: HintController.Price - 1);

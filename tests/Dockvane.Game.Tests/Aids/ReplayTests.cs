@@ -62,7 +62,7 @@ public sealed class ReplayTests : IDisposable
 
             // Play the level by pointer along a winning line found from the board, as a player would.
             var problem = BoardSnapshot.Capture(h.Controller)!;
-            var line = new PuzzleSolver(problem.Puzzle).Solve(problem.State)!;
+            var line = new PuzzleSolver(problem.Level).Solve(problem.State)!;
             foreach (var car in line.Taps.Select(t => problem.Vessels[t]!))
             {
                 h.WaitUntil(() => h.Controller.IsBoardIdle() && car.GameObject.ActiveInHierarchy && car.StateName is "standing" or "onBelt", 60f, car.Name + " to stand ready");

@@ -73,6 +73,19 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_very_first_frame_shows_the_loading_screen()
+    {
+        app.Launch();
+
+        app.Step();
+
+        Assert.Equal(1, Time.FrameCount);
+        Assert.True(app.Loading.GameObject.ActiveInHierarchy);
+        Assert.True(app.Scenes.loadingScreenShowing);
+        Assert.Empty(app.Host.Exceptions);
+    }
+
+    [Fact]
     public void The_loading_screen_stays_three_seconds_although_both_scenes_are_up_in_a_few_frames()
     {
         app.Launch();

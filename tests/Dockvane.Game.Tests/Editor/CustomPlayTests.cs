@@ -30,6 +30,9 @@ public sealed class CustomPlayTests
         Assert.Equal("MY HARBOUR", b.Controller.TextLevel!.Value);
         Assert.Equal(2, b.Controller.ListCar.Count);
         Assert.Equal([false, false, false, true, true, true], Enumerable.Range(1, 6).Select(i => b.Dock(i).IsLock));
+        // The rules open the same three docks.
+        Assert.Equal(3, b.Controller.Rules!.State.FreeDocks);
+        Assert.Equal(-1, b.Controller.Rules.State.DockOf(0));
         b.Tap(0);
         b.Tap(1);
         b.WaitUntil(() => b.Controller.ResultName == "won", 20f, "the made level to be won");

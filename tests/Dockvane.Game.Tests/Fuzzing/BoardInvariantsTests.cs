@@ -1,4 +1,5 @@
 using Dockvane.Game.Fuzzing;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.Tests.Spawners;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
@@ -26,6 +27,11 @@ public sealed class BoardInvariantsTests
         { "a vessel left under its garage", "still belongs to garage" },
         { "a vessel at a locked dock", "Locked dock 5 holds Car 0" },
         { "an empty queue on a level in play", "yet the level is not won" },
+        { "a vessel the rules take as blocked", "Car 0 is blocked by the rules, but its rays find the way clear" },
+        { "a vessel moved into another's way", "Car 0 is free by the rules, but its rays meet Car 1" },
+        { "a vessel the rules have sent", "Car 1 stands on the board, but the rules hold place 1 empty" },
+        { "a dock the rules fill alone", "Dock 2 is Docked with place 1" },
+        { "a queue out of step with the rules", "is not the rules' queue" },
     };
 
     private static void Break(BoardHarness h, string breakage)
@@ -53,6 +59,21 @@ public sealed class BoardInvariantsTests
                 break;
             case "an empty queue on a level in play":
                 c.QueueGuest.Clear();
+                break;
+            case "a vessel the rules take as blocked":
+                c.Rules!.Level.Blockers[0] |= 1UL << 1;
+                break;
+            case "a vessel moved into another's way":
+                h.Car(1).Transform.Position = h.Car(0).Transform.Position + new Vector3(0f, 3f, 0f);
+                break;
+            case "a vessel the rules have sent":
+                c.Rules!.State.Remove(1);
+                break;
+            case "a dock the rules fill alone":
+                c.Rules!.State.Docks[2] = new DockSlot(DockPhase.Docked, 1, 0);
+                break;
+            case "a queue out of step with the rules":
+                (c.QueueGuest[0], c.QueueGuest[^1]) = (c.QueueGuest[^1], c.QueueGuest[0]);
                 break;
         }
     }

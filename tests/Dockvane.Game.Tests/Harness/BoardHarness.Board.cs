@@ -81,10 +81,20 @@ public sealed partial class BoardHarness
         var stop = Dock(dock);
         car.Transform.SetPositionAndRotation(stop.Transform.Position, stop.Transform.Rotation);
         stop.TakeCarInVip(car);
+        car.SetState(VesselState.Docked);
         car.CarChangeToTakeGuest();
         for (var i = 0; i < alreadyAboard; i++)
         {
             car.ListGuest.Add(car.CarColor);
+        }
+
+        // The rules hold it at that dock too, arrived, with the same seats taken.
+        if (Controller.Rules is { } rules && car.RulesPlace >= 0)
+        {
+            rules.State.Remove(car.RulesPlace);
+            rules.State.Send(car.RulesPlace, dock);
+            rules.State.Docks[dock] = rules.State.Docks[dock] with { Taken = (byte)alreadyAboard };
+            rules.State.Arrive(rules.Level, dock);
         }
     }
 

@@ -1,5 +1,6 @@
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools;
 using Dockvane.Game.Gameplay.Tools.Generation;
 
@@ -72,7 +73,7 @@ public sealed class ShippedLevelTests
 
             foreach (var garage in board.Garages)
             {
-                if (!PuzzleBoard.GarageFootprint(garage).Inside(geometry.AreaMin, geometry.AreaMax))
+                if (!BoardLayout.GarageFootprint(garage).Inside(geometry.AreaMin, geometry.AreaMax))
                 {
                     faults.Add($"{name}: a garage lies outside the harbour");
                 }

@@ -1,5 +1,6 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Tests.Harness;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
@@ -186,6 +187,11 @@ public sealed class ConveyorBeltTests
         foreach (var dock in h.Controller.ListBusStop)
         {
             dock.IsLock = true;
+        }
+
+        for (var d = 0; d < h.Controller.Rules!.State.DockCount; d++)
+        {
+            h.Controller.Rules.State.Docks[d] = DockSlot.Locked;
         }
 
         var belt = Belt(h);

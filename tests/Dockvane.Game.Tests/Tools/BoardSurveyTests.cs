@@ -1,3 +1,4 @@
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools;
 using Dockvane.Game.Gameplay.Tools.Generation;
 
@@ -22,7 +23,7 @@ public sealed class BoardSurveyTests : IDisposable
         File.WriteAllText(Path.Combine(folder, $"Level{index + 1}.json"), LevelFileWriter.ToJson(level));
 
         var real = BoardSurvey.Blockers(index, folder);
-        var model = new PuzzleBoard(level.Vessels, level.Garages, BoardGeometry.Default).Blockers[..level.Vessels.Count]
+        var model = new BoardLayout(level.Vessels, level.Garages, BoardGeometry.Default).Blockers[..level.Vessels.Count]
             .Select(b => b & ((1UL << level.Vessels.Count) - 1)).ToArray();
 
         Assert.Equal(model, real);

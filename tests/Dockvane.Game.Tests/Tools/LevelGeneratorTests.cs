@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
 
 namespace Dockvane.Game.Tests.Tools;
@@ -28,10 +29,10 @@ public sealed class LevelGeneratorTests
             }
         }
 
-        var board = new PuzzleBoard(level.Vessels, level.Garages, level.Belts, Geometry);
+        var board = new BoardLayout(level.Vessels, level.Garages, level.Belts, Geometry);
         Assert.True(board.GaragesAreClear(0f));
         Assert.True(board.BeltsAreClear(0f));
-        var puzzle = board.ToPuzzle(level.Queue);
+        var puzzle = board.ToRules(level.Queue);
         Assert.True(puzzle.IsBalanced);
         Assert.True(LevelGenerator.AllCanLeave(puzzle));
         Assert.Equal(board.Instances.Count, level.Solution.Taps.Count);
@@ -118,7 +119,7 @@ public sealed class LevelGeneratorTests
     {
         var level = new LevelGenerator(Geometry).Generate(30, seed: 9);
         Assert.NotEmpty(level.Garages);
-        var board = new PuzzleBoard(level.Vessels, level.Garages, Geometry);
+        var board = new BoardLayout(level.Vessels, level.Garages, Geometry);
         var inGarages = board.GarageQueues.SelectMany(q => q).ToHashSet();
         Assert.Contains(level.Solution.Taps, inGarages.Contains);
     }
@@ -129,7 +130,7 @@ public sealed class LevelGeneratorTests
         var level = new LevelGenerator(Geometry).Generate(DifficultyPlan.BeltLesson, seed: 1);
         var belt = Assert.Single(level.Belts);
         Assert.NotEmpty(belt.Cars);
-        var board = new PuzzleBoard(level.Vessels, level.Garages, level.Belts, Geometry);
+        var board = new BoardLayout(level.Vessels, level.Garages, level.Belts, Geometry);
         var onBelt = Enumerable.Range(board.Water, belt.Cars.Count).ToArray();
         Assert.All(onBelt, i => Assert.Equal(0UL, board.Blockers[i]));
         // Nobody on the water waits on a belt vessel.
@@ -153,7 +154,7 @@ public sealed class LevelGeneratorTests
     {
         var belt = new PuzzleBelt(-7f, [new PuzzleVessel(1, 0, Vector2.Zero, PuzzleBelt.Heading)]);
         var vessel = new PuzzleVessel(1, 0, new Vector2(1f, -3f), direction);
-        var board = new PuzzleBoard([vessel], [], [belt], Geometry);
+        var board = new BoardLayout([vessel], [], [belt], Geometry);
         Assert.Equal(!meets, board.BeltsAreClear(0f));
     }
 
@@ -161,9 +162,9 @@ public sealed class LevelGeneratorTests
     public void A_garage_door_stays_shut_while_its_last_vessel_stands_in_front_of_it()
     {
         var garage = new PuzzleGarage(new Vector2(0f, -4f), 0, [new PuzzleVessel(1, 0, default, 0), new PuzzleVessel(1, 0, default, 0)]);
-        var board = new PuzzleBoard([new PuzzleVessel(1, 0, new Vector2(4f, -4f), 0)], [garage], Geometry);
-        var puzzle = board.ToPuzzle([.. Enumerable.Repeat(1, 12)]);
-        var state = PlayState.Start(puzzle);
+        var board = new BoardLayout([new PuzzleVessel(1, 0, new Vector2(4f, -4f), 0)], [garage], Geometry);
+        var puzzle = board.ToRules([.. Enumerable.Repeat(1, 12)]);
+        var state = BoardState.Start(puzzle);
 
         Assert.Equal(0b001UL, state.Free(puzzle));
         Assert.True(state.Tap(puzzle, 0));
@@ -171,7 +172,7 @@ public sealed class LevelGeneratorTests
         Assert.True(state.Tap(puzzle, 1));
         Assert.Equal(0b100UL, state.Free(puzzle));
         Assert.True(state.Tap(puzzle, 2));
-        Assert.True(state.Won(puzzle));
+        Assert.True(state.Won);
     }
 
     [Fact]
@@ -182,10 +183,10 @@ public sealed class LevelGeneratorTests
             new PuzzleVessel(1, 0, new Vector2(0f, 0f), 0),
             new PuzzleVessel(1, 0, new Vector2(0f, 3f), 4),
         };
-        var blockers = BlockingModel.Blockers(vessels, Geometry);
+        var blockers = SensingLines.Blockers(vessels, Geometry);
         Assert.Equal(0b10UL, blockers[0]);
         Assert.Equal(0b01UL, blockers[1]);
-        Assert.False(BlockingModel.AllCanLeave(blockers, out var stuck));
+        Assert.False(SensingLines.AllCanLeave(blockers, out var stuck));
         Assert.Equal(0b11UL, stuck);
     }
 
@@ -194,28 +195,28 @@ public sealed class LevelGeneratorTests
     {
         // Vessel 1 stands in front of vessel 0; the queue wants vessel 0's colour first.
         var blockers = new ulong[] { 0b10, 0 };
-        var winnable = new Puzzle([1, 2], [4, 4], blockers, [1, 1, 1, 1, 2, 2, 2, 2]);
+        var winnable = new RulesLevel([1, 2], [4, 4], blockers, [1, 1, 1, 1, 2, 2, 2, 2]);
         var solution = new PuzzleSolver(winnable).Solve();
         Assert.NotNull(solution);
         Assert.Equal([1, 0], solution.Taps);
 
         // Five colours each wanting a different vessel first: the four docks fill with waiting vessels.
-        var jam = new Puzzle([1, 2, 3, 4, 5], [4, 4, 4, 4, 4], new ulong[5],
+        var jam = new RulesLevel([1, 2, 3, 4, 5], [4, 4, 4, 4, 4], new ulong[5],
             [5, 1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5]);
-        var blockedFifth = new Puzzle(jam.Colors, jam.Seats, [0, 0, 0, 0, 0b1111], jam.Queue);
+        var blockedFifth = new RulesLevel(jam.Colors, jam.Seats, [0, 0, 0, 0, 0b1111], jam.Queue);
         Assert.NotNull(new PuzzleSolver(jam).Solve());
         Assert.Null(new PuzzleSolver(blockedFifth).Solve());
     }
 
-    private static void Replay(Puzzle puzzle, IReadOnlyList<int> taps)
+    private static void Replay(RulesLevel puzzle, IReadOnlyList<int> taps)
     {
-        var state = PlayState.Start(puzzle);
+        var state = BoardState.Start(puzzle);
         foreach (var v in taps)
         {
             Assert.NotEqual(0UL, state.Free(puzzle) & (1UL << v));
             Assert.True(state.Tap(puzzle, v));
         }
 
-        Assert.True(state.Won(puzzle));
+        Assert.True(state.Won);
     }
 }

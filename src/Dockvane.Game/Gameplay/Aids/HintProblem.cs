@@ -1,11 +1,11 @@
 using Dockvane.Game.Gameplay.Pieces;
-using Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Aids;
 
 /// <summary>
-/// The board as it stands, in the solver's model: the puzzle of every vessel of the level (board,
-/// garages, belts, in the solver's instance order), the state of play now, and the live vessel of
-/// each instance (null for a belt's vessel not yet on the belt).
+/// The board as it stands, in the rules: the level (the colours at each place and the queue as
+/// play has left them), the state of play once everything under way has settled, and the live
+/// vessel of each place (null for one no longer on the board).
 /// </summary>
-public sealed record HintProblem(Puzzle Puzzle, PlayState State, IReadOnlyList<Car?> Vessels);
+public sealed record HintProblem(RulesLevel Level, BoardState State, IReadOnlyList<Car?> Vessels);

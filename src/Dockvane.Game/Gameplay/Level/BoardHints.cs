@@ -46,13 +46,19 @@ public static class BoardHints
             return null;
         }
 
+        return MarkShown(hint) ? hint : null;
+    }
+
+    /// <summary>Marks <paramref name="hint"/> as shown in the store; false when it was shown before.</summary>
+    public static bool MarkShown(string hint)
+    {
         var shown = Prefs.GetString(ShownKey).Split(',', StringSplitOptions.RemoveEmptyEntries);
         if (shown.Contains(hint))
         {
-            return null;
+            return false;
         }
 
         Prefs.SetString(ShownKey, string.Join(",", shown.Append(hint)));
-        return hint;
+        return true;
     }
 }

@@ -56,9 +56,16 @@ public sealed class BusStop : Component
                 game.Help.DocksOpened++;
             }
 
-            IsLock = false;
             // An open dock must not look closed: the marker goes with the button.
-            SetLockMarker(false);
+            if (GameController.Instance is { } controller)
+            {
+                controller.UnlockDock(this);
+            }
+            else
+            {
+                IsLock = false;
+                SetLockMarker(false);
+            }
         });
     }
 

@@ -1,4 +1,5 @@
-using Dockvane.Game.Gameplay.Pieces;
+using System.Globalization;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
@@ -10,61 +11,53 @@ public sealed partial class GameController
     public const float BoardingStagger = 0.02f;
 
     /// <summary>
-    /// The docks whose vessel can take passengers now (docked, still, seats left), each colour's
-    /// in increasing order of free seats and, on a tie, in dock order: the head passenger boards
-    /// the vessel of its colour nearest to full.
+    /// The docks whose vessel can take passengers now, as the rules hold them (arrived, seats left),
+    /// in dock order: the seated-passenger emoji and the sort button read it.
     /// </summary>
-    /// <remarks>Runs on every arrival: the list is refilled and searched by loops, with no closures.</remarks>
+    /// <remarks>Runs on every arrival: the list is refilled by a loop, with no closures.</remarks>
     private void BuildBoardingList()
     {
         ListBusStopWithCar.Clear();
-        foreach (var dock in ListBusStop)
+        if (Rules is not { } rules)
         {
-            if (dock is null || dock.LiveCar is not { } car || car.IsMoving || car.IsMoveFree || car.IsMoveHit || car.IsFullForBoarding)
-            {
-                continue;
-            }
+            return;
+        }
 
-            var at = -1;
-            for (var i = 0; i < ListBusStopWithCar.Count; i++)
-            {
-                if (ListBusStopWithCar[i].LiveCar is { } o && o.CarColor == car.CarColor && o.FreeSeats > car.FreeSeats)
-                {
-                    at = i;
-                    break;
-                }
-            }
-
-            if (at < 0)
+        for (var d = 0; d < rules.State.DockCount; d++)
+        {
+            if (rules.State.Docks[d].Phase == DockPhase.Docked && ListBusStop[d] is { } dock && dock.LiveCar is not null)
             {
                 ListBusStopWithCar.Add(dock);
-            }
-            else
-            {
-                ListBusStopWithCar.Insert(at, dock);
             }
         }
     }
 
     /// <summary>
-    /// Boards the head passenger on the first listed vessel of its colour, moves the visible queue
-    /// up one place and brings the next waiting passenger in at the tail. False when the head has
-    /// no vessel to board (or the queue is empty).
+    /// Boards the head passenger on the vessel the rules choose, moves the visible queue up one
+    /// place and brings the next waiting passenger in at the tail. False when the head has no
+    /// vessel to board (or the queue is empty).
     /// </summary>
     private bool BoardHead(ref float delay)
     {
-        if (QueueGuest.Count == 0)
+        if (QueueGuest.Count == 0 || Rules is not { } rules)
         {
+            return false;
+        }
+
+        var index = rules.State.BoardHead(rules.Level);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        var car = ListBusStop[index]?.LiveCar;
+        if (car is null)
+        {
+            Log.Warning("The rules boarded a passenger on dock " + index.ToString(CultureInfo.InvariantCulture) + ", which holds no vessel.");
             return false;
         }
 
         var head = QueueGuest[0];
-        var car = FirstListedVesselOf(head);
-        if (car is null)
-        {
-            return false;
-        }
-
         QueueGuest.RemoveAt(0);
         car.TakeGuest(head);
         if (QueueGuestObject.Count > 0)
@@ -83,46 +76,13 @@ public sealed partial class GameController
         return true;
     }
 
-    private Car? FirstListedVesselOf(int colour)
-    {
-        foreach (var dock in ListBusStopWithCar)
-        {
-            if (dock.LiveCar is { } car && car.CarColor == colour)
-            {
-                return car;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>
     /// Shows the notice when, with nothing running in, exactly one dock is left for the next
     /// vessel: an open empty dock, or one whose vessel has every seat taken and will leave.
     /// </summary>
     private void WarnOneDockLeft()
     {
-        var left = 0;
-        foreach (var dock in ListBusStop)
-        {
-            if (dock is null)
-            {
-                continue;
-            }
-
-            var car = dock.LiveCar;
-            if (car is { IsMoving: true })
-            {
-                return;
-            }
-
-            if ((car is null && !dock.IsLock) || car is { IsFullForBoarding: true })
-            {
-                left++;
-            }
-        }
-
-        if (left == 1)
+        if (Rules?.State.DocksLeftForNext == 1)
         {
             popupOneDockLeft?.SetActive(true);
         }

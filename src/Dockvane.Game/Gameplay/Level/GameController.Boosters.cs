@@ -44,6 +44,8 @@ public sealed partial class GameController
             return;
         }
 
+        // The lesson ends with a sort that seats someone, not with a press that had nothing to sort.
+        EndBoosterLesson(BoosterLessons.Sort);
         resources.ToolSort--;
         Help.Boosters++;
         SetTextCountSort();
@@ -78,14 +80,22 @@ public sealed partial class GameController
     /// </summary>
     public void SortGuest()
     {
+        var rules = Rules;
         var delay = 0f;
         Car? lastFilled = null;
         var from = 0;
-        while (FirstDockToSort(from) is { } index)
+        rules?.BeginMove();
+        while (rules is not null && rules.State.NextToSort(rules.Level, from, out var index, out var i))
         {
-            var car = ListBusStop[index].LiveCar!;
+            var car = ListBusStop[index]?.LiveCar;
+            if (car is null)
+            {
+                // The VIP dock while its vessel is still in the air: it boards once it has landed.
+                from = index + 1;
+                continue;
+            }
+
             var colour = car.CarColor;
-            var i = QueueGuest.IndexOf(colour);
             if (i < 0)
             {
                 // Only an unbalanced level gets here: no passenger left for this boat. Leave it
@@ -95,6 +105,7 @@ public sealed partial class GameController
                 continue;
             }
 
+            rules.State.SortInto(rules.Level, index, i);
             car.TakeGuest(colour);
             lastFilled = car;
             if (i >= QueueGuestObject.Count)
@@ -119,6 +130,12 @@ public sealed partial class GameController
             SetTextCountLeft();
         }
 
+        if (rules is not null)
+        {
+            rules.State.SortsUsed++;
+        }
+
+        BuildBoardingList();
         GameServices.Current.Events.Log("Use_Tool_Sort");
         if (lastFilled is not null && CheckWin())
         {
@@ -132,6 +149,7 @@ public sealed partial class GameController
     public void OnButtonShuffle()
     {
         StopSlotVip();
+        EndBoosterLesson(BoosterLessons.Shuffle);
         var resources = GameResourceData.Instance;
         if (resources is null || resources.ToolShuffle <= 0)
         {
@@ -151,50 +169,45 @@ public sealed partial class GameController
     /// </summary>
     public void Shuffle()
     {
-        List<Car>[] bySize = [[], [], []];
+        var listed = new List<Car>();
+        var places = new List<int>();
         foreach (var car in ListCar)
         {
             if (!car.IsAlive() || !car.GameObject.ActiveInHierarchy || car.BusStop is not null
-                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || car.isCarLeavingGarage || IsFlyingToVipDock(car))
+                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || car.isCarLeavingGarage || IsFlyingToVipDock(car) || car.RulesPlace < 0)
             {
                 continue;
             }
 
-            bySize[car.Size switch { 0 => 0, 1 => 1, _ => 2 }].Add(car);
+            listed.Add(car);
+            places.Add(car.RulesPlace);
         }
 
-        foreach (var list in bySize)
+        if (Rules is { } rules)
         {
-            ShufflePosition(list);
+            var exchanges = new List<(int A, int B)>();
+            rules.BeginMove();
+            rules.State.Shuffle(rules.Level, places, GameRandom.Range, exchanges);
+            foreach (var (a, b) in exchanges)
+            {
+                ExchangePlaces(listed[a], listed[b]);
+            }
+
+            // Wakes start afresh; a boat that now rides a belt makes none, one now on the water does.
+            foreach (var car in listed)
+            {
+                car.SetWakes(!car.isCarOnConveyor);
+            }
         }
 
         GameServices.Current.Events.Log("Use_Tool_Shuffle");
     }
 
     /// <summary>
-    /// A uniform random permutation of the places of <paramref name="list"/>: each boat keeps its
-    /// record (colour, size, heading data) and takes another's position, rotation and parent,
-    /// with belt riding going along with the place. The wakes are cleared so the jump leaves no streak.
+    /// Exchanges the places of two boats as the rules' shuffle chose: each keeps its record (colour,
+    /// size, heading data) and takes the other's position, rotation, parent and place in the rules,
+    /// with belt riding going along with the place.
     /// </summary>
-    private static void ShufflePosition(List<Car> list)
-    {
-        var n = list.Count;
-        for (var i = 0; i < n - 1; i++)
-        {
-            var j = GameRandom.Range(i, n);
-            if (j != i)
-            {
-                ExchangePlaces(list[i], list[j]);
-            }
-        }
-
-        // Wakes start afresh; a boat that now rides a belt makes none, one now on the water does.
-        foreach (var car in list)
-        {
-            car.SetWakes(!car.isCarOnConveyor);
-        }
-    }
-
     private static void ExchangePlaces(Car a, Car b)
     {
         var ta = a.Transform;
@@ -206,11 +219,13 @@ public sealed partial class GameController
         ta.SetParent(parentB, worldPositionStays: true);
         tb.SetParent(parentA, worldPositionStays: true);
         (a.isCarOnConveyor, b.isCarOnConveyor) = (b.isCarOnConveyor, a.isCarOnConveyor);
+        (a.RulesPlace, b.RulesPlace) = (b.RulesPlace, a.RulesPlace);
     }
 
     /// <summary>The VIP button: on, off again, or (with none owned) the offer.</summary>
     public void OnButtonSlotVip()
     {
+        EndBoosterLesson(BoosterLessons.Vip);
         if (IsSelectVip)
         {
             IsSelectVip = false;
@@ -258,38 +273,10 @@ public sealed partial class GameController
         SetTextCountVip();
     }
 
-    /// <summary>
-    /// Index of the first dock from <paramref name="from"/> whose boat (arrived or running in)
-    /// still has a free seat, or null.
-    /// </summary>
-    private int? FirstDockToSort(int from)
-    {
-        for (var i = from; i < ListBusStop.Length; i++)
-        {
-            if (ListBusStop[i]?.LiveCar is { } car && car.ListGuest.Count < car.MaxSlot && !car.IsMoveFree)
-            {
-                return i;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Some docked boat (arrived or running in) has a free seat and a passenger of its colour waiting.</summary>
-    private bool HasDockToSort()
-    {
-        foreach (var dock in ListBusStop)
-        {
-            if (dock?.LiveCar is { } car && car.ListGuest.Count < car.MaxSlot && !car.IsMoveFree && QueueGuest.Contains(car.CarColor))
-            {
-                return true;
-            }
-        }
+    private bool HasDockToSort() => Rules is { } rules && rules.State.CanSort(rules.Level);
 
-        return false;
-    }
-
-    /// <summary>The boarding list holds a boat that still has a free seat and a passenger of its colour waiting.</summary>
+    /// <summary>The boarding list (filled by the last boarding pass) holds a boat that still has a free seat and a passenger of its colour waiting.</summary>
     private bool HasBoardingDockToSort()
     {
         foreach (var dock in ListBusStopWithCar)

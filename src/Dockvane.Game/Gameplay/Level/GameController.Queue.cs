@@ -103,22 +103,12 @@ public sealed partial class GameController
     /// </summary>
     public void CheckTakeGuest()
     {
-        BuildBoardingList();
         var delay = 0f;
-        bool boarded;
-        do
+        while (BoardHead(ref delay))
         {
-            boarded = BoardHead(ref delay);
-            for (var i = ListBusStopWithCar.Count - 1; i >= 0; i--)
-            {
-                if (ListBusStopWithCar[i].LiveCar is not { } car || car.IsFullForBoarding)
-                {
-                    ListBusStopWithCar.RemoveAt(i);
-                }
-            }
         }
-        while (boarded);
 
+        BuildBoardingList();
         if (lastTappedCar.IsAlive())
         {
             lastTappedCar.isDoneTakeGuest = true;
@@ -171,29 +161,6 @@ public sealed partial class GameController
     }
 
     private static readonly WaitForSeconds GarageCheckWait = new(GarageCheckDelay);
-
-    /// <summary>True when the queue is empty.</summary>
-    private bool CheckWin() => QueueGuest.Count == 0;
-
-    /// <summary>True when every open dock holds a still vessel that can take no passenger of the queue.</summary>
-    private bool CheckLose()
-    {
-        foreach (var dock in ListBusStop)
-        {
-            if (dock is null || dock.IsLock)
-            {
-                continue;
-            }
-
-            var car = dock.LiveCar;
-            if (car is null || car.IsMoveFree || car.IsMoving || car.IsFullForBoarding)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 
     /// <summary>Routines of the board still held, finished or not (the list is pruned as routines start).</summary>
     internal int TrackedBoardRoutines => boardRoutines.Count;

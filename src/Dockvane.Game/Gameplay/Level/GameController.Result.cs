@@ -42,7 +42,7 @@ public sealed partial class GameController
     /// <summary>The win trigger, after every boarded passenger: an empty queue stores the progress and starts the win routine.</summary>
     private void CheckWin(Car? lastTappedCar)
     {
-        if (QueueGuest.Count > 0)
+        if (!CheckWin())
         {
             return;
         }

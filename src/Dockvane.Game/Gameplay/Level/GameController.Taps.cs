@@ -115,34 +115,58 @@ public sealed partial class GameController
             return false;
         }
 
-        var blocker = car.CheckCanMove();
-        if (blocker is null)
-        {
-            if (car.isCarOnConveyor)
-            {
-                ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
-                ConveyorBelt.TakeOffBelt(car, CarParent);
-            }
+        SendOrBump(car);
+        return true;
+    }
 
-            foreach (var dock in ListBusStop)
-            {
-                if (dock is not null && !dock.IsLock && dock.LiveCar is null)
-                {
-                    dock.TakeCar(car);
-                    break;
-                }
-            }
+    /// <summary>
+    /// The rules say whether the vessel may go and which dock it takes; its rays, the live check,
+    /// must find the way clear too, and they find what it bumps into. The two never differ on a
+    /// board built from its level (the fuzzer holds them to it); should they, the vessel only
+    /// goes when both let it, so that no hull runs through another and the rules stay true.
+    /// A vessel on a belt is taken off it when it may go, dock or not.
+    /// </summary>
+    private void SendOrBump(Car car)
+    {
+        var blocker = car.CheckCanMove();
+        var rules = Rules;
+        var place = car.RulesPlace;
+        var dock = -1;
+        var rulesFree = rules is null || place < 0 ? blocker is null : rules.MayGo(place, out dock);
+        if (rulesFree != (blocker is null))
+        {
+            Log.Warning(car.Name + (rulesFree ? " is free by the rules but its rays meet " + blocker!.Name : " is blocked by the rules but its rays are clear") + ".");
         }
-        else
+
+        if (blocker is not null)
         {
             car.MoveHit(blocker);
             if (car.isCarOnConveyor)
             {
                 ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.BumpPause(blocker, car));
             }
+
+            return;
         }
 
-        return true;
+        if (!rulesFree)
+        {
+            return;
+        }
+
+        if (car.isCarOnConveyor)
+        {
+            ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
+            ConveyorBelt.TakeOffBelt(car, CarParent);
+        }
+
+        if (rules is not null && place >= 0 && dock >= 0 && ListBusStop[dock] is { } stop)
+        {
+            rules.BeginMove();
+            rules.State.Remove(place);
+            rules.State.Send(place, dock);
+            stop.TakeCar(car);
+        }
     }
 
     /// <summary>The VIP booster's flight: the vessel hops off the water and lands on dock 0, whatever blocks it.</summary>
@@ -162,6 +186,12 @@ public sealed partial class GameController
         {
             ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
             ConveyorBelt.TakeOffBelt(car, CarParent);
+        }
+
+        if (Rules is { } rules && car.RulesPlace >= 0)
+        {
+            rules.BeginMove();
+            rules.State.StartVip(car.RulesPlace);
         }
 
         var dock = ListBusStop[0];
@@ -187,9 +217,10 @@ public sealed partial class GameController
             dock.IsLock = false;
             dock.TakeCarInVip(car);
             dock.SetLockMarker(false);
+            car.SetState(VesselState.Docked);
             car.CarChangeToTakeGuest();
             car.SetWakes(true);
-            CheckTakeGuest();
+            VesselArrived(car);
             CheckGarage();
             GameServices.Current.Events.Log("Use_Tool_Vip");
         });

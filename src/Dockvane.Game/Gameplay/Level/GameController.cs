@@ -2,6 +2,7 @@ using System.Globalization;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Aids;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 using Dockvane.Game.UI;
@@ -73,6 +74,9 @@ public sealed partial class GameController : Component
     public GameObject? boardHint;
 
     public Text? boardHintText;
+
+    /// <summary>The pointing hand of a booster lesson (see <see cref="BoosterLessons"/>).</summary>
+    public BoosterHand? boosterHand;
 
     public MaterialCar[] MaterialCar = new MaterialCar[6];
 
@@ -339,6 +343,7 @@ public sealed partial class GameController : Component
             ListConveyorBelt.Add(belt);
         }
 
+        BuildRules(level);
         PrepareVesselMarks();
         StopSlotVip();
         ShowBoardHint(level);
@@ -407,19 +412,31 @@ public sealed partial class GameController : Component
             Log.Warning(warning);
         }
 
+        var level = data.LevelData!;
+        var vessels = (level.CarInfo?.Count ?? 0) + VesselsInside(level);
+        if (vessels > RulesLevel.MaxPlaces)
+        {
+            throw new LevelFileException(file, "holds " + vessels.ToString(CultureInfo.InvariantCulture) + " vessels; a level holds at most " + RulesLevel.MaxPlaces.ToString(CultureInfo.InvariantCulture) + ".");
+        }
+
         return data;
     }
 
-    /// <summary>A teaching level shows its hint the first time it is played; every other level hides it.</summary>
+    /// <summary>A teaching level shows its hint the first time it is played, a booster lesson its own; every other level hides the line.</summary>
     private void ShowBoardHint(LevelData level)
     {
-        var hint = isTutorial || IsDaily ? null : BoardHints.Take(Level, level);
-        if (hint is not null && boardHintText is not null)
+        HideBoosterLesson();
+        // The tutorial and the daily harbour teach nothing.
+        var teaching = !isTutorial && !IsDaily;
+        var hint = teaching ? BoardHints.Take(Level, level) : null;
+        // A level that teaches the board keeps the hint line to itself; a booster lesson waits for the next level.
+        var text = hint is not null ? BoardHints.TextOf(hint) : teaching ? GiveBoosterLesson() : null;
+        if (text is not null && boardHintText is not null)
         {
-            boardHintText.Value = BoardHints.TextOf(hint);
+            boardHintText.Value = text;
         }
 
-        boardHint?.SetActive(hint is not null);
+        boardHint?.SetActive(text is not null);
     }
 
     private void SetUpTutorialAndBoosters()
@@ -496,6 +513,7 @@ public sealed partial class GameController : Component
             dock.SetLockMarker(dock.IsLock);
         }
 
+        Rules = null;
         ListCar = [];
         QueueGuest = [];
         QueueGuestObject = [];

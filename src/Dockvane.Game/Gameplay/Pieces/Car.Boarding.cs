@@ -1,7 +1,5 @@
 using Dockvane.Game.Audio;
 using Dockvane.Game.Gameplay.Level;
-using Dockvane.Game.Services;
-using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Pieces;
 
@@ -115,7 +113,7 @@ public sealed partial class Car
         pulse = seq.Recycle();
     }
 
-    /// <summary>The departure: the dock is free at once, the coins are counted, the vessel runs out through its lane point to the exit.</summary>
+    /// <summary>The departure: the dock is free at once, the rules pay the seats, the vessel runs out through its lane point to the exit.</summary>
     public void StartMoveToFree()
     {
         var dock = BusStop;
@@ -124,16 +122,14 @@ public sealed partial class Car
             dock.Car = null;
         }
 
-        IsMoveFree = true;
+        State = VesselState.Leaving;
         IsRipple = true;
         BoardSound.Play(static p => p.boatLeaveBusStop);
         Waves[Size]?.SetActive(true);
         var controller = GameController.Instance;
-        // A level won before (a replay from the home strip, the daily after its day's win) pays no seats.
-        if (dock is not null && controller is not { PaysSeatCoins: false })
+        if (dock is not null)
         {
-            GameServices.Guard((MaxSlot, dock.indexBusStop), static d => GameplayCoinCounter.Instance.UpdateTextCoinWhenPlaying(d.MaxSlot, d.indexBusStop), "coin counter");
-            controller?.NoteCoinsCounting();
+            controller?.VesselDeparting(this, dock);
         }
 
         Step = StepRunOut;
@@ -153,8 +149,7 @@ public sealed partial class Car
     /// <summary>The end of the departure: the vessel is put away, completed, and forgets its dock.</summary>
     public void FreeCar()
     {
-        IsMoveFree = false;
-        isCarCompleted = true;
+        State = VesselState.Gone;
         IsRipple = false;
         Waves[Size]?.SetActive(false);
         departure = default;

@@ -87,7 +87,7 @@ public sealed partial class Car
             StopShake();
         }
 
-        IsMoving = true;
+        State = VesselState.Running;
         IsRipple = true;
         GameController.Instance?.CheckGarage();
         BoardSound.Play(static p => p.boatMoveToBusStop);
@@ -99,7 +99,7 @@ public sealed partial class Car
     /// <summary>Starts the bump toward the blocker found by <see cref="CheckCanMove"/> (this vessel for a garage).</summary>
     public void MoveHit(Car CarHit)
     {
-        IsMoveHit = true;
+        State = VesselState.Bumping;
         PingPong = true;
         PointStart = Transform.Position;
         PointCollider = PointStart + (ForwardAxis * CarHit.DistanceHit);
@@ -189,7 +189,7 @@ public sealed partial class Car
             if (TimePlus >= TimePingPong)
             {
                 Transform.Position = PointStart;
-                IsMoveHit = false;
+                State = VesselState.Standing;
                 if (isCarOnConveyor)
                 {
                     Transform.LocalPosition = Vector3.Zero;
@@ -396,12 +396,12 @@ public sealed partial class Car
 
     private void Arrive(BusStop dock)
     {
-        IsMoving = false;
+        State = VesselState.Docked;
         Waves[Size].SetActive(false);
         Step = StepDocked;
         Transform.Rotation = dock.Transform.Rotation;
         Transform.Position = dock.Transform.Position;
         route = default;
-        GameController.Instance?.CheckTakeGuest();
+        GameController.Instance?.VesselArrived(this);
     }
 }

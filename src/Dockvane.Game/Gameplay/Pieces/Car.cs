@@ -35,9 +35,14 @@ public sealed partial class Car : Component
 
     public bool HaveRay;
 
-    public bool IsMoving;
+    /// <summary>What the vessel is doing; the flags below read it.</summary>
+    public VesselState State { get; private set; }
 
-    public bool IsMoveFree;
+    /// <summary>The vessel is running to its dock.</summary>
+    public bool IsMoving => State == VesselState.Running;
+
+    /// <summary>The vessel is leaving the harbour.</summary>
+    public bool IsMoveFree => State == VesselState.Leaving;
 
     public float Speed = 12f;
 
@@ -63,7 +68,8 @@ public sealed partial class Car : Component
 
     public Transform? PlaceSit;
 
-    public bool IsMoveHit;
+    /// <summary>The vessel is bumping forward and back.</summary>
+    public bool IsMoveHit => State == VesselState.Bumping;
 
     private bool PingPong;
 
@@ -75,7 +81,8 @@ public sealed partial class Car : Component
 
     public Vector3 PointCollider;
 
-    public bool isCarCompleted;
+    /// <summary>The vessel has left the harbour with all seats taken.</summary>
+    public bool isCarCompleted => State == VesselState.Gone;
 
     public bool isDoneTakeGuest;
 
@@ -90,9 +97,19 @@ public sealed partial class Car : Component
     public bool isCarOnConveyor;
 
     /// <summary>The vessel is sliding out of its garage's door (taps wait until it is out).</summary>
-    public bool isCarLeavingGarage;
+    public bool isCarLeavingGarage => State == VesselState.SlidingOut;
+
+    /// <summary>
+    /// Moves the vessel to another state from outside its own motion (garage door, VIP landing).
+    /// Riding a belt is where it is, not what it does: <see cref="isCarOnConveyor"/> goes with the place.
+    /// </summary>
+    internal void SetState(VesselState state) => State = state;
 
     public List<GameObject> cars = [];
+
+    /// <summary>The vessel's place in the level's rules (board, garage or belt place), −1 before the rules are built.</summary>
+    [NotCopied]
+    public int RulesPlace = -1;
 
     /// <summary>Size class 0 to 2 of the record (0 before <see cref="SetCar"/>).</summary>
     public int Size => CarInfo?.CarSize ?? 0;
@@ -114,24 +131,18 @@ public sealed partial class Car : Component
     {
         get
         {
-            if (isCarCompleted)
+            switch (State)
             {
-                return "gone";
-            }
-
-            if (IsMoveFree)
-            {
-                return "leaving";
-            }
-
-            if (IsMoving)
-            {
-                return "running";
-            }
-
-            if (IsMoveHit)
-            {
-                return "bumping";
+                case VesselState.Gone:
+                    return "gone";
+                case VesselState.Leaving:
+                    return "leaving";
+                case VesselState.Running:
+                    return "running";
+                case VesselState.Bumping:
+                    return "bumping";
+                case VesselState.InGarage:
+                    return "inGarage";
             }
 
             if (BusStop is not null)
@@ -139,12 +150,7 @@ public sealed partial class Car : Component
                 return "docked";
             }
 
-            if (isCarOnConveyor)
-            {
-                return "onBelt";
-            }
-
-            return GameController.Instance is { } c && !c.ListCar.Contains(this) ? "inGarage" : "standing";
+            return isCarOnConveyor ? "onBelt" : "standing";
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Pieces;
 
@@ -128,6 +129,7 @@ public sealed class Garage : Component
             car.Transform.LocalScale = controller.CarTemplate.Transform.LocalScale;
             car.Name = Name + " " + GameController.CarNamePrefix + k.ToString(CultureInfo.InvariantCulture);
             listCarOfGarage.Add(car);
+            car.SetState(VesselState.InGarage);
             car.GameObject.SetActive(false);
         }
     }
@@ -173,12 +175,7 @@ public sealed class Garage : Component
     }
 
     /// <summary>Free water a vessel of that many seats needs in front of the door.</summary>
-    public static float GetSpaceBySlot(int Slot) => Slot switch
-    {
-        4 => 1.0576f,
-        6 => 1.54763f,
-        _ => 2.1f,
-    };
+    public static float GetSpaceBySlot(int Slot) => DoorRule.SpaceFor(Slot);
 
     /// <summary>Lets the next vessel out when the water in front of the door is clear for its length.</summary>
     public void CheckCarLeaveGarage()
@@ -257,7 +254,8 @@ public sealed class Garage : Component
         var controller = GameController.Instance;
         car.GameObject.SetActive(true);
         controller?.ListCar.Add(car);
-        car.isCarLeavingGarage = true;
+        controller?.VesselReleased(car);
+        car.SetState(VesselState.SlidingOut);
         var doorLine = listRayPoints.Count > 1 ? listRayPoints[1].LocalPosition.Y : 0f;
         car.Transform.DoLocalMoveY((need * 0.5f) + doorLine, SlideDuration)
             .SetEase(Ease.Linear)
@@ -269,7 +267,7 @@ public sealed class Garage : Component
     private void FinishRelease(Car car)
     {
         sliding = null;
-        car.isCarLeavingGarage = false;
+        car.SetState(VesselState.Standing);
         if (GameController.Instance is { } controller)
         {
             car.Transform.SetParent(controller.CarParent, worldPositionStays: true);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
 using Dockvane.Game.Scenes;
 
@@ -20,7 +21,7 @@ public static class BoardFaults
     private const float RunLength = 30f;
 
     /// <param name="name">The name of instance k of the board (board vessels, then garage vessels, then belt vessels).</param>
-    public static List<string> Find(PuzzleBoard board, Func<int, string> name, BoardGeometry? geometry = null)
+    public static List<string> Find(BoardLayout board, Func<int, string> name, BoardGeometry? geometry = null)
     {
         var g = geometry ?? BoardGeometry.Default;
         var faults = new List<string>();
@@ -41,7 +42,7 @@ public static class BoardFaults
             }
         }
 
-        var bodies = board.Garages.Select(static x => PuzzleBoard.GarageFootprint(x)).ToArray();
+        var bodies = board.Garages.Select(static x => BoardLayout.GarageFootprint(x)).ToArray();
         var bands = board.Belts.Select(static b => b.Band()).ToArray();
         Overlaps(board, name, faults, prints, garageOf, bodies, bands);
         OffTheWater(name, faults, prints, bodies);
@@ -49,7 +50,7 @@ public static class BoardFaults
         return faults;
     }
 
-    private static void Overlaps(PuzzleBoard board, Func<int, string> name, List<string> faults, Footprint[] prints, int[] garageOf, Footprint[] bodies, Footprint[] bands)
+    private static void Overlaps(BoardLayout board, Func<int, string> name, List<string> faults, Footprint[] prints, int[] garageOf, Footprint[] bodies, Footprint[] bands)
     {
         var doors = board.DoorBlockers();
         for (var i = 0; i < prints.Length; i++)
@@ -169,10 +170,10 @@ public static class BoardFaults
     }
 
     /// <summary>A vessel's run out of the pack sweeps its full beam; whatever it sweeps its sensing lines must see.</summary>
-    private static void Runs(PuzzleBoard board, Func<int, string> name, BoardGeometry g, List<string> faults, Footprint[] prints, int[] garageOf, Footprint[] bodies, Footprint[] bands)
+    private static void Runs(BoardLayout board, Func<int, string> name, BoardGeometry g, List<string> faults, Footprint[] prints, int[] garageOf, Footprint[] bodies, Footprint[] bands)
     {
         var water = prints.Length;
-        var blockers = BlockingModel.Blockers([.. board.Instances.Take(water)], g);
+        var blockers = SensingLines.Blockers([.. board.Instances.Take(water)], g);
         for (var i = 0; i < water; i++)
         {
             var run = RunOf(prints[i]);
@@ -196,7 +197,7 @@ public static class BoardFaults
                     continue;
                 }
 
-                if (BlockingModel.LinesMeet(board.Instances[i], g, bodies[gi], 0f))
+                if (SensingLines.LinesMeet(board.Instances[i], g, bodies[gi], 0f))
                 {
                     faults.Add($"{name(i)} points into garage {I(gi)} and can never leave");
                 }

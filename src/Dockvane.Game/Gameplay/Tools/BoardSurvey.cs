@@ -4,8 +4,9 @@ using Dockvane.Game.Gameplay.Level;
 namespace Dockvane.Game.Gameplay.Tools;
 
 /// <summary>
-/// Builds a level on the real gameplay scene in a headless host and reads who blocks whom from
-/// the vessels' own sensing rays (every hit of both rays, as the deadlock check reads them).
+/// Builds a level on the real gameplay scene in a headless host and reads who blocks whom among
+/// the board vessels as the game's rules hold it: from the vessels' own sensing rays (every hit
+/// of both rays), a vessel facing a garage standing in its own way.
 /// </summary>
 public static class BoardSurvey
 {
@@ -35,23 +36,14 @@ public static class BoardSurvey
                 throw new InvalidOperationException($"Level {levelIndex + 1} could not be read; the game fell back to level {controller.Level + 1}.");
             }
 
+            // The game's own rules read them from the rays when the level was built.
             var board = controller.LevelFile!.LevelData?.CarInfo?.Count ?? 0;
-            var index = new Dictionary<GameObject, int>();
-            for (var i = 0; i < board; i++)
-            {
-                index[controller.ListCar[i].GameObject] = i;
-            }
-
+            var rules = controller.Rules ?? throw new InvalidOperationException($"Level {levelIndex + 1} has no rules (more than 64 vessels).");
+            var boardMask = board >= 64 ? ulong.MaxValue : (1UL << board) - 1;
             var result = new ulong[board];
             for (var i = 0; i < board; i++)
             {
-                foreach (var hit in controller.ListCar[i].GetObjectsInTheWay())
-                {
-                    if (index.TryGetValue(hit, out var j) && j != i)
-                    {
-                        result[i] |= 1UL << j;
-                    }
-                }
+                result[i] = rules.Level.Blockers[i] & boardMask;
             }
 
             return result;

@@ -3,7 +3,9 @@ using System.Text.Json;
 using System.Text;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Gameplay.Tools.Players;
 using Dockvane.Game.Scripting;
 
 namespace Dockvane.Game.Gameplay.Tools;
@@ -22,8 +24,8 @@ public static class LevelAudit
             return row;
         }
 
-        var (result, bump) = ReplayWithBump(number, folder, row.TapNames);
-        return row with { Replayed = result, FirstBump = bump };
+        var (result, bump, seconds) = ReplayWithBump(number, folder, row.TapNames);
+        return row with { Replayed = result, FirstBump = bump, LineSeconds = result == "won" ? seconds : null };
     }
 
     private static LevelAuditRow Check(int number, string folder)
@@ -75,24 +77,10 @@ public static class LevelAudit
         problems.AddRange(unmodelled);
         var board = BoardOf(level);
         problems.AddRange(BoardFaults.Find(board, k => VesselName(level, k)));
-        var blockers = (ulong[])board.Blockers.Clone();
-
         // Who blocks whom among the board vessels is read from their own rays on the real board.
-        var real = BoardSurvey.Blockers(number - 1, folder);
-        var boardMask = cars.Count == 64 ? ulong.MaxValue : (1UL << cars.Count) - 1;
-        for (var i = 0; i < cars.Count; i++)
-        {
-            blockers[i] = (blockers[i] & ~boardMask) | real[i];
-        }
-
-        var puzzle = new Puzzle(
-            [.. board.Instances.Select(static v => v.Color)],
-            [.. board.Instances.Select(static v => v.Seats)],
-            blockers,
-            [.. queue],
-            board.GarageQueues,
-            board.DoorBlockers());
-        var stuck = Stuck(puzzle);
+        var puzzle = board.ToRules(queue, BoardSurvey.Blockers(number - 1, folder));
+        var blockers = puzzle.Blockers;
+        var stuck = BoardState.Stuck(puzzle);
         if (stuck != 0)
         {
             var names = Enumerable.Range(0, puzzle.Count).Where(i => (stuck & (1UL << i)) != 0).Select(i => VesselName(level, i));
@@ -117,7 +105,8 @@ public static class LevelAudit
             }
         }
 
-        var difficulty = solution is null ? new Difficulty(1d, Puzzle.OpenDocks + 1) : Difficulty.Of(puzzle, Difficulty.CheckPlays, number);
+        var difficulty = solution is null ? new Difficulty(1d, RulesLevel.OpenDocks + 1) : Difficulty.Of(puzzle, Difficulty.CheckPlays, number);
+        var careful = solution is null ? default : CarefulShares.Of(puzzle, CarefulShares.CheckPlays, number);
         var (free, chain) = PackMeasure.Of(blockers, cars.Count);
         return row with
         {
@@ -126,6 +115,9 @@ public static class LevelAudit
             Moves = solution?.Taps.Count ?? 0,
             Difficulty = difficulty.LossShare,
             DocksNeeded = difficulty.DocksNeeded,
+            CarefulOneTap = careful.OneTap,
+            CarefulTwoTaps = careful.TwoTaps,
+            CarefulTwoTapsBoughtDocks = careful.TwoTapsBoughtDocks,
             FreeAtStart = cars.Count == 0 ? 0d : free / (double)cars.Count,
             LongestChain = chain,
             Problems = problems,
@@ -174,34 +166,10 @@ public static class LevelAudit
         return reasons;
     }
 
-    /// <summary>The vessels that can never leave, whatever the order (0 when all can).</summary>
-    private static ulong Stuck(Puzzle p)
-    {
-        var state = PlayState.Start(p);
-        while (state.Remaining != 0)
-        {
-            var free = state.Free(p);
-            if (free == 0)
-            {
-                return state.Remaining;
-            }
-
-            state.Leave(p, System.Numerics.BitOperations.TrailingZeroCount(free));
-        }
-
-        return 0;
-    }
-
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A level's pieces as the solver sees them: board vessels, garages and belts (belts taken to run centred on the board).</summary>
-    public static PuzzleBoard BoardOf(LevelData level) => new(
-        [.. (level.CarInfo ?? []).Select(ToPuzzle)],
-        [.. (level.GarageInfo ?? []).Select(static g => new PuzzleGarage(
-            ToVector(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(ToPuzzle)]))],
-        [.. (level.ConveyorBeltInfo ?? []).Select(static b => new PuzzleBelt(
-            (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(ToPuzzle)]))],
-        BoardGeometry.Default);
+    public static BoardLayout BoardOf(LevelData level) => BoardLayout.Of(level);
 
     /// <summary>The name the game gives a vessel: "Car k" on the board, "Gara g Car k" for a garage's, "Belt b Car k" for a belt's.</summary>
     public static string VesselName(LevelData level, int instance)
@@ -240,9 +208,6 @@ public static class LevelAudit
         throw new ArgumentOutOfRangeException(nameof(instance), "No such vessel in the level.");
     }
 
-    private static PuzzleVessel ToPuzzle(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection);
-
-    private static Vector2 ToVector(LevelVector? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));
 
     /// <summary>
     /// Plays a winning line through the real game, headless, as <c>dockvane run-script</c> would,
@@ -251,10 +216,11 @@ public static class LevelAudit
     public static string Replay(int number, string folder, IReadOnlyList<string> taps) => ReplayWithBump(number, folder, taps).Result;
 
     /// <summary>
-    /// The replay's result and, when it did not win, the first tap whose vessel still stands on the
-    /// board at the end (a tapped vessel that bumped comes back and is never tapped again).
+    /// The replay's result, when it did not win the first tap whose vessel still stands on the board
+    /// at the end (a tapped vessel that bumped comes back and is never tapped again), and the game
+    /// seconds the line took.
     /// </summary>
-    public static (string Result, string? FirstBump) ReplayWithBump(int number, string folder, IReadOnlyList<string> taps)
+    public static (string Result, string? FirstBump, double Seconds) ReplayWithBump(int number, string folder, IReadOnlyList<string> taps)
     {
         var work = Path.Combine(Path.GetTempPath(), "dockvane-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -267,14 +233,15 @@ public static class LevelAudit
             var code = ScriptRunner.Run(new ScriptRunOptions { ScriptPath = script, ReportPath = report, LevelsFolder = folder }, errors);
             if (code != ScriptRunner.ExitOk)
             {
-                return ("script failed: " + errors.ToString().Trim(), null);
+                return ("script failed: " + errors.ToString().Trim(), null, 0d);
             }
 
             var parsed = JsonSerializer.Deserialize(File.ReadAllText(report), ScriptReportJsonContext.Default.ScriptReport);
             var result = parsed?.Result ?? "no report";
+            var seconds = parsed?.PlaySeconds ?? 0d;
             if (result == "won" || parsed is null)
             {
-                return (result, null);
+                return (result, null, seconds);
             }
 
             var standing = parsed.Vessels.Where(static v => v.State == "standing").Select(static v => v.Name).ToHashSet();
@@ -282,11 +249,11 @@ public static class LevelAudit
             {
                 if (standing.Contains(taps[t]))
                 {
-                    return (result, $"{taps[t]} (tap {I(t + 1)} of {I(taps.Count)})");
+                    return (result, $"{taps[t]} (tap {I(t + 1)} of {I(taps.Count)})", seconds);
                 }
             }
 
-            return (result, null);
+            return (result, null, seconds);
         }
         finally
         {

@@ -37,6 +37,18 @@ public sealed record LevelAuditRow
     /// <summary>Share of seeded queue-reading plays that lose the level (0 to 1).</summary>
     public double Difficulty { get; init; }
 
+    /// <summary>Share of seeded plays a careful player who looks one tap ahead wins (0 to 1).</summary>
+    public double CarefulOneTap { get; init; }
+
+    /// <summary>Share of seeded plays a careful player who looks two taps ahead wins.</summary>
+    public double CarefulTwoTaps { get; init; }
+
+    /// <summary>Share of seeded plays a careful two-tap player with both bought docks wins.</summary>
+    public double CarefulTwoTapsBoughtDocks { get; init; }
+
+    /// <summary>Game seconds the winning line took when replayed through the game (each tap once the board is still); null when not replayed.</summary>
+    public double? LineSeconds { get; init; }
+
     /// <summary>The fewest docks the best line needs (1 to 4; 5 when four are not enough).</summary>
     public int DocksNeeded { get; init; }
 

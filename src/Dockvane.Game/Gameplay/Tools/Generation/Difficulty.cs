@@ -1,3 +1,5 @@
+using Dockvane.Game.Gameplay.Rules;
+
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
@@ -13,24 +15,24 @@ public readonly record struct Difficulty(double LossShare, int DocksNeeded)
     private const int DockSearchLimit = 20_000;
 
     /// <summary>The loss share of <paramref name="plays"/> queue-reading plays and the docks the best line needs.</summary>
-    public static Difficulty Of(Puzzle puzzle, int plays, int seed)
+    public static Difficulty Of(RulesLevel puzzle, int plays, int seed)
     {
         var loss = PuzzleSolver.GreedyLossShare(puzzle, plays, seed);
         return new Difficulty(loss, DocksNeededFor(puzzle));
     }
 
     /// <summary>The fewest docks (1 to 4) with which the solver finds a win; 5 when even four are not enough.</summary>
-    public static int DocksNeededFor(Puzzle puzzle)
+    public static int DocksNeededFor(RulesLevel puzzle)
     {
-        for (var docks = 1; docks <= Puzzle.OpenDocks; docks++)
+        for (var docks = 1; docks <= RulesLevel.OpenDocks; docks++)
         {
-            var limit = docks == Puzzle.OpenDocks ? 400_000 : DockSearchLimit;
+            var limit = docks == RulesLevel.OpenDocks ? 400_000 : DockSearchLimit;
             if (new PuzzleSolver(puzzle.WithDocks(docks), limit).Solve() is not null)
             {
                 return docks;
             }
         }
 
-        return Puzzle.OpenDocks + 1;
+        return RulesLevel.OpenDocks + 1;
     }
 }

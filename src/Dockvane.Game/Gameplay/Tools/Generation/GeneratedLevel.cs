@@ -1,3 +1,5 @@
+using Dockvane.Game.Gameplay.Rules;
+
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>A generated level with its proof: the winning tap order, and the generator's estimate of how often queue-reading play loses it.</summary>
@@ -25,7 +27,7 @@ public sealed record GeneratedLevel(
     /// <summary>The difficulty as the level check measures it (more plays than the generator's own estimate).</summary>
     public Difficulty Measure()
     {
-        var puzzle = new PuzzleBoard(Vessels, Garages, Belts, BoardGeometry.Default).ToPuzzle(Queue);
+        var puzzle = new BoardLayout(Vessels, Garages, Belts, BoardGeometry.Default).ToRules(Queue);
         return Difficulty.Of(puzzle, Difficulty.CheckPlays, Index + 1);
     }
 }

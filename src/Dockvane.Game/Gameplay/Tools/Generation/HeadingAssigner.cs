@@ -1,3 +1,5 @@
+using Dockvane.Game.Gameplay.Rules;
+
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
@@ -125,7 +127,7 @@ public sealed class HeadingAssigner(BoardGeometry geometry, RandomStream rng)
         var run = BoardFaults.RunOf(p);
         foreach (var o in obstacles)
         {
-            if (run.Overlaps(o) || BlockingModel.LinesMeet(v, geometry, o, Margin))
+            if (run.Overlaps(o) || SensingLines.LinesMeet(v, geometry, o, Margin))
             {
                 return null;
             }

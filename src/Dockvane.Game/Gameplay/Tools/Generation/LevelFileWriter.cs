@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
@@ -16,7 +17,7 @@ public static class LevelFileWriter
             w.WriteStartObject();
             w.WriteStartObject("LevelData");
             w.WriteNumber("LevelScaleFactor", 1);
-            w.WriteNumber("ParkingSpaceInit", Puzzle.OpenDocks);
+            w.WriteNumber("ParkingSpaceInit", RulesLevel.OpenDocks);
             w.WriteStartArray("GuestColor");
             foreach (var c in queue)
             {

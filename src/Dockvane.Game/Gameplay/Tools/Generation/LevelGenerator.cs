@@ -1,3 +1,5 @@
+using Dockvane.Game.Gameplay.Rules;
+
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
@@ -30,7 +32,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var found = 0;
         // A level that must need all four docks keeps four docked at once in its line, and keeps
         // that line plain (each vessel it takes the only free one of its colour) to stay playable.
-        var load = plan.NeedsAllDocks ? Puzzle.OpenDocks : plan.DockLoad;
+        var load = plan.NeedsAllDocks ? RulesLevel.OpenDocks : plan.DockLoad;
         var mixing = plan.Mixing;
         var colours = plan.Colors;
         var tightness = plan.Tightness;
@@ -50,7 +52,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             var miss = Thorough ? Math.Max(0d, Math.Abs(level.GreedyLossShare - plan.Band.Centre) - 0.02) : plan.Band.Miss(level.GreedyLossShare);
             var score = miss + (level.FreeShare > plan.MaxFreeShare ? 1d + level.FreeShare : 0d) +
                         (level.LongestChain < plan.MinChain ? (Thorough ? 0.06 : 0.03) * (plan.MinChain - level.LongestChain) : 0d) +
-                        (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks ? 0.3 : 0d);
+                        (plan.NeedsAllDocks && level.DocksNeeded < RulesLevel.OpenDocks ? 0.3 : 0d);
             if (score < bestScore)
             {
                 best = level;
@@ -64,11 +66,11 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
             // Steer the next candidate toward the band: more docked at once and more mixing make
             // the queue harder to read ahead.
-            if (level.GreedyLossShare < plan.Band.Low || (plan.NeedsAllDocks && level.DocksNeeded < Puzzle.OpenDocks && level.GreedyLossShare <= plan.Band.High))
+            if (level.GreedyLossShare < plan.Band.Low || (plan.NeedsAllDocks && level.DocksNeeded < RulesLevel.OpenDocks && level.GreedyLossShare <= plan.Band.High))
             {
                 // Far below the band, take bigger steps up.
                 var step = level.GreedyLossShare < plan.Band.Low - 0.2 ? 2 : 1;
-                load = Math.Min(Puzzle.OpenDocks, load + 1);
+                load = Math.Min(RulesLevel.OpenDocks, load + 1);
                 mixing = MathF.Min(0.95f, mixing + (0.15f * step));
                 colours = Math.Min(Math.Min(plan.Colors + 2, DifficultyPlan.MaxColours), colours + step);
                 tightness = MathF.Min(1f, tightness + (0.2f * step));
@@ -115,14 +117,14 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         Paint(vessels, garages, belts, plan, rng);
-        var board = new PuzzleBoard(vessels, garages, belts, geometry);
+        var board = new BoardLayout(vessels, garages, belts, geometry);
         if (!IsClean(board))
         {
             return null;
         }
 
         var queue = BuildQueue(board, load, mixing, plain, rng);
-        var puzzle = board.ToPuzzle(queue);
+        var puzzle = board.ToRules(queue);
         if (!puzzle.IsBalanced)
         {
             return null;
@@ -154,30 +156,15 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     }
 
     /// <summary>True when every vessel, those in garages included, can leave in some order.</summary>
-    public static bool AllCanLeave(Puzzle p)
-    {
-        var state = PlayState.Start(p);
-        while (state.Remaining != 0)
-        {
-            var free = state.Free(p);
-            if (free == 0)
-            {
-                return false;
-            }
-
-            state.Leave(p, BitOperations.TrailingZeroCount(free));
-        }
-
-        return true;
-    }
+    public static bool AllCanLeave(RulesLevel p) => BoardState.Stuck(p) == 0;
 
     /// <summary>No overlaps, nothing off the water or on a lane, every run seen, every line clear of hull edges, and no deadlock.</summary>
-    private bool IsClean(PuzzleBoard board) =>
+    private bool IsClean(BoardLayout board) =>
         board.GaragesAreClear(geometry.Gap / 2f) &&
         board.BeltsAreClear(geometry.Gap / 2f) &&
-        BlockingModel.IsClearCut([.. board.Instances.Take(board.Water)], geometry, 0.04f) &&
+        SensingLines.IsClearCut([.. board.Instances.Take(board.Water)], geometry, 0.04f) &&
         BoardFaults.Find(board, static k => "vessel " + k, geometry).Count == 0 &&
-        AllCanLeave(board.ToPuzzle([]));
+        AllCanLeave(board.ToRules([]));
 
     /// <summary>The plan's belts, stacked up from the foot of the water, each with its row of vessels.</summary>
     private List<PuzzleBelt> LayBelts(DifficultyPlan plan, RandomStream rng)
@@ -222,7 +209,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
 
             var garage = new PuzzleGarage(pos, dir, cars);
-            var body = PuzzleBoard.GarageFootprint(garage, geometry.Gap);
+            var body = BoardLayout.GarageFootprint(garage, geometry.Gap);
             var spot = DoorWater(garage);
             if (!body.Inside(min, max) || !spot.Inside(min, max) || obstacles.Any(o => o.Overlaps(body) || o.Overlaps(spot)))
             {
@@ -239,7 +226,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
     /// <summary>The water in front of a garage's door that its largest vessel needs, kept clear of the pack.</summary>
     private Footprint DoorWater(PuzzleGarage garage) =>
-        Footprint.Of(PuzzleBoard.OutOfDoor(garage, new PuzzleVessel(0, 2, Vector2.Zero, 0)), geometry, geometry.Gap);
+        Footprint.Of(BoardLayout.OutOfDoor(garage, new PuzzleVessel(0, 2, Vector2.Zero, 0)), geometry, geometry.Gap);
 
     private List<PuzzleVessel> Pack(DifficultyPlan plan, Vector2 min, Vector2 max, RandomStream rng, List<Footprint> obstacles, List<PuzzleGarage> garages)
     {
@@ -290,14 +277,14 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var print = Footprint.Of(spot, geometry);
         foreach (var car in g.Cars)
         {
-            var v = PuzzleBoard.OutOfDoor(g, car);
+            var v = BoardLayout.OutOfDoor(g, car);
             var run = BoardFaults.RunOf(Footprint.Of(v, geometry));
-            if (run.Overlaps(print) && !BlockingModel.LinesMeet(v, geometry, print, -0.04f))
+            if (run.Overlaps(print) && !SensingLines.LinesMeet(v, geometry, print, -0.04f))
             {
                 return true;
             }
 
-            if (BlockingModel.LinesMeet(v, geometry, print, 0.04f) != BlockingModel.LinesMeet(v, geometry, print, -0.04f))
+            if (SensingLines.LinesMeet(v, geometry, print, 0.04f) != SensingLines.LinesMeet(v, geometry, print, -0.04f))
             {
                 return true;
             }
@@ -315,7 +302,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         // Lines run on through every hull, so taking a vessel away only clears its bit in the others' sets.
-        var blockers = BlockingModel.Blockers(vessels, geometry);
+        var blockers = SensingLines.Blockers(vessels, geometry);
         var alive = vessels.Count == 64 ? ulong.MaxValue : (1UL << vessels.Count) - 1;
         var left = vessels.Count;
         var candidates = new List<int>();
@@ -382,7 +369,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         // Belts feed the colours the docks will wait for: those of the vessels deepest in the pack.
-        var depths = PackMeasure.Depths(BlockingModel.Blockers(vessels, geometry), vessels.Count);
+        var depths = PackMeasure.Depths(SensingLines.Blockers(vessels, geometry), vessels.Count);
         var deepest = Enumerable.Range(0, vessels.Count).OrderByDescending(i => depths[i]).Select(i => vessels[i].Color).ToList();
         var k = 0;
         for (var b = 0; b < belts.Count; b++)
@@ -398,10 +385,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <paramref name="load"/> docked at once; passengers come from the docked vessels, in runs or
     /// mixed, boarding exactly as the game boards.
     /// </summary>
-    private static List<int> BuildQueue(PuzzleBoard board, int load, float mixing, float plain, RandomStream rng)
+    private static List<int> BuildQueue(BoardLayout board, int load, float mixing, float plain, RandomStream rng)
     {
-        var p = board.ToPuzzle([]);
-        var state = PlayState.Start(p);
+        var p = board.ToRules([]);
+        var state = BoardState.Start(p);
         var docked = new List<(int Vessel, int Left)>();
         var queue = new List<int>();
         while (state.Remaining != 0 || docked.Count > 0)
@@ -443,7 +430,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
             var color = p.Colors[docked[pick].Vessel];
             queue.Add(color);
-            // The game seats the passenger in the docked vessel of that colour nearest to full.
+            // The passenger goes to the docked vessel of that colour nearest to full, the earliest
+            // docked on a tie. This composes the queue, it does not play it: the rules (and the
+            // solver on them) then decide whether the level is won. The tie differs from the
+            // game's (the lower dock) and is kept so that the shipped levels regenerate as they are.
             var target = -1;
             for (var i = 0; i < docked.Count; i++)
             {

@@ -1,37 +1,40 @@
+using Dockvane.Game.Gameplay.Rules;
+
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
 /// <summary>
-/// Searches tap orders that win a puzzle with the four open docks and no booster. Depth first,
-/// trying vessels the queue needs soonest first, remembering states already known to lose.
+/// Searches tap orders that win a level with the docks in play and no booster, each tap played
+/// by the rules' own <see cref="BoardState.Tap"/>. Depth first, trying vessels the queue needs
+/// soonest first, remembering states already known to lose.
 /// </summary>
-public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
+public sealed class PuzzleSolver(RulesLevel puzzle, int stateLimit = 400_000)
 {
-    private readonly HashSet<(ulong, ulong, int, ulong)> dead = [];
+    private readonly HashSet<(ulong, ulong, int, ulong, ulong)> dead = [];
     private readonly List<int> path = [];
     private int visited;
 
-    public PuzzleSolution? Solve() => Solve(PlayState.Start(puzzle));
+    public PuzzleSolution? Solve() => Solve(BoardState.Start(puzzle));
 
     /// <summary>A winning line that starts with the given taps, or null when none does.</summary>
     public PuzzleSolution? Solve(IReadOnlyList<int> prefix)
     {
-        var start = PlayState.Start(puzzle);
+        var start = BoardState.Start(puzzle);
         foreach (var v in prefix)
         {
-            if (v < 0 || v >= puzzle.Count || (start.Free(puzzle) & (1UL << v)) == 0 || (!start.Tap(puzzle, v) && !start.Won(puzzle)))
+            if (v < 0 || v >= puzzle.Count || (start.Free(puzzle) & (1UL << v)) == 0 || (!start.Tap(puzzle, v) && !start.Won))
             {
                 return null;
             }
         }
 
-        return Solve(start, prefix, PlayState.Start(puzzle));
+        return Solve(start, prefix, BoardState.Start(puzzle));
     }
 
     /// <summary>A winning line from a state of play (a level under way), or null when none exists within the state limit.</summary>
-    public PuzzleSolution? Solve(PlayState from) => Solve(from, [], from);
+    public PuzzleSolution? Solve(BoardState from) => Solve(from, [], from);
 
     /// <summary>Searches on from <paramref name="searchFrom"/>; the line is <paramref name="prefix"/> and what the search adds, replayed from <paramref name="lineFrom"/>.</summary>
-    private PuzzleSolution? Solve(PlayState searchFrom, IReadOnlyList<int> prefix, PlayState lineFrom)
+    private PuzzleSolution? Solve(BoardState searchFrom, IReadOnlyList<int> prefix, BoardState lineFrom)
     {
         dead.Clear();
         path.Clear();
@@ -48,31 +51,50 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
         foreach (var v in path)
         {
             state.Tap(puzzle, v);
-            fewest = Math.Min(fewest, state.Docks.FreeDocks - (Puzzle.OpenDocks - puzzle.Docks));
+            fewest = Math.Min(fewest, state.FreeDocks);
         }
 
         return new PuzzleSolution([.. path], fewest, visited);
     }
 
+    /// <summary>The last search gave up at the state limit (so a null line does not prove the level lost).</summary>
+    public bool HitLimit => visited > stateLimit;
+
+    /// <summary>
+    /// Whether the board can still be won with the docks in play and no booster, from the state as
+    /// it will stand once everything under way has settled: true or false, or null when the search
+    /// ran out of states before it knew.
+    /// </summary>
+    public static bool? IsWinnable(RulesBoard board, int stateLimit = 400_000) =>
+        IsWinnable(board.LevelNow(), board.State, stateLimit);
+
+    /// <summary>The same for a state of play tried aside (a shuffle drawn on a copy, say) on <paramref name="level"/>.</summary>
+    public static bool? IsWinnable(RulesLevel level, BoardState state, int stateLimit = 400_000)
+    {
+        var now = level.WithPlay(state.Colors, state.Queue);
+        var solver = new PuzzleSolver(now, stateLimit);
+        return solver.Solve(state.Settled(now)) is not null ? true : solver.HitLimit ? null : false;
+    }
+
     /// <summary>Share of random plays that lose: each play taps a random free vessel.</summary>
-    public static double LossShare(Puzzle p, int plays, int seed) => Plays(p, plays, seed, greedy: false);
+    public static double LossShare(RulesLevel p, int plays, int seed) => Plays(p, plays, seed, greedy: false);
 
     /// <summary>
     /// Share of plays lost by a player who reads the 16 visible passengers and taps a free vessel
     /// whose colour comes soonest among them (ties and unseen colours at random).
     /// </summary>
-    public static double GreedyLossShare(Puzzle p, int plays, int seed) => Plays(p, plays, seed, greedy: true);
+    public static double GreedyLossShare(RulesLevel p, int plays, int seed) => Plays(p, plays, seed, greedy: true);
 
-    private static double Plays(Puzzle p, int plays, int seed, bool greedy)
+    private static double Plays(RulesLevel p, int plays, int seed, bool greedy)
     {
         const int visible = 16;
         var rng = new RandomStream((ulong)(uint)seed);
         var losses = 0;
         for (var n = 0; n < plays; n++)
         {
-            var state = PlayState.Start(p);
+            var state = BoardState.Start(p);
             var lost = false;
-            while (!state.Won(p))
+            while (!state.Won)
             {
                 var free = state.Free(p);
                 var best = -1;
@@ -85,7 +107,7 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
                         continue;
                     }
 
-                    var rank = greedy ? RankIn(p, p.Colors[i], state.Docks.QueueIndex, visible) : 0;
+                    var rank = greedy ? RankIn(p, p.Colors[i], state.QueueIndex, visible) : 0;
                     if (rank < bestRank)
                     {
                         best = i;
@@ -114,15 +136,15 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
         return losses / (double)plays;
     }
 
-    private static int RankIn(Puzzle p, int color, int from, int window)
+    private static int RankIn(RulesLevel p, int color, int from, int window)
     {
         var d = p.Distance(Math.Min(from, p.Queue.Length), color);
         return d < window ? d : window;
     }
 
-    private bool Search(PlayState state)
+    private bool Search(BoardState state)
     {
-        if (state.Won(puzzle))
+        if (state.Won)
         {
             return true;
         }
@@ -150,7 +172,7 @@ public sealed class PuzzleSolver(Puzzle puzzle, int stateLimit = 400_000)
             }
 
             order[k] = i;
-            rank[k] = RankIn(puzzle, puzzle.Colors[i], state.Docks.QueueIndex, int.MaxValue / 2);
+            rank[k] = RankIn(puzzle, puzzle.Colors[i], state.QueueIndex, int.MaxValue / 2);
             k++;
         }
 

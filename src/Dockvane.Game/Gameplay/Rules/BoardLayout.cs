@@ -1,25 +1,29 @@
-using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Tools.Generation;
 using Dockvane.Game.Scenes;
 
-namespace Dockvane.Game.Gameplay.Tools.Generation;
+namespace Dockvane.Game.Gameplay.Rules;
 
 /// <summary>
-/// A board as the solver needs it: the vessels standing on it, the garages with the vessels they
-/// will let out, and the belts with the vessels they carry. A garage's vessels are placed where
+/// The level's geometry turned into the rules' relations, as the sensing lines see it: the
+/// vessels standing on the board, the garages with the vessels they will let out (and the
+/// vessels that keep each door shut), and the belts with the vessels they carry. Places follow
+/// that order: board vessels, each garage's in release order, each belt's in slot order. A
+/// vessel whose lines meet a garage is blocked by it for ever. A garage's vessels are placed where
 /// they will stand once out of the door (all of one garage on the same spot, which only one holds
 /// at a time). A belt's vessels face away from the board, so nothing stands in their way and they
 /// stand in nobody's: each can be taken whenever its slot comes into view.
 /// </summary>
-public sealed class PuzzleBoard
+public sealed class BoardLayout
 {
     private readonly BoardGeometry geometry;
 
-    public PuzzleBoard(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, BoardGeometry geometry)
+    public BoardLayout(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, BoardGeometry geometry)
         : this(vessels, garages, [], geometry)
     {
     }
 
-    public PuzzleBoard(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<PuzzleBelt> belts, BoardGeometry geometry)
+    public BoardLayout(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<PuzzleBelt> belts, BoardGeometry geometry)
     {
         this.geometry = geometry;
         Vessels = vessels;
@@ -37,7 +41,19 @@ public sealed class PuzzleBoard
             }
         }
 
-        var blockers = new List<ulong>(BlockingModel.Blockers(all, geometry));
+        var blockers = new List<ulong>(SensingLines.Blockers(all, geometry));
+        // A vessel whose lines meet a garage waits for ever: it stands in its own way.
+        for (var i = 0; i < all.Count; i++)
+        {
+            foreach (var garage in garages)
+            {
+                if (SensingLines.LinesMeet(all[i], geometry, GarageFootprint(garage), 0f))
+                {
+                    blockers[i] |= 1UL << i;
+                }
+            }
+        }
+
         Water = all.Count;
         foreach (var belt in belts)
         {
@@ -73,7 +89,7 @@ public sealed class PuzzleBoard
     public static PuzzleVessel OutOfDoor(PuzzleGarage garage, PuzzleVessel car)
     {
         var f = BoardGeometry.Forward(garage.Direction);
-        var need = Garage.GetSpaceBySlot(car.Seats);
+        var need = DoorRule.SpaceFor(car.Seats);
         var heading = (((garage.Direction + car.Direction) % 8) + 8) % 8;
         return car with { Position = garage.Position + (f * (GarageTemplate.DoorY + (need * 0.5f))), Direction = heading };
     }
@@ -82,13 +98,47 @@ public sealed class PuzzleBoard
         new(garage.Position, BoardGeometry.Forward(garage.Direction), BoardGeometry.Right(garage.Direction),
             GarageTemplate.HalfDepth + grow, GarageTemplate.HalfWidth + grow);
 
-    public Puzzle ToPuzzle(IReadOnlyList<int> queue) => new(
-        [.. Instances.Select(static v => v.Color)],
-        [.. Instances.Select(static v => v.Seats)],
-        Blockers,
-        [.. queue],
-        GarageQueues,
-        DoorBlockers());
+    public RulesLevel ToRules(IReadOnlyList<int> queue) => ToRules(queue, null);
+
+    /// <summary>
+    /// The rules' level with the queue; when <paramref name="boardSurvey"/> is given (per board
+    /// vessel in file order, the board vessels its own rays meet on the real board), who blocks
+    /// whom among the board vessels is taken from it, and the rest from the shapes.
+    /// </summary>
+    public RulesLevel ToRules(IReadOnlyList<int> queue, IReadOnlyList<ulong>? boardSurvey)
+    {
+        var blockers = (ulong[])Blockers.Clone();
+        if (boardSurvey is not null)
+        {
+            var count = Math.Min(boardSurvey.Count, Vessels.Count);
+            var boardMask = Vessels.Count == 64 ? ulong.MaxValue : (1UL << Vessels.Count) - 1;
+            for (var i = 0; i < count; i++)
+            {
+                blockers[i] = (blockers[i] & ~boardMask) | (boardSurvey[i] & boardMask);
+            }
+        }
+
+        return new RulesLevel(
+            [.. Instances.Select(static v => v.Color)],
+            [.. Instances.Select(static v => v.Seats)],
+            blockers,
+            [.. queue],
+            GarageQueues,
+            DoorBlockers());
+    }
+
+    /// <summary>A level file's pieces: board vessels, garages and belts (belts taken to run centred on the board).</summary>
+    public static BoardLayout Of(LevelData level) => new(
+        [.. (level.CarInfo ?? []).Select(VesselOf)],
+        [.. (level.GarageInfo ?? []).Select(static g => new PuzzleGarage(
+            PointOf(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(VesselOf)]))],
+        [.. (level.ConveyorBeltInfo ?? []).Select(static b => new PuzzleBelt(
+            (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(VesselOf)]))],
+        BoardGeometry.Default);
+
+    private static PuzzleVessel VesselOf(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection);
+
+    private static Vector2 PointOf(LevelVector? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));
 
     /// <summary>
     /// Per garage vessel, the vessels whose hulls the three door rays meet nearer than the space
@@ -105,7 +155,7 @@ public sealed class PuzzleBoard
             var r = BoardGeometry.Right(garage.Direction);
             foreach (var k in GarageQueues[g])
             {
-                var need = Garage.GetSpaceBySlot(Instances[k].Seats);
+                var need = DoorRule.SpaceFor(Instances[k].Seats);
                 foreach (var side in (ReadOnlySpan<float>)[0f, -GarageTemplate.SensorSide, GarageTemplate.SensorSide])
                 {
                     var origin = garage.Position + (f * (GarageTemplate.DoorY - GarageTemplate.SensorInset)) + (r * side);
@@ -142,7 +192,7 @@ public sealed class PuzzleBoard
                     return false;
                 }
 
-                if (BlockingModel.LinesMeet(v, geometry, body, 0.04f))
+                if (SensingLines.LinesMeet(v, geometry, body, 0.04f))
                 {
                     return false;
                 }
@@ -172,7 +222,7 @@ public sealed class PuzzleBoard
             var grown = Belts[b].Band(gap);
             for (var i = 0; i < Water; i++)
             {
-                if (grown.Overlaps(Footprint.Of(Instances[i], geometry)) || BlockingModel.LinesMeet(Instances[i], geometry, band, 0.04f))
+                if (grown.Overlaps(Footprint.Of(Instances[i], geometry)) || SensingLines.LinesMeet(Instances[i], geometry, band, 0.04f))
                 {
                     return false;
                 }

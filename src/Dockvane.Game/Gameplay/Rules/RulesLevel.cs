@@ -1,30 +1,35 @@
-namespace Dockvane.Game.Gameplay.Tools.Generation;
+namespace Dockvane.Game.Gameplay.Rules;
 
 /// <summary>
-/// A level reduced to what decides whether it can be won: each vessel's colour and seats, who
-/// blocks whom, and the passenger queue. Docks are the four open ones of a level's start.
+/// A level as the rules see it, fixed for the whole play: per place on the board (board vessels
+/// in file order, then each garage's in release order, then each belt's in slot order) the
+/// vessel's colour and seats, who blocks whom, which vessels keep a garage door shut, and the
+/// passenger queue. Docks are the four open ones of a level's start unless a measure asks for fewer.
 /// </summary>
-public sealed class Puzzle
+public sealed class RulesLevel
 {
     public const int OpenDocks = 4;
 
-    public Puzzle(int[] colors, int[] seats, ulong[] blockers, int[] queue)
+    /// <summary>Places a level may have: the rules keep sets of places in 64-bit words.</summary>
+    public const int MaxPlaces = 64;
+
+    public RulesLevel(int[] colors, int[] seats, ulong[] blockers, int[] queue)
         : this(colors, seats, blockers, queue, [], null)
     {
     }
 
     /// <param name="garageQueues">Per garage, the vessels inside it in release order (indices into the vessel arrays).</param>
     /// <param name="doorBlockers">Per vessel of a garage, the vessels that keep its door shut while they stand in front of it.</param>
-    public Puzzle(int[] colors, int[] seats, ulong[] blockers, int[] queue, int[][] garageQueues, ulong[]? doorBlockers)
+    public RulesLevel(int[] colors, int[] seats, ulong[] blockers, int[] queue, int[][] garageQueues, ulong[]? doorBlockers)
     {
         if (colors.Length != seats.Length || colors.Length != blockers.Length)
         {
             throw new ArgumentException("Every vessel needs a colour, a seat count and a blocker set.");
         }
 
-        if (colors.Length > 64)
+        if (colors.Length > MaxPlaces)
         {
-            throw new ArgumentException("At most 64 vessels.");
+            throw new ArgumentException("At most " + MaxPlaces + " vessels.");
         }
 
         Colors = colors;
@@ -47,10 +52,16 @@ public sealed class Puzzle
     public int Docks { get; private init; } = OpenDocks;
 
     /// <summary>The same puzzle played with only the first <paramref name="docks"/> docks.</summary>
-    public Puzzle WithDocks(int docks) => new(Colors, Seats, Blockers, Queue, GarageQueues, DoorBlockers)
+    public RulesLevel WithDocks(int docks) => new(Colors, Seats, Blockers, Queue, GarageQueues, DoorBlockers)
     {
         Docks = Math.Clamp(docks, 1, OpenDocks),
     };
+
+    /// <summary>The same level with the colours standing at each place and the queue as a play has left them.</summary>
+    public RulesLevel WithPlay(int[] colors, int[] queue) =>
+        ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue)
+            ? this
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks };
 
     public int[][] GarageQueues { get; }
 
@@ -104,6 +115,7 @@ public sealed class Puzzle
 
     public int[] Seats { get; }
 
+    /// <summary>Per place, the places whose vessels stand in its way; its own bit when a garage does, for ever.</summary>
     public ulong[] Blockers { get; }
 
     public int[] Queue { get; }

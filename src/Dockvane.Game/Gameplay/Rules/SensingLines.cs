@@ -1,10 +1,12 @@
-namespace Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Gameplay.Tools.Generation;
+
+namespace Dockvane.Game.Gameplay.Rules;
 
 /// <summary>
 /// Who stands in whose way on a board, from the hull shapes: a vessel's two sensing lines run
 /// from its bow along both sides; every hull they cross blocks it until that hull has gone.
 /// </summary>
-public static class BlockingModel
+public static class SensingLines
 {
     /// <summary>For each vessel, the bit set of vessels its lines cross (at most 64 vessels).</summary>
     public static ulong[] Blockers(IReadOnlyList<PuzzleVessel> vessels, BoardGeometry g) => Blockers(vessels, g, 0f);

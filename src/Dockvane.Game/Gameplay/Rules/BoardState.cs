@@ -1,0 +1,600 @@
+namespace Dockvane.Game.Gameplay.Rules;
+
+/// <summary>
+/// A level in play: which places still hold a vessel that has not been sent, which garage vessels
+/// are out of their doors, the docks, the queue with the next passenger to board, the colour
+/// standing at each place (a shuffle exchanges them), the boosters used and the coins earned.
+/// The rules live here once: the dock a sent vessel takes, who boards which docked vessel, when
+/// a vessel leaves and pays, when a garage door opens, and when the level is won or lost. The game
+/// applies them step by step as its pieces move; the solver applies a whole tap at once.
+/// </summary>
+/// <remarks>
+/// A value: copying it is a snapshot. Its two arrays are never written in place once shared;
+/// a sort or a shuffle makes new ones, so snapshots taken before stay as they were.
+/// </remarks>
+public struct BoardState
+{
+    /// <summary>The docks of a harbour without bought ones: the VIP dock and the four open ones.</summary>
+    public const int StandardDocks = 1 + RulesLevel.OpenDocks;
+
+    public ulong Remaining;
+
+    public ulong Released;
+
+    public DockRow Docks;
+
+    /// <summary>How many docks the harbour has (VIP, open and extra), at most <see cref="DockRow.Capacity"/>.</summary>
+    public int DockCount;
+
+    /// <summary>Index into <see cref="Queue"/> of the next passenger to board.</summary>
+    public int QueueIndex;
+
+    public int[] Queue;
+
+    /// <summary>Colour number of the vessel standing at each place.</summary>
+    public int[] Colors;
+
+    public int CoinsEarned;
+
+    public int SortsUsed;
+
+    public int ShufflesUsed;
+
+    public bool VipUsed;
+
+    /// <summary>The start of a level: every vessel out of a garage on the board, docks 1 to the level's open count free.</summary>
+    public static BoardState Start(RulesLevel level, int dockCount = StandardDocks)
+    {
+        if (dockCount is < 2 or > DockRow.Capacity)
+        {
+            throw new ArgumentOutOfRangeException(nameof(dockCount), "A harbour has the VIP dock, at least one open dock and at most " + DockRow.Capacity + " docks.");
+        }
+
+        var state = new BoardState
+        {
+            Remaining = level.AllVessels,
+            DockCount = dockCount,
+            Queue = level.Queue,
+            Colors = level.Colors,
+        };
+        for (var d = 0; d < DockRow.Capacity; d++)
+        {
+            state.Docks[d] = d >= 1 && d <= level.Docks && d < dockCount ? DockSlot.Empty : DockSlot.Locked;
+        }
+
+        return state;
+    }
+
+    public readonly bool Won => QueueIndex >= Queue.Length;
+
+    /// <summary>Passengers still waiting on the quay.</summary>
+    public readonly int Waiting => Queue.Length - QueueIndex;
+
+    /// <summary>The level's result: won once the queue is empty, lost once every open dock holds an arrived vessel that takes nobody more.</summary>
+    public readonly BoardOutcome Outcome => Won ? BoardOutcome.Won : IsJammed ? BoardOutcome.Lost : BoardOutcome.Playing;
+
+    /// <summary>Every open dock holds a vessel that has arrived and still has free seats: the head passenger boards none of them, and nothing more can dock.</summary>
+    public readonly bool IsJammed
+    {
+        get
+        {
+            for (var d = 0; d < DockCount; d++)
+            {
+                var phase = Docks[d].Phase;
+                if (phase != DockPhase.Locked && phase != DockPhase.Docked)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Open docks free for the next vessel.</summary>
+    public readonly int FreeDocks
+    {
+        get
+        {
+            var free = 0;
+            for (var d = 0; d < DockCount; d++)
+            {
+                if (Docks[d].Phase == DockPhase.Empty)
+                {
+                    free++;
+                }
+            }
+
+            return free;
+        }
+    }
+
+    /// <summary>
+    /// Docks left for the next vessel sent: open empty ones and those whose vessel has every seat
+    /// taken and will leave; −1 while a vessel is on its way to a dock.
+    /// </summary>
+    public readonly int DocksLeftForNext
+    {
+        get
+        {
+            var left = 0;
+            for (var d = 0; d < DockCount; d++)
+            {
+                switch (Docks[d].Phase)
+                {
+                    case DockPhase.Coming:
+                        return -1;
+                    case DockPhase.Empty or DockPhase.Full:
+                        left++;
+                        break;
+                }
+            }
+
+            return left;
+        }
+    }
+
+    /// <summary>The vessels standing on the board now (not sent, not inside a garage).</summary>
+    public readonly ulong Present(RulesLevel level) => Remaining & (level.InitiallyPresent | Released);
+
+    /// <summary>Vessels on the board now with nothing standing in their way.</summary>
+    public readonly ulong Free(RulesLevel level)
+    {
+        var present = Present(level);
+        ulong free = 0;
+        for (var i = 0; i < level.Count; i++)
+        {
+            var bit = 1UL << i;
+            if ((present & bit) != 0 && (level.Blockers[i] & present) == 0)
+            {
+                free |= bit;
+            }
+        }
+
+        return free;
+    }
+
+    /// <summary>True when the vessel at <paramref name="place"/> stands on the board with its way out clear.</summary>
+    public readonly bool IsFree(RulesLevel level, int place)
+    {
+        var present = Present(level);
+        var bit = 1UL << place;
+        return (present & bit) != 0 && (level.Blockers[place] & present) == 0;
+    }
+
+    /// <summary>The dock a vessel sent now takes: the first open free dock in dock order, or −1.</summary>
+    public readonly int ChooseDock()
+    {
+        for (var d = 0; d < DockCount; d++)
+        {
+            if (Docks[d].Phase == DockPhase.Empty)
+            {
+                return d;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The dock the vessel at <paramref name="place"/> is on or coming to, or −1.</summary>
+    public readonly int DockOf(int place)
+    {
+        for (var d = 0; d < DockCount; d++)
+        {
+            if (Docks[d].Vessel == place)
+            {
+                return d;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Packs the state for the solver's table of states known to lose (queue and colours are the level's there).</summary>
+    public readonly (ulong, ulong, int, ulong, ulong) Key
+    {
+        get
+        {
+            ulong low = 0;
+            ulong high = 0;
+            for (var d = 0; d < 4; d++)
+            {
+                low |= Docks[d + 1].Key << (16 * d);
+            }
+
+            high |= Docks[0].Key;
+            for (var d = 5; d < DockRow.Capacity; d++)
+            {
+                high |= Docks[d].Key << (16 * (d - 4));
+            }
+
+            return (Remaining, Released, QueueIndex, low, high);
+        }
+    }
+
+    /// <summary>
+    /// The vessels of a level that can never leave, whatever the order of taps (0 when all can):
+    /// each waits on another of them, on a garage, or inside a garage whose door they keep shut.
+    /// </summary>
+    public static ulong Stuck(RulesLevel level)
+    {
+        var state = Start(level);
+        while (state.Remaining != 0)
+        {
+            var free = state.Free(level);
+            if (free == 0)
+            {
+                return state.Remaining;
+            }
+
+            state.Leave(level, BitOperations.TrailingZeroCount(free));
+        }
+
+        return 0;
+    }
+
+    /// <summary>Takes a vessel off the board (sent to a dock, or flown to the VIP dock).</summary>
+    public void Remove(int place) => Remaining &= ~(1UL << place);
+
+    /// <summary>
+    /// Each garage lets out its next vessel when none of the vessels that would stand in front of
+    /// its door is on the board; one vessel per garage at a time.
+    /// </summary>
+    public void ReleaseGarages(RulesLevel level)
+    {
+        foreach (var stack in level.GarageQueues)
+        {
+            foreach (var v in stack)
+            {
+                var bit = 1UL << v;
+                if ((Released & bit) != 0)
+                {
+                    continue;
+                }
+
+                if ((level.DoorBlockers[v] & Present(level)) == 0)
+                {
+                    Released |= bit;
+                }
+
+                break;
+            }
+        }
+    }
+
+    /// <summary>A garage's door has let out the vessel at <paramref name="place"/>.</summary>
+    public void Release(int place) => Released |= 1UL << place;
+
+    /// <summary>Takes a vessel off the board and lets the garages release what they can.</summary>
+    public void Leave(RulesLevel level, int place)
+    {
+        Remove(place);
+        ReleaseGarages(level);
+    }
+
+    /// <summary>The vessel at <paramref name="place"/> takes <paramref name="dock"/> and is on its way there.</summary>
+    public void Send(int place, int dock) => Docks[dock] = new DockSlot(DockPhase.Coming, (sbyte)place, 0);
+
+    /// <summary>The vessel on its way to <paramref name="dock"/> has arrived: from now on it boards.</summary>
+    public void Arrive(RulesLevel level, int dock)
+    {
+        var slot = Docks[dock];
+        if (slot.Phase == DockPhase.Coming)
+        {
+            Docks[dock] = slot with { Phase = slot.Taken >= level.Seats[slot.Vessel] ? DockPhase.Full : DockPhase.Docked };
+        }
+    }
+
+    /// <summary>
+    /// Boards the head passenger: among the arrived vessels of its colour with a free seat, the one
+    /// nearest to full, and on a tie the lower dock. Returns that dock, or −1 when the head boards none.
+    /// </summary>
+    public int BoardHead(RulesLevel level)
+    {
+        if (Won)
+        {
+            return -1;
+        }
+
+        var best = BoardingDockFor(level, Queue[QueueIndex]);
+        if (best >= 0)
+        {
+            QueueIndex++;
+            TakeSeat(level, best);
+        }
+
+        return best;
+    }
+
+    /// <summary>The dock a passenger of <paramref name="colour"/> boards: the arrived vessel of that colour nearest to full, on a tie the lower dock; −1 for none.</summary>
+    public readonly int BoardingDockFor(RulesLevel level, int colour)
+    {
+        var best = -1;
+        var bestFree = int.MaxValue;
+        for (var d = 0; d < DockCount; d++)
+        {
+            var slot = Docks[d];
+            if (slot.Phase != DockPhase.Docked || Colors[slot.Vessel] != colour)
+            {
+                continue;
+            }
+
+            var free = level.Seats[slot.Vessel] - slot.Taken;
+            if (free > 0 && free < bestFree)
+            {
+                best = d;
+                bestFree = free;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Boards head passengers while one of them finds a vessel; returns how many boarded.</summary>
+    public int BoardAll(RulesLevel level)
+    {
+        var boarded = 0;
+        while (BoardHead(level) >= 0)
+        {
+            boarded++;
+        }
+
+        return boarded;
+    }
+
+    /// <summary>The full vessel on <paramref name="dock"/> leaves: the dock is free at once and its seats are paid. Returns the coins.</summary>
+    public int Depart(RulesLevel level, int dock)
+    {
+        var slot = Docks[dock];
+        if (slot.Phase != DockPhase.Full)
+        {
+            return 0;
+        }
+
+        var coins = level.Seats[slot.Vessel];
+        Docks[dock] = DockSlot.Empty;
+        CoinsEarned += coins;
+        return coins;
+    }
+
+    /// <summary>
+    /// One tap played at once: the vessel leaves the board (the garages release what they can), takes
+    /// the first free dock, arrives, the head passengers board, and full vessels leave. False when the
+    /// level is lost after it, or when no dock was free.
+    /// </summary>
+    public bool Tap(RulesLevel level, int place)
+    {
+        Leave(level, place);
+        var dock = ChooseDock();
+        if (dock < 0)
+        {
+            return false;
+        }
+
+        Send(place, dock);
+        return Settle(level, dock);
+    }
+
+    /// <summary>The VIP booster played at once: the vessel flies to the VIP dock whatever blocks it, and boarding follows.</summary>
+    public bool Vip(RulesLevel level, int place)
+    {
+        Leave(level, place);
+        StartVip(place);
+        return Settle(level, 0);
+    }
+
+    /// <summary>The VIP flight begins: the vessel leaves the board and the VIP dock opens for it alone.</summary>
+    public void StartVip(int place)
+    {
+        Remove(place);
+        VipUsed = true;
+        Send(place, 0);
+    }
+
+    private bool Settle(RulesLevel level, int dock)
+    {
+        Arrive(level, dock);
+        BoardAll(level);
+        for (var d = 0; d < DockCount; d++)
+        {
+            Depart(level, d);
+        }
+
+        return Outcome != BoardOutcome.Lost;
+    }
+
+    /// <summary>
+    /// The state once every vessel on its way has arrived, the garages have let out what they can,
+    /// the passengers have boarded and the full vessels have left: what the solver starts from in
+    /// a level under way.
+    /// </summary>
+    public readonly BoardState Settled(RulesLevel level)
+    {
+        var state = this;
+        state.ReleaseGarages(level);
+        for (var d = 0; d < DockCount; d++)
+        {
+            state.Arrive(level, d);
+        }
+
+        state.BoardAll(level);
+        for (var d = 0; d < DockCount; d++)
+        {
+            state.Depart(level, d);
+        }
+
+        return state;
+    }
+
+    /// <summary>Opens a locked dock (bought, or opened by its own video); false when it was open already.</summary>
+    public bool Unlock(int dock)
+    {
+        if (dock < 0 || dock >= DockCount || Docks[dock].Phase != DockPhase.Locked)
+        {
+            return false;
+        }
+
+        Docks[dock] = DockSlot.Empty;
+        return true;
+    }
+
+    /// <summary>The extra dock bought: the first locked dock after the VIP dock. Returns it, or −1 when none is left.</summary>
+    public int BuyDock()
+    {
+        for (var d = 1; d < DockCount; d++)
+        {
+            if (Unlock(d))
+            {
+                return d;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The first locked dock after the VIP dock, or −1.</summary>
+    public readonly int NextLockedDock()
+    {
+        for (var d = 1; d < DockCount; d++)
+        {
+            if (Docks[d].Phase == DockPhase.Locked)
+            {
+                return d;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// One step of the sort booster, from dock <paramref name="from"/> on: the first dock whose vessel
+    /// (arrived or on its way) has a free seat. Its passenger is the waiting one of its colour nearest
+    /// the head, at <paramref name="position"/> counted from the head, or −1 when none of its colour
+    /// waits (the sort then goes on after that dock). False when no dock is left to fill.
+    /// </summary>
+    public readonly bool NextToSort(RulesLevel level, int from, out int dock, out int position)
+    {
+        for (var d = Math.Max(0, from); d < DockCount; d++)
+        {
+            var slot = Docks[d];
+            if (slot.Phase is not (DockPhase.Coming or DockPhase.Docked) || slot.Taken >= level.Seats[slot.Vessel])
+            {
+                continue;
+            }
+
+            dock = d;
+            position = Array.IndexOf(Queue, Colors[slot.Vessel], QueueIndex) is var at and >= 0 ? at - QueueIndex : -1;
+            return true;
+        }
+
+        dock = -1;
+        position = -1;
+        return false;
+    }
+
+    /// <summary>Some dock's vessel (arrived or on its way) has a free seat and a passenger of its colour waiting.</summary>
+    public readonly bool CanSort(RulesLevel level)
+    {
+        for (var d = 0; d < DockCount; d++)
+        {
+            var slot = Docks[d];
+            if (slot.Phase is (DockPhase.Coming or DockPhase.Docked) && slot.Taken < level.Seats[slot.Vessel] && Array.IndexOf(Queue, Colors[slot.Vessel], QueueIndex) >= 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The passenger <paramref name="position"/> places behind the head takes a seat on <paramref name="dock"/>'s vessel, out of the queue's order.</summary>
+    public void SortInto(RulesLevel level, int dock, int position)
+    {
+        var at = QueueIndex + position;
+        var rest = new int[Queue.Length - QueueIndex - 1];
+        Array.Copy(Queue, QueueIndex, rest, 0, position);
+        Array.Copy(Queue, at + 1, rest, position, Queue.Length - at - 1);
+        Queue = rest;
+        QueueIndex = 0;
+        TakeSeat(level, dock);
+    }
+
+    /// <summary>The sort booster played at once: every dock's vessel with free seats is filled, dock by dock, from the passengers of its colour nearest the head.</summary>
+    public void Sort(RulesLevel level)
+    {
+        var from = 0;
+        while (NextToSort(level, from, out var dock, out var position))
+        {
+            if (position < 0)
+            {
+                from = dock + 1;
+                continue;
+            }
+
+            SortInto(level, dock, position);
+        }
+
+        SortsUsed++;
+        for (var d = 0; d < DockCount; d++)
+        {
+            Depart(level, d);
+        }
+    }
+
+    /// <summary>
+    /// The shuffle booster: the vessels at <paramref name="places"/> (in the order the game lists
+    /// them) exchange places within each size class, by a uniform random permutation drawn with
+    /// <paramref name="range"/> (lower bound included, upper excluded). Each exchange of the i-th
+    /// and j-th listed vessel is added to <paramref name="exchanges"/> for the game to play.
+    /// </summary>
+    public void Shuffle(RulesLevel level, IReadOnlyList<int> places, Func<int, int, int> range, List<(int A, int B)> exchanges)
+    {
+        var colors = (int[])Colors.Clone();
+        var at = places.ToArray();
+        foreach (var seats in (ReadOnlySpan<int>)[4, 6, 10])
+        {
+            var group = new List<int>();
+            for (var k = 0; k < at.Length; k++)
+            {
+                if (SeatClass(level.Seats[at[k]]) == seats)
+                {
+                    group.Add(k);
+                }
+            }
+
+            var n = group.Count;
+            for (var i = 0; i < n - 1; i++)
+            {
+                var j = range(i, n);
+                if (j == i)
+                {
+                    continue;
+                }
+
+                var (a, b) = (group[i], group[j]);
+                (colors[at[a]], colors[at[b]]) = (colors[at[b]], colors[at[a]]);
+                (at[a], at[b]) = (at[b], at[a]);
+                exchanges.Add((a, b));
+            }
+        }
+
+        Colors = colors;
+        ShufflesUsed++;
+    }
+
+    private static int SeatClass(int seats) => seats switch
+    {
+        4 => 4,
+        6 => 6,
+        _ => 10,
+    };
+
+    /// <summary>A passenger takes a seat on <paramref name="dock"/>'s vessel; the last free seat makes it full.</summary>
+    public void TakeSeat(RulesLevel level, int dock)
+    {
+        var slot = Docks[dock];
+        var taken = (byte)(slot.Taken + 1);
+        var phase = slot.Phase == DockPhase.Docked && taken >= level.Seats[slot.Vessel] ? DockPhase.Full : slot.Phase;
+        Docks[dock] = slot with { Taken = taken, Phase = phase };
+    }
+}
