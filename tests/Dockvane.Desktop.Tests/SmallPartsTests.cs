@@ -25,6 +25,15 @@ public sealed class SmallPartsTests
     }
 
     [Fact]
+    public async Task The_packaged_remote_configuration_paces_interstitials_at_150_seconds()
+    {
+        using var config = new Game.Platform.LocalRemoteConfig(Game.Platform.RemoteConfigSource.Resolve(null, Path.Combine(AppContext.BaseDirectory, Game.Platform.RemoteConfigSource.PackagedFileName)));
+        await config.FetchAsync(TimeSpan.Zero);
+        await config.ActivateAsync();
+        Assert.Equal(150d, config.GetDouble("time_watchads"));
+    }
+
+    [Fact]
     public void An_empty_clip_feeds_silence()
     {
         var buffer = new float[] { 5f, 5f };

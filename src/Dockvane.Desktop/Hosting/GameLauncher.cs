@@ -66,6 +66,7 @@ public static class GameLauncher
         var reminders = new DesktopNotificationService(host.Options.DataFolder ?? DataFolder.Resolve());
         services.Notifications = reminders;
         services.Browser = new DesktopBrowser();
+        services.Clipboard = new Window.WindowClipboard();
         services.Review = new DesktopReviewService();
         return reminders;
     }

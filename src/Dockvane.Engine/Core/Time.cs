@@ -13,6 +13,8 @@ public static class Time
 
     public static float UnscaledTime => (float)Clock.UnscaledTimeExact;
 
+    public static double UnscaledTimeExact => Clock.UnscaledTimeExact;
+
     public static int FrameCount => Clock.FrameCount;
 
     public static float TimeScale

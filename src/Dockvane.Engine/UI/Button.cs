@@ -13,6 +13,12 @@ public class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Unscaled host time before which a press that goes down on the button arms nothing: the
+    /// press still belongs to the UI, and its release clicks nothing. <see cref="Click"/> is not affected.
+    /// </summary>
+    public double RefusePressesUntil { get; set; } = double.NegativeInfinity;
+
     /// <summary>The pointer went down on it and has not been released yet.</summary>
     public bool IsPressed { get; internal set; }
 

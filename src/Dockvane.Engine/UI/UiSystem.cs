@@ -52,6 +52,9 @@ public sealed class UiSystem
 
     public Button? PressedButton => pressed;
 
+    /// <summary>Raised for every click the pointer makes, just before the button's listeners run (a recorder listens).</summary>
+    public event Action<Button>? PointerClicked;
+
     /// <summary>The interactable button under the pointer this frame (mouse hover), or null.</summary>
     public Button? HoveredButton { get; private set; }
 
@@ -87,7 +90,7 @@ public sealed class UiSystem
             {
                 input.PointerOverUi = true;
                 pressed = hit.GetComponentInParent<Button>();
-                if (pressed is not null && !pressed.IsActiveAndEnabled)
+                if (pressed is not null && (!pressed.IsActiveAndEnabled || host.Clock.UnscaledTimeExact < pressed.RefusePressesUntil))
                 {
                     pressed = null;
                 }
@@ -107,6 +110,11 @@ public sealed class UiSystem
             var hit = HitTest(input.PointerPosition);
             if (button.IsAlive() && hit is not null && hit.GetComponentInParent<Button>() == button)
             {
+                if (button.IsInteractableInHierarchy)
+                {
+                    PointerClicked?.Invoke(button);
+                }
+
                 button.Click();
             }
         }

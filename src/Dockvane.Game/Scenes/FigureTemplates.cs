@@ -1,5 +1,6 @@
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Pieces.Ambient;
 using static Dockvane.Game.Scenes.GameplayLayout;
 
 namespace Dockvane.Game.Scenes;
@@ -46,6 +47,7 @@ public static class FigureTemplates
     {
         var root = GameObject.CreateDetached("EmojiBubble", active: false);
         var bubble = root.AddComponent<EmojiBubble>();
+        root.AddComponent<DeactivateAfterDelay>().isEmoji = true;
         var back = BoardShapes.Add(root.Transform, "Bubble", ShapeKind.Ellipse, new Vector2(0.62f, 0.56f), Vector3.Zero, Color.White, 40);
         back.OutlineColor = Palette.Ink.WithAlpha(0.5f);
         back.OutlineWidth = 0.035f;

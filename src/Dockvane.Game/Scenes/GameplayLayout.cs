@@ -152,7 +152,10 @@ public static class GameplayLayout
     public static readonly Vector2 VipHintPosition = new(0f, 1180f);
     public static readonly Vector2 VipHintSize = new(880f, 104f);
 
-    /// <summary>A teaching level's one-line hint: over the lane, like the VIP hint, which takes its place while shown.</summary>
-    public static readonly Vector2 BoardHintPosition = new(0f, 1180f);
-    public static readonly Vector2 BoardHintSize = new(1000f, 84f);
+    /// <summary>
+    /// A teaching level's hint: over the lane, like the VIP hint, which takes its place while shown;
+    /// tall enough for two lines, and clear of the locked docks' buttons above it.
+    /// </summary>
+    public static readonly Vector2 BoardHintPosition = new(0f, 1150f);
+    public static readonly Vector2 BoardHintSize = new(1000f, 116f);
 }

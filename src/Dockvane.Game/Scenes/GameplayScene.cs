@@ -19,10 +19,10 @@ public static class GameplayScene
 {
     public const string Name = "Gameplay";
 
-    public const float RestartDiameter = 110f;
+    public const float RestartDiameter = 100f;
 
-    /// <summary>Left of the board's gear, on the quay.</summary>
-    public static readonly Vector2 RestartPosition = new(-232f, -300f);
+    /// <summary>Below and left of the board's gear, on the quay: clear of the right lamp post, the queue and the dock numbers.</summary>
+    public static readonly Vector2 RestartPosition = new(-200f, -395f);
 
     public static void Build(Scene scene, GameLaunchOptions options)
     {
@@ -111,7 +111,7 @@ public static class GameplayScene
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
         // Replays the level, with an ad break first when an interstitial is due.
         var restart = UiKit.RoundButton(canvas, "ButtonRestart", UiSprites.ReplayIcon, UiColors.Orange, UiColors.OrangeDark, UiKit.TopRight, RestartPosition, RestartDiameter);
-        restart.OnClick.AddListener(controller.OnButtonRestart);
+        restart.OnClick.AddListener(() => LeaveLevelGuard.Confirm(LeaveLevelGuard.RestartQuestion, controller.OnButtonRestart));
         restart.GameObject.AddComponent<TapButtonSound>();
         Gameplay.Aids.HintButtonBuilder.Build(canvas, go.AddComponent<Gameplay.Aids.HintController>());
         Gameplay.Aids.BoardHudAids.Build(canvas, controller);
@@ -127,12 +127,18 @@ public static class GameplayScene
         var ui = GameplayUi.Build(hud.Canvas, [.. controller.ListBusStop.Select(d => d.Transform)]);
         controller.popupRateApp = RatePopupBuilder.Build(hud.Canvas).GameObject;
         ReminderQuestionBuilder.Build(hud.Canvas);
-        controller.GameObject.AddComponent<KeyboardShortcuts>();
-        controller.GameObject.AddComponent<ButtonHighlight>();
+        ConfirmPopupBuilder.Build(hud.Canvas);
+        // The keys and the focus look live with the start scene for the whole run; a run of the board alone has its own.
+        if (KeyboardShortcuts.Instance is null)
+        {
+            controller.GameObject.AddComponent<KeyboardShortcuts>();
+            controller.GameObject.AddComponent<ButtonHighlight>();
+        }
         controller.popupCompletedController = ui.Completed;
         controller.popupFailedController = ui.Failed;
         controller.confettiWin = ui.Confetti.GameObject;
         controller.popupOneDockLeft = ui.OneDockLeft.GameObject;
+        ui.Toast.GameObject.AddComponent<SavingNotice>();
         // Over the popups, on the overlay of the confetti and the toast.
         AdBreakBuilder.BuildGameplay(ui.Toast.Transform.Parent!, ui.CoinIcon.GetComponent<RectTransform>());
     }

@@ -39,10 +39,11 @@ public static class HomeScene
         HomeScenePlayButton.Build(root);
         HomeSceneHarbours.Build(root);
         var coins = CoinDisplayBuilder.BuildHome(root);
-        AdBreakBuilder.BuildHome(root, coins.Transform.Find("CoinIcon")?.GetComponent<RectTransform>());
         HomeSceneCards.Build(root);
         var settings = SettingsPopupBuilder.Build(root);
         SettingsPopupBuilder.BuildGear(root, settings);
+        // Last, so its dimming lies over everything of the home screen, the gear included.
+        AdBreakBuilder.BuildHome(root, coins.Transform.Find("CoinIcon")?.GetComponent<RectTransform>());
 
         var go = new GameObject("HomeController");
         var home = go.AddComponent<HomeController>();

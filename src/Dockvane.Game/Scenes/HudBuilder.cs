@@ -62,7 +62,7 @@ public static class HudBuilder
         hint.GameObject.SetActive(false);
 
         var board = UiShapes.Image(root, "BoardHint", UiShapes.Pill, Palette.Ink.WithAlpha(0.82f), Bottom, BoardHintPosition, BoardHintSize);
-        var boardText = UiShapes.Label(board.Transform, "BoardHintText", "", 34f, Color.White, Centre, Vector2.Zero, BoardHintSize - new Vector2(40f, 8f));
+        var boardText = UiShapes.Label(board.Transform, "BoardHintText", "", 34f, Color.White, Centre, Vector2.Zero, BoardHintSize - new Vector2(70f, 16f));
         board.GameObject.SetActive(false);
         var hand = BoosterHandBuilder.Build(root);
 

@@ -39,6 +39,7 @@ public static class StartScene
 
         var flow = new GameObject("AppFlow");
         flow.AddComponent<ScreenLinks>();
+        flow.AddComponent<UI.KeyboardShortcuts>();
         flow.AddComponent<GameplayGroupController>();
 
         var loading = StartSceneSplash.Build();

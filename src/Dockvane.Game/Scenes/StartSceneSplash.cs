@@ -10,7 +10,7 @@ namespace Dockvane.Game.Scenes;
 /// </summary>
 public static class StartSceneSplash
 {
-    public const int SortingOrder = 100;
+    public const int SortingOrder = 200;
     public const string Title = "Dockvane";
     public const string Tagline = "HARBOUR PUZZLE";
 

@@ -9,9 +9,11 @@ namespace Dockvane.Game.Scripting;
 /// <summary>
 /// Writes what the player does as a run-script that <c>dockvane run-script</c> plays back: the
 /// level the board opened on, the run's seed and build, and then the vessel taps, button presses
-/// and keys with the game-time waits between them. The file is written whole after every step,
-/// so a run that ends badly still leaves its recording. Recording starts with <c>--record FILE</c>
-/// or, with the setting on, into a new file under the data folder's "replays" folder.
+/// (NEXT and home too, so a recording goes on across levels) and keys, with the play-time waits
+/// between them. The steps of the level in play are kept in memory from its start, so recording
+/// can start at any moment (the RECORD PLAY setting, or <c>--record FILE</c>) and still replays
+/// from that level's start; once started, the file is written whole after every step, so a run
+/// that ends badly still leaves its recording.
 /// </summary>
 public sealed class ReplayRecorder : Component
 {
@@ -25,14 +27,18 @@ public sealed class ReplayRecorder : Component
 
     public string? TargetPath;
 
+    /// <summary>The steps since the recorded level's start; room for a long level is made once.</summary>
     [NotCopied]
-    private readonly List<string> steps = [];
+    private readonly List<RecordedStep> steps = new(512);
+
+    [NotCopied]
+    private readonly int[] startValues = new int[PlayScript.StartKeys.Length];
 
     [NotCopied]
     private GameController? watched;
 
     [NotCopied]
-    private Button? lastPressed;
+    private UiSystem? ui;
 
     [NotCopied]
     private bool focusedBefore;
@@ -41,52 +47,58 @@ public sealed class ReplayRecorder : Component
     private double sinceLast;
 
     [NotCopied]
-    private int? level;
+    private int level = -1;
 
     [NotCopied]
-    private LevelFile? seenFile;
+    private int seenGeneration = -1;
 
     [NotCopied]
-    private string startLine = "";
+    private bool recording;
+
+    /// <summary>The path came from the setting, which may be switched off again.</summary>
+    [NotCopied]
+    private bool fromSetting;
 
     public static ReplayRecorder? Instance => Common.SingleInstance<ReplayRecorder>.FindAndRegister();
 
-    /// <summary>The steps written so far, as JSON objects.</summary>
-    public IReadOnlyList<string> Steps => steps;
+    /// <summary>The steps kept so far, as script JSON objects.</summary>
+    public IReadOnlyList<string> Steps => [.. steps.SelectMany(StepLines)];
 
-    public bool IsRecording => level is not null && TargetPath is not null;
+    public bool IsRecording => recording;
 
     protected override void Awake() => Common.SingleInstance<ReplayRecorder>.RegisterFirst(this);
 
     protected override void Update()
     {
-        if (level is null)
+        if (GameController.Instance is not { LevelFile: not null } controller)
         {
-            TryStart();
             return;
         }
 
-        sinceLast += Time.DeltaTime;
-        var host = EngineHost.Current!;
-        var ui = host.Ui;
-        if (lastPressed is not null && host.Input.PointerUp && ui.PressedButton is null
-            && ui.HitTest(host.Input.PointerPosition)?.GetComponentInParent<Button>() == lastPressed && lastPressed.IsAlive())
+        Watch(controller);
+        if (controller.LevelGeneration != seenGeneration)
         {
-            Add("{\"press\": " + JsonSerializer.Serialize(ButtonPaths.Of(lastPressed), ScriptJsonStrings.Default.String) + "}");
+            seenGeneration = controller.LevelGeneration;
+            // Not yet recording: the kept steps begin again with each level's start.
+            if (!recording)
+            {
+                BeginLevel(controller);
+            }
         }
 
-        lastPressed = ui.PressedButton;
+        UpdateRecording(controller);
+        sinceLast += Services.GameServices.Current.Pause.PlayDelta;
         foreach (var key in RecordedKeys)
         {
             if (Input.GetKeyDown(key))
             {
-                AddKey(key);
+                Add(new RecordedStep(ScriptStepKind.Key, null, null, key, 0));
             }
         }
 
         if (Input.GetKeyDown(Key.Enter) && focusedBefore)
         {
-            AddKey(Key.Enter);
+            Add(new RecordedStep(ScriptStepKind.Key, null, null, Key.Enter, 0));
         }
 
         focusedBefore = UI.KeyboardShortcuts.Instance?.FocusedButton is not null;
@@ -98,69 +110,144 @@ public sealed class ReplayRecorder : Component
         {
             watched.VesselTapped -= OnVesselTapped;
         }
+
+        if (ui is not null)
+        {
+            ui.PointerClicked -= OnPointerClicked;
+        }
     }
 
-    private void TryStart()
+    private void Watch(GameController controller)
     {
-        // A recording starts only with a level's start, so that its replay sees every tap.
-        if (GameController.Instance is not { LevelFile: { } file } controller || file == seenFile)
+        if (watched == controller)
         {
             return;
         }
 
-        seenFile = file;
-        TargetPath ??= AidSettings.IsOn(AidSettings.RecordKey) && EngineHost.Current?.Options.DataFolder is { } data
-            ? Path.Combine(data, FolderName, "level-" + (controller.Level + 1).ToString(CultureInfo.InvariantCulture) + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json")
-            : null;
-        if (TargetPath is null)
+        if (watched.IsAlive())
         {
-            return;
+            watched.VesselTapped -= OnVesselTapped;
         }
 
-        level = controller.Level;
-        startLine = string.Join(", ", PlayScript.StartKeys.Select(k => "\"" + k + "\": " + Prefs.GetInt(k).ToString(CultureInfo.InvariantCulture)));
         watched = controller;
         controller.VesselTapped += OnVesselTapped;
-        sinceLast = 0;
-        Write();
+        if (ui is null)
+        {
+            // Every click is a step, whatever it does next (NEXT builds a level, a card's close hides it).
+            ui = EngineHost.Current!.Ui;
+            ui.PointerClicked += OnPointerClicked;
+        }
     }
 
-    private void OnVesselTapped(GameObject vessel) =>
-        Add("{\"tap\": " + JsonSerializer.Serialize(vessel.Name, ScriptJsonStrings.Default.String) + "}");
-
-    private void AddKey(Key key) => Add("{\"key\": \"" + key.ToString() + "\"}");
-
-    private void Add(string step)
+    private void BeginLevel(GameController controller)
     {
-        // The step itself takes its frames in the replay; the wait before it is what is left.
-        var frame = EngineHost.Current?.Options.FixedStep ?? (1f / 60f);
-        var wait = Math.Max(0d, sinceLast - (FramesPerInput * frame));
-        if (wait >= 0.001d)
+        level = controller.Level;
+        steps.Clear();
+        for (var i = 0; i < startValues.Length; i++)
         {
-            steps.Add("{\"wait\": " + Math.Round(wait, 3).ToString(CultureInfo.InvariantCulture) + "}");
+            startValues[i] = Prefs.GetInt(PlayScript.StartKeys[i]);
         }
 
-        steps.Add(step);
         sinceLast = 0;
-        Write();
+    }
+
+    /// <summary>Starts writing when asked to (the option, or the setting switched on), and stops when the setting is switched off.</summary>
+    private void UpdateRecording(GameController controller)
+    {
+        if (recording)
+        {
+            if (fromSetting && !AidSettings.IsOn(AidSettings.RecordKey))
+            {
+                recording = false;
+                fromSetting = false;
+                TargetPath = null;
+                BeginLevel(controller);
+            }
+
+            return;
+        }
+
+        if (TargetPath is null && AidSettings.IsOn(AidSettings.RecordKey) && EngineHost.Current?.Options.DataFolder is { } data)
+        {
+            TargetPath = Path.Combine(data, FolderName, "level-" + (level + 1).ToString(CultureInfo.InvariantCulture) + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json");
+            fromSetting = true;
+        }
+
+        if (TargetPath is not null)
+        {
+            recording = true;
+            Write();
+        }
+    }
+
+    private void OnVesselTapped(GameObject vessel) => Add(new RecordedStep(ScriptStepKind.Tap, vessel.Name, null, default, 0));
+
+    private void OnPointerClicked(Button button)
+    {
+        // The click comes as the frame's input is read, before this frame's time is counted in Update.
+        var frame = Services.GameServices.Current.Pause.PlayDelta;
+        sinceLast += frame;
+        Add(new RecordedStep(ScriptStepKind.Press, null, button, default, 0));
+        sinceLast = -frame;
+    }
+
+    private void Add(RecordedStep step)
+    {
+        if (level < 0)
+        {
+            return;
+        }
+
+        // The step itself takes its frames in the replay; the wait before it is what is left.
+        var frame = EngineHost.Current?.Options.FixedStep ?? (1f / 60f);
+        steps.Add(step with { WaitBefore = Math.Max(0d, sinceLast - (FramesPerInput * frame)) });
+        sinceLast = 0;
+        if (recording)
+        {
+            Write();
+        }
+    }
+
+    private static IEnumerable<string> StepLines(RecordedStep step)
+    {
+        if (step.WaitBefore >= 0.001d)
+        {
+            yield return "{\"wait\": " + Math.Round(step.WaitBefore, 3).ToString(CultureInfo.InvariantCulture) + "}";
+        }
+
+        yield return step.Kind switch
+        {
+            ScriptStepKind.Tap => "{\"tap\": " + JsonSerializer.Serialize(step.VesselName ?? "", ScriptJsonStrings.Default.String) + "}",
+            ScriptStepKind.Press => "{\"press\": " + JsonSerializer.Serialize(step.Button.IsAlive() ? ButtonPaths.Of(step.Button) : "", ScriptJsonStrings.Default.String) + "}",
+            _ => "{\"key\": \"" + step.Key.ToString() + "\"}",
+        };
     }
 
     private void Write()
     {
-        if (TargetPath is null || level is null)
+        if (TargetPath is null || level < 0)
         {
             return;
         }
 
         var text = new StringBuilder();
-        text.Append("{\n  \"level\": ").Append(level.Value.ToString(CultureInfo.InvariantCulture));
+        text.Append("{\n  \"level\": ").Append(level.ToString(CultureInfo.InvariantCulture));
         text.Append(",\n  \"seed\": ").Append((EngineHost.Current?.Options.Seed ?? 1).ToString(CultureInfo.InvariantCulture));
         text.Append(",\n  \"version\": ").Append(JsonSerializer.Serialize(BuildVersion.Current, ScriptJsonStrings.Default.String));
-        text.Append(",\n  \"start\": {").Append(startLine).Append('}');
+        text.Append(",\n  \"start\": {");
+        for (var i = 0; i < startValues.Length; i++)
+        {
+            text.Append(i == 0 ? "" : ", ").Append('"').Append(PlayScript.StartKeys[i]).Append("\": ").Append(startValues[i].ToString(CultureInfo.InvariantCulture));
+        }
+
+        text.Append('}');
         text.Append(",\n  \"steps\": [\n");
         foreach (var step in steps)
         {
-            text.Append("    ").Append(step).Append(",\n");
+            foreach (var line in StepLines(step))
+            {
+                text.Append("    ").Append(line).Append(",\n");
+            }
         }
 
         // However the recording ends, the replay lets the board come to rest.
@@ -174,6 +261,7 @@ public sealed class ReplayRecorder : Component
         {
             Log.Warning("The replay could not be written to " + TargetPath + ": " + ex.Message);
             TargetPath = null;
+            recording = false;
         }
     }
 }

@@ -226,6 +226,8 @@ public static class ScriptRunner
                         break;
                     }
 
+                    // A player's press lands once a window that has just opened takes presses.
+                    WaitUntilPressable(host, button);
                     TapScreen(host, UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>()!));
                     break;
                 case ScriptStepKind.Key:
@@ -267,16 +269,15 @@ public static class ScriptRunner
         host.Step();
     }
 
-    /// <summary>Steps until that much game time has passed (wall time is capped, in case time stands still).</summary>
-    private static void WaitGameTime(EngineHost host, float seconds)
-    {
-        var target = host.Clock.TimeExact + seconds;
-        var maxFrames = (int)MathF.Ceiling(seconds / host.Options.FixedStep * 10f) + 1;
-        for (var i = 0; i < maxFrames && host.Clock.TimeExact < target - 1e-6; i++)
-        {
-            host.Step();
-        }
-    }
+    /// <summary>
+    /// Steps for that many seconds of play: the run's own clock, which goes on while an ad card
+    /// holds the board's clock still (so a wait sees a card's countdown out, as the player does).
+    /// </summary>
+    private static void WaitGameTime(EngineHost host, float seconds) => host.RunFor(seconds);
+
+    /// <summary>Steps (at most the press lock) until the button's window takes presses.</summary>
+    public static void WaitUntilPressable(EngineHost host, Button button) =>
+        host.RunUntil(() => host.Clock.UnscaledTimeExact >= button.RefusePressesUntil, UI.PopupBase.PressLockSeconds + 0.1f);
 
     /// <summary>A vessel on the board, on a belt, or still waiting inside a garage.</summary>
     private static Car? FindVessel(string name)
@@ -381,7 +382,7 @@ public static class ScriptRunner
         return new ScriptReport
         {
             Level = controller?.Level ?? 0,
-            Result = controller?.ResultName ?? "playing",
+            Result = ResultOf(controller),
             Queue = controller?.QueueGuest.ToArray() ?? [],
             Docks = docks,
             Vessels = vessels,
@@ -402,6 +403,27 @@ public static class ScriptRunner
             Events = [.. GameServices.Current.Events.Logged],
             Log = host.LogLines.Select(l => l.Level + ": " + l.Message).ToArray(),
         };
+    }
+
+    /// <summary>
+    /// The level's result; while an ad card holds the board's clock after the level has ended,
+    /// the result its popup will show once the card is closed.
+    /// </summary>
+    private static string ResultOf(GameController? controller)
+    {
+        if (controller is null)
+        {
+            return "playing";
+        }
+
+        var shown = controller.ResultName;
+        if (shown != "playing" || !controller.IsLevelOver || controller.LevelFile is null
+            || (GameServices.Current.AdNetwork as HouseAdNetwork)?.Screen is not { IsShowing: true })
+        {
+            return shown;
+        }
+
+        return controller.QueueGuest.Count == 0 ? "won" : "lost";
     }
 
     private static AdsReport BuildAdsReport()

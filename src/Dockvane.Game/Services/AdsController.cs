@@ -251,16 +251,16 @@ public sealed class AdsController : Component
             return;
         }
 
+        // The listeners of paid impressions come first: a network may pay for the banner as it shows.
+        InitAdImpressionLogging();
+        var ads = network;
+        GameServices.Guard(() => Services.AdAttribution.InitAdRevenueTracking(ads), "ad revenue tracking");
         GameServices.Guard(InitializeInterstitialAds, "interstitial set-up");
         GameServices.Guard(InitializeRewardedAds, "rewarded set-up");
         if (haveBanner)
         {
             GameServices.Guard(InitializeBannerAds, "banner set-up");
         }
-
-        InitAdImpressionLogging();
-        var ads = network;
-        GameServices.Guard(() => Services.AdAttribution.InitAdRevenueTracking(ads), "ad revenue tracking");
     }
 
     private void InitializeInterstitialAds()

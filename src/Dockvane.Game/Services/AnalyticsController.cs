@@ -59,7 +59,7 @@ public sealed class AnalyticsController : Component
         var logged = Log.Enabled;
         if (logged)
         {
-            Log.Info("xxxxxx " + eventName);
+            Log.Info("Analytics event: " + eventName);
         }
 
         try
@@ -67,12 +67,12 @@ public sealed class AnalyticsController : Component
             Services.Analytics?.LogEvent(eventName, []);
             if (logged)
             {
-                Log.Info("xxxxxx yyyyy " + eventName);
+                Log.Info("Analytics event logged: " + eventName);
             }
         }
         catch (Exception ex)
         {
-            Log.Error("xxxxxx " + ex);
+            Log.Error("Analytics event failed: " + ex);
         }
     }
 
@@ -175,7 +175,7 @@ public sealed class AnalyticsController : Component
             services.Events.Sink = static name => Instance?.LogEvent(name);
         }
 
-        Log.Info("xxxxxxx0 " + Flag);
+        Log.Info("Analytics: checking the dependencies (initialised: " + Flag + ")");
         if (services.Analytics is not { } analytics)
         {
             return;
@@ -215,9 +215,9 @@ public sealed class AnalyticsController : Component
             dependencyStatus = result.Status;
             if (result.Status == DependencyStatus.Available)
             {
-                Log.Info("xxxxxxx1 " + Flag);
+                Log.Info("Analytics: dependencies available, setting up remote values (initialised: " + Flag + ")");
                 InitializeRemoteConfig();
-                Log.Info("xxxxxxx2 " + Flag);
+                Log.Info("Analytics: remote values set up (initialised: " + Flag + ")");
             }
             else
             {

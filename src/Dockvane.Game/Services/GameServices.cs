@@ -1,6 +1,7 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Platform;
 using Dockvane.Game.UI;
+using Dockvane.Game.UI.Layers;
 using Dockvane.Game.Platform.Ads;
 using Dockvane.Game.Progress;
 
@@ -46,6 +47,9 @@ public sealed class GameServices
     /// <summary>The ways between the board and the screens around it.</summary>
     public ScreenFlow Screens { get; } = new();
 
+    /// <summary>What stands over the board (ad cards, questions, popups, the menu): the top one takes the input.</summary>
+    public ScreenLayers Layers { get; } = new();
+
     /// <summary>Why the game's clock stands still, if it does: focus lost, or the pause card.</summary>
     public GamePause Pause { get; } = new();
 
@@ -84,6 +88,12 @@ public sealed class GameServices
 
     /// <summary>Opens the game's own web pages; null while the run has no browser.</summary>
     public IBrowser? Browser { get; set; }
+
+    /// <summary>What the rewarded video being asked for grants, for its card to show.</summary>
+    public RewardKind RewardOnOffer { get; set; }
+
+    /// <summary>The desktop's clipboard; null while the run has none.</summary>
+    public IClipboard? Clipboard { get; set; }
 
     /// <summary>The level editor and the play of made levels, where the window offers them (none headless).</summary>
     public ILevelWorkshop? Workshop { get; set; }
@@ -152,7 +162,8 @@ public sealed class GameServices
 
     /// <summary>
     /// Opens one of the game's pages in the browser; when none can be started the failure is
-    /// logged and a toast shows the address, so the player can open it by hand.
+    /// logged, the address is put on the clipboard and a toast shows it (and says it was copied),
+    /// so the player can open it by hand.
     /// </summary>
     public bool OpenPage(string url)
     {
@@ -161,11 +172,16 @@ public sealed class GameServices
         if (!opened)
         {
             Log.Warning("No browser opened " + url + ".");
-            PopupNotification.Instance?.Show("Visit " + url);
+            var copied = false;
+            Guard(() => copied = Clipboard?.Copy(url) ?? false, "clipboard");
+            PopupNotification.Instance?.Show(PageToast(url, copied));
         }
 
         return opened;
     }
+
+    /// <summary>The toast of a page no browser opened.</summary>
+    public static string PageToast(string url, bool copied) => (copied ? "Address copied: " : "Visit ") + url;
 
     /// <summary>
     /// Starts the gameplay ad break when an interstitial is ready (the in-game menu's replay, and

@@ -16,7 +16,7 @@ public sealed class GameplayAds : IGameplayAds
 
     public void ShowAdsBreak(bool showResult) => PopupAdsBreakGameplayControl.Instance.ShowAdsBreak(showResult);
 
-    public void ShowRewardedVideo(Action onReward)
+    public void ShowRewardedVideo(Action onReward, RewardKind reward)
     {
         if (AdsController.Instance is not { IsRewardedReady: true } ads)
         {
@@ -24,6 +24,8 @@ public sealed class GameplayAds : IGameplayAds
             return;
         }
 
+        // The card of the video says what it grants.
+        GameServices.Current.RewardOnOffer = reward;
         ads.ShowRewardedVideo(onReward, null);
     }
 }

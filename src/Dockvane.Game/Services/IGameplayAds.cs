@@ -9,5 +9,5 @@ public interface IGameplayAds
     void ShowAdsBreak(bool showResult);
 
     /// <summary>Shows a rewarded video; <paramref name="onReward"/> runs only when it was watched to the end.</summary>
-    void ShowRewardedVideo(Action onReward);
+    void ShowRewardedVideo(Action onReward, RewardKind reward);
 }

@@ -27,10 +27,20 @@ public sealed class ScreenFlow
     /// </summary>
     public Func<Camera?>? StartupCamera { get; set; }
 
-    /// <summary>The board is up: hides the home screen and enters play, whichever links exist.</summary>
+    /// <summary>
+    /// The board is up: hides the home screen and enters play, whichever links exist. A run with
+    /// no app flow around the board (a script, a screenshot) is in play all the same, so the keys
+    /// a player's run takes on the board work there too.
+    /// </summary>
     public void BoardShown()
     {
         Run(HideHome, "hide home");
+        if (EnterGamePlay is null)
+        {
+            GameServices.Current.State = App.GameState.GamePlay;
+            return;
+        }
+
         Run(EnterGamePlay, "enter gameplay");
     }
 

@@ -2,6 +2,7 @@ using Dockvane.Game.Audio;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Services;
+using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.UI;
 
@@ -10,7 +11,7 @@ namespace Dockvane.Game.UI;
 /// vibration on/off. Closing the menu with the gear plays a short closing animation; home and
 /// replay close it at once, and may first show an ad break.
 /// </summary>
-public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGameplayController>
+public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGameplayController>, IScreenLayer
 {
     public const string CloseParameter = "isClose";
     public const float CloseSeconds = 0.2f;
@@ -37,6 +38,19 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
 
     /// <summary>The menu is shown, or on its way out.</summary>
     public bool IsMenuShown => SettingGameplayContent is { ActiveSelf: true };
+
+    public ScreenLayerKind Kind => ScreenLayerKind.Menu;
+
+    public bool IsUp => isOpening && IsMenuShown;
+
+    public Transform? ButtonRoot => SettingGameplayContent?.Transform;
+
+    public Button? DefaultButton => null;
+
+    public bool AcceptsPresses => true;
+
+    /// <summary>Esc closes the menu as the gear does.</summary>
+    public void Escape() => OnButtonSettingClick();
 
     public void CheckValueSound()
     {
@@ -66,6 +80,7 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
         }
 
         isOpening = true;
+        GameServices.Current.Layers.Raise(this);
     }
 
     public void ChangeValueAnimator()
@@ -105,11 +120,18 @@ public sealed class ButtonSettingGameplayController : Singleton<ButtonSettingGam
         buttonSetting = GetComponent<Button>();
         animButtonSetting = SettingGameplayContent?.GetComponent<Animator>();
         buttonSetting?.OnClick.AddListener(OnButtonSettingClick);
-        buttonHome?.OnClick.AddListener(OnButtonHomeClick);
-        buttonReplay?.OnClick.AddListener(OnButtonReplayClick);
+        buttonHome?.OnClick.AddListener(() => AskThen(LeaveLevelGuard.HomeQuestion, OnButtonHomeClick));
+        buttonReplay?.OnClick.AddListener(() => AskThen(LeaveLevelGuard.RestartQuestion, OnButtonReplayClick));
         buttonSound?.OnClick.AddListener(OnButtonSoundClick);
         buttonVibration?.OnClick.AddListener(OnButtonVibrationClick);
         CheckValueSound();
+    }
+
+    /// <summary>The menu closes, then the question (when a level is under way) comes before the step.</summary>
+    private void AskThen(string question, Action step)
+    {
+        CloseAtOnce();
+        LeaveLevelGuard.Confirm(question, step);
     }
 
     private static void SetPicture(Button? button, Sprite? sprite)

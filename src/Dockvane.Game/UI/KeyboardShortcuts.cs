@@ -1,46 +1,74 @@
 using Dockvane.Game.App;
 using Dockvane.Game.Audio;
+using Dockvane.Game.Home;
 using Dockvane.Game.Services;
+using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.UI;
 
 /// <summary>
-/// The desktop's keys: Esc closes the open window as its close button would, or, on the board with
-/// nothing open, opens and closes the in-game menu; M switches the music on and off; Tab moves
-/// between a window's buttons and Enter presses the one chosen. On the board with no window open
-/// the arrows, Enter, 1, 2, 3 and H go to the board's own keys.
+/// The one way keys come into the game. Each key goes to what is on top of the screen and stops
+/// there: an ad card, a question, a popup, the board's menu, else the board (or the home screen).
+/// Esc does what the top layer's close does, or on the bare board opens the menu; Tab moves
+/// between the top layer's buttons and Enter presses the one chosen. When a layer comes to the
+/// top (or the one above it closes) the focus lands on its default button, so Enter presses it;
+/// on the home screen that is PLAY. Only on the bare board do the arrows, Enter, 1, 2, 3 and H
+/// reach the board's keys. M (music) works everywhere and says what it did.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
+    public const string MusicOnText = "Music on";
+    public const string MusicOffText = "Music off";
+
     public static KeyboardShortcuts? Instance => Common.SingleInstance<KeyboardShortcuts>.Registered;
 
-    /// <summary>The window button Tab has moved to (Enter presses it); null when none.</summary>
+    /// <summary>The button Enter presses now (chosen by Tab, or the default of the top layer); null when none.</summary>
     [field: NotCopied]
     public Button? FocusedButton { get; private set; }
+
+    /// <summary>Tab chose the focus (it then shows over the pointer's hover); false for a default focus.</summary>
+    [field: NotCopied]
+    public bool FocusChosen { get; private set; }
+
+    [NotCopied]
+    private IScreenLayer? lastTop;
+
+    [NotCopied]
+    private GameState lastState = (GameState)(-1);
+
+    [NotCopied]
+    private bool focusPending;
 
     protected override void Awake() => Common.SingleInstance<KeyboardShortcuts>.RegisterFirst(this);
 
     protected override void Update()
     {
-        if (FocusedButton is { } focused && (!focused.IsAlive() || !focused.GameObject.ActiveInHierarchy || TopPopupRoot() is not { } root || !IsUnder(focused.Transform, root)))
+        var services = GameServices.Current;
+        var top = services.Layers.Top;
+        if (top != lastTop || services.State != lastState)
+        {
+            lastTop = top;
+            lastState = services.State;
+            FocusedButton = null;
+            FocusChosen = false;
+            focusPending = true;
+        }
+
+        // The default is looked for until there is one: a card's close works only after its countdown.
+        if (focusPending && FocusedButton is null && DefaultOf(top) is { } chosen)
+        {
+            FocusedButton = chosen;
+            focusPending = false;
+        }
+
+        if (FocusedButton is { } focused && (!focused.IsAlive() || !focused.GameObject.ActiveInHierarchy || !IsUnder(focused.Transform, RootOf(top))))
         {
             FocusedButton = null;
         }
 
-        if (Input.GetKeyDown(Key.Tab))
+        if (EngineHost.Current?.Input.AnyKeyDown != true)
         {
-            FocusNext();
-        }
-        else if (Input.GetKeyDown(Key.Enter) && FocusedButton is { } pressed)
-        {
-            FocusedButton = null;
-            pressed.Click();
             return;
-        }
-
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            OnEscape();
         }
 
         if (Input.GetKeyDown(Key.M))
@@ -48,27 +76,53 @@ public sealed class KeyboardShortcuts : Component
             ToggleMusic();
         }
 
-        if (Input.GetKeyDown(Key.P))
+        if (Input.GetKeyDown(Key.Tab))
         {
-            TogglePause();
+            FocusNext();
+            FocusChosen = FocusedButton is not null;
+            focusPending = false;
+        }
+        else if (Input.GetKeyDown(Key.Enter) && FocusedButton is { } pressed)
+        {
+            if (top is null || top.AcceptsPresses)
+            {
+                FocusedButton = null;
+                pressed.Click();
+            }
+
+            return;
         }
 
-        // The open-window test searches the scenes, so it waits for a key: no frame pays for it otherwise.
-        if (EngineHost.Current?.Input.AnyKeyDown == true && GameServices.Current.State == GameState.GamePlay && !AnyWindowOpen())
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            OnEscape();
+            return;
+        }
+
+        // P pauses the bare board and resumes from the pause card; under anything else it waits.
+        if (Input.GetKeyDown(Key.P) && (top is null || ReferenceEquals(top, PopupPauseController.Instance)))
+        {
+            TogglePause();
+            return;
+        }
+
+        if (top is null && services.State == GameState.GamePlay)
         {
             Gameplay.Aids.VesselFocus.Instance?.HandleKeys();
         }
     }
 
-    /// <summary>What Esc does now.</summary>
+    /// <summary>What Esc does now: the top layer's close, or on the bare board the menu.</summary>
     public static void OnEscape()
     {
-        if (CloseOpenWindow())
+        var services = GameServices.Current;
+        if (services.Layers.Top is { } top)
         {
+            top.Escape();
             return;
         }
 
-        if (GameServices.Current.State == GameState.GamePlay && ButtonSettingGameplayController.Registered is { GameObject.ActiveInHierarchy: true } menu)
+        if (services.State == GameState.GamePlay && ButtonSettingGameplayController.Registered is { GameObject.ActiveInHierarchy: true } menu)
         {
             menu.OnButtonSettingClick();
         }
@@ -92,7 +146,7 @@ public sealed class KeyboardShortcuts : Component
         }
     }
 
-    /// <summary>Switches the music over: off stops it at once, on starts the tune of the screen the player is on.</summary>
+    /// <summary>Switches the music over: off stops it at once, on starts the tune of the screen the player is on; a toast says which.</summary>
     public static void ToggleMusic()
     {
         var on = Prefs.GetInt(SoundController.MusicKey, 1) == 1;
@@ -116,12 +170,14 @@ public sealed class KeyboardShortcuts : Component
         {
             settings.RefreshSwitches();
         }
+
+        PopupNotification.Instance?.Show(on ? MusicOffText : MusicOnText);
     }
 
-    /// <summary>Moves the focus to the next button of the open window, in reading order (top to bottom, left to right), round to the first.</summary>
+    /// <summary>Moves the focus to the next button of the top layer, in reading order (top to bottom, left to right), round to the first.</summary>
     public void FocusNext()
     {
-        if (TopPopupRoot() is not { } root)
+        if (RootOf(GameServices.Current.Layers.Top) is not { } root)
         {
             FocusedButton = null;
             return;
@@ -142,7 +198,10 @@ public sealed class KeyboardShortcuts : Component
         FocusedButton = buttons[(at + 1) % buttons.Count];
     }
 
-    private static bool IsUnder(Transform t, Transform root)
+    /// <summary>True while anything stands over the board (an ad card, a question, a popup, the menu).</summary>
+    public static bool AnyWindowOpen() => GameServices.Current.Layers.Top is not null;
+
+    private static bool IsUnder(Transform t, Transform? root)
     {
         for (var p = t; p is not null; p = p.Parent)
         {
@@ -155,67 +214,29 @@ public sealed class KeyboardShortcuts : Component
         return false;
     }
 
-    /// <summary>The object of the window on top: a popup, the rating prompt or the reminder question.</summary>
-    private static Transform? TopPopupRoot()
+    /// <summary>Where the focus may go: the top layer's buttons, or with none up the home screen's.</summary>
+    private static Transform? RootOf(IScreenLayer? top)
     {
-        if (EngineObject.FindObjectOfType<PopupReminderQuestion>() is { IsOpen: true } question)
+        if (top is not null)
         {
-            return question.Transform;
+            return top.ButtonRoot;
         }
 
-        if (EngineObject.FindObjectOfType<PopupRateAppController>() is { } rate)
-        {
-            return rate.Transform;
-        }
-
-        return TopPopup()?.Transform;
+        return GameServices.Current.State == GameState.Home && HomeController.Instance is { CanvasHome: { ActiveSelf: true } home } ? home.Transform : null;
     }
 
-    /// <summary>True while a popup (or the rating prompt or reminder question) is open over the board.</summary>
-    public static bool AnyWindowOpen() =>
-        TopPopup() is not null
-        || EngineObject.FindObjectOfType<PopupRateAppController>() is not null
-        || EngineObject.FindObjectOfType<PopupReminderQuestion>() is { IsOpen: true };
-
-    private static PopupBase? TopPopup()
+    private static Button? DefaultOf(IScreenLayer? top)
     {
-        PopupBase? top = null;
-        foreach (var popup in EngineObject.FindObjectsOfType<PopupBase>())
+        if (top is not null)
         {
-            if (popup.IsOpen && (top is null || popup.Transform.GetSiblingIndex() > top.Transform.GetSiblingIndex()))
-            {
-                top = popup;
-            }
+            return top.DefaultButton is { } b && b.GameObject.ActiveInHierarchy && b.IsInteractableInHierarchy ? b : null;
         }
 
-        return top;
-    }
-
-    private static bool CloseOpenWindow()
-    {
-        if (EngineObject.FindObjectOfType<PopupReminderQuestion>() is { IsOpen: true } question)
+        if (GameServices.Current.State != GameState.Home || HomeController.Instance is not { CanvasHome.ActiveSelf: true })
         {
-            question.Answer(false);
-            return true;
+            return null;
         }
 
-        if (EngineObject.FindObjectOfType<PopupRateAppController>() is { } rate)
-        {
-            rate.OnButtonClose();
-            return true;
-        }
-
-        if (TopPopup() is not { } top)
-        {
-            return false;
-        }
-
-        // As its close button would: through the button when it has one (its own listeners run), else nothing.
-        if (top.buttonClose is { } close && close.IsInteractableInHierarchy)
-        {
-            close.Click();
-        }
-
-        return true;
+        return EngineObject.FindObjectOfType<ButtonPlayHome>()?.button is { GameObject.ActiveInHierarchy: true } play ? play : null;
     }
 }

@@ -1,4 +1,6 @@
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Services;
+using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.UI;
 
@@ -7,9 +9,15 @@ namespace Dockvane.Game.UI;
 /// overshooting ease in front of a dark backdrop, a popup sound plays, and the board takes no taps
 /// while it is open. Closing plays the scale backwards, then hides panel and backdrop.
 /// The popup's own object stays active; the panel's active state is the popup's open state.
+/// A window that has just opened takes no press for <see cref="PressLockSeconds"/>, and a press
+/// counts only when it went down on a button after the window opened, so a tap meant for the
+/// board can never buy anything.
 /// </summary>
-public class PopupBase : Component
+public class PopupBase : Component, IScreenLayer
 {
+    /// <summary>Seconds after opening during which the window's buttons take no press.</summary>
+    public const float PressLockSeconds = 0.4f;
+
     public GameObject? popupPanel;
 
     public Vector3 startingScale = new(0.5f, 0.5f, 0.5f);
@@ -34,6 +42,17 @@ public class PopupBase : Component
 
     public Sprite? spriteButtonGreen;
 
+    /// <summary>The button Enter presses when the window comes to the top; null takes the first in reading order that does not close it.</summary>
+    public Button? defaultButton;
+
+    /// <summary>Real time (unscaled seconds) at which the window last opened.</summary>
+    [NotCopied]
+    private double openedAt = double.NegativeInfinity;
+
+    /// <summary>The window's buttons, found at the first opening (a window's buttons are built with it).</summary>
+    [NotCopied]
+    private List<Button>? ownButtons;
+
     /// <summary>Opens and closes on real time, for a window shown while the game's clock stands still.</summary>
     public bool runsWhilePaused;
 
@@ -55,6 +74,26 @@ public class PopupBase : Component
 
     /// <summary>The closing animation is running.</summary>
     public bool IsClosing => closing.IsActive;
+
+    public virtual ScreenLayerKind Kind => ScreenLayerKind.Popup;
+
+    bool IScreenLayer.IsUp => IsOpen;
+
+    public Transform? ButtonRoot => Transform;
+
+    public Button? DefaultButton => defaultButton is { } b && b.IsAlive() && b.GameObject.ActiveInHierarchy ? b : FirstButton();
+
+    /// <summary>Open for at least <see cref="PressLockSeconds"/> of real time.</summary>
+    public bool AcceptsPresses => IsOpen && Time.UnscaledTimeExact - openedAt >= PressLockSeconds - 1e-6;
+
+    /// <summary>Esc: as the close button would, when it has one and it takes presses.</summary>
+    public void Escape()
+    {
+        if (buttonClose is { } close && close.IsInteractableInHierarchy && close.GameObject.ActiveInHierarchy)
+        {
+            close.Click();
+        }
+    }
 
     /// <summary>
     /// Whether the popup on this object is open (shown and not closing). The popup's own object
@@ -97,6 +136,7 @@ public class PopupBase : Component
         closing = default;
         afterClosing = null;
         SetTakesPresses(true);
+        LockPresses();
         if (isPlaySound)
         {
             UiSound.PlayPopup(openSound);
@@ -169,6 +209,46 @@ public class PopupBase : Component
         var then = afterClosing;
         afterClosing = null;
         then?.Invoke();
+    }
+
+    /// <summary>
+    /// Starts the press lock: the window's buttons refuse a press that goes down before the lock
+    /// ends (the engine arms no button then), and the window is raised above the other layers.
+    /// </summary>
+    private void LockPresses()
+    {
+        openedAt = Time.UnscaledTimeExact;
+        var until = openedAt + PressLockSeconds;
+        ownButtons ??= GameObject.GetComponentsInChildren<Button>(includeInactive: true);
+        foreach (var button in ownButtons)
+        {
+            button.RefusePressesUntil = until;
+        }
+
+        GameServices.Current.Layers.Raise(this);
+    }
+
+    private Button? FirstButton()
+    {
+        Button? first = null;
+        var bestY = float.NegativeInfinity;
+        var bestX = float.PositiveInfinity;
+        foreach (var b in ownButtons ?? [])
+        {
+            if (b == buttonClose || !b.IsAlive() || !b.GameObject.ActiveInHierarchy || !b.IsInteractableInHierarchy || b.GetComponent<RectTransform>() is not { } rt)
+            {
+                continue;
+            }
+
+            var c = UiSystem.ScreenCenterOf(rt);
+            var y = MathF.Round(c.Y / 20f);
+            if (y > bestY || (y == bestY && c.X < bestX))
+            {
+                (first, bestY, bestX) = (b, y, c.X);
+            }
+        }
+
+        return first;
     }
 
     /// <summary>Whether backdrop and buttons take presses, through a canvas group on the popup's own object.</summary>

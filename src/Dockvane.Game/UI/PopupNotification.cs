@@ -3,12 +3,20 @@ namespace Dockvane.Game.UI;
 
 /// <summary>
 /// The toast: a short message that fades in over <see cref="TimeShowPopup"/>, stays until
-/// 2.5 s after <see cref="Show"/>, then fades out and hides its group. It never blocks the game.
+/// 2.5 s after <see cref="Show(string)"/> (longer for a longer message), then fades out and hides its
+/// group. The message is fitted into the strip (two lines at most, smaller type when it must);
+/// the coin shows only on a message about coins. It never blocks the game.
 /// </summary>
 public sealed class PopupNotification : Component
 {
-    /// <summary>Seconds from <see cref="Show"/> after which the toast starts to fade out.</summary>
+    /// <summary>Seconds from <see cref="Show(string)"/> after which a short message starts to fade out.</summary>
     public const float ShowSeconds = 2.5f;
+
+    /// <summary>The message's box in the strip: the whole strip, or beside the coin.</summary>
+    public const float TextWidth = 900f;
+    public const float TextHeight = 134f;
+    public const float CoinTextWidth = 780f;
+    public const float CoinTextShift = 60f;
 
     public float TimeShowPopup;
 
@@ -20,6 +28,20 @@ public sealed class PopupNotification : Component
 
     public CanvasGroup? Group;
 
+    /// <summary>The coin at the strip's left, shown with a message about coins.</summary>
+    public GameObject? CoinIcon;
+
+    /// <summary>The largest type of a message; a longer one is set smaller to fit.</summary>
+    public float MaxFontSize = 52f;
+
+    /// <summary>The message as it was given (the text shown may be broken into lines).</summary>
+    [field: NotCopied]
+    public string Message { get; private set; } = "";
+
+    /// <summary>Seconds the message now shown stays before it fades.</summary>
+    [NotCopied]
+    private float showFor = ShowSeconds;
+
     /// <summary>The first toast created, while it lives.</summary>
     public static PopupNotification? Instance => SingleInstance<PopupNotification>.Registered;
 
@@ -28,13 +50,31 @@ public sealed class PopupNotification : Component
 
     protected override void Awake() => SingleInstance<PopupNotification>.RegisterFirst(this);
 
-    public void Show(string content)
+    /// <summary>Shows a message about coins, with the coin.</summary>
+    public void ShowCoins(string content) => Show(content, coin: true);
+
+    public void Show(string content) => Show(content, coin: false);
+
+    private void Show(string content, bool coin)
     {
         TimeHide = 0f;
         IsHide = false;
+        Message = content;
+        showFor = ToastLayout.ShowSeconds(content);
+        CoinIcon?.SetActive(coin);
         if (TextContent is not null)
         {
-            TextContent.Value = content;
+            var box = TextContent.GetComponent<RectTransform>();
+            if (box is not null)
+            {
+                // Without the coin the message has the whole strip.
+                box.AnchoredPosition = new Vector2(coin ? CoinTextShift : 0f, 0f);
+                box.SizeDelta = new Vector2(coin ? CoinTextWidth : TextWidth, box.SizeDelta.Y);
+            }
+
+            var (text, size) = ToastLayout.Fit(content, box?.SizeDelta.X ?? TextWidth, box?.SizeDelta.Y ?? TextHeight, MaxFontSize);
+            TextContent.Value = text;
+            TextContent.FontSize = size;
         }
 
         if (Group is null)
@@ -83,7 +123,7 @@ public sealed class PopupNotification : Component
         }
 
         TimeHide += Time.DeltaTime;
-        if (TimeHide > ShowSeconds)
+        if (TimeHide > showFor)
         {
             IsHide = true;
             Hide();

@@ -1,5 +1,6 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Services;
+using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.UI;
 
@@ -8,7 +9,7 @@ namespace Dockvane.Game.UI;
 /// five stars, kept in the preference store, and a rate button that hands over to the review flow.
 /// Rating or closing ends the prompting for good.
 /// </summary>
-public sealed class PopupRateAppController : Component
+public sealed class PopupRateAppController : Component, IScreenLayer
 {
     public const string StarsKey = "RatingStars";
 
@@ -33,6 +34,19 @@ public sealed class PopupRateAppController : Component
 
     /// <summary>The stars chosen so far, 0 when none.</summary>
     public int Stars { get; private set; }
+
+    public ScreenLayerKind Kind => ScreenLayerKind.Question;
+
+    public bool IsUp => IsActiveAndEnabled;
+
+    public Transform? ButtonRoot => Transform;
+
+    public Button? DefaultButton => RateUsButton;
+
+    public bool AcceptsPresses => IsActiveAndEnabled;
+
+    /// <summary>Esc closes the prompt as its close button does.</summary>
+    public void Escape() => OnButtonClose();
 
     public void RateApp()
     {
@@ -73,6 +87,7 @@ public sealed class PopupRateAppController : Component
         Stars = Math.Clamp(Prefs.GetInt(StarsKey), 0, 5);
         LightStars();
         GameController.Instance?.SetPopupOpen(true);
+        GameServices.Current.Layers.Raise(this);
         Transform.SetAsLastSibling();
         if (Panel is { } panel)
         {

@@ -141,6 +141,11 @@ public sealed class AdBreakTests
 
         var before = b.Car(0);
         b.Press(EngineObject.FindObjectsOfType<Button>().Single(x => x.Name == "ButtonRestart").GameObject);
+        // Mid-level, the restart asks first.
+        var confirm = Game.UI.PopupConfirmController.Instance!;
+        Assert.Equal(Game.UI.LeaveLevelGuard.RestartQuestion, confirm.Question);
+        Assert.Same(before, b.Car(0));
+        b.Press(confirm.buttonYes!);
 
         Assert.NotSame(before, b.Car(0));
         Assert.Equal(interstitialDue, PopupAdsBreakGameplayControl.Registered!.isOpening);

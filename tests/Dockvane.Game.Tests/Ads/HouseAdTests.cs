@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Dockvane.Game.Platform;
 using Dockvane.Game.Platform.Ads;
 using Dockvane.Game.Platform.Ads.House;
 using Dockvane.Game.Services;
@@ -159,6 +160,22 @@ public sealed class HouseAdTests
         Assert.True(ads.GetProperty("bannerShown").GetBoolean());
         // The skipped video left the VIP offer open, with nothing granted.
         Assert.Contains("PopupBuyVip", r.GetProperty("popups").EnumerateArray().Select(p => p.GetString()));
+    }
+
+    [Fact]
+    public void The_banner_s_first_impression_reaches_analytics_and_attribution()
+    {
+        using var h = new BoardHarness();
+        var impressions = new RecordingAdImpressionSink();
+        var attribution = new RecordingAdAttribution();
+        h.UseAdNetwork(new HouseAdNetwork(new HouseAdOptions()), attribution, impressions);
+        h.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Level(1, TwoFree);
+        h.Start(progress: 1);
+        h.Wait(1f);
+
+        Assert.True(((HouseAdNetwork)h.Services.AdNetwork!).Screen!.BannerShown);
+        Assert.Single(impressions.Impressions);
+        Assert.Single(attribution.Revenue);
     }
 
     private static BoardHarness Start(HouseAdOptions options)

@@ -47,7 +47,7 @@ public sealed class WatchButtonTests
         b.Press(button);
 
         Assert.Empty(b.Network.Shows);
-        Assert.Equal(GameplayAds.NoVideo, b.Toast.TextContent!.Value);
+        Assert.Equal(GameplayAds.NoVideo, b.Toast.Message);
         Assert.True(b.Toast.Group!.GameObject.ActiveSelf);
         Assert.Equal(0, Prefs.GetInt(AdsController.CountRewardKey));
         b.Wait(1.2f);

@@ -68,7 +68,7 @@ public sealed class HintTests
         var hints = AskAndWait(h);
         Assert.Equal("stuck", hints.LastAnswer);
         Assert.Null(hints.LastHinted);
-        Assert.Equal(HintController.StuckText, h.Toast.TextContent!.Value);
+        Assert.Equal(HintController.StuckText, h.Toast.Message);
         Assert.Equal(100, h.Resources.Coin);
     }
 
@@ -95,7 +95,7 @@ public sealed class HintTests
         using var h = BoardHarness.Board([new Boat(1, 0, 0f, 0f, 0)], coins: HintController.Price - 1);
         HintController.Instance!.Ask();
         Assert.Null(HintController.Instance.Pending);
-        Assert.Equal(HintController.NoCoinsText, h.Toast.TextContent!.Value);
+        Assert.Equal(HintController.NoCoinsText, h.Toast.Message);
         Assert.Equal(HintController.Price - 1, h.Resources.Coin);
         Assert.Equal(HintController.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), HintController.Instance.priceText!.Value);
     }

@@ -51,11 +51,21 @@ public sealed class HoverTests
         h.Step(2);
         Assert.True(sort.IsHovered);
         Assert.Same(sort, ButtonHighlight.Instance!.Shown);
-        Assert.True(sort.Transform.Find(ButtonHighlight.HaloName)!.GameObject.ActiveSelf);
+        var halo = ButtonHighlight.Instance!.HaloOf(sort.GetComponent<Button>()!)!;
+        Assert.True(halo.ActiveSelf);
+        // Behind the button: a sibling drawn just before it, never over its face.
+        Assert.Same(sort.Transform.Parent, halo.Transform.Parent);
+        Assert.True(halo.Transform.GetSiblingIndex() < sort.Transform.GetSiblingIndex());
 
         PointAt(h, new Vector3(8f, 8f, 0f));
         Assert.False(sort.IsHovered);
-        Assert.False(sort.Transform.Find(ButtonHighlight.HaloName)!.GameObject.ActiveSelf);
+        Assert.False(halo.ActiveSelf);
+
+        // Shown again, it stays behind.
+        h.Host.Input.MovePointer(UiSystem.ScreenCenterOf(sort.GetComponent<RectTransform>()!));
+        h.Step(6);
+        Assert.True(halo.ActiveSelf);
+        Assert.True(halo.Transform.GetSiblingIndex() < sort.Transform.GetSiblingIndex());
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class PolishTests
         h.Resources.ToolSort = 1;
         h.Press(h.Controller.ButtonSort!);
         Assert.Equal(1, h.Resources.ToolSort);
-        Assert.Equal(GameController.NothingToSortText, h.Toast.TextContent!.Value);
+        Assert.Equal(GameController.NothingToSortText, h.Toast.Message);
     }
 
     [Fact]

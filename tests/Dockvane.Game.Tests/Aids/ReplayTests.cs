@@ -71,7 +71,16 @@ public sealed class ReplayTests : IDisposable
                 h.Wait(0.4f);
             }
 
-            h.WaitUntil(() => h.Completed.IsOpen, 120f, "the level to be won");
+            // The win's ad break ends in an interstitial; the board's clock stands still until the player closes it.
+            var house = (HouseAdNetwork)h.Services.AdNetwork;
+            h.WaitUntil(() => h.Completed.IsOpen || house.Screen is { IsShowing: true, CanClose: true }, 120f, "the level to be won");
+            if (house.Screen is { IsShowing: true } card)
+            {
+                Assert.False(h.Completed.IsOpen, "The result popup opened under the ad card.");
+                h.Press(card.interstitialClose!);
+            }
+
+            h.WaitUntil(() => h.Completed.IsOpen, 10f, "the completed popup");
             (coins, progress) = (h.Resources.Coin, h.Resources.Level);
             var files = Directory.GetFiles(Path.Combine(h.DataDir, ReplayRecorder.FolderName));
             recording = File.ReadAllText(Assert.Single(files));
@@ -89,6 +98,89 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal("won", report.GetProperty("result").GetString());
         Assert.Equal(coins, report.GetProperty("coins").GetInt32());
         Assert.Equal(progress, report.GetProperty("progress").GetInt32());
+    }
+
+    /// <summary>Taps the next vessel of a winning line found from the board now, as a player would; false when none is left.</summary>
+    private static bool TapNextOfLine(BoardHarness h)
+    {
+        h.WaitUntil(() => h.Controller.IsBoardIdle(), 30f, "the board to settle");
+        var problem = BoardSnapshot.Capture(h.Controller)!;
+        var line = new PuzzleSolver(problem.Level).Solve(problem.State);
+        if (line is null || line.Taps.Count == 0)
+        {
+            return false;
+        }
+
+        var car = problem.Vessels[line.Taps[0]]!;
+        h.WaitUntil(() => car.GameObject.ActiveInHierarchy && car.StateName is "standing" or "onBelt", 60f, car.Name + " to stand ready");
+        h.TapWorld(car.Collider[car.Size].WorldCenter);
+        h.Wait(0.4f);
+        return true;
+    }
+
+    [Fact]
+    public void Record_play_switched_on_mid_level_records_from_the_level_s_start_and_on_across_next_into_the_next_level()
+    {
+        string recording;
+        string tappedOnThird;
+        using (var h = new BoardHarness())
+        {
+            foreach (var file in Directory.GetFiles(ShippedLevelTests.LevelsFolder(), "Level*.json"))
+            {
+                File.Copy(file, Path.Combine(h.LevelsDir, Path.GetFileName(file)), overwrite: true);
+            }
+
+            h.Launch(progress: 1);
+            h.WaitUntil(() => h.StartedUp && h.Controller.IsBoardIdle() && !h.Controller.isOpeningPopup, 20f, "the board");
+            var recorder = ReplayRecorder.Instance!;
+            Assert.False(recorder.IsRecording);
+            Assert.True(TapNextOfLine(h));
+            Assert.True(TapNextOfLine(h));
+
+            // Switched on with two taps made: the file is there at once, and holds them.
+            AidSettings.Set(AidSettings.RecordKey, on: true);
+            h.Step(2);
+            Assert.True(recorder.IsRecording);
+            var started = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(h.DataDir, ReplayRecorder.FolderName))));
+            Assert.Equal(2, ScriptParser.Parse(started).Steps.Count(st => st.Kind == ScriptStepKind.Tap));
+
+            while (TapNextOfLine(h))
+            {
+            }
+
+            h.WaitUntil(() => h.Completed.IsOpen, 60f, "the completed popup");
+            h.Press(h.Completed.buttonNext!);
+            h.WaitUntil(() => h.Controller.Level == 2 && h.Controller.IsBoardIdle() && !h.Controller.isOpeningPopup, 10f, "the third level");
+            Assert.True(TapNextOfLine(h));
+            tappedOnThird = h.Controller.lastTappedCar!.Name;
+            h.Wait(1f);
+            recording = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(h.DataDir, ReplayRecorder.FolderName))));
+        }
+
+        var script = ScriptParser.Parse(recording);
+        Assert.Equal(1, script.Level);
+        Assert.Contains(script.Steps, st => st.Kind == ScriptStepKind.Press && st.Name!.EndsWith("ButtonNext", StringComparison.Ordinal));
+
+        var (code, errors, report) = Replay(recording);
+        Assert.True(code == 0, errors);
+        Assert.Equal(2, report.GetProperty("level").GetInt32());
+        var tapped = report.GetProperty("vessels").EnumerateArray().Single(v => v.GetProperty("name").GetString() == tappedOnThird);
+        Assert.NotEqual("standing", tapped.GetProperty("state").GetString());
+    }
+
+    [Fact]
+    public void Keys_in_a_script_reach_the_board_as_a_player_s_keys_do()
+    {
+        using var h = new BoardHarness();
+        h.Level(0, [new FixtureLevels.Boat(1, 0, 0f, 0f, 0)]).Level(1, BoardHarness.TwoFree);
+        var (code, errors, report) = h.RunScript("""
+            { "level": 1, "steps": [ {"wait": 1}, {"key": "Up"}, {"key": "Enter"}, {"waitIdle": 10}, {"key": "Digit1"}, {"wait": 1} ] }
+            """);
+
+        Assert.True(code == 0, errors);
+        var r = report!.Value;
+        Assert.Contains(r.GetProperty("vessels").EnumerateArray(), v => v.GetProperty("state").GetString() != "standing");
+        Assert.Contains("PopupBuySort", r.GetProperty("popups").EnumerateArray().Select(p => p.GetString()));
     }
 
     [Theory]

@@ -18,13 +18,19 @@ public sealed class EmojiTimerTests
         Assert.Equal(5, Bubbles(h).Count);
         h.Wait(3.4f);
         Assert.DoesNotContain(Bubbles(h), b => b.ActiveSelf);
-        h.Wait(0.2f);
+        h.WaitUntil(() => Bubbles(h).Any(b => b.ActiveSelf), 0.2f, "the first bubble");
         var bubble = Assert.Single(Bubbles(h), b => b.ActiveSelf);
+        // It pops in from a third of its size (not from nothing) and stays about 2.2 s.
+        Assert.InRange(bubble.Transform.LocalScale.X, 0.3f, 0.45f);
         var anchors = h.Controller.PathGuest.Select(p => p.GetChild(0).Position).ToList();
         Assert.Contains(anchors, a => Vector3.Distance(a, bubble.Transform.Position) < 1e-4f);
         Assert.Contains(bubble.GetComponent<EmojiBubble>()!.Skin, h.Controller.waitingEmojiSkins);
         Assert.True(h.Controller.timeEmoji < 0.5f);
-        h.Wait(2f);
+        h.Wait(0.3f);
+        Assert.Equal(1f, bubble.Transform.LocalScale.X, 3);
+        h.Wait(1.8f);
+        Assert.True(bubble.ActiveSelf);
+        h.Wait(0.2f);
         Assert.False(bubble.ActiveSelf);
     }
 

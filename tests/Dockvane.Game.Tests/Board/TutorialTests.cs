@@ -52,6 +52,21 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void After_a_replay_the_hand_points_at_the_first_vessel_again()
+    {
+        using var h = Start();
+        h.Tap(0);
+        h.Tap(1);
+        Assert.Equal([false, false, true, false], Hands(h));
+
+        h.Controller.ReplayLevel();
+        h.WaitUntil(() => h.Controller.LevelFile is not null && h.Controller.IsBoardIdle(), 5f, "the level built again");
+
+        Assert.Equal(0, h.Controller.indexStep);
+        Assert.Equal([true, false, false, false], Hands(h));
+    }
+
+    [Fact]
     public void A_blocked_first_vessel_still_advances_the_tutorial_and_bumps()
     {
         using var h = Start([new Boat(1, 0, 0f, -3f, 0), new Boat(2, 1, 0f, 0f, 2)]);

@@ -117,7 +117,7 @@ public sealed class OfferTests
         Assert.Equal(price - 1, b.Resources.Coin);
         Assert.True(offer.IsOpen);
         Assert.True(b.Controller.isOpeningPopup);
-        Assert.Equal(OfferPopup.NotEnoughCoin, b.Toast.TextContent!.Value);
+        Assert.Equal(OfferPopup.NotEnoughCoin, b.Toast.Message);
         Assert.True(b.Toast.Group!.GameObject.ActiveSelf);
         Assert.Equal(["tap"], b.Played.Where(c => c is "tap" or "lose"));
         var diagnostics = b.Host.LogLines.Count(l => l.Level == LogLevel.Error && l.Message == "Not enough coins.");

@@ -187,6 +187,11 @@ public sealed partial class BoardHarness : IDisposable
     public void Press(GameObject button)
     {
         var rt = button.GetComponent<RectTransform>()!;
+        if (button.GetComponent<Button>() is { } b)
+        {
+            Scripting.ScriptRunner.WaitUntilPressable(Host, b);
+        }
+
         TapScreen(UiSystem.ScreenCenterOf(rt));
     }
 

@@ -24,7 +24,7 @@ public sealed class FakeAds : IGameplayAds
 
     public void ShowAdsBreak(bool showResult) => AdBreaks.Add(showResult);
 
-    public void ShowRewardedVideo(Action onReward)
+    public void ShowRewardedVideo(Action onReward, RewardKind reward)
     {
         RewardedRequests++;
         if (VideoReady)

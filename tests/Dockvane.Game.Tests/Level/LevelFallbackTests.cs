@@ -38,6 +38,9 @@ public sealed class LevelFallbackTests
         // The first level is not the newest one here: winning it must not lower the progress.
         Assert.False(h.Controller.isNewLevel);
         Assert.Equal("LEVEL 1", h.Controller.TextLevel!.Value);
+        // The log is quiet in play: the player reads it on the screen.
+        Assert.Equal("Level 4 could not be read; playing level 1 instead", h.Toast.Message);
+        Assert.True(h.Toast.Group!.GameObject.ActiveSelf);
         Assert.Empty(h.Host.Exceptions);
         h.Tap(0);
         Assert.True(h.Car(0).IsMoving);

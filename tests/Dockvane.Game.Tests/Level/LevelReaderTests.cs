@@ -25,6 +25,31 @@ public sealed class LevelReaderTests
         Assert.Null(LevelReader.BalanceWarning(data, "Level9.json"));
     }
 
+    /// <summary>The three fields the game carries but never reads take any value; whole numbers may be written with a zero fraction.</summary>
+    [Theory]
+    [InlineData("\"LevelScaleFactor\":1e39,\"ParkingSpaceInit\":4.5", "true", "0.0")]
+    [InlineData("\"LevelScaleFactor\":null,\"ParkingSpaceInit\":null", "1", "2e0")]
+    [InlineData("\"LevelScaleFactor\":\"big\",\"ParkingSpaceInit\":[1]", "null", "4.000")]
+    [InlineData("\"ParkingSpaceInit\":1e300", "{\"a\":1}", "0")]
+    public void Fields_the_game_never_reads_take_any_value_and_whole_numbers_may_carry_a_zero_fraction(string carried, string mystery, string heading)
+    {
+        var data = Parse("{\"LevelData\":{" + carried + ",\"GuestColor\":[2.0,2,2,2],\"CarInfo\":[{\"CarColor\":2.0,\"CarSize\":0.0,\"CarPosition\":{},\"CarDirection\":" + heading + ",\"IsMysteryCar\":" + mystery + "}]}}");
+        var car = Assert.Single(data.LevelData!.CarInfo!);
+        Assert.Equal((2, 0), (car.CarColor, car.CarSize));
+        Assert.Equal([2, 2, 2, 2], data.LevelData.GuestColor);
+        Assert.InRange(car.CarDirection, 0, 4);
+    }
+
+    [Theory]
+    [InlineData("2.5", "2.5 is not a whole number")]
+    [InlineData("1e12", "1000000000000 is not a whole number")]
+    public void A_fraction_or_an_out_of_range_number_in_a_whole_number_field_is_refused(string colour, string fault)
+    {
+        var ex = Assert.Throws<LevelFileException>(() => Parse("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":" + colour + ",\"CarSize\":0,\"CarPosition\":{}}]}}"));
+        Assert.Contains("$.LevelData.CarInfo[0].CarColor", ex.Message);
+        Assert.Contains(fault, ex.Message);
+    }
+
     [Fact]
     public void An_empty_board_is_a_level_when_garages_bring_the_vessels()
     {
@@ -50,7 +75,6 @@ public sealed class LevelReaderTests
     [InlineData("{\"LevelData\":{\"GuestColor\":[],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{}}]}}", "has no passengers ($.LevelData.GuestColor is empty)")]
     [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{\"x\":1e39}}]}}", "$.LevelData.CarInfo[0].CarPosition.x is 1E+39, too large")]
     [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{\"normalized\":{\"y\":-4e38}}}]}}", "CarPosition.normalized.y is -4E+38")]
-    [InlineData("{\"LevelData\":{\"LevelScaleFactor\":1e39,\"GuestColor\":[1],\"CarInfo\":[]}}", "$.LevelData.LevelScaleFactor is 1E+39")]
     [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{\"z\":1e300},\"Cars\":[{\"CarColor\":1,\"CarSize\":0}]}]}}", "$.LevelData.GarageInfo[0].GaragePosition.z is 1E+300")]
     [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":\"red\"}]}}", "is malformed at line 1 ($.LevelData.CarInfo[0].CarColor): The JSON value is of the wrong type.")]
     public void An_invalid_level_file_is_refused_naming_the_file_and_the_fault(string json, string fault)

@@ -59,10 +59,11 @@ public sealed class AnalyticsControllerTests
             remote.Defaults);
         Assert.Equal([TimeSpan.Zero], remote.Fetches);
         var log = LogLines(h).ToList();
-        Assert.True(log.IndexOf("xxxxxxx0 False") < log.IndexOf("xxxxxxx1 False"));
+        Assert.True(log.IndexOf("Analytics: checking the dependencies (initialised: False)") < log.IndexOf("Analytics: dependencies available, setting up remote values (initialised: False)"));
         Assert.True(log.IndexOf("RemoteConfig configured and ready!") < log.IndexOf("Fetching data..."));
         Assert.True(log.IndexOf("Fetching data...") < log.IndexOf("Fetch completed successfully!"));
-        Assert.Contains("xxxxxx yyyyy Play_Level_0", log);
+        Assert.Contains("Analytics event logged: Play_Level_0", log);
+        Assert.DoesNotContain(log, static l => l.Contains("xxxxx", StringComparison.Ordinal));
         Assert.Empty(Errors(h));
     }
 
@@ -164,9 +165,9 @@ public sealed class AnalyticsControllerTests
 
         Assert.Equal([("favourite_colour", "teal")], analytics.UserProperties);
         Assert.Contains(" OnUserProperty nameEvent: favourite_colour - parameterValue: teal", LogLines(h));
-        Assert.Single(Errors(h), static l => l.StartsWith("xxxxxx System.InvalidOperationException: sink down", StringComparison.Ordinal));
+        Assert.Single(Errors(h), static l => l.StartsWith("Analytics event failed: System.InvalidOperationException: sink down", StringComparison.Ordinal));
         Assert.Equal(5, Errors(h).Count(static l => l.StartsWith("Ex:System.InvalidOperationException: sink down", StringComparison.Ordinal)));
-        Assert.DoesNotContain("xxxxxx yyyyy Use_Tool_Sort", LogLines(h));
+        Assert.DoesNotContain("Analytics event logged: Use_Tool_Sort", LogLines(h));
         Assert.Empty(h.Host.Exceptions);
     }
 }

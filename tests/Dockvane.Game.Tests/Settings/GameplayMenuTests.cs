@@ -100,6 +100,9 @@ public sealed class GameplayMenuTests : IDisposable
         Assert.True(h.Car(0).IsMoving);
         h.Press(Menu.GameObject);
         h.Press(Menu.buttonReplay!);
+        Assert.False(Menu.IsMenuShown);
+        Assert.True(h.Car(0).IsMoving);
+        h.Press(PopupConfirmController.Instance!.buttonYes!);
 
         Assert.False(Menu.IsMenuShown);
         Assert.Equal(due ? [false] : [], h.Ads.AdBreaks);
@@ -119,6 +122,9 @@ public sealed class GameplayMenuTests : IDisposable
         h.Press(Menu.GameObject);
         h.Press(Menu.buttonHome!);
         Assert.False(Menu.IsMenuShown);
+        Assert.Empty(flow);
+        Assert.Equal(LeaveLevelGuard.HomeQuestion, PopupConfirmController.Instance!.Question);
+        h.Press(PopupConfirmController.Instance.buttonYes!);
         Assert.Equal(due ? ["home", "break"] : ["home"], flow);
     }
 

@@ -103,7 +103,7 @@ public sealed class RatingTests : IDisposable
         h.Step(3);
 
         Assert.Equal([StoreLinks.GamePage], browser.Opened);
-        Assert.Contains(StoreLinks.GamePage, PopupNotification.Instance!.TextContent!.Value);
+        Assert.Contains(StoreLinks.GamePage, PopupNotification.Instance!.Message);
     }
 
     private void Start(int progress, IReviewService? reviewService = null)

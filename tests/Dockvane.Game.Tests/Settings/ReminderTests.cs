@@ -161,7 +161,13 @@ public sealed class ReminderTests : IDisposable
         var question = EngineObject.FindObjectOfType<PopupReminderQuestion>()!;
 
         h.Tap(0);
-        h.WaitUntil(() => question.IsOpen, 10f, "the question");
+        // Asked with the win, the question waits until the completed popup has gone.
+        h.WaitUntil(() => h.Completed.IsOpen, 10f, "the completed popup");
+        h.Wait(1f);
+        Assert.True(question.IsWaiting);
+        Assert.False(question.IsOpen);
+        h.Completed.Hide();
+        h.WaitUntil(() => question.IsOpen, 2f, "the question");
         h.Press(question.NotNowButton!);
         Assert.False(question.IsOpen);
         Assert.False(desktop.HasPermission);
@@ -169,8 +175,6 @@ public sealed class ReminderTests : IDisposable
         desktop.Flush();
         Assert.Empty(ReminderStore.Read(h.DataDir).Reminders);
 
-        h.WaitUntil(() => h.Completed.IsOpen, 5f, "the completed popup");
-        h.Completed.Hide();
         h.Wait(0.5f);
         h.Resources.currentLevel = 4;
         h.Controller.PlayGame();
@@ -178,7 +182,9 @@ public sealed class ReminderTests : IDisposable
         Assert.False(h.Completed.IsOpen);
         h.Tap(0);
         Assert.True(h.Car(0).IsMoving);
-        h.WaitUntil(() => question.IsOpen, 10f, "the question again");
+        h.WaitUntil(() => h.Completed.IsOpen, 10f, "the completed popup again");
+        h.Completed.Hide();
+        h.WaitUntil(() => question.IsOpen, 2f, "the question again");
         h.Press(question.YesButton!);
         Assert.True(desktop.HasPermission);
         h.Host.SendPause(true);

@@ -117,9 +117,13 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.Equal([Game.Services.StoreLinks.PrivacyPage], browser.Opened);
 
         browser.Succeeds = false;
+        var clipboard = new Platform.RecordingClipboard();
+        h.Services.Clipboard = clipboard;
         h.Press(Popup.buttonPrivacy!);
         h.Step();
-        Assert.Contains(Game.Services.StoreLinks.PrivacyPage, PopupNotification.Instance!.TextContent!.Value);
+        // The address is on the clipboard, and the toast says so.
+        Assert.Equal("Address copied: " + Game.Services.StoreLinks.PrivacyPage, PopupNotification.Instance!.Message);
+        Assert.Equal([Game.Services.StoreLinks.PrivacyPage], clipboard.Copied);
     }
 
     private void Open()

@@ -51,7 +51,7 @@ public sealed class GarageBadgeTests
             Assert.Equal("2", garage.numberText!.Text);
             Assert.Equal(h.Controller.colorListGarage[d], garage.arrow!.Color);
             Assert.Equal(h.Controller.colorListGarage[d], garage.numberBadge!.Color);
-            Assert.Equal(d == 4 || d == 7 ? Color.Black : Color.White, garage.numberText.Color);
+            Assert.Equal(d == 3 ? Color.Black : Color.White, garage.numberText.Color);
             Assert.All(garage.listCarOfGarage, car => Assert.False(car.GameObject.ActiveSelf));
             Assert.All(garage.listCarOfGarage, car => Assert.True(Vector3.Distance(garage.Transform.Position, car.Transform.Position) < 1e-4f));
         }
@@ -61,7 +61,7 @@ public sealed class GarageBadgeTests
 
     [Theory]
     [MemberData(nameof(ColourEntries))]
-    public void The_count_is_black_on_colour_numbers_5_8_and_11_and_white_on_the_others(int colorID)
+    public void The_count_is_black_on_the_light_plates_yellow_lime_and_white_and_white_on_the_others(int colorID)
     {
         using var h = SpawnerLevels.Board([new Boat(9, 0, -5f, -8f, 0)], [new GarageSpec(0f, -3f, 0, new Boat(1, 0, 0f, 0f, 0), new Boat(2, 0, 0f, 0f, 0), new Boat(3, 0, 0f, 0f, 0))]);
         var garage = h.Controller.ListGarages[0];
@@ -69,7 +69,7 @@ public sealed class GarageBadgeTests
         Assert.Equal("3", garage.numberText!.Text);
         Assert.Equal(h.Controller.colorListGarage[colorID], garage.numberBadge!.Color);
         Assert.Equal(h.Controller.colorListGarage[colorID], garage.arrow!.Color);
-        var black = colorID is 4 or 7 or 10;
+        var black = colorID is 3 or 9 or 11;
         Assert.Equal(black ? Color.Black : Color.White, garage.numberText.Color);
     }
 

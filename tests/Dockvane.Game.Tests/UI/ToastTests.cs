@@ -18,12 +18,48 @@ public sealed class ToastTests : IDisposable
 
     private CanvasGroup Group => toast.Group!;
 
+    /// <summary>Messages of every length fit the strip: two lines at most, each within the box at the size chosen.</summary>
+    [Theory]
+    [InlineData("Not enough coin", 1)]
+    [InlineData("Nothing to sort: no docked boat can take a passenger yet", 2)]
+    [InlineData("Address copied: https://brackwell.games/store/apps/details?id=games.brackwell.dockvane", 2)]
+    [InlineData("Visit https://brackwell.games/dockvane/privacy", 2)]
+    [InlineData("No shuffle keeps this level winnable: booster kept", 2)]
+    public void A_message_is_fitted_into_the_strip_in_at_most_two_lines(string message, int lines)
+    {
+        var (text, size) = ToastLayout.Fit(message, PopupNotification.TextWidth, PopupNotification.TextHeight, 52f);
+
+        var shown = text.Split('\n');
+        Assert.Equal(lines, shown.Length);
+        Assert.InRange(size, ToastLayout.MinFontSize, 52f);
+        Assert.All(shown, l => Assert.True(l.Length * ToastLayout.CharWidth * size <= PopupNotification.TextWidth, "\"" + l + "\" runs past the strip at " + size));
+        Assert.True(size * (1f + ((shown.Length - 1) * ToastLayout.LineAdvance)) <= PopupNotification.TextHeight);
+        Assert.Equal(message.Replace(" ", "", StringComparison.Ordinal), string.Concat(shown).Replace(" ", "", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_coin_shows_only_on_a_message_about_coins_and_a_longer_message_stays_longer()
+    {
+        toast.ShowCoins("Not enough coin");
+        Assert.True(toast.CoinIcon!.ActiveSelf);
+        toast.Show("Stuck: try a booster");
+        Assert.False(toast.CoinIcon.ActiveSelf);
+
+        var longer = "Address copied: https://brackwell.games/store/apps/details?id=games.brackwell.dockvane";
+        toast.Show(longer);
+        f.Wait(PopupNotification.ShowSeconds + T + 0.1f);
+        Assert.True(Group.GameObject.ActiveSelf);
+        Assert.Equal(1f, Group.Alpha);
+        f.Wait(ToastLayout.ShowSeconds(longer) - PopupNotification.ShowSeconds + T);
+        Assert.False(Group.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_toast_fades_in_stays_until_two_and_a_half_seconds_after_show_then_fades_out_and_hides()
     {
         toast.Show("Not enough coin");
 
-        Assert.Equal("Not enough coin", toast.TextContent!.Value);
+        Assert.Equal("Not enough coin", toast.Message);
         Assert.True(Group.GameObject.ActiveSelf);
         Assert.Equal(0f, Group.Alpha);
         f.Wait(T / 2f);
@@ -56,7 +92,7 @@ public sealed class ToastTests : IDisposable
 
         toast.Show("Again");
 
-        Assert.Equal("Again", toast.TextContent!.Value);
+        Assert.Equal("Again", toast.Message);
         Assert.Equal(faded, Group.Alpha);
         f.Host.Step();
         Assert.True(Group.Alpha > faded);

@@ -93,7 +93,7 @@ public sealed class HintController : Component
 
         if (!IsFree && (GameResourceData.Instance?.Coin ?? 0) < Price)
         {
-            Toast(NoCoinsText);
+            PopupNotification.Instance?.ShowCoins(NoCoinsText);
             return;
         }
 

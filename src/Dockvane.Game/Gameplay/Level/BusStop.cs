@@ -66,7 +66,7 @@ public sealed class BusStop : Component
                 IsLock = false;
                 SetLockMarker(false);
             }
-        });
+        }, RewardKind.Dock);
     }
 
     public void TakeCar(Car car)

@@ -11,6 +11,8 @@ public sealed record CarInfo
 
     public int CarDirection { get; init; }
 
+    /// <summary>Carried in the file and never read by play: any value is taken (a number as true when it is not 0, anything else but true as false).</summary>
+    [System.Text.Json.Serialization.JsonConverter(typeof(CarriedFlagConverter))]
     public bool IsMysteryCar { get; init; }
 
     /// <summary>Seats of a size class: 4, 6, or 10 for anything else.</summary>

@@ -145,7 +145,12 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The shuffle button: one booster for a shuffle, or (with none owned) the offer.</summary>
+    /// <summary>Arrangements a shuffle draws at most before it gives up and keeps the booster.</summary>
+    public const int ShuffleDraws = 8;
+
+    public const string NoWinnableShuffleText = "No shuffle keeps this level winnable: booster kept";
+
+    /// <summary>The shuffle button: one booster for a shuffle, or (with none owned) the offer; a shuffle that is not made keeps its booster.</summary>
     public void OnButtonShuffle()
     {
         StopSlotVip();
@@ -157,17 +162,24 @@ public sealed partial class GameController
             return;
         }
 
-        resources.ToolShuffle--;
-        Help.Boosters++;
+        if (Shuffle())
+        {
+            resources.ToolShuffle--;
+            Help.Boosters++;
+        }
+
         SetTextCountShuffle();
-        Shuffle();
     }
 
     /// <summary>
     /// Exchanges the places of the boats that stand free on the water (in view, at no dock, not
-    /// moving, not sliding out of a garage), within each size class: small, medium, large.
+    /// moving, not sliding out of a garage), within each size class: small, medium, large. A paid
+    /// booster must never lose the level, so an arrangement is drawn again (at most
+    /// <see cref="ShuffleDraws"/> times, from the seeded generator) until the solver finds a
+    /// winning line with the docks in play; when none is found the boats stay where they stand,
+    /// a toast says so and the result is false (the caller keeps the booster).
     /// </summary>
-    public void Shuffle()
+    public bool Shuffle()
     {
         var listed = new List<Car>();
         var places = new List<int>();
@@ -183,11 +195,26 @@ public sealed partial class GameController
             places.Add(car.RulesPlace);
         }
 
-        if (Rules is { } rules)
+        if (Rules is not { } rules)
         {
-            var exchanges = new List<(int A, int B)>();
+            GameServices.Current.Events.Log("Use_Tool_Shuffle");
+            return true;
+        }
+
+        // Each draw is tried on a copy of the rules' state; only a winnable one is played out.
+        var exchanges = new List<(int A, int B)>();
+        for (var draw = 0; draw < ShuffleDraws; draw++)
+        {
+            exchanges.Clear();
+            var trial = rules.State;
+            trial.Shuffle(rules.Level, places, GameRandom.Range, exchanges);
+            if (!Aids.Winnability.CanWin(rules.Level, trial))
+            {
+                continue;
+            }
+
             rules.BeginMove();
-            rules.State.Shuffle(rules.Level, places, GameRandom.Range, exchanges);
+            rules.State = trial;
             foreach (var (a, b) in exchanges)
             {
                 ExchangePlaces(listed[a], listed[b]);
@@ -198,9 +225,14 @@ public sealed partial class GameController
             {
                 car.SetWakes(!car.isCarOnConveyor);
             }
+
+            GameServices.Current.Events.Log("Use_Tool_Shuffle");
+            return true;
         }
 
-        GameServices.Current.Events.Log("Use_Tool_Shuffle");
+        Log.Warning("Shuffle: none of " + ShuffleDraws.ToString(CultureInfo.InvariantCulture) + " arrangements could be won; the boats stay where they were.");
+        PopupNotification.Instance?.Show(NoWinnableShuffleText);
+        return false;
     }
 
     /// <summary>

@@ -54,9 +54,10 @@ public sealed partial class GameController
     /// <summary>Turns this frame's press into an action; false when the step ends early.</summary>
     private bool HandleTap()
     {
-        // While a vessel flies to the VIP dock, taps wait: no second flight, no second booster spent.
-        if (IsVipFlightRunning)
+        // A tap on the water while the gear menu is open closes the menu, as a tap outside a menu does.
+        if (GameServices.Current.Layers.Top is { Kind: UI.Layers.ScreenLayerKind.Menu } menu)
         {
+            menu.Escape();
             return true;
         }
 
@@ -76,11 +77,23 @@ public sealed partial class GameController
     }
 
     /// <summary>
+    /// Whether a tap may reach a vessel now: no window stands over the board and no vessel flies
+    /// to the VIP dock (taps wait meanwhile: no second flight, no second booster spent).
+    /// </summary>
+    public bool TakesTaps => !isOpeningPopup && !IsVipFlightRunning && !GameServices.Current.Layers.AnyUp();
+
+    /// <summary>
     /// A tap on a vessel (the object that owns the collider hit), from the pointer, the keyboard or a
-    /// replay; false when the step ends early. Fires <see cref="VesselTapped"/> first.
+    /// replay; false when the step ends early. Every tap passes the same guards here, whichever way
+    /// it came; then <see cref="VesselTapped"/> fires.
     /// </summary>
     public bool TapVessel(GameObject? parent)
     {
+        if (!TakesTaps)
+        {
+            return true;
+        }
+
         if (parent is not null)
         {
             VesselTapped?.Invoke(parent);

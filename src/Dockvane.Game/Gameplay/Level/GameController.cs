@@ -378,6 +378,8 @@ public sealed partial class GameController : Component
         catch (LevelFileException ex)
         {
             Log.Error(ex.Message + (mapId == 0 ? " No level can be built; the board stays empty." : " Building the first level instead."));
+            // The log is quiet in play, so the player is told on screen too.
+            UI.PopupNotification.Instance?.Show(LevelNotReadText(mapId));
         }
 
         if (mapId != 0)
@@ -402,6 +404,11 @@ public sealed partial class GameController : Component
 
         return new LevelFile { LevelData = new LevelData { GuestColor = [], CarInfo = [] } };
     }
+
+    /// <summary>What the toast says when a level file is refused.</summary>
+    public static string LevelNotReadText(int mapId) => mapId == 0
+        ? "Level 1 could not be read; the board stays empty"
+        : "Level " + (mapId + 1).ToString(CultureInfo.InvariantCulture) + " could not be read; playing level 1 instead";
 
     private LevelFile ReadChecked(int mapId)
     {
@@ -446,6 +453,7 @@ public sealed partial class GameController : Component
             isTutorial = true;
             indexStep = 0;
             tutorialControl?.SetActive(true);
+            tutorialControl?.GetComponent<TutorialController>()?.ShowFirstHand();
             ButtonSort?.SetActive(false);
             ButtonShuffle?.SetActive(false);
             ButtonVip?.SetActive(false);

@@ -60,7 +60,6 @@ public static class LevelReader
     public static void Validate(LevelFile? data, string file, int colourCount)
     {
         var level = data?.LevelData ?? throw new LevelFileException(file, "has no LevelData object.");
-        CheckNumber(level.LevelScaleFactor, file, Root + "LevelScaleFactor");
         if (level.GuestColor is null)
         {
             throw new LevelFileException(file, "has no GuestColor array.");

@@ -21,6 +21,16 @@ public sealed class TutorialController : Singleton<TutorialController>
         }
     }
 
+    /// <summary>The tutorial starts (again, after a replay): only the first hand, at the first vessel to tap.</summary>
+    public void ShowFirstHand()
+    {
+        HideAllTutorials();
+        if (handTutorials.Count > 0)
+        {
+            handTutorials[0].SetActive(true);
+        }
+    }
+
     public void HideAllTutorials()
     {
         foreach (var hand in handTutorials)

@@ -21,7 +21,6 @@ public sealed class Garage : Component
     public const float NoObstacle = 10000f;
 
     /// <summary>Vessels of colour entries 4, 7 and 10 are light: their count is written in black.</summary>
-    private static readonly int[] DarkTextColours = [4, 7, 10];
 
     public GarageInfo? garageInfo;
 
@@ -170,9 +169,13 @@ public sealed class Garage : Component
         if (numberText is not null)
         {
             numberText.Text = listCarOfGarage.Count.ToString(CultureInfo.InvariantCulture);
-            numberText.Color = Array.IndexOf(DarkTextColours, colorID) >= 0 ? Color.Black : Color.White;
+            numberText.Color = CountColourOn(tint);
         }
     }
+
+    /// <summary>The count's colour on a plate of that tint: dark on light tints (yellow, lime, white), white on the rest.</summary>
+    public static Color CountColourOn(Color tint) =>
+        (0.2126f * tint.R) + (0.7152f * tint.G) + (0.0722f * tint.B) > 0.75f ? Color.Black : Color.White;
 
     /// <summary>Free water a vessel of that many seats needs in front of the door.</summary>
     public static float GetSpaceBySlot(int Slot) => DoorRule.SpaceFor(Slot);

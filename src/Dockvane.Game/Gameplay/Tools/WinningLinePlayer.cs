@@ -37,6 +37,18 @@ public sealed class WinningLinePlayer(EngineHost engine, IReadOnlyList<string> t
             return;
         }
 
+        // A question over the board (the rating prompt of the fifth level) is answered "not now",
+        // as a player would before playing on; nothing is tapped while anything stands over the board.
+        if (Services.GameServices.Current.Layers.Top is { } top)
+        {
+            if (top.Kind == UI.Layers.ScreenLayerKind.Question)
+            {
+                top.Escape();
+            }
+
+            return;
+        }
+
         var name = taps[next];
         var car = FindCar(controller, name);
         if (car is null)

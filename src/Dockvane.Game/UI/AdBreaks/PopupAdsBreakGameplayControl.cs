@@ -1,6 +1,7 @@
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Services;
+using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.UI.AdBreaks;
 
@@ -10,7 +11,7 @@ namespace Dockvane.Game.UI.AdBreaks;
 /// for, coins fly to the counter and 50 are credited whether or not the ad showed, and after a
 /// level's end the result popup follows. A second request while one runs is ignored.
 /// </summary>
-public sealed class PopupAdsBreakGameplayControl : Singleton<PopupAdsBreakGameplayControl>
+public sealed class PopupAdsBreakGameplayControl : Singleton<PopupAdsBreakGameplayControl>, IScreenLayer
 {
     public const float HoldSeconds = 1f;
 
@@ -21,6 +22,21 @@ public sealed class PopupAdsBreakGameplayControl : Singleton<PopupAdsBreakGamepl
     public GameObject? blackPanel;
 
     public GameObject? effectCoinFly;
+
+    public ScreenLayerKind Kind => ScreenLayerKind.AdBreak;
+
+    /// <summary>The announcement is on screen: it takes every key and tap and does nothing with them.</summary>
+    public bool IsUp => blackPanel is { ActiveSelf: true };
+
+    public Transform? ButtonRoot => null;
+
+    public Button? DefaultButton => null;
+
+    public bool AcceptsPresses => false;
+
+    public void Escape()
+    {
+    }
 
     public bool isOpening;
 
@@ -43,6 +59,7 @@ public sealed class PopupAdsBreakGameplayControl : Singleton<PopupAdsBreakGamepl
         UiSound.PlayTapButton();
         GameController.Instance?.SetPopupOpen(true);
         AdBreakAnnouncement.In(blackPanel, AdsBreakIcon, AdsBreakText);
+        GameServices.Current.Layers.Raise(this);
         // A delayed call, not a routine: it runs on even if the screen is hidden meanwhile, so the
         // break always ends and never leaves the board blocked.
         showResultAfterBreak = isBreakAdsCompleteLevel;

@@ -1,6 +1,7 @@
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Services;
+using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.UI.AdBreaks;
 
@@ -9,7 +10,7 @@ namespace Dockvane.Game.UI.AdBreaks;
 /// the coin fly and 50 coins counted on the home counter and credited to the balance. It works
 /// without a board; it has no guard, so a second request starts a second, overlapping break.
 /// </summary>
-public sealed class PopupAdsBreakHomeControl : Singleton<PopupAdsBreakHomeControl>
+public sealed class PopupAdsBreakHomeControl : Singleton<PopupAdsBreakHomeControl>, IScreenLayer
 {
     public const float HoldSeconds = 1.75f;
 
@@ -21,6 +22,21 @@ public sealed class PopupAdsBreakHomeControl : Singleton<PopupAdsBreakHomeContro
 
     public GameObject? effectCoinFly;
 
+    public ScreenLayerKind Kind => ScreenLayerKind.AdBreak;
+
+    /// <summary>The announcement is on screen: it takes every key and tap and does nothing with them.</summary>
+    public bool IsUp => blackPanel is { ActiveSelf: true };
+
+    public Transform? ButtonRoot => null;
+
+    public Button? DefaultButton => null;
+
+    public bool AcceptsPresses => false;
+
+    public void Escape()
+    {
+    }
+
     [NotCopied]
     private Action? link;
 
@@ -29,6 +45,7 @@ public sealed class PopupAdsBreakHomeControl : Singleton<PopupAdsBreakHomeContro
         UiSound.PlayTapButton();
         GameController.Instance?.SetPopupOpen(true);
         AdBreakAnnouncement.In(blackPanel, AdsBreakIcon, AdsBreakText);
+        GameServices.Current.Layers.Raise(this);
         Tween.DelayedCall(AdBreakAnnouncement.InSeconds + HoldSeconds, () =>
             AdBreakAnnouncement.Out(AdsBreakIcon, AdsBreakText, EndBreak))
             .SetLink(this).SetTarget(this).Recycle();

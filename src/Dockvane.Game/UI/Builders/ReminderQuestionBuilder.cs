@@ -21,8 +21,8 @@ public static class ReminderQuestionBuilder
         var popup = holder.GameObject.AddComponent<PopupReminderQuestion>();
         popup.Content = frame.Root.GameObject;
         popup.Panel = panel;
-        popup.YesButton = UiKit.PillButton(panel, "ButtonYes", "YES", UiColors.Green, UiColors.GreenDark, UiKit.Centre, new Vector2(0f, -140f), new Vector2(480f, 150f));
-        popup.NotNowButton = UiKit.PillButton(panel, "ButtonNotNow", "NOT NOW", UiColors.Grey, UiColors.GreyDark, UiKit.Centre, new Vector2(0f, -320f), new Vector2(480f, 130f));
+        popup.YesButton = UiKit.PillButton(panel, "ButtonYes", "YES", UiColors.Green, UiColors.GreenDark, UiKit.Centre, new Vector2(0f, -225f), new Vector2(480f, 140f));
+        popup.NotNowButton = UiKit.PillButton(panel, "ButtonNotNow", "NOT NOW", UiColors.Grey, UiColors.GreyDark, UiKit.Centre, new Vector2(0f, -375f), new Vector2(480f, 120f));
         frame.Root.GameObject.SetActive(false);
         return popup;
     }

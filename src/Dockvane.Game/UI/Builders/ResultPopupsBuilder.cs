@@ -43,6 +43,7 @@ public static class ResultPopupsBuilder
         var popup = frame.Root.GameObject.AddComponent<PopupCompletedController>();
         frame.Wire(popup);
         popup.buttonNext = next;
+        popup.defaultButton = next;
         popup.buttonHome = home;
         popup.starRow = row;
         popup.textMessage = message;
@@ -70,6 +71,7 @@ public static class ResultPopupsBuilder
         var popup = frame.Root.GameObject.AddComponent<PopupFailedController>();
         frame.Wire(popup);
         popup.buttonReplay = replay;
+        popup.defaultButton = replay;
         popup.buttonClose = close;
         return popup;
     }

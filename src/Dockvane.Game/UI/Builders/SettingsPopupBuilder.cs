@@ -6,7 +6,8 @@ namespace Dockvane.Game.UI.Builders;
 public static class SettingsPopupBuilder
 {
     public const string Title = "SETTINGS";
-    public const string KeysLine = "Keys: Esc window/menu, M music, H hint, arrows + Enter vessels, 1 2 3 boosters, Tab buttons, F11 full screen";
+    /// <summary>Two set lines, so that no group ("1 2 3 boosters") is broken by the wrapping.</summary>
+    public const string KeysLine = "Keys: Esc window/menu, M music, H hint, Tab buttons\narrows + Enter vessels, 1 2 3 boosters, F11 full screen";
 
     private static readonly Vector2 SwitchSize = new(170f, 90f);
 
@@ -37,7 +38,7 @@ public static class SettingsPopupBuilder
         (popup.toggleRecord, popup.imgToggleRecord) = Row(panel, "Record", "RECORD PLAY", SettingsSprites.RecordIcon, -242f);
 
         popup.buttonPrivacy = UiKit.PillButton(panel, "ButtonPrivacy", "PRIVACY", UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(0f, -350f), new Vector2(400f, 96f), SettingsSprites.PrivacyIcon);
-        UiKit.Label(panel, "Keys", KeysLine, 26f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -442f), new Vector2(780f, 70f));
+        UiKit.Label(panel, "Keys", KeysLine, 25f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -442f), new Vector2(820f, 70f));
         popup.buttonClose = UiKit.RoundButton(panel, "ButtonClose", UiSprites.CloseIcon, UiColors.Red, UiColors.RedDark, UiKit.TopRight, new Vector2(10f, 10f), 120f);
         return popup;
     }

@@ -9,7 +9,7 @@ public static class ToastBuilder
 
     public static PopupNotification Build(Transform canvas)
     {
-        var root = UiKit.Element(canvas, "PopupNotification", UiKit.Centre, new Vector2(0f, -80f), new Vector2(820f, 140f));
+        var root = UiKit.Element(canvas, "PopupNotification", UiKit.Centre, new Vector2(0f, -80f), new Vector2(980f, 156f));
         var toast = root.GameObject.AddComponent<PopupNotification>();
         toast.TimeShowPopup = FadeSeconds;
 
@@ -21,8 +21,9 @@ public static class ToastBuilder
         var shadow = UiKit.Fill(group.Transform, "Shadow", UiSprites.Pill, UiColors.Shadow);
         shadow.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -10f);
         UiKit.Fill(group.Transform, "Face", UiSprites.Pill, UiColors.ToastFace);
-        UiKit.CoinIcon(group.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(80f, 0f), 84f);
-        toast.TextContent = UiKit.Caption(group.Transform, "TextContent", "", 52f, UiKit.Centre, new Vector2(40f, 0f), new Vector2(640f, 120f));
+        toast.CoinIcon = UiKit.CoinIcon(group.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(80f, 0f), 84f).GameObject;
+        toast.CoinIcon.SetActive(false);
+        toast.TextContent = UiKit.Caption(group.Transform, "TextContent", "", toast.MaxFontSize, UiKit.Centre, Vector2.Zero, new Vector2(PopupNotification.TextWidth, PopupNotification.TextHeight));
         toast.Group = canvasGroup;
         group.GameObject.SetActive(false);
         return toast;

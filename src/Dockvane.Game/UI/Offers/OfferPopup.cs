@@ -21,6 +21,9 @@ public abstract class OfferPopup : PopupBase
     /// <summary>Coins one purchase costs.</summary>
     public abstract int Price { get; }
 
+    /// <summary>What the offer's video grants.</summary>
+    public abstract RewardKind Reward { get; }
+
     /// <summary>Seconds from the purchase to the grant.</summary>
     protected abstract float GrantDelay { get; }
 
@@ -69,7 +72,7 @@ public abstract class OfferPopup : PopupBase
         var resources = GameResourceData.Instance;
         if ((resources?.Coin ?? 0) < Price)
         {
-            PopupNotification.Instance?.Show(NotEnoughCoin);
+            PopupNotification.Instance?.ShowCoins(NotEnoughCoin);
             if (LogsShortCoins)
             {
                 Log.Error("Not enough coins.");
@@ -101,7 +104,7 @@ public abstract class OfferPopup : PopupBase
             return;
         }
 
-        GameServices.Guard(() => ads.ShowRewardedVideo(OnRewarded), "rewarded video");
+        GameServices.Guard(() => ads.ShowRewardedVideo(OnRewarded, Reward), "rewarded video");
     }
 
     /// <summary>Closes the window before the grant: the plain closing animation, or the offer's own.</summary>

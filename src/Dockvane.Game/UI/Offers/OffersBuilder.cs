@@ -88,6 +88,8 @@ public static class OffersBuilder
         frame.Wire(popup);
         popup.buttonBuyByCoin = coin;
         popup.buttonBuyByAds = ads;
+        // Enter on an offer that has just come up watches a video: it never spends coins unasked.
+        popup.defaultButton = ads;
         popup.buttonClose = close;
         return popup;
     }

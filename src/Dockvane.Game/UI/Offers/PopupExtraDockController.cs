@@ -12,6 +12,8 @@ namespace Dockvane.Game.UI.Offers;
 /// </summary>
 public sealed class PopupExtraDockController : OfferPopup
 {
+    public override RewardKind Reward => RewardKind.Dock;
+
     public const float DockDelay = 0.75f;
 
     /// <summary>The failed popup shown when the offer is declined.</summary>

@@ -1,3 +1,4 @@
+using Dockvane.Game.Services;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Progress;
 
@@ -9,6 +10,8 @@ namespace Dockvane.Game.UI.Offers;
 /// </summary>
 public sealed class PopupShuffleVesselsController : BoosterOfferPopup
 {
+    public override RewardKind Reward => RewardKind.Shuffle;
+
     public const float ShuffleDelay = 1f;
 
     protected override float GrantDelay => ShuffleDelay;
@@ -17,17 +20,23 @@ public sealed class PopupShuffleVesselsController : BoosterOfferPopup
 
     protected override bool LogsShortCoins => true;
 
-    /// <summary>Spends the shuffle stored with the payment; when the shuffle button spent it meanwhile, the purchase has had its shuffle.</summary>
+    /// <summary>
+    /// Spends the shuffle stored with the payment; when the shuffle button spent it meanwhile, the
+    /// purchase has had its shuffle; when no winnable shuffle is found, it stays in stock.
+    /// </summary>
     public void StartShuffleShip()
     {
-        if (GameResourceData.Instance is not { ToolShuffle: > 0 } resources)
+        if (GameResourceData.Instance is not { ToolShuffle: > 0 } resources || GameController.Instance is not { } controller)
         {
             return;
         }
 
-        resources.ToolShuffle--;
-        GameController.Instance?.SetTextCountShuffle();
-        GameController.Instance?.Shuffle();
+        if (controller.Shuffle())
+        {
+            resources.ToolShuffle--;
+        }
+
+        controller.SetTextCountShuffle();
     }
 
     protected override void KeepPurchase(int coinsPaid)

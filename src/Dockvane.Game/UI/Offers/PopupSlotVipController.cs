@@ -1,3 +1,4 @@
+using Dockvane.Game.Services;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Progress;
@@ -10,6 +11,8 @@ namespace Dockvane.Game.UI.Offers;
 /// </summary>
 public sealed class PopupSlotVipController : BoosterOfferPopup
 {
+    public override RewardKind Reward => RewardKind.Vip;
+
     public const float VipDelay = 0.5f;
 
     /// <summary>The first VIP offer created, while it lives.</summary>

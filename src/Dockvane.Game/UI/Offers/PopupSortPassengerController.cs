@@ -1,3 +1,4 @@
+using Dockvane.Game.Services;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Progress;
 
@@ -9,6 +10,8 @@ namespace Dockvane.Game.UI.Offers;
 /// </summary>
 public sealed class PopupSortPassengerController : BoosterOfferPopup
 {
+    public override RewardKind Reward => RewardKind.Sort;
+
     public const float SortDelay = 0.75f;
 
     protected override float GrantDelay => SortDelay;

@@ -3,7 +3,8 @@ namespace Dockvane.Game.Gameplay.Pieces.Ambient;
 /// <summary>
 /// Switches a short-lived object off again a fixed time after each showing: a notice after 1.5 s;
 /// an emoji bubble pops in, then shrinks out and hides after 2 s; anything else hides after 3 s.
-/// Hiding returns a pooled object to its pool.
+/// Hiding returns a pooled object to its pool. The emoji's pop and shrink are stepped frame by
+/// frame, so a bubble every few seconds makes nothing.
 /// </summary>
 public sealed class DeactivateAfterDelay : Component
 {
@@ -23,10 +24,21 @@ public sealed class DeactivateAfterDelay : Component
     /// <summary>The object's own local scale, taken when the component is created.</summary>
     public Vector3 restingScale = Vector3.One;
 
+    /// <summary>Seconds since the emoji was shown; negative while it is not showing.</summary>
+    [NotCopied]
+    private float emojiAge = -1f;
+
+    [NotCopied]
+    private Vector3 shrinkFrom;
+
     public void DeActivate() => GameObject.SetActive(false);
 
-    public void DeActivateEmoji() =>
-        Transform.DoScale(Transform.LocalScale * EmojiSmall, ShrinkSeconds).SetLink(GameObject).OnComplete(DeActivate);
+    /// <summary>Shrinks to three tenths of the size it has now, then hides.</summary>
+    public void DeActivateEmoji()
+    {
+        shrinkFrom = Transform.LocalScale;
+        emojiAge = EmojiSeconds;
+    }
 
     protected override void Awake() => restingScale = Transform.LocalScale;
 
@@ -38,10 +50,8 @@ public sealed class DeactivateAfterDelay : Component
         }
         else if (isEmoji)
         {
-            Transform.DoKill();
             Transform.LocalScale = restingScale * EmojiSmall;
-            Transform.DoScale(restingScale, PopInSeconds).SetLink(GameObject);
-            Invoke(nameof(DeActivateEmoji), EmojiSeconds);
+            emojiAge = 0f;
         }
         else
         {
@@ -49,13 +59,43 @@ public sealed class DeactivateAfterDelay : Component
         }
     }
 
+    protected override void Update()
+    {
+        if (emojiAge < 0f)
+        {
+            return;
+        }
+
+        var before = emojiAge;
+        emojiAge += Time.DeltaTime;
+        if (emojiAge < PopInSeconds)
+        {
+            Transform.LocalScale = Vector3.Lerp(restingScale * EmojiSmall, restingScale, EaseFunctions.Evaluate(Ease.OutQuad, emojiAge / PopInSeconds));
+        }
+        else if (emojiAge < EmojiSeconds)
+        {
+            Transform.LocalScale = restingScale;
+        }
+        else if (emojiAge < EmojiSeconds + ShrinkSeconds)
+        {
+            if (before < EmojiSeconds)
+            {
+                shrinkFrom = Transform.LocalScale;
+            }
+
+            Transform.LocalScale = Vector3.Lerp(shrinkFrom, shrinkFrom * EmojiSmall, EaseFunctions.Evaluate(Ease.OutQuad, (emojiAge - EmojiSeconds) / ShrinkSeconds));
+        }
+        else
+        {
+            emojiAge = -1f;
+            DeActivate();
+        }
+    }
+
     // A copy hidden early and shown again starts its time afresh; an old call must not hide it.
     protected override void OnDisable()
     {
         CancelInvoke();
-        if (isEmoji)
-        {
-            Transform.DoKill();
-        }
+        emojiAge = -1f;
     }
 }

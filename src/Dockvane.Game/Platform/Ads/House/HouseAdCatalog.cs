@@ -17,6 +17,16 @@ public static class HouseAdCatalog
         new("NEW HARBOURS", "Every level on the strip is a new\npuzzle. How far can you sail?", AdArt.Ferry, UiColors.Green),
     ];
 
+    /// <summary>The card of a rewarded video: the reward it grants, or null when it grants nothing named.</summary>
+    public static HouseAdContent? ForReward(Services.RewardKind reward) => reward switch
+    {
+        Services.RewardKind.Vip => Cards[0],
+        Services.RewardKind.Shuffle => Cards[1],
+        Services.RewardKind.Sort => Cards[2],
+        Services.RewardKind.Dock => Cards[3],
+        _ => null,
+    };
+
     /// <summary>Short lines the banner turns through.</summary>
     public static readonly IReadOnlyList<string> BannerLines =
     [

@@ -83,7 +83,11 @@ public sealed class HouseAdNetwork(HouseAdOptions options) : IAdNetwork
             return;
         }
 
-        var content = HouseAdCatalog.Cards[nextCard++ % HouseAdCatalog.Cards.Count];
+        // A video shows the reward it grants; an interstitial turns through the catalogue.
+        var services = Services.GameServices.Current;
+        var content = (format == AdFormat.Rewarded ? HouseAdCatalog.ForReward(services.RewardOnOffer) : null)
+            ?? HouseAdCatalog.Cards[nextCard++ % HouseAdCatalog.Cards.Count];
+        services.RewardOnOffer = Services.RewardKind.None;
         s.Open(format, adUnitId, content);
         Raise(AdEventKind.Displayed, format, adUnitId);
         Raise(AdEventKind.RevenuePaid, format, adUnitId);

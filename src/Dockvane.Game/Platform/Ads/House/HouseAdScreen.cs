@@ -1,3 +1,6 @@
+using Dockvane.Game.Services;
+using Dockvane.Game.UI.Builders;
+using Dockvane.Game.UI.Layers;
 
 namespace Dockvane.Game.Platform.Ads.House;
 
@@ -5,12 +8,14 @@ namespace Dockvane.Game.Platform.Ads.House;
 /// Draws the house ads on a canvas above the game: the banner strip at the bottom, the
 /// interstitial card whose close button works after a few seconds, and the rewarded card whose
 /// countdown grants the reward when it runs out (closing it before grants nothing). Counts on
-/// game time, so a paused game pauses the ad; Esc closes a card when its close button would.
-/// While a card is up it takes every press, so the board gets none.
+/// real time and stops while the app is out of focus. While a card is up it is the top layer of
+/// the screen: it takes every key and press, Esc closes it when its close button would, and the
+/// game's clock stands still under it.
 /// </summary>
-public sealed class HouseAdScreen : Component
+public sealed class HouseAdScreen : Component, IScreenLayer
 {
-    public const int SortingOrder = 90;
+    /// <summary>Above the gameplay overlay (confetti, coins, toast), so nothing of the game draws over a card.</summary>
+    public const int SortingOrder = GameplayUi.TopOrder + 5;
 
     [NotCopied]
     public HouseAdNetwork? network;
@@ -34,6 +39,9 @@ public sealed class HouseAdScreen : Component
     public Text? rewardedLine;
     public RectTransform? rewardedBoat;
     public Image? rewardedRing;
+
+    /// <summary>The gift in the ring: shown once the countdown is over, so the digits never sit on it.</summary>
+    public GameObject? rewardedGift;
     public Text? rewardedCountdown;
     public Text? rewardedStatus;
     public Button? rewardedSkip;
@@ -48,6 +56,24 @@ public sealed class HouseAdScreen : Component
     private int bannerLine;
 
     public bool IsShowing => showing is not null;
+
+    public ScreenLayerKind Kind => ScreenLayerKind.AdCard;
+
+    bool IScreenLayer.IsUp => IsShowing;
+
+    public Transform? ButtonRoot => showing == AdFormat.Rewarded ? rewardedCard?.Transform : interstitialCard?.Transform;
+
+    /// <summary>Continue once the video has granted, else the interstitial's close once it works; never Skip, which forfeits the reward.</summary>
+    public Button? DefaultButton => showing switch
+    {
+        AdFormat.Rewarded => rewardedContinue is { GameObject.ActiveSelf: true } c ? c : null,
+        AdFormat.Interstitial => timeLeft <= 0f ? interstitialClose : null,
+        _ => null,
+    };
+
+    public bool AcceptsPresses => IsShowing;
+
+    public void Escape() => CloseCard();
 
     /// <summary>The full-screen format on screen now, or null.</summary>
     public AdFormat? Showing => showing;
@@ -97,6 +123,8 @@ public sealed class HouseAdScreen : Component
             interstitialCard?.SetActive(true);
         }
 
+        GameServices.Current.Layers.Raise(this);
+        GameServices.Current.Pause.SetAdCardOpen(true);
         Refresh();
     }
 
@@ -111,6 +139,7 @@ public sealed class HouseAdScreen : Component
         showing = null;
         interstitialCard?.SetActive(false);
         rewardedCard?.SetActive(false);
+        GameServices.Current.Pause.SetAdCardOpen(false);
         network?.Closed(format, unit);
     }
 
@@ -162,7 +191,8 @@ public sealed class HouseAdScreen : Component
 
     protected override void Update()
     {
-        var dt = Time.DeltaTime;
+        // Real time, so the card counts down while the game's clock stands still under it.
+        var dt = GameServices.Current.Pause.PlayDelta;
         network?.Tick(dt);
         TickBanner(dt);
         if (showing is null)
@@ -189,10 +219,6 @@ public sealed class HouseAdScreen : Component
         }
 
         Refresh();
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            CloseCard();
-        }
     }
 
     private void TickBanner(float dt)
@@ -248,6 +274,11 @@ public sealed class HouseAdScreen : Component
             if (rewardedCountdown is not null)
             {
                 ShowCountdown(rewardedCountdown, timeLeft > 0f, seconds);
+            }
+
+            if (rewardedGift is { } gift && gift.ActiveSelf != timeLeft <= 0f)
+            {
+                gift.SetActive(timeLeft <= 0f);
             }
 
             if (rewardedBoat is not null)

@@ -113,6 +113,7 @@ public static class HouseAdScreenBuilder
         screen.rewardedLine = line;
         screen.rewardedBoat = boat.GetComponent<RectTransform>();
         screen.rewardedRing = ring;
+        screen.rewardedGift = gift.GameObject;
         screen.rewardedCountdown = count;
         screen.rewardedStatus = status;
         screen.rewardedSkip = skip;
