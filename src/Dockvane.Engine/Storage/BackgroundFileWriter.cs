@@ -7,12 +7,13 @@ namespace Dockvane.Engine;
 /// become one write and a crash loses at most the changes of the last delay. <see cref="Flush"/>
 /// writes what is pending and returns once it is on the disk (quit, and tests);
 /// <see cref="FlushInBackground"/> starts that write at once without waiting (focus loss).
-/// The thread starts on the first change and ends after a while without any.
+/// The thread starts on the first change and lives until the writer is disposed: a thread made
+/// again after a quiet spell would be made by whoever changes the file next, the main thread of a
+/// game whose frames otherwise make no garbage.
 /// </summary>
 public sealed class BackgroundFileWriter : IDisposable
 {
     public static readonly TimeSpan DefaultDelay = TimeSpan.FromMilliseconds(50);
-    private static readonly TimeSpan IdleEnd = TimeSpan.FromSeconds(2);
 
     private readonly Func<byte[]> snapshot;
     private readonly Action<Exception> onError;
@@ -124,11 +125,7 @@ public sealed class BackgroundFileWriter : IDisposable
             {
                 while (changes == written && !disposed)
                 {
-                    if (!Monitor.Wait(gate, IdleEnd) && changes == written)
-                    {
-                        thread = null;
-                        return;
-                    }
+                    Monitor.Wait(gate);
                 }
 
                 if (disposed)

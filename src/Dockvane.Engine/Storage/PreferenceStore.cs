@@ -26,7 +26,10 @@ public sealed class PreferenceStore : IDisposable
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     // The analytics continuations may touch the store from a worker thread; the writer snapshots it from its own.
-    private readonly Lock gate = new();
+    // A monitor rather than a Lock: the first time a Lock is found taken, the thread that waits
+    // makes the Lock's wait event, and that thread is the main one reading a value in a frame
+    // while the writer's thread happens to be taking its snapshot.
+    private readonly object gate = new();
     private PrefsFile data = new();
     private bool loaded;
     private DataFolderLock? folderLock;

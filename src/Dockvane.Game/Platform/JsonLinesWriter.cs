@@ -52,6 +52,9 @@ public sealed class JsonLinesWriter : IDisposable
     /// <summary>Why nothing is written to the file at all, or null when it is.</summary>
     public string? Refused { get; }
 
+    /// <summary>Runs on the writer's thread before each write (tests hold the thread up with it).</summary>
+    internal Action? BeforeWrite { get; set; }
+
     /// <summary>Why the last write failed, or null when it succeeded (or none was made).</summary>
     public string? LastFailure { get; private set; }
 
@@ -190,6 +193,7 @@ public sealed class JsonLinesWriter : IDisposable
                 pendingLines = 0;
             }
 
+            BeforeWrite?.Invoke();
             var failure = Write(writing.Written);
             if (failure is not null && !failing)
             {

@@ -208,6 +208,43 @@ public sealed class LocalSinkTests : IDisposable
         Assert.All(lines.Skip(1), static l => Assert.Equal("{\"type\":\"event\",\"n\":1,\"time\":\"1970-01-01T00:00:00.000Z\",\"session\":\"s\"}", l));
     }
 
+    [Fact]
+    public void Queuing_lines_makes_nothing_however_long_the_writer_s_thread_is_held_up()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "held.jsonl");
+        var numbers = new List<AnalyticsParameter> { AnalyticsParameter.Of("n", 1L) };
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        using (var writer = new JsonLinesWriter(path))
+        {
+            void Line() => JsonLine.Append(writer, "event", "s", DateTime.UnixEpoch, numbers, static (json, p) => json.WriteNumber("n", p[0].Integer));
+            Line();
+            Assert.True(writer.Flush(Patience));
+            writer.BeforeWrite = () =>
+            {
+                entered.Set();
+                release.Wait();
+            };
+            Line();
+            Assert.True(entered.Wait(Patience), "The writer's thread never took the line.");
+
+            // The thread now sits on its batch; a hundred lines (seconds of play) gather meanwhile.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Line();
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            release.Set();
+            Assert.True(writer.Flush(Patience));
+            Assert.Equal(0, allocated);
+        }
+
+        Assert.Equal(102, File.ReadAllLines(path).Length);
+    }
+
     public void Dispose()
     {
         try

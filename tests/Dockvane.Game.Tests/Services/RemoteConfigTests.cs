@@ -257,7 +257,8 @@ public sealed class RemoteConfigTests
         {
             this.h = h;
             analytics = new JsonLinesAnalytics(h.DataDir);
-            remote = new LocalRemoteConfig(source, analytics, timeout);
+            // Twice the game's own limit, for a loaded machine, and still inside the wait for the outcome.
+            remote = new LocalRemoteConfig(source, analytics, timeout ?? BoardHarness.WorkerBudget * 0.8);
             h.Services.Analytics = analytics;
             h.Services.RemoteConfig = remote;
             h.Level(0, [new Boat(1, 0, 0f, -3f, 0)]).Start();
