@@ -92,6 +92,65 @@ public sealed class ExecutableTests(DesktopFixture fixture)
     }
 
     [Fact]
+    public async Task Files_the_game_cannot_write_are_told_once_each_play_goes_on_and_ctrl_c_quits()
+    {
+        fixture.EnsureDisplay();
+        var folder = Directory.CreateTempSubdirectory("dockvane-badout-").FullName;
+        try
+        {
+            var record = Path.Combine(folder, "rec.json");
+            foreach (var pipe in new[] { record, Path.Combine(folder, "analytics.jsonl") })
+            {
+                using var mkfifo = Process.Start("mkfifo", [pipe])!;
+                Assert.True(mkfifo.WaitForExit(TimeSpan.FromMinutes(1)));
+            }
+
+            Directory.CreateDirectory(Path.Combine(folder, "attribution.jsonl"));
+            using var process = Process.Start(Start(["--data-dir", folder, "--size", "180x320", "--record", record], keepDisplay: true))!;
+            var errorLines = new List<string>();
+            var allSaid = new ManualResetEventSlim();
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is { Length: > 0 } line)
+                {
+                    lock (errorLines)
+                    {
+                        errorLines.Add(line);
+                        if (errorLines.Count(static l => l.Contains(" is not a regular file", StringComparison.Ordinal) || l.Contains(" is a folder", StringComparison.Ordinal)) >= 3)
+                        {
+                            allSaid.Set();
+                        }
+                    }
+                }
+            };
+            process.BeginErrorReadLine();
+            var output = process.StandardOutput.ReadToEndAsync();
+
+            Assert.True(allSaid.Wait(TimeSpan.FromSeconds(90)), "the game did not tell all three files: " + string.Join(" | ", errorLines));
+            // Let it run on a while: the board builds and plays on under the notices.
+            Thread.Sleep(2000);
+            Assert.False(process.HasExited, "the game stopped on its own");
+            NativeSignals.Interrupt(process.Id);
+            Assert.True(process.WaitForExit(30_000), "the game did not quit on Ctrl+C");
+            process.WaitForExit();
+            await output;
+
+            lock (errorLines)
+            {
+                Assert.Single(errorLines, static l => l.Contains("The play is not recorded: " , StringComparison.Ordinal));
+                Assert.Single(errorLines, static l => l.Contains("Analytics are not kept: ", StringComparison.Ordinal));
+                Assert.Single(errorLines, static l => l.Contains("Attribution is not kept: ", StringComparison.Ordinal));
+            }
+
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.json")), "the preferences were not written on quitting");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Screenshot_after_a_script_plays_it_on_the_board_and_a_broken_script_exits_with_2()
     {
         fixture.EnsureDisplay();

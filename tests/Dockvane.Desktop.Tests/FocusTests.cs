@@ -34,28 +34,38 @@ public sealed class FocusTests(DesktopFixture fixture)
             Assert.True(FramesUntil(desktop, () => Raylib.IsWindowFocused()), "the window never got the focus");
             Assert.Equal(1f, engine.Clock.TimeScale);
 
-            focus.FocusNothing();
-            Assert.True(FramesUntil(desktop, () => engine.Clock.TimeScale == 0f), "the game did not pause when the window lost the focus");
-            Assert.False(engine.IsFocused);
-            // Out of focus the window draws only a few frames a second.
-            Assert.Equal(DesktopHost.UnfocusedFrameRate, desktop.PacedFrameRate);
-            Assert.Equal(3, reminders.Pending.Count);
-            var time = engine.Clock.TimeExact;
-            Frames(desktop, 5);
-            Assert.Equal(time, engine.Clock.TimeExact);
+            try
+            {
+                focus.FocusNothing();
+                Assert.True(FramesUntil(desktop, () => engine.Clock.TimeScale == 0f), "the game did not pause when the window lost the focus");
+                Assert.False(engine.IsFocused);
+                // Out of focus the window draws only a few frames a second.
+                Assert.Equal(DesktopHost.UnfocusedFrameRate, desktop.PacedFrameRate);
+                Assert.Equal(3, reminders.Pending.Count);
+                var time = engine.Clock.TimeExact;
+                Frames(desktop, 5);
+                Assert.Equal(time, engine.Clock.TimeExact);
 
-            focus.FocusWindow(handle);
-            Assert.True(FramesUntil(desktop, () => engine.Clock.TimeScale == 1f), "the game did not go on when the window got the focus back");
-            Assert.True(desktop.PacedFrameRate > DesktopHost.UnfocusedFrameRate);
-            Frames(desktop, 5);
-            Assert.True(engine.Clock.TimeExact > time);
+                focus.FocusWindow(handle);
+                Assert.True(FramesUntil(desktop, () => engine.Clock.TimeScale == 1f), "the game did not go on when the window got the focus back");
+                Assert.True(desktop.PacedFrameRate > DesktopHost.UnfocusedFrameRate);
+                Frames(desktop, 5);
+                Assert.True(engine.Clock.TimeExact > time);
+            }
+            finally
+            {
+                // The window is shared: a failure here must not leave the tests after it without the focus.
+                focus.FocusWindow(handle);
+            }
         });
     }
 
     private static bool FramesUntil(DesktopHost desktop, Func<bool> condition)
     {
-        // Frames, not time: the X server answers within a few of them however busy the machine is.
-        for (var i = 0; i < 600; i++)
+        // The X server is another process: on a busy machine its answer may take a while, so the
+        // frames go on for up to ten seconds of real time.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(10))
         {
             if (condition())
             {

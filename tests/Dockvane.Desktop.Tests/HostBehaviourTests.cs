@@ -167,16 +167,17 @@ public sealed class HostBehaviourTests(DesktopFixture fixture)
             var once = device.StartVoice(beep, loop: false, 1f);
             Assert.True(device.IsVoicePlaying(loop));
 
-            // Well past both clips' length the loop still plays; the one-off has played out and is let go.
+            // Well past both clips' length, and once the one-off has played out and is let go (the
+            // device's own thread plays it, as fast as a busy machine lets it), the loop still plays.
             var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (watch.Elapsed < TimeSpan.FromSeconds(1.2))
+            while ((watch.Elapsed < TimeSpan.FromSeconds(1.2) || device.IsVoicePlaying(once)) && watch.Elapsed < TimeSpan.FromSeconds(10))
             {
                 device.Pump();
                 Thread.Sleep(15);
             }
 
+            Assert.False(device.IsVoicePlaying(once), "the one-off clip still plays after 10 s");
             Assert.True(device.IsVoicePlaying(loop));
-            Assert.False(device.IsVoicePlaying(once));
             device.SetVoiceVolume(loop, 0.1f);
             device.StopVoice(loop);
             Assert.False(device.IsVoicePlaying(loop));

@@ -1,13 +1,20 @@
 namespace Dockvane.Engine.Tests;
 
-/// <summary>A fresh host and an empty journal for each test; the host is disposed after it.</summary>
+/// <summary>
+/// A fresh host and an empty journal for each test; the host is disposed after it. A test class
+/// whose constructor throws is never disposed by xunit, so the next test disposes the host it left.
+/// </summary>
 [Collection("Scenes")]
 public abstract class EngineTest : IDisposable
 {
+    private static EngineHost? latest;
+
     protected EngineTest()
     {
+        latest?.Dispose();
         Journal.Clear();
         Host = new EngineHost(new EngineHostOptions { Seed = 7 });
+        latest = Host;
     }
 
     protected EngineHost Host { get; }

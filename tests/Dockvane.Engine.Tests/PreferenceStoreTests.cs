@@ -31,6 +31,37 @@ public sealed class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
+    public async Task Changes_made_together_reach_the_disk_together_whenever_the_writer_runs()
+    {
+        using var store = new PreferenceStore(folder.Path);
+        store.SetInt("Coin", 100);
+        store.Flush();
+
+        // A purchase: the coins paid and the booster bought. A kill at any moment must find both or neither on the disk.
+        Task? flush = null;
+        store.ChangeTogether(() =>
+        {
+            store.SetInt("Coin", 40);
+            // The writer (here a flush from another thread) cannot write between the two changes.
+            flush = Task.Factory.StartNew(store.Flush, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            _ = flush.Wait(TimeSpan.FromMilliseconds(300));
+            Assert.Equal((100, false), Saved());
+            store.SetInt("ToolVip", 1);
+        });
+
+        await flush!.WaitAsync(TimeSpan.FromMinutes(1));
+        store.Flush();
+        Assert.Equal((40, true), Saved());
+
+        (int Coin, bool Booster) Saved()
+        {
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(PrefsPath));
+            var ints = saved.RootElement.GetProperty("Ints");
+            return (ints.GetProperty("Coin").GetInt32(), ints.TryGetProperty("ToolVip", out _));
+        }
+    }
+
+    [Fact]
     public void A_change_reaches_the_disk_by_itself_soon_after_without_a_flush()
     {
         using var store = new PreferenceStore(folder.Path);

@@ -92,12 +92,20 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("{ \"steps\": [\n {\"waitIdle\": 600.5} ] }", 2)]
     [InlineData("{ \"level\": 1,\n \"level\": 0, \"steps\": [] }", 2)]
     [InlineData("{ \"steps\": [],\n\n \"steps\": [ {\"tap\": \"Car 0\"} ] }", 3)]
+    [InlineData("{ \"steps\": [\n {\"tap\": \"\\ud800\"} ] }", 2)]
+    [InlineData("{ \"steps\": [\n {\"press\": \"Button\\udc00\"} ] }", 2)]
+    [InlineData("{ \"steps\": [\n {\"key\": \"\\ud800\"} ] }", 2)]
+    [InlineData("{ \"level\": 0,\n \"\\ud800\": 1 }", 2)]
+    [InlineData("{ \"steps\": [ {\"\\udfff\": 1} ] }", 1)]
+    [InlineData("{ \"steps\": [],\n \"version\": \"1.0\\ud800\" }", 2)]
+    [InlineData("{ \"steps\": [], \"start\": {\n \"\\ud800\": 1} }", 2)]
     public void A_malformed_script_exits_2_naming_its_line(string script, int line)
     {
         TwoLevels();
         var (code, errors, _) = Run(script);
         Assert.Equal(ScriptRunner.ExitBadScript, code);
         Assert.Contains("line " + line + ":", errors);
+        Assert.Single(errors.Trim().Split('\n'));
     }
 
     [Fact]
@@ -187,7 +195,11 @@ public sealed class ScriptRunnerTests : IDisposable
             f.SetLength(ScriptParser.MaxScriptBytes + 1);
         }
 
-        foreach (var (path, said) in new[] { (pipe, "not a regular file"), (big, "MB") })
+        var utf16 = Path.Combine(files.DataDir, "utf16.json");
+        File.WriteAllText(utf16, "{ \"steps\": [] }", System.Text.Encoding.Unicode);
+        var folder = Path.Combine(files.DataDir, "folder.json");
+        Directory.CreateDirectory(folder);
+        foreach (var (path, said) in new[] { (pipe, "not a regular file"), (big, "MB"), (utf16, "only UTF-8 is read"), (folder, "is a folder"), ("/dev/zero", "not a regular file") })
         {
             var errors = new StringWriter();
             // A pipe without a writer would hold a plain read forever; the bound only keeps a broken run from hanging the suite.

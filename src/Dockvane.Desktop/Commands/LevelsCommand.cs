@@ -42,6 +42,9 @@ public static class LevelsCommand
         return command;
     }
 
+    /// <summary>Wide enough for any fault line; the table keeps its own width.</summary>
+    private const int LongestLine = 4096;
+
     private static int RunCheck(string folder, bool replay, int workers, TextWriter output)
     {
         var numbers = LevelFolder.Numbers(folder);
@@ -63,6 +66,8 @@ public static class LevelsCommand
 
         var table = CheckReport.LevelTable(rows);
         console.Write(table);
+        // Each fault is told in one line however long it is (a path in it can be), so it reads and greps whole.
+        console.Profile.Width = LongestLine;
         foreach (var r in rows.Where(static r => !r.Passed))
         {
             foreach (var why in r.Explanation())

@@ -9,13 +9,17 @@ namespace Dockvane.Desktop.Commands;
 
 /// <summary>
 /// <c>dockvane notify</c>: posts the reminders that are due through the desktop's notification
-/// command (notify-send, started directly with the title and text as its arguments, never through a
-/// shell), or prints them where there is none, and removes what it posted from the data folder.
-/// Meant to be run from a timer.
+/// command (notify-send, started directly with the title and text as its arguments after "--",
+/// never through a shell), or prints them where there is none, and removes what it posted from the
+/// data folder. Meant to be run from a timer: a notification command that does not end within
+/// <see cref="DefaultLimit"/> of its start is stopped, so no run is left hanging.
 /// </summary>
 public static class NotifyCommand
 {
     public const string Notifier = "notify-send";
+
+    /// <summary>How long one post may take, from the start of the notification command.</summary>
+    public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(30);
 
     public static Command Create(CommonOptions common)
     {
@@ -24,18 +28,34 @@ public static class NotifyCommand
         return command;
     }
 
-    /// <summary>Posts what is due at <paramref name="nowUtc"/>; exit 0 when everything due went out, 1 when a post failed.</summary>
-    public static int Post(string dataFolder, DateTime nowUtc, TextWriter output)
+    /// <summary>
+    /// Posts what is due at <paramref name="nowUtc"/>; exit 0 when everything due went out, 1 when a
+    /// post failed or the file could not be read or updated.
+    /// </summary>
+    /// <param name="notifier">The notification command; by default notify-send found on PATH (printing when there is none).</param>
+    /// <param name="limit">How long one post may take; <see cref="DefaultLimit"/> by default.</param>
+    public static int Post(string dataFolder, DateTime nowUtc, TextWriter output, string? notifier = null, TimeSpan? limit = null)
     {
-        var file = ReminderStore.Read(dataFolder);
-        var due = file.Reminders.Where(r => r.Due <= nowUtc).ToList();
+        var reading = ReminderStore.ReadChecked(dataFolder);
+        if (reading.Problem is not null)
+        {
+            output.WriteLine("No reminders posted: " + reading.Problem);
+            return ExitCodes.Failed;
+        }
+
+        if (reading.Skipped > 0)
+        {
+            output.WriteLine($"{reading.Skipped.ToString(CultureInfo.InvariantCulture)} entry(ies) of {ReminderStore.PathIn(dataFolder)} had no title or text and were skipped.");
+        }
+
+        var due = reading.File.Reminders.Where(r => r.Due <= nowUtc).ToList();
         if (due.Count == 0)
         {
             output.WriteLine("No reminders are due.");
             return ExitCodes.Ok;
         }
 
-        var notifier = DesktopBrowser.FindOnPath(Notifier);
+        notifier ??= DesktopBrowser.FindOnPath(Notifier);
         var posted = new List<ReminderEntry>();
         foreach (var reminder in due)
         {
@@ -44,15 +64,16 @@ public static class NotifyCommand
                 output.WriteLine(reminder.Title + ": " + reminder.Text);
                 posted.Add(reminder);
             }
-            else if (Send(notifier, reminder, output))
+            else if (Send(notifier, reminder, limit ?? DefaultLimit, output))
             {
                 output.WriteLine("Posted \"" + reminder.Title + "\" (due " + reminder.Due.ToString("u", CultureInfo.InvariantCulture) + ").");
                 posted.Add(reminder);
             }
         }
 
-        var left = new ReminderFile { Reminders = [.. file.Reminders.Where(r => !posted.Contains(r))] };
-        if (!ReminderStore.TryWrite(dataFolder, left, out var error))
+        // The posts took a while, and the game may have written its reminders meanwhile: only what
+        // was posted is taken out of the file as it is now.
+        if (posted.Count > 0 && !ReminderStore.TryUpdate(dataFolder, now => Without(now, posted), out var error))
         {
             output.WriteLine("The posted reminders could not be removed: " + error);
             return ExitCodes.Failed;
@@ -61,40 +82,78 @@ public static class NotifyCommand
         return posted.Count == due.Count ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
-    private static bool Send(string notifier, ReminderEntry reminder, TextWriter output)
+    private static ReminderFile Without(ReminderFile file, List<ReminderEntry> posted)
     {
-        var info = new ProcessStartInfo(notifier) { UseShellExecute = false, RedirectStandardError = true };
+        var left = new List<ReminderEntry>(file.Reminders);
+        foreach (var reminder in posted)
+        {
+            left.Remove(reminder);
+        }
+
+        return new ReminderFile { Reminders = left };
+    }
+
+    private static bool Send(string notifier, ReminderEntry reminder, TimeSpan limit, TextWriter output)
+    {
+        var info = new ProcessStartInfo(notifier) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add("--app-name=Dockvane");
+        // A title that begins with "-" is text, not an option.
+        info.ArgumentList.Add("--");
         info.ArgumentList.Add(reminder.Title);
         info.ArgumentList.Add(reminder.Text);
+        Process? process;
         try
         {
-            using var process = Process.Start(info);
-            if (process is null)
-            {
-                return false;
-            }
-
-            var errors = process.StandardError.ReadToEnd();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
-            {
-                process.Kill();
-                output.WriteLine(Notifier + " did not answer.");
-                return false;
-            }
-
-            if (process.ExitCode != 0)
-            {
-                output.WriteLine(Notifier + " failed: " + errors.Trim());
-                return false;
-            }
-
-            return true;
+            process = Process.Start(info);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             output.WriteLine(Notifier + " could not be started: " + ex.Message);
             return false;
+        }
+
+        if (process is null)
+        {
+            return false;
+        }
+
+        using (process)
+        {
+            var started = Stopwatch.StartNew();
+            // Both outputs are read as they come, so a chatty command never blocks on a full pipe,
+            // and the limit runs from its start, not from the end of its output.
+            var errors = process.StandardError.ReadToEndAsync();
+            var said = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(limit))
+            {
+                Stop(process);
+                output.WriteLine($"{Notifier} did not end within {limit.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s and was stopped.");
+                return false;
+            }
+
+            // Something it started may still hold its outputs open; what it said by the limit is enough.
+            var left = limit - started.Elapsed;
+            _ = Task.WaitAll([errors, said], left > TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+            if (process.ExitCode != 0)
+            {
+                output.WriteLine(Notifier + " failed: " + (errors.IsCompletedSuccessfully ? errors.Result.Trim() : "exit code " + process.ExitCode.ToString(CultureInfo.InvariantCulture)));
+                return false;
+            }
+
+            return true;
+        }
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(TimeSpan.FromSeconds(5));
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            // It ended by itself in the meantime.
         }
     }
 }

@@ -24,13 +24,23 @@ public static class StatsCommand
     private static int Print(string folder, TextWriter output)
     {
         var path = Path.Combine(folder, JsonLinesAnalytics.FileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             output.WriteLine($"No play recorded yet: {path} does not exist.");
             return ExitCodes.Ok;
         }
 
-        var stats = PlayStatistics.Read(path);
+        PlayStatistics stats;
+        try
+        {
+            stats = PlayStatistics.Read(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine("No statistics: " + ex.Message);
+            return ExitCodes.Failed;
+        }
+
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output), ColorSystem = ColorSystemSupport.NoColors });
         console.Profile.Width = Math.Max(console.Profile.Width, 100);
         var table = new Table().AddColumns("level", "played", "won", "lost", "plays to first win", "best time", "last time");

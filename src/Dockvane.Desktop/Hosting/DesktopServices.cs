@@ -34,10 +34,21 @@ public sealed class DesktopServices : IDisposable
             new LocalRemoteConfig(source ?? RemoteConfigSource.FromEnvironment(), analytics),
             new JsonLinesAttribution(folder));
         var game = GameServices.Of(host);
+        SayIfRefused(game, "Analytics are not kept", services.Analytics.Refused);
+        SayIfRefused(game, "Attribution is not kept", services.Attribution.Refused);
         game.Analytics = services.Analytics;
         game.RemoteConfig = services.RemoteConfig;
         game.Attribution = services.Attribution;
         return services;
+    }
+
+    /// <summary>A log file that cannot be written is told once, on the terminal and in the window; play goes on.</summary>
+    private static void SayIfRefused(GameServices game, string what, string? why)
+    {
+        if (why is not null)
+        {
+            game.Notices.Say(what + ": its file cannot be written", what + ": " + why + ". Play goes on.");
+        }
     }
 
     public void Dispose()

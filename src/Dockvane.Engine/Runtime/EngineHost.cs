@@ -7,15 +7,24 @@ namespace Dockvane.Engine;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    /// <summary>The host made current last, whatever the flow: what code finds when its own flow names none.</summary>
+    private static EngineHost? latest;
+
+    /// <summary>
+    /// The host made current on this flow of execution. A thread or continuation started during a
+    /// host's frame carries it, so what such work does late (a log line of a service call that
+    /// returns after its test or its run has ended) reaches its own host and never the next one.
+    /// </summary>
+    private static readonly AsyncLocal<EngineHost?> OnThisFlow = new();
     private readonly List<LogEntry> logLines = [];
+    private int madeCurrentOnThread;
     private bool disposed;
 
     public EngineHost(EngineHostOptions? options = null)
     {
         Options = options ?? new EngineHostOptions();
         LogEnabled = Options.KeepInfoLines;
-        current = this;
+        SetCurrent(this);
         Clock = new FrameClock();
         Random = new RandomStream(Options.Seed);
         CosmeticRandom = new RandomStream(Options.Seed ^ 0x5DEECE66DUL);
@@ -36,11 +45,22 @@ public sealed class EngineHost : IDisposable
         RethrowExceptions = Options.RethrowExceptions;
     }
 
-    /// <summary>The host that is running now, or null.</summary>
-    public static EngineHost? Current => current;
+    /// <summary>The host that is running now (on this flow, else the one made current last), or null.</summary>
+    public static EngineHost? Current
+    {
+        get
+        {
+            // The thread that made the latest host current (the one stepping its frames) finds it
+            // at once; the flow is asked only on other threads, where it is worth its cost.
+            var host = latest;
+            return host is not null && host.madeCurrentOnThread == Environment.CurrentManagedThreadId
+                ? host
+                : OnThisFlow.Value ?? host;
+        }
+    }
 
     public static EngineHost Require() =>
-        current ?? throw new InvalidOperationException("No engine host is running.");
+        Current ?? throw new InvalidOperationException("No engine host is running.");
 
     public EngineHostOptions Options { get; }
 
@@ -76,6 +96,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>What the game running on this host has wired here at start-up (its services object).</summary>
     public HostServices Services { get; } = new();
+
+    /// <summary>The components registered as the one of their kind on this host; emptied when it is disposed.</summary>
+    public InstanceRegistry Instances { get; } = new();
 
     /// <summary>Work other threads hand back; run at the start of every frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
@@ -115,7 +138,7 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>Makes this host the current one again (when several exist, as in tools).</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => SetCurrent(this);
 
     /// <summary>Runs one frame at the fixed step.</summary>
     public void Step() => RunFrame(Options.FixedStep);
@@ -155,7 +178,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void RunFrame(float unscaledDelta)
     {
-        current = this;
+        // Unchanged from the frame before, this neither allocates nor costs more than a read.
+        SetCurrent(this);
         Clock.Advance(unscaledDelta);
         MainThread.RunPending();
         Input.BeginFrame();
@@ -226,12 +250,29 @@ public sealed class EngineHost : IDisposable
         }
 
         disposed = true;
-        var previous = current;
-        current = this;
+        var (previous, previousOnFlow) = (latest, OnThisFlow.Value);
+        SetCurrent(this);
         Scenes.DestroyEverything();
         Components.FinishDestroyed();
+        Instances.Clear();
         Audio.Dispose();
         Prefs.Dispose();
-        current = previous == this ? null : previous;
+        // Whatever was current before comes back, unless it was this host.
+        latest = previous == this ? null : previous;
+        OnThisFlow.Value = previousOnFlow == this ? null : previousOnFlow;
+    }
+
+    private static void SetCurrent(EngineHost? host)
+    {
+        if (host is not null)
+        {
+            host.madeCurrentOnThread = Environment.CurrentManagedThreadId;
+        }
+
+        latest = host;
+        if (OnThisFlow.Value != host)
+        {
+            OnThisFlow.Value = host;
+        }
     }
 }

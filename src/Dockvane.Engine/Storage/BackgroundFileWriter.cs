@@ -7,16 +7,18 @@ namespace Dockvane.Engine;
 /// become one write and a crash loses at most the changes of the last delay. <see cref="Flush"/>
 /// writes what is pending and returns once it is on the disk (quit, and tests);
 /// <see cref="FlushInBackground"/> starts that write at once without waiting (focus loss).
-/// The thread starts on the first change and ends after a while without any.
+/// The thread starts on the first change and lives until the writer is disposed: a thread made
+/// again after a quiet spell would be made by whoever changes the file next, the main thread of a
+/// game whose frames otherwise make no garbage.
 /// </summary>
 public sealed class BackgroundFileWriter : IDisposable
 {
     public static readonly TimeSpan DefaultDelay = TimeSpan.FromMilliseconds(50);
-    private static readonly TimeSpan IdleEnd = TimeSpan.FromSeconds(2);
 
     private readonly Func<byte[]> snapshot;
     private readonly Action<Exception> onError;
     private readonly TimeProvider clock;
+    private readonly bool underUpdateLock;
     // A monitor rather than a Lock: the thread waits on it for changes.
     private readonly object gate = new();
     private readonly Lock writing = new();
@@ -29,8 +31,10 @@ public sealed class BackgroundFileWriter : IDisposable
     /// <param name="snapshot">The file's whole contents now; called on the writer thread (or the flushing one).</param>
     /// <param name="onError">Told of a write that failed; the next change tries again.</param>
     /// <param name="clock">Times the delay (its monotonic timestamps; the system's by default).</param>
-    public BackgroundFileWriter(string path, Func<byte[]> snapshot, Action<Exception> onError, TimeSpan? delay = null, TimeProvider? clock = null)
+    /// <param name="underUpdateLock">Each write holds the file's <see cref="FileUpdateLock"/>, for a file another process updates too.</param>
+    public BackgroundFileWriter(string path, Func<byte[]> snapshot, Action<Exception> onError, TimeSpan? delay = null, TimeProvider? clock = null, bool underUpdateLock = false)
     {
+        this.underUpdateLock = underUpdateLock;
         FilePath = path;
         this.snapshot = snapshot;
         this.onError = onError;
@@ -121,11 +125,7 @@ public sealed class BackgroundFileWriter : IDisposable
             {
                 while (changes == written && !disposed)
                 {
-                    if (!Monitor.Wait(gate, IdleEnd) && changes == written)
-                    {
-                        thread = null;
-                        return;
-                    }
+                    Monitor.Wait(gate);
                 }
 
                 if (disposed)
@@ -174,6 +174,7 @@ public sealed class BackgroundFileWriter : IDisposable
             // Taken after the count, so the snapshot holds at least every change counted.
             try
             {
+                using var held = underUpdateLock ? FileUpdateLock.Take(FilePath) : null;
                 DurableFile.Write(FilePath, snapshot());
             }
             catch (Exception ex)

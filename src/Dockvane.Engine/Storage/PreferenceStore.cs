@@ -26,7 +26,10 @@ public sealed class PreferenceStore : IDisposable
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     // The analytics continuations may touch the store from a worker thread; the writer snapshots it from its own.
-    private readonly Lock gate = new();
+    // A monitor rather than a Lock: the first time a Lock is found taken, the thread that waits
+    // makes the Lock's wait event, and that thread is the main one reading a value in a frame
+    // while the writer's thread happens to be taking its snapshot.
+    private readonly object gate = new();
     private PrefsFile data = new();
     private bool loaded;
     private DataFolderLock? folderLock;
@@ -136,6 +139,21 @@ public sealed class PreferenceStore : IDisposable
             EnsureLoaded();
             data = new PrefsFile();
             writer?.Changed();
+        }
+    }
+
+    /// <summary>
+    /// Makes the changes <paramref name="changes"/> makes reach the disk together or not at all: the
+    /// writer takes no snapshot while they run, so a crash at any moment keeps either all of them
+    /// or none (a purchase: the coins paid and what they bought). Main thread; the call holds the
+    /// store, so it should only set values.
+    /// </summary>
+    public void ChangeTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (gate)
+        {
+            changes();
         }
     }
 

@@ -19,6 +19,9 @@ public static class Prefs
 
     public static void Save() => Store.Save();
 
+    /// <summary>The changes made by <paramref name="changes"/> reach the disk together or not at all.</summary>
+    public static void ChangeTogether(Action changes) => Store.ChangeTogether(changes);
+
     /// <summary>Writes every change so far and waits until it is on the disk.</summary>
     public static void Flush() => Store.Flush();
 

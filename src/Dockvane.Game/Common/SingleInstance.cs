@@ -4,20 +4,34 @@ namespace Dockvane.Game.Common;
 /// The one registration of a component that exists once per run, and the three ways of reaching
 /// it: <see cref="Registered"/> (registered only), <see cref="FindAndRegister"/> (finds one in the
 /// loaded scenes when none is registered, never creates) and <see cref="FindOrCreate"/> (also
-/// creates one on a new object). A registration that outlived its object fails the alive test and
-/// counts as none, so a new host's scenes are searched afresh.
+/// creates one on a new object). The registration is kept by the running host
+/// (<see cref="EngineHost.Instances"/>), so it ends with that host: a new host starts with none
+/// and searches its own scenes, whatever became of the host before it. A registration that
+/// outlived its object fails the alive test and counts as none.
 /// </summary>
 public static class SingleInstance<T>
     where T : Component
 {
-    private static T? registered;
-
-    /// <summary>The registered component, or null when none is alive.</summary>
-    public static T? Registered => registered.IsAlive() ? registered : null;
+    /// <summary>The registered component of the running host, or null when none is alive (or no host runs).</summary>
+    public static T? Registered
+    {
+        get
+        {
+            var registered = EngineHost.Current?.Instances.Get<T>();
+            return registered.IsAlive() ? registered : null;
+        }
+    }
 
     /// <summary>The registered component; else the first one found in the loaded scenes, registered; else null.</summary>
     public static T? FindAndRegister()
     {
+        var host = EngineHost.Current;
+        if (host is null)
+        {
+            return null;
+        }
+
+        var registered = host.Instances.Get<T>();
         if (registered.IsAlive())
         {
             return registered;
@@ -26,7 +40,7 @@ public static class SingleInstance<T>
         var found = EngineObject.FindObjectOfType<T>();
         if (found is not null)
         {
-            registered = found;
+            host.Instances.Set(found);
         }
 
         return found;
@@ -43,26 +57,33 @@ public static class SingleInstance<T>
         var created = (T)new GameObject(objectName).AddComponent(typeof(T));
         // Creation registers it once the object is live (its Awake); objects made while no scene
         // is loaded are registered here as well.
-        if (!registered.IsAlive())
+        if (EngineHost.Current is not { } host)
         {
-            registered = created;
+            return created;
         }
 
-        return registered!;
+        if (!host.Instances.Get<T>().IsAlive())
+        {
+            host.Instances.Set(created);
+        }
+
+        return host.Instances.Get<T>()!;
     }
 
     /// <summary>Registers <paramref name="candidate"/> unless another is alive; true when it is the one now.</summary>
     public static bool RegisterFirst(T candidate)
     {
+        var instances = EngineHost.Require().Instances;
+        var registered = instances.Get<T>();
         if (registered.IsAlive() && registered != candidate)
         {
             return false;
         }
 
-        registered = candidate;
+        instances.Set(candidate);
         return true;
     }
 
     /// <summary>Registers <paramref name="candidate"/> in place of any earlier one.</summary>
-    public static void Register(T candidate) => registered = candidate;
+    public static void Register(T candidate) => EngineHost.Require().Instances.Set(candidate);
 }

@@ -22,7 +22,8 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
 
     public DesktopNotificationService(string dataFolder)
     {
-        writer = new BackgroundFileWriter(ReminderStore.PathIn(dataFolder), Snapshot, static ex => Log.Warning("Reminders could not be saved: " + ex.Message));
+        // dockvane notify updates the file too; both sides write under its update lock.
+        writer = new BackgroundFileWriter(ReminderStore.PathIn(dataFolder), Snapshot, static ex => Log.Warning("Reminders could not be saved: " + ex.Message), underUpdateLock: true);
     }
 
     public bool HasPermission => Prefs.GetInt(PermissionKey) == 1;

@@ -28,6 +28,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
 
     public string FilePath => writer.FilePath;
 
+    /// <summary>Why the file cannot be written at all (nothing is kept), or null.</summary>
+    public string? Refused => writer.Refused;
+
     /// <summary>Tells this run's lines apart from earlier runs'.</summary>
     public string SessionId { get; } = Guid.NewGuid().ToString("N");
 
@@ -35,6 +38,12 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IDisposable
 #pragma warning disable RS0030 // The dependency check, like the analytics service it stands for, answers on a worker.
     public Task<DependencyCheck> CheckAndFixDependenciesAsync() => Task.Run(() =>
     {
+        if (Refused is { } why)
+        {
+            // A pipe or a device would hold the open below for good.
+            return new DependencyCheck(DependencyStatus.UnavailableOther, why);
+        }
+
         try
         {
             Directory.CreateDirectory(folder);

@@ -19,6 +19,9 @@ public sealed class JsonLinesAttribution : IAttributionService, IDisposable
 
     public string FilePath => writer.FilePath;
 
+    /// <summary>Why the file cannot be written at all (nothing is kept), or null.</summary>
+    public string? Refused => writer.Refused;
+
     public string SessionId { get; } = Guid.NewGuid().ToString("N");
 
     public void Start(AttributionConfig config) =>

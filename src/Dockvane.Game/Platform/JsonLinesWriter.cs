@@ -9,7 +9,9 @@ namespace Dockvane.Game.Platform;
 /// to the disk before the next starts. A write that fails is reported once (until one succeeds
 /// again) and its lines are dropped, so a broken disk never stops play or grows the queue.
 /// Lines are written straight into a byte buffer that the thread swaps for its own, so once both
-/// have grown to a batch's size, queuing a line makes no object.
+/// have grown to a batch's size, queuing a line makes no object. A file that cannot be written at
+/// all (a folder, a named pipe or a device under its name) is found as the writer is made: it is
+/// <see cref="Refused"/>, no thread starts, and every line is dropped, so nothing waits on a pipe.
 /// </summary>
 public sealed class JsonLinesWriter : IDisposable
 {
@@ -20,7 +22,7 @@ public sealed class JsonLinesWriter : IDisposable
     private LineBuffer writing = new();
     private int pendingLines;
     private Utf8JsonWriter? json;
-    private readonly Thread worker;
+    private readonly Thread? worker;
     private readonly Action<string> report;
     private long appended;
     private long handled;
@@ -32,11 +34,26 @@ public sealed class JsonLinesWriter : IDisposable
     {
         FilePath = Path.GetFullPath(path);
         this.report = report ?? (static line => Log.Error(line));
+        // Only what stands under the name itself is refused here; a folder that cannot be made is a
+        // failing write, reported as any other.
+        Refused = File.Exists(FilePath) || Directory.Exists(FilePath) ? BoundedFile.WriteRefusal(FilePath) : null;
+        if (Refused is not null)
+        {
+            stopping = true;
+            return;
+        }
+
         worker = new Thread(Run) { IsBackground = true, Name = "Lines to " + Path.GetFileName(FilePath) };
         worker.Start();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Why nothing is written to the file at all, or null when it is.</summary>
+    public string? Refused { get; }
+
+    /// <summary>Runs on the writer's thread before each write (tests hold the thread up with it).</summary>
+    internal Action? BeforeWrite { get; set; }
 
     /// <summary>Why the last write failed, or null when it succeeded (or none was made).</summary>
     public string? LastFailure { get; private set; }
@@ -102,6 +119,11 @@ public sealed class JsonLinesWriter : IDisposable
     /// <summary>Waits until every line queued before the call is written (or dropped); false when the time ran out.</summary>
     public bool Flush(TimeSpan timeout)
     {
+        if (worker is null)
+        {
+            return true;
+        }
+
         var deadline = DateTime.UtcNow + timeout;
         lock (gate)
         {
@@ -124,7 +146,7 @@ public sealed class JsonLinesWriter : IDisposable
     {
         lock (gate)
         {
-            if (stopping)
+            if (stopping || worker is null)
             {
                 return;
             }
@@ -171,6 +193,7 @@ public sealed class JsonLinesWriter : IDisposable
                 pendingLines = 0;
             }
 
+            BeforeWrite?.Invoke();
             var failure = Write(writing.Written);
             if (failure is not null && !failing)
             {

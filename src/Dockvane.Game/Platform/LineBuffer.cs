@@ -8,7 +8,15 @@ namespace Dockvane.Game.Platform;
 /// </summary>
 internal sealed class LineBuffer : IBufferWriter<byte>
 {
-    private byte[] bytes = new byte[1024];
+    /// <summary>
+    /// Room for some sixty lines from the start. Lines wait here until the writer's thread takes
+    /// them, so a thread held up by a busy disk or machine lets more gather; a buffer that grew
+    /// then would be grown by whoever queued the line, the main thread. This size leaves seconds of
+    /// play to a thread that lags, so how fast it runs does not decide whether a frame allocates.
+    /// </summary>
+    public const int InitialCapacity = 16 * 1024;
+
+    private byte[] bytes = new byte[InitialCapacity];
 
     public int Length { get; private set; }
 

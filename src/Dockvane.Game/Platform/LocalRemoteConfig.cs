@@ -9,7 +9,10 @@ namespace Dockvane.Game.Platform;
 /// from a JSON object in the packaged file, a file of the player's, or an http(s) address, fetched
 /// on a worker thread with a timeout. A missing packaged file counts as a server with no values.
 /// Outcomes: an unreadable or malformed source, a timeout or an error status fail; HTTP 429 is
-/// throttling until its Retry-After. Every outcome is also recorded in the analytics file.
+/// throttling until its Retry-After. Every outcome, however the fetch ends, is also recorded in the
+/// analytics file. A file is read only when it is a regular file of at most <see cref="MaxBytes"/>
+/// (a pipe, a device or a folder is refused unread); an address is asked once, a redirect is not
+/// followed (it fails the fetch), and the answer is read as UTF-8 JSON whatever charset it claims.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
 {
@@ -35,7 +38,8 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
         this.clock = clock ?? TimeProvider.System;
         if (source.Kind == RemoteConfigSourceKind.Address)
         {
-            http = new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = 3 })
+            // One request is made, to the address the player gave: a redirect elsewhere is not followed.
+            http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
             {
                 Timeout = timeout ?? DefaultTimeout,
                 MaxResponseContentBufferSize = MaxBytes,
@@ -130,9 +134,11 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
             Fail(RemoteFetchInfo.ThrottledUntil(ex.Until), "throttled", ex.Message);
             throw;
         }
-        catch (Exception ex) when (ex is RemoteConfigException or IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException)
+        catch (Exception ex) when (ex is not RemoteThrottledException)
         {
-            var why = ex is TaskCanceledException ? $"no answer within {http?.Timeout.TotalSeconds ?? 0:0.#} s" : ex.Message;
+            // Whatever ends the fetch (a refused file, a refused answer, a broken connection, a
+            // fault of the http stack) is an outcome, recorded as one.
+            var why = ex is TaskCanceledException or OperationCanceledException ? $"no answer within {http?.Timeout.TotalSeconds ?? 0:0.#} s" : ex.Message;
             Fail(RemoteFetchInfo.Failed, "failure", why);
             throw new RemoteConfigException($"Remote configuration from {Source.Description} failed: {why}", ex);
         }
@@ -142,7 +148,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
         {
             values = Parse(text);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
         {
             var why = "not a JSON object of values: " + ex.Message;
             Fail(RemoteFetchInfo.Failed, "failure", why);
@@ -159,23 +165,18 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
 
     private string ReadFile()
     {
-        var file = new FileInfo(Source.Location);
-        if (!file.Exists)
+        var path = Source.Location;
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             if (Source.Kind == RemoteConfigSourceKind.Packaged)
             {
                 return "{}";
             }
 
-            throw new RemoteConfigException($"{file.FullName} does not exist");
+            throw new RemoteConfigException($"{path} does not exist");
         }
 
-        if (file.Length > MaxBytes)
-        {
-            throw new RemoteConfigException($"{file.FullName} is larger than {MaxBytes} bytes");
-        }
-
-        return File.ReadAllText(file.FullName);
+        return BoundedFile.ReadAllText(path, MaxBytes);
     }
 
     private async Task<string> ReadAddressAsync(Uri address)
@@ -189,12 +190,32 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
             throw new RemoteThrottledException(until);
         }
 
-        if (!response.IsSuccessStatusCode)
+        var code = (int)response.StatusCode;
+        if (code is >= 300 and < 400)
         {
-            throw new RemoteConfigException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
+            var to = response.Headers.Location is { } location ? " to " + Plain(location) : "";
+            throw new RemoteConfigException($"the server answered {code} {response.ReasonPhrase}, a redirect{to}; redirects are not followed, give the final address");
         }
 
-        return await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new RemoteConfigException($"the server answered {code} {response.ReasonPhrase}");
+        }
+
+        // JSON is UTF-8; a charset the answer names (rightly, wrongly or made up) is not consulted.
+        var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        return BoundedFile.DecodeUtf8Strict(bytes, "the answer of " + Source.Description);
+    }
+
+    /// <summary>An address as the log may show it: without its user part, query or fragment.</summary>
+    private static string Plain(Uri address)
+    {
+        if (!address.IsAbsoluteUri)
+        {
+            return address.OriginalString.Split('?', '#')[0];
+        }
+
+        return new UriBuilder(address) { UserName = "", Password = "", Query = "", Fragment = "" }.Uri.AbsoluteUri;
     }
 
     private static Dictionary<string, object?> Parse(string text)
@@ -225,6 +246,11 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, IDisposable
         {
             // The player's own setting is wrong: say so where it is seen, not only in the debug log.
             Log.Error(why);
+        }
+        else if (Source.Kind == RemoteConfigSourceKind.File)
+        {
+            // So is the player's own file when it cannot be read.
+            Log.Error($"Remote configuration from {Source.Description}: {why}");
         }
         else
         {

@@ -10,6 +10,9 @@ namespace Dockvane.Game.Progress;
 public sealed class JsonDataService : IDataService
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Larger data files are refused unread (an <see cref="IOException"/>), as is anything but a regular file.</summary>
+    public const long MaxFileBytes = 16 * BoundedFile.Megabyte;
     private readonly string? folder;
 
     /// <summary>Uses the running host's data folder (or the platform's one when the host keeps none).</summary>
@@ -70,7 +73,7 @@ public sealed class JsonDataService : IDataService
             return default;
         }
 
-        var json = File.ReadAllText(path, Utf8NoBom);
+        var json = BoundedFile.ReadAllText(path, MaxFileBytes);
         return JsonSerializer.Deserialize<T>(json);
     }
 }

@@ -65,6 +65,7 @@ public static class GameplayScene
         go.AddComponent<Gameplay.Aids.ColourMarks>();
         go.AddComponent<Gameplay.Aids.VesselFocus>();
         go.AddComponent<Scripting.ReplayRecorder>().TargetPath = options.RecordPath;
+        go.AddComponent<UI.NoticeToasts>();
         controller.devControls = options.DevMode;
         controller.startLevel = options.StartLevel;
         controller.CarTemplate = VesselTemplate.Build();

@@ -14,10 +14,15 @@ namespace Dockvane.Game.Scripting;
 /// can start at any moment (the RECORD PLAY setting, or <c>--record FILE</c>) and still replays
 /// from that level's start; once started, the file is written whole after every step, so a run
 /// that ends badly still leaves its recording.
+/// A place that cannot be written (no name, a folder, a named pipe or a device) is told once,
+/// on the terminal and in the window, and play goes on without recording.
 /// </summary>
 public sealed class ReplayRecorder : Component
 {
     public const string FolderName = "replays";
+
+    /// <summary>What the window says when the recording cannot be written.</summary>
+    public const string NotRecordingNotice = "Not recording: the file cannot be written";
 
     /// <summary>Frames a script's tap or press step takes (the press and the release).</summary>
     public const int FramesPerInput = 2;
@@ -59,6 +64,9 @@ public sealed class ReplayRecorder : Component
     [NotCopied]
     private bool fromSetting;
 
+    [NotCopied]
+    private bool settingPlaceRefused;
+
     public static ReplayRecorder? Instance => Common.SingleInstance<ReplayRecorder>.FindAndRegister();
 
     /// <summary>The steps kept so far, as script JSON objects.</summary>
@@ -67,6 +75,15 @@ public sealed class ReplayRecorder : Component
     public bool IsRecording => recording;
 
     protected override void Awake() => Common.SingleInstance<ReplayRecorder>.RegisterFirst(this);
+
+    protected override void Start()
+    {
+        // --record is checked as the game starts, not at the first step.
+        if (TargetPath is not null)
+        {
+            TargetPath = Usable(TargetPath);
+        }
+    }
 
     protected override void Update()
     {
@@ -115,6 +132,18 @@ public sealed class ReplayRecorder : Component
         {
             ui.PointerClicked -= OnPointerClicked;
         }
+    }
+
+    /// <summary>The path when a recording can be written there; otherwise the player is told once and null is returned.</summary>
+    private static string? Usable(string path)
+    {
+        if (BoundedFile.WriteRefusal(path) is not { } why)
+        {
+            return Path.GetFullPath(path);
+        }
+
+        Services.GameServices.Current.Notices.Say(NotRecordingNotice, "The play is not recorded: " + why + ". Play goes on.");
+        return null;
     }
 
     private void Watch(GameController controller)
@@ -167,10 +196,12 @@ public sealed class ReplayRecorder : Component
             return;
         }
 
-        if (TargetPath is null && AidSettings.IsOn(AidSettings.RecordKey) && EngineHost.Current?.Options.DataFolder is { } data)
+        if (TargetPath is null && !settingPlaceRefused && AidSettings.IsOn(AidSettings.RecordKey) && EngineHost.Current?.Options.DataFolder is { } data)
         {
-            TargetPath = Path.Combine(data, FolderName, "level-" + (level + 1).ToString(CultureInfo.InvariantCulture) + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json");
-            fromSetting = true;
+            TargetPath = Usable(Path.Combine(data, FolderName, "level-" + (level + 1).ToString(CultureInfo.InvariantCulture) + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json"));
+            // A replays folder that cannot be made is told once, not judged again every frame.
+            settingPlaceRefused = TargetPath is null;
+            fromSetting = TargetPath is not null;
         }
 
         if (TargetPath is not null)
@@ -254,7 +285,8 @@ public sealed class ReplayRecorder : Component
         text.Append("    {\"waitIdle\": 60}\n  ]\n}\n");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(TargetPath))!);
+            // The place was judged a regular file (or none) at the start, so this cannot wait on a pipe.
+            Directory.CreateDirectory(Path.GetDirectoryName(TargetPath)!);
             File.WriteAllText(TargetPath, text.ToString());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -64,7 +64,7 @@ public static class ScriptParser
         var seen = new HashSet<string>(StringComparer.Ordinal);
         while (Read(ref reader, bytes) && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = reader.GetString()!;
+            var key = Text(ref reader, bytes);
             if (!seen.Add(key))
             {
                 throw Fault(ref reader, bytes, "\"" + key + "\" is given twice");
@@ -101,7 +101,7 @@ public static class ScriptParser
                         throw Fault(ref reader, bytes, "\"version\" must be a string");
                     }
 
-                    version = reader.GetString();
+                    version = Text(ref reader, bytes);
                     break;
                 default:
                     throw Fault(ref reader, bytes, "unknown key \"" + key + "\" (known: level, seed, version, start, steps)");
@@ -132,7 +132,7 @@ public static class ScriptParser
         var start = new Dictionary<string, int>(StringComparer.Ordinal);
         while (Read(ref reader, bytes) && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = reader.GetString()!;
+            var key = Text(ref reader, bytes);
             if (Array.IndexOf(PlayScript.StartKeys, key) < 0)
             {
                 throw Fault(ref reader, bytes, "unknown \"start\" key \"" + key + "\" (known: " + string.Join(", ", PlayScript.StartKeys) + ")");
@@ -175,7 +175,7 @@ public static class ScriptParser
                 throw Fault(ref reader, bytes, "an empty step");
             }
 
-            var key = reader.GetString()!;
+            var key = Text(ref reader, bytes);
             Read(ref reader, bytes);
             steps.Add(ReadStep(ref reader, bytes, key, line));
             Read(ref reader, bytes);
@@ -219,12 +219,28 @@ public static class ScriptParser
 
     private static string String(ref Utf8JsonReader reader, Lines bytes, string key)
     {
-        if (reader.TokenType != JsonTokenType.String || reader.GetString() is not { Length: > 0 } s)
+        if (reader.TokenType != JsonTokenType.String || Text(ref reader, bytes) is not { Length: > 0 } s)
         {
             throw Fault(ref reader, bytes, "\"" + key + "\" takes a name in quotes");
         }
 
         return s;
+    }
+
+    /// <summary>
+    /// The string or name under the reader, which must be whole UTF-16 text: an escaped lone
+    /// surrogate ("\ud800") is a fault of the script, not text to look a vessel up by.
+    /// </summary>
+    private static string Text(ref Utf8JsonReader reader, Lines bytes)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fault(ref reader, bytes, "a text holds an escaped half of a character (a lone surrogate such as \\ud800)");
+        }
     }
 
     private static float Seconds(ref Utf8JsonReader reader, Lines bytes, string key)

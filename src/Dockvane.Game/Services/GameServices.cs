@@ -44,6 +44,9 @@ public sealed class GameServices
     /// <summary>The analytics events of the run, in order.</summary>
     public GameEvents Events { get; } = new();
 
+    /// <summary>What the player is told once about the run itself, on the terminal and in the window.</summary>
+    public PlayerNotices Notices { get; } = new();
+
     /// <summary>The ways between the board and the screens around it.</summary>
     public ScreenFlow Screens { get; } = new();
 

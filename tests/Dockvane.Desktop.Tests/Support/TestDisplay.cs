@@ -54,7 +54,8 @@ internal sealed class TestDisplay : IDisposable
             process.BeginErrorReadLine();
             var socket = $"/tmp/.X11-unix/X{n}";
             var deadline = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !process.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(15))
+            // A server that exits lost the number to another; one that is merely slow (a busy machine) is waited for.
+            while (!File.Exists(socket) && !process.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(60))
             {
                 Thread.Sleep(50);
             }

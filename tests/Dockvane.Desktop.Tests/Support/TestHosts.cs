@@ -8,10 +8,28 @@ internal static class TestHosts
     public static DesktopHost Create(int width, int height, Action build, bool dev = false)
     {
         var engine = new EngineHost(new EngineHostOptions { ScreenWidth = width, ScreenHeight = height, DevMode = dev });
-        var desktop = new DesktopHost(engine, null, openAudio: false);
-        engine.Scenes.Register("Test", _ => build());
-        engine.Scenes.LoadNow("Test", additive: false);
-        return desktop;
+        DesktopHost? desktop = null;
+        try
+        {
+            desktop = new DesktopHost(engine, null, openAudio: false);
+            engine.Scenes.Register("Test", _ => build());
+            engine.Scenes.LoadNow("Test", additive: false);
+            return desktop;
+        }
+        catch
+        {
+            // The test never gets the host to dispose: it would outlive the failure.
+            if (desktop is not null)
+            {
+                desktop.Dispose();
+            }
+            else
+            {
+                engine.Dispose();
+            }
+
+            throw;
+        }
     }
 
     public static GameObject Camera(float orthographicSize, Color background)

@@ -27,7 +27,7 @@ public sealed class AdsAnalyticsBridgeTests : IDisposable
         h.Services.RemoteConfig = remote;
         h.Services.Attribution = attribution;
         h.Services.AdNetwork = network;
-        h.WaitUntil(() => h.StartedUp && AdsController.Instance is { durationLoadInterstitial: 30f }, 6f, "the remote interval to reach the ads");
+        h.WaitForWorker(() => h.StartedUp && AdsController.Instance is { durationLoadInterstitial: 30f }, "the remote interval to reach the ads");
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Dockvane.Game.Gameplay.Tools.Generation;
 using Dockvane.Game.Platform.Ads.House;
 using Dockvane.Game.Scripting;
 using Dockvane.Game.Tests.Harness;
+using static Dockvane.Game.Tests.Harness.FixtureLevels;
 using Dockvane.Game.Tests.Level;
 
 namespace Dockvane.Game.Tests.Aids;
@@ -211,5 +212,50 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("recorded by build 0.0.1-old", errors);
         Assert.Equal(0, report.GetProperty("level").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("no name", "no file name is given")]
+    [InlineData("named pipe", "is not a regular file (a named pipe or a device)")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("device", "is not a regular file (a named pipe or a device)")]
+    public void A_recording_that_cannot_be_written_is_told_once_on_the_terminal_and_in_the_window_and_play_goes_on(string kind, string said)
+    {
+        using var h = new BoardHarness();
+        var path = Path.Combine(h.DataDir, "rec.json");
+        switch (kind)
+        {
+            case "no name":
+                path = "";
+                break;
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!)
+                {
+                    Assert.True(mkfifo.WaitForExit(TimeSpan.FromMinutes(1)));
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                path = "/dev/null";
+                break;
+        }
+
+        h.Level(0, [new Boat(1, 0, 0f, -3f, 0)]).Level(1, [new Boat(1, 0, 0f, -3f, 0), new Boat(2, 0, 2f, -3f, 0)]);
+        h.Launch(progress: 1, recordPath: path);
+        h.WaitUntil(() => h.StartedUp && h.BoardLoaded && h.Controller.IsBoardIdle() && !h.Controller.isOpeningPopup, 20f, "the board to stand");
+
+        // Play goes on: a tap sends the vessel off (a broken recording once made every tap throw).
+        h.Tap(0);
+        h.WaitUntil(() => h.Car(0).StateName != "standing", 2f, "the tapped vessel to set off");
+        h.WaitUntil(() => Dockvane.Game.UI.PopupNotification.Instance?.Message == ReplayRecorder.NotRecordingNotice, 10f, "the notice in the window");
+        h.Wait(1f);
+
+        Assert.False(ReplayRecorder.Instance!.IsRecording);
+        Assert.Single(Services.AnalyticsRig.Errors(h), static l => l.StartsWith("The play is not recorded: ", StringComparison.Ordinal));
+        Assert.Contains(said, Services.AnalyticsRig.Errors(h).Single(static l => l.StartsWith("The play is not recorded: ", StringComparison.Ordinal)));
+        Assert.Equal(0, h.Services.Notices.Waiting);
     }
 }

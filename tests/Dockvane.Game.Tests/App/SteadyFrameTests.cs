@@ -12,7 +12,9 @@ namespace Dockvane.Game.Tests.App;
 /// The whole app as a player starts it: once warm, a frame makes no garbage, on a still board with
 /// the pointer over open water or resting on a vessel (the hover, the HUD and the shortcut keys'
 /// per-frame checks run every frame), while the house banner refreshes into the local analytics
-/// and attribution files, and along a replayed level's winning line to its completed popup.
+/// and attribution files, and along a replayed level's winning line to its completed popup. Only
+/// the test's own thread is counted, over the frames it steps, once the writers' threads have
+/// written what was queued: how fast those threads run must not decide the figure.
 /// </summary>
 [Collection("Scenes")]
 public sealed class SteadyFrameTests : IDisposable
@@ -37,6 +39,7 @@ public sealed class SteadyFrameTests : IDisposable
         var screen = camera.WorldToScreenPoint(world);
         app.Host.Input.MovePointer(new Vector2(screen.X, screen.Y));
         app.Wait(2f);
+        app.Host.Prefs.Flush();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         app.Step(120);
@@ -60,10 +63,14 @@ public sealed class SteadyFrameTests : IDisposable
         app.Services.Attribution = attribution;
         app.Services.RemoteConfig = new RecordingRemoteConfig();
         app.LaunchAndWait(progress: 0);
+        // The start-up's service calls end on workers and come back to the main thread: measured
+        // while one is still under way, its return would count.
+        app.WaitForWorker(static () => AnalyticsController.Instance is { doneInitAnalytics: true }, "the remote values to be applied");
         // A player's session keeps no info lines (nobody reads them there).
         app.Host.LogEnabled = false;
         app.Wait(3f);
         Assert.True(analytics.Flush(Patience) && attribution.Flush(Patience));
+        app.Host.Prefs.Flush();
         var impressions = LinesWith(analytics.FilePath, "\"ad_impression\"");
         var revenue = LinesWith(attribution.FilePath, "\"ad_revenue\"");
         Assert.True(impressions > 0, "The banner's first impressions warm the way up.");
@@ -96,6 +103,7 @@ public sealed class SteadyFrameTests : IDisposable
         app.Pulses.Pulses.Clear();
         app.ServiceCalls.Clear();
         var player = new WinningLinePlayer(app.Host, line);
+        app.Host.Prefs.Flush();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var frames = 0;
         while (!(player.Done && GameController.Instance is { ResultName: "won" } && app.Controller.popupCompletedController is { IsOpen: true }) && frames++ < 60 * 60)

@@ -79,6 +79,37 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void A_host_that_was_dropped_without_being_disposed_leaves_nothing_the_next_host_finds()
+    {
+        using var dropped = new EngineHost();
+        var panel = CounterPanel.Instance;
+        var pool = new GameObject("Pool").AddComponent<LazyPooling>();
+        dropped.Step();
+        Assert.Same(pool, LazyPooling.Instance);
+
+        using var next = new EngineHost();
+
+        Assert.True(panel.IsAlive() && pool.IsAlive(), "The dropped host's objects still live.");
+        Assert.Null(CounterPanel.Registered);
+        Assert.Null(LazyPooling.Instance);
+        Assert.NotSame(panel, CounterPanel.Instance);
+        dropped.MakeCurrent();
+        Assert.Same(panel, CounterPanel.Registered);
+    }
+
+    [Fact]
+    public void Disposing_a_host_empties_its_registrations()
+    {
+        var panel = CounterPanel.Instance;
+
+        h.Host.Dispose();
+        h.Host.MakeCurrent();
+
+        Assert.False(panel.IsAlive());
+        Assert.Null(h.Host.Instances.Get<CounterPanel>());
+    }
+
+    [Fact]
     public void The_data_holder_survives_scene_loads_and_is_found_by_the_scene_search()
     {
         SceneManager.Register("Home", _ => new GameObject("home"));

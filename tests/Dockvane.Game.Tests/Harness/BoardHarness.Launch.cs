@@ -29,7 +29,7 @@ public sealed partial class BoardHarness
     public bool BoardLoaded => IsLoaded(GameplayScene.Name);
 
     /// <summary>Starts the app on a fresh host over this harness's data folder; nothing is stepped yet.</summary>
-    public BoardHarness Launch(bool startAtHome = false, int? progress = null, float frameStep = 1f / 60f, IReadOnlyDictionary<string, int>? stored = null)
+    public BoardHarness Launch(bool startAtHome = false, int? progress = null, float frameStep = 1f / 60f, IReadOnlyDictionary<string, int>? stored = null, string? recordPath = null)
     {
         OpenHost(seed: 7, frameStep);
         if (progress is { } p)
@@ -42,7 +42,7 @@ public sealed partial class BoardHarness
             Prefs.SetInt(key, value);
         }
 
-        GameBootstrap.Start(Host, new GameLaunchOptions { DevMode = DevMode, LevelsFolder = LevelsDir, StartAtHome = startAtHome });
+        GameBootstrap.Start(Host, new GameLaunchOptions { DevMode = DevMode, LevelsFolder = LevelsDir, StartAtHome = startAtHome, RecordPath = recordPath });
         return this;
     }
 

@@ -22,13 +22,21 @@ namespace Dockvane.Game.Tests.Harness;
 /// </summary>
 public sealed partial class BoardHarness : IDisposable
 {
+    /// <summary>Harnesses not disposed yet, in the order they were made.</summary>
+    private static readonly List<BoardHarness> Unfinished = [];
+
+    /// <summary>The test that is running on this flow (one object per test, made by its first harness).</summary>
+    private static readonly AsyncLocal<object?> RunningTest = new();
+
     private readonly string root;
+    private readonly object madeInTest;
     private readonly List<Exception> caughtByEarlierHosts = [];
     private bool servicesInstalled;
     private bool disposed;
 
     public BoardHarness(int screenWidth = 1080, int screenHeight = 1920, bool devMode = false)
     {
+        madeInTest = DisposeWhatEarlierTestsLeft();
         root = Path.Combine(Path.GetTempPath(), "dockvane-tests", Guid.NewGuid().ToString("N"));
         LevelsDir = Path.Combine(root, "levels");
         DataDir = Path.Combine(root, "data");
@@ -38,6 +46,10 @@ public sealed partial class BoardHarness : IDisposable
         ScreenHeight = screenHeight;
         DevMode = devMode;
         Services = FreshServices();
+        lock (Unfinished)
+        {
+            Unfinished.Add(this);
+        }
     }
 
     public string LevelsDir { get; }
@@ -190,12 +202,45 @@ public sealed partial class BoardHarness : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>Steps frames until the condition holds, failing after that much game time; for what the frames alone bring about.</summary>
     public void WaitUntil(Func<bool> condition, float timeoutSeconds, string what)
     {
         if (!Host.RunUntil(condition, timeoutSeconds))
         {
             Assert.Fail("Timed out after " + timeoutSeconds + " s waiting for " + what + ".");
         }
+    }
+
+    /// <summary>How long a test waits for work on another thread, in real time: however loaded the machine, that is plenty.</summary>
+    public static readonly TimeSpan WorkerBudget = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Steps frames until the condition holds, for what another thread brings about (a service
+    /// continuation, a file writer, the solver): the budget is <see cref="WorkerBudget"/> of real
+    /// time, not game time, since a stepped frame takes next to no time and a worker on a busy
+    /// machine may take long. The frames give the other threads a moment now and then. Returns the frames stepped.
+    /// </summary>
+    public int WaitForWorker(Func<bool> condition, string what) => StepUntilInRealTime(Host, condition, what);
+
+    /// <inheritdoc cref="WaitForWorker"/>
+    public static int StepUntilInRealTime(EngineHost host, Func<bool> condition, string what)
+    {
+        var watch = global::System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
+        while (!condition())
+        {
+            if (watch.Elapsed > WorkerBudget)
+            {
+                Assert.Fail("Gave up after " + WorkerBudget.TotalSeconds + " s of real time waiting for " + what + ".");
+            }
+
+            host.Step();
+            frames++;
+            // Now and then a real pause, so that a worker waiting for a core gets one.
+            Thread.Sleep(frames % 10 == 0 ? 1 : 0);
+        }
+
+        return frames;
     }
 
     /// <summary>
@@ -220,7 +265,53 @@ public sealed partial class BoardHarness : IDisposable
             return;
         }
 
+        Close();
+        var caught = caughtByEarlierHosts.Concat(Host?.Exceptions ?? []).ToList();
+        if (caught.Count > 0)
+        {
+            Assert.Fail("The host caught " + caught.Count + " exception(s): " + string.Join(" | ", caught.Select(e => e.GetType().Name + ": " + e.Message)));
+        }
+    }
+
+    /// <summary>
+    /// Disposes every harness an earlier test left open: one whose test class threw in its
+    /// constructor is never disposed by xunit, and its host, threads and folders would otherwise
+    /// outlive it. Their failures were that test's; the test now starting is not told of them.
+    /// Returns the running test's own mark, made here when this is its first harness.
+    /// </summary>
+    private static object DisposeWhatEarlierTestsLeft()
+    {
+        var test = RunningTest.Value ??= new object();
+        List<BoardHarness> left;
+        lock (Unfinished)
+        {
+            left = Unfinished.FindAll(h => h.madeInTest != test);
+            Unfinished.RemoveAll(h => h.madeInTest != test);
+        }
+
+        foreach (var harness in left)
+        {
+            try
+            {
+                harness.Close();
+            }
+            catch (Exception)
+            {
+                // What its host throws on the way out belongs to the earlier test, which has failed already.
+            }
+        }
+
+        return test;
+    }
+
+    private void Close()
+    {
         disposed = true;
+        lock (Unfinished)
+        {
+            Unfinished.Remove(this);
+        }
+
         try
         {
             Host?.Dispose();
@@ -228,12 +319,6 @@ public sealed partial class BoardHarness : IDisposable
         finally
         {
             DeleteFolders();
-        }
-
-        var caught = caughtByEarlierHosts.Concat(Host?.Exceptions ?? []).ToList();
-        if (caught.Count > 0)
-        {
-            Assert.Fail("The host caught " + caught.Count + " exception(s): " + string.Join(" | ", caught.Select(e => e.GetType().Name + ": " + e.Message)));
         }
     }
 

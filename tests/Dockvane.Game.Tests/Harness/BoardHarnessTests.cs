@@ -54,6 +54,34 @@ public sealed class BoardHarnessTests
         Assert.Same(ads, services.Ads);
     }
 
+    [Fact]
+    public void A_harness_an_earlier_test_left_open_is_disposed_when_the_next_test_makes_its_first()
+    {
+        // Made on a flow of its own, as by a test class whose constructor threw after making it:
+        // xunit never disposes such a class.
+        BoardHarness? left = null;
+        using (ExecutionContext.SuppressFlow())
+        {
+            var earlierTest = new Thread(() =>
+            {
+                left = new BoardHarness().Open();
+                new GameObject("Faulty").AddComponent<FailsOnUpdate>();
+            });
+            earlierTest.Start();
+            earlierTest.Join();
+        }
+
+        var leftObject = EngineObject.FindObjectOfType<FailsOnUpdate>()!;
+
+        using var next = new BoardHarness();
+        using var second = new BoardHarness();
+
+        Assert.False(leftObject.IsAlive());
+        Assert.False(Directory.Exists(left!.DataDir));
+        Assert.Null(EngineHost.Current);
+        Assert.True(Directory.Exists(next.DataDir), "The test's own harnesses stay open.");
+    }
+
     private sealed class FailsOnUpdate : Component
     {
         protected override void Update() => throw new InvalidOperationException("broken on purpose");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 
@@ -7,9 +6,6 @@ namespace Dockvane.Game.Tests.Services;
 /// <summary>The analytics and attribution controllers on a running board, and waits for work done on other threads.</summary>
 internal static class AnalyticsRig
 {
-    /// <summary>Generous: worker threads may be slow on a loaded machine.</summary>
-    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
-
     /// <summary>Adds the two controllers, as the start scene does.</summary>
     public static AnalyticsController AddControllers(BoardHarness h)
     {
@@ -20,24 +16,7 @@ internal static class AnalyticsRig
     }
 
     /// <summary>Steps frames, letting other threads run between them, until the condition holds; returns the frames stepped.</summary>
-    public static int StepUntil(BoardHarness h, Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        var frames = 0;
-        while (!condition())
-        {
-            if (watch.Elapsed > Bound)
-            {
-                Assert.Fail($"Gave up after {Bound.TotalSeconds} s waiting for {what}.");
-            }
-
-            h.Step();
-            frames++;
-            Thread.Sleep(1);
-        }
-
-        return frames;
-    }
+    public static int StepUntil(BoardHarness h, Func<bool> condition, string what) => h.WaitForWorker(condition, what);
 
     public static string[] LogLines(BoardHarness h)
     {

@@ -6,7 +6,8 @@ namespace Dockvane.Game.Tests.Services;
 
 /// <summary>
 /// An http server on 127.0.0.1 and a free port that answers every request with the given status,
-/// headers and body. With <c>hold</c> set it answers only once <see cref="Release"/> is called.
+/// headers and body. With <c>hold</c> set it answers only once <see cref="Release"/> is called;
+/// <c>headers</c> are added to every answer (a Content-Type among them replaces the JSON one).
 /// </summary>
 internal sealed class LocalConfigServer : IDisposable
 {
@@ -15,8 +16,11 @@ internal sealed class LocalConfigServer : IDisposable
     private readonly Thread loop;
     private int requests;
 
-    public LocalConfigServer(int status, string body, string? retryAfter = null, bool hold = false)
+    private readonly IReadOnlyDictionary<string, string> headers;
+
+    public LocalConfigServer(int status, string body, string? retryAfter = null, bool hold = false, IReadOnlyDictionary<string, string>? headers = null)
     {
+        this.headers = headers ?? new Dictionary<string, string>();
         released = new ManualResetEventSlim(!hold);
         var port = FreePort();
         Address = $"http://127.0.0.1:{port}/remote-config.json";
@@ -75,6 +79,18 @@ internal sealed class LocalConfigServer : IDisposable
 
                 var bytes = Encoding.UTF8.GetBytes(body);
                 context.Response.ContentType = "application/json";
+                foreach (var (name, value) in headers)
+                {
+                    if (name == "Content-Type")
+                    {
+                        context.Response.ContentType = value;
+                    }
+                    else
+                    {
+                        context.Response.AddHeader(name, value);
+                    }
+                }
+
                 context.Response.OutputStream.Write(bytes);
                 context.Response.Close();
             }

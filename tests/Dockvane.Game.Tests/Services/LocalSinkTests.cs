@@ -97,21 +97,63 @@ public sealed class LocalSinkTests : IDisposable
         Assert.False(File.Exists(Path.Combine(broken, JsonLinesAnalytics.FileName)));
     }
 
+    [Theory]
+    [InlineData("named pipe", "is not a regular file (a named pipe or a device)")]
+    [InlineData("folder", "is a folder, not a file")]
+    public async Task A_lines_file_that_is_a_pipe_or_a_folder_is_refused_at_once_and_nothing_waits_on_it(string kind, string said)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var name in new[] { JsonLinesAnalytics.FileName, JsonLinesAttribution.FileName })
+        {
+            var path = Path.Combine(folder, name);
+            if (kind == "folder")
+            {
+                Directory.CreateDirectory(path);
+            }
+            else
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+                Assert.True(mkfifo.WaitForExit(TimeSpan.FromMinutes(1)));
+            }
+        }
+
+        // A writer that opened the pipe would wait for a reader for good: the bound only keeps a broken one from hanging the suite.
+        await Task.Run(async () =>
+        {
+            using var analytics = new JsonLinesAnalytics(folder);
+            using var attribution = new JsonLinesAttribution(folder);
+            Assert.Contains(said, analytics.Refused);
+            Assert.Contains(said, attribution.Refused);
+            analytics.LogEvent("Play_Level_0", []);
+            attribution.TrackEvent("abc123");
+            Assert.True(analytics.Flush(Patience));
+            var check = await analytics.CheckAndFixDependenciesAsync();
+            Assert.Equal(DependencyStatus.UnavailableOther, check.Status);
+            Assert.Contains(said, check.Reason);
+        }).WaitAsync(TimeSpan.FromMinutes(2));
+
+        Assert.Equal(kind == "folder", Directory.Exists(Path.Combine(folder, JsonLinesAnalytics.FileName)));
+    }
+
     [Fact]
     public void The_writer_reports_a_broken_file_once_until_it_writes_again_and_drops_what_it_cannot_write()
     {
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, "lines.jsonl");
-        Directory.CreateDirectory(path);
+        // Its folder cannot be made while a file stands in its place (a folder or a pipe under the
+        // name itself is refused as the writer is made; see below).
+        var blocker = Path.Combine(folder, "logs");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "lines.jsonl");
         var reports = new List<string>();
         using var writer = new JsonLinesWriter(path, line => { lock (reports) { reports.Add(line); } });
 
+        Assert.Null(writer.Refused);
         writer.Append("{\"a\":1}");
         Assert.True(writer.Flush(Patience));
         writer.Append("{\"a\":2}");
         Assert.True(writer.Flush(Patience));
         Assert.NotNull(writer.LastFailure);
-        Directory.Delete(path);
+        File.Delete(blocker);
         writer.Append("{\"a\":3}");
         Assert.True(writer.Flush(Patience));
         Assert.Null(writer.LastFailure);
@@ -164,6 +206,43 @@ public sealed class LocalSinkTests : IDisposable
         Assert.Equal(21, lines.Length);
         Assert.Equal("{\"plain\":\"é\"}", lines[0]);
         Assert.All(lines.Skip(1), static l => Assert.Equal("{\"type\":\"event\",\"n\":1,\"time\":\"1970-01-01T00:00:00.000Z\",\"session\":\"s\"}", l));
+    }
+
+    [Fact]
+    public void Queuing_lines_makes_nothing_however_long_the_writer_s_thread_is_held_up()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "held.jsonl");
+        var numbers = new List<AnalyticsParameter> { AnalyticsParameter.Of("n", 1L) };
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        using (var writer = new JsonLinesWriter(path))
+        {
+            void Line() => JsonLine.Append(writer, "event", "s", DateTime.UnixEpoch, numbers, static (json, p) => json.WriteNumber("n", p[0].Integer));
+            Line();
+            Assert.True(writer.Flush(Patience));
+            writer.BeforeWrite = () =>
+            {
+                entered.Set();
+                release.Wait();
+            };
+            Line();
+            Assert.True(entered.Wait(Patience), "The writer's thread never took the line.");
+
+            // The thread now sits on its batch; a hundred lines (seconds of play) gather meanwhile.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Line();
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            release.Set();
+            Assert.True(writer.Flush(Patience));
+            Assert.Equal(0, allocated);
+        }
+
+        Assert.Equal(102, File.ReadAllLines(path).Length);
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Dockvane.Game.App;
 using Dockvane.Game.Gameplay.Level;
@@ -71,14 +70,5 @@ public sealed class PlayedRunTests
         Until(host, () => game.Events.Logged.Contains(doneEvent) && GameController.Instance!.popupCompletedController!.IsOpen, doneEvent);
     }
 
-    private static void Until(EngineHost host, Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "Gave up waiting for " + what + ".");
-            host.Step();
-            Thread.Sleep(host.Clock.FrameCount % 10 == 0 ? 1 : 0);
-        }
-    }
+    private static void Until(EngineHost host, Func<bool> condition, string what) => BoardHarness.StepUntilInRealTime(host, condition, what);
 }

@@ -150,6 +150,88 @@ public sealed class RemoteConfigTests
         Assert.Null(h.Services.RemoteAdInterval);
     }
 
+    [Theory]
+    [InlineData("named pipe", "is not a regular file (a named pipe or a device); it is not read.")]
+    [InlineData("/dev/zero", "is not a regular file (a named pipe or a device); it is not read.")]
+    [InlineData("folder", "is a folder, not a file.")]
+    [InlineData("100 KB", "is 100 KB, more than the 64 KB such a file may have; it is not read.")]
+    [InlineData("UTF-16", "is UTF-16 or UTF-32 text; only UTF-8 is read.")]
+    public void A_file_that_is_no_small_regular_file_is_refused_at_once_said_and_recorded(string kind, string said)
+    {
+        using var h = new BoardHarness();
+        var file = Path.Combine(h.DataDir, "mine.json");
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])!)
+                {
+                    Assert.True(mkfifo.WaitForExit(TimeSpan.FromMinutes(1)));
+                }
+
+                break;
+            case "/dev/zero":
+                file = "/dev/zero";
+                break;
+            case "folder":
+                Directory.CreateDirectory(file);
+                break;
+            case "100 KB":
+                File.WriteAllText(file, "{\"time_watchads\": 30" + new string(' ', 100 * 1024) + "}");
+                break;
+            default:
+                File.WriteAllText(file, "{\"time_watchads\": 30}", System.Text.Encoding.Unicode);
+                break;
+        }
+
+        using var run = new ConfigRun(h, RemoteConfigSource.Resolve(file, "unused"));
+        run.WaitForOutcome();
+
+        Assert.Equal("Fetch failed for unknown reason", run.Outcome);
+        Assert.Equal("failure", run.Record().GetProperty("status").GetString());
+        Assert.Equal(file + " " + said, run.Record().GetProperty("detail").GetString());
+        // Said once, on the terminal (an error line reaches it outside dev mode).
+        Assert.Single(Errors(h), l => l.Contains(file + " " + said, StringComparison.Ordinal));
+        Assert.Null(h.Services.RemoteAdInterval);
+    }
+
+    public static TheoryData<string, string> Redirects => new()
+    {
+        { "file:///etc/passwd", "a redirect to file:///etc/passwd; redirects are not followed" },
+        { "http://other.example.org/c.json?k=secret", "a redirect to http://other.example.org/c.json; redirects are not followed" },
+        { "/same-host.json", "a redirect to /same-host.json; redirects are not followed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public void A_redirect_is_not_followed_and_the_one_request_is_recorded_as_failed(string location, string said)
+    {
+        using var server = new LocalConfigServer(302, "", headers: new Dictionary<string, string> { ["Location"] = location });
+        using var h = new BoardHarness();
+        using var run = new ConfigRun(h, RemoteConfigSource.Resolve(server.Address, "unused"));
+        run.WaitForOutcome();
+
+        Assert.Equal("Fetch failed for unknown reason", run.Outcome);
+        Assert.Equal("failure", run.Record().GetProperty("status").GetString());
+        Assert.Contains("the server answered 302 Found, " + said, run.Record().GetProperty("detail").GetString());
+        Assert.Equal(1, server.Requests);
+    }
+
+    [Theory]
+    [InlineData("application/json; charset=bogus")]
+    [InlineData("application/json; charset=utf-16")]
+    [InlineData("text/plain")]
+    public void The_answer_is_read_as_utf8_json_whatever_charset_it_names(string contentType)
+    {
+        using var server = new LocalConfigServer(200, """{ "time_watchads": 30.9 }""", headers: new Dictionary<string, string> { ["Content-Type"] = contentType });
+        using var h = new BoardHarness();
+        using var run = new ConfigRun(h, RemoteConfigSource.Resolve(server.Address, "unused"));
+        run.WaitForOutcome();
+
+        StepUntil(h, () => run.Controller.doneInitAnalytics, "the values to be applied");
+        Assert.Equal("success", run.Record().GetProperty("status").GetString());
+        Assert.Equal(30f, h.Services.RemoteAdInterval);
+    }
+
     [Fact]
     public void A_refused_setting_fetches_nothing_and_says_why()
     {
@@ -175,7 +257,8 @@ public sealed class RemoteConfigTests
         {
             this.h = h;
             analytics = new JsonLinesAnalytics(h.DataDir);
-            remote = new LocalRemoteConfig(source, analytics, timeout);
+            // Twice the game's own limit, for a loaded machine, and still inside the wait for the outcome.
+            remote = new LocalRemoteConfig(source, analytics, timeout ?? BoardHarness.WorkerBudget * 0.8);
             h.Services.Analytics = analytics;
             h.Services.RemoteConfig = remote;
             h.Level(0, [new Boat(1, 0, 0f, -3f, 0)]).Start();

@@ -24,6 +24,9 @@ internal static class SoundCache
     /// <summary>Identifies the build: any change to the game's code gives a new identity.</summary>
     private static Guid BuildId => typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
 
+    /// <summary>Larger files are not a cache of ours and are not read.</summary>
+    public const long MaxBytes = 64 * BoundedFile.Megabyte;
+
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
     /// <summary>The cached clips in the given slot order, or null when there is no usable cache.</summary>
@@ -38,7 +41,8 @@ internal static class SoundCache
                 return null;
             }
 
-            using var file = new CacheFile(File.OpenRead(path));
+            // A pipe or a device in its place would hold the start-up: only a regular file of a cache's size is read.
+            using var file = new CacheFile(BoundedFile.OpenRead(path, MaxBytes));
             if (!file.Bytes(Magic.Length).AsSpan().SequenceEqual(Magic) || file.Int() != Version
                 || new Guid(file.Bytes(16)) != BuildId || file.Int() != slots.Count)
             {

@@ -34,9 +34,10 @@ public static class LevelAudit
         LevelFile data;
         try
         {
-            data = LevelReader.Parse(File.ReadAllText(file), file, Palette.ColourCount);
+            // Read as the game reads it: a regular UTF-8 file of a level's size, or refused with one line.
+            data = LevelReader.Parse(BoundedFile.ReadAllText(file, AssetStore.MaxTextBytes), file, Palette.ColourCount);
         }
-        catch (Exception ex) when (ex is LevelFileException or IOException)
+        catch (Exception ex) when (ex is LevelFileException or IOException or UnauthorizedAccessException)
         {
             return new LevelAuditRow { Number = number, Invalid = ex.Message, Problems = [ex.Message] };
         }

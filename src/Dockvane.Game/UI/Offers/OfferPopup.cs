@@ -8,7 +8,8 @@ namespace Dockvane.Game.UI.Offers;
 /// when not (it stays pressable either way), a watch-a-video button, and a grant that runs on this
 /// component a moment after the popup has started to close, once its closing animation is over.
 /// What is bought is stored with the payment, before the grant, so that a quit in between loses
-/// neither the coins nor the purchase.
+/// neither the coins nor the purchase; the two reach the disk in one write, so a crash (even a
+/// kill) at any moment keeps the purchase whole or undoes it whole.
 /// </summary>
 public abstract class OfferPopup : PopupBase
 {
@@ -82,8 +83,11 @@ public abstract class OfferPopup : PopupBase
         }
 
         CloseForGrant();
-        KeepPurchase(Price);
-        resources?.ChangeCoin(-Price);
+        Prefs.ChangeTogether(() =>
+        {
+            KeepPurchase(Price);
+            resources?.ChangeCoin(-Price);
+        });
         HomeCoinCounter.Registered?.UpdateTextCoin();
         GameplayCoinCounter.Registered?.UpdateTextCoin();
         Invoke(GrantStep, GrantDelay);
