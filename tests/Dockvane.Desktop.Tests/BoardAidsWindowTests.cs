@@ -85,6 +85,11 @@ public sealed class BoardAidsWindowTests(DesktopFixture fixture)
         {
             var settings = new LaunchSettings { StartLevel = 11, SkipIntro = true };
             using var desktop = new DesktopHost(GameLauncher.CreateHost(settings, 270, 480, defaultSeed: 1, playerFolder: false), window, openAudio: false);
+            using var pointer = new XPointer();
+            // The window is shared with the focus tests: it holds the focus before the game starts, so
+            // no late focus change from an earlier test pauses the board under the pointer.
+            pointer.FocusWindow(pointer.FindWindow(DesktopFixture.Title));
+            Assert.True(WindowFrames.Until(desktop, () => Raylib.IsWindowFocused()), "the window never got the focus");
             GameLauncher.StartGame(desktop.Engine, settings);
             for (var i = 0; i < 240; i++)
             {
@@ -94,12 +99,8 @@ public sealed class BoardAidsWindowTests(DesktopFixture fixture)
             var free = GameController.Instance!.ListCar.Where(Standing).First(c => c.CheckCanMove() is null);
             var screen = Camera.Main!.WorldToScreenPoint(free.Collider[free.Size].WorldCenter);
             var origin = Raylib.GetWindowPosition();
-            using var pointer = new XPointer();
             pointer.MoveTo((int)origin.X + (int)desktop.View.X + (int)screen.X, (int)origin.Y + (480 - (int)screen.Y));
-            for (var i = 0; i < 4; i++)
-            {
-                desktop.PlayFrame(Step);
-            }
+            WindowFrames.Until(desktop, () => VesselFocus.Instance!.Hovered == free);
 
             Assert.Same(free, VesselFocus.Instance!.Hovered);
             Assert.True(free.Transform.Find(VesselFocus.GlowName)!.GameObject.ActiveSelf);
@@ -107,10 +108,7 @@ public sealed class BoardAidsWindowTests(DesktopFixture fixture)
 
             // Away over open water the glow goes.
             pointer.MoveTo((int)origin.X + (int)desktop.View.X + 5, (int)origin.Y + 470);
-            for (var i = 0; i < 4; i++)
-            {
-                desktop.PlayFrame(Step);
-            }
+            WindowFrames.Until(desktop, () => !free.Transform.Find(VesselFocus.GlowName)!.GameObject.ActiveSelf);
 
             Assert.False(free.Transform.Find(VesselFocus.GlowName)!.GameObject.ActiveSelf);
         });

@@ -69,7 +69,13 @@ public sealed class ExecutableTests(DesktopFixture fixture)
             Thread.Sleep(1500);
             Assert.False(process.HasExited, "the game stopped on its own");
             NativeSignals.Terminate(process.Id);
-            Assert.True(process.WaitForExit(30_000), "the game did not quit on terminate");
+            var quit = process.WaitForExit(30_000);
+            if (!quit)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            Assert.True(quit, "the game did not quit on terminate");
             process.WaitForExit();
 
             Assert.Equal(0, process.ExitCode);
@@ -106,6 +112,7 @@ public sealed class ExecutableTests(DesktopFixture fixture)
             }
 
             Directory.CreateDirectory(Path.Combine(folder, "attribution.jsonl"));
+            NativeSignals.LetChildrenHearInterrupt();
             using var process = Process.Start(Start(["--data-dir", folder, "--size", "180x320", "--record", record], keepDisplay: true))!;
             var errorLines = new List<string>();
             var allSaid = new ManualResetEventSlim();
@@ -131,7 +138,14 @@ public sealed class ExecutableTests(DesktopFixture fixture)
             Thread.Sleep(2000);
             Assert.False(process.HasExited, "the game stopped on its own");
             NativeSignals.Interrupt(process.Id);
-            Assert.True(process.WaitForExit(30_000), "the game did not quit on Ctrl+C");
+            var quit = process.WaitForExit(30_000);
+            if (!quit)
+            {
+                // A game left running would cover the shared window of the tests after this one.
+                process.Kill(entireProcessTree: true);
+            }
+
+            Assert.True(quit, "the game did not quit on Ctrl+C");
             process.WaitForExit();
             await output;
 

@@ -31,13 +31,13 @@ public sealed class FocusTests(DesktopFixture fixture)
             Assert.NotEqual(0, handle);
 
             focus.FocusWindow(handle);
-            Assert.True(FramesUntil(desktop, () => Raylib.IsWindowFocused()), "the window never got the focus");
+            Assert.True(WindowFrames.Until(desktop, () => Raylib.IsWindowFocused()), "the window never got the focus");
             Assert.Equal(1f, engine.Clock.TimeScale);
 
             try
             {
                 focus.FocusNothing();
-                Assert.True(FramesUntil(desktop, () => engine.Clock.TimeScale == 0f), "the game did not pause when the window lost the focus");
+                Assert.True(WindowFrames.Until(desktop, () => engine.Clock.TimeScale == 0f), "the game did not pause when the window lost the focus");
                 Assert.False(engine.IsFocused);
                 // Out of focus the window draws only a few frames a second.
                 Assert.Equal(DesktopHost.UnfocusedFrameRate, desktop.PacedFrameRate);
@@ -47,7 +47,7 @@ public sealed class FocusTests(DesktopFixture fixture)
                 Assert.Equal(time, engine.Clock.TimeExact);
 
                 focus.FocusWindow(handle);
-                Assert.True(FramesUntil(desktop, () => engine.Clock.TimeScale == 1f), "the game did not go on when the window got the focus back");
+                Assert.True(WindowFrames.Until(desktop, () => engine.Clock.TimeScale == 1f), "the game did not go on when the window got the focus back");
                 Assert.True(desktop.PacedFrameRate > DesktopHost.UnfocusedFrameRate);
                 Frames(desktop, 5);
                 Assert.True(engine.Clock.TimeExact > time);
@@ -58,25 +58,6 @@ public sealed class FocusTests(DesktopFixture fixture)
                 focus.FocusWindow(handle);
             }
         });
-    }
-
-    private static bool FramesUntil(DesktopHost desktop, Func<bool> condition)
-    {
-        // The X server is another process: on a busy machine its answer may take a while, so the
-        // frames go on for up to ten seconds of real time.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            desktop.PlayFrame(1f / 60f);
-            Thread.Sleep(1);
-        }
-
-        return condition();
     }
 
     private static void Frames(DesktopHost desktop, int n)
