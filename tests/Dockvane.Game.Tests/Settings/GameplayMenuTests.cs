@@ -49,7 +49,7 @@ public sealed class GameplayMenuTests : IDisposable
     public void The_board_s_buttons_do_not_cover_each_other()
     {
         var names = new[] { "ButtonSettingGameplay", "ButtonRestart", "ButtonSort", "ButtonShuffle", "ButtonVip" };
-        var boxes = names.Select(n => Box(EngineObject.FindObjectsOfType<Button>().Single(b => b.Name == n).GameObject)).ToList();
+        var boxes = names.Select(n => CanvasBox.Of(EngineObject.FindObjectsOfType<Button>().Single(b => b.Name == n).GameObject)).ToList();
         for (var i = 0; i < boxes.Count; i++)
         {
             for (var j = i + 1; j < boxes.Count; j++)
@@ -144,21 +144,6 @@ public sealed class GameplayMenuTests : IDisposable
         h.Wait(0.4f);
         Assert.False(h.Failed.IsOpen);
         Assert.False(Menu.isOpening);
-    }
-
-    private static (Vector2 Min, Vector2 Max) Box(GameObject element)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        element.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            min = Vector2.Min(min, c);
-            max = Vector2.Max(max, c);
-        }
-
-        return (min, max);
     }
 
     private void Key(Key key)

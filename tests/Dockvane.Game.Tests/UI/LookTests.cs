@@ -9,21 +9,6 @@ namespace Dockvane.Game.Tests.UI;
 [Collection("Scenes")]
 public sealed class LookTests
 {
-    private static (Vector2 Min, Vector2 Max) Box(GameObject element)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        element.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            min = Vector2.Min(min, c);
-            max = Vector2.Max(max, c);
-        }
-
-        return (min, max);
-    }
-
     private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
@@ -44,11 +29,11 @@ public sealed class LookTests
     {
         using var h = BoardHarness.UiOnly();
         var question = ReminderQuestionBuilder.Build(h.Canvas.Transform);
-        var panel = Box(question.Panel!.GameObject);
-        var inset = Box(question.Panel.Find("Inset")!.GameObject);
+        var panel = CanvasBox.Of(question.Panel!.GameObject);
+        var inset = CanvasBox.Of(question.Panel.Find("Inset")!.GameObject);
         foreach (var button in new[] { question.YesButton!, question.NotNowButton! })
         {
-            var box = Box(button.GameObject);
+            var box = CanvasBox.Of(button.GameObject);
             Assert.True(box.Min.X > panel.Min.X + 20f && box.Max.X < panel.Max.X - 20f && box.Min.Y > panel.Min.Y + 20f, button.Name + " reaches the panel's edge");
             Assert.False(Overlap(box, inset), button.Name + " lies over the message box");
         }
