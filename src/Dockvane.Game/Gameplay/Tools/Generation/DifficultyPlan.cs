@@ -44,6 +44,9 @@ public sealed record DifficultyPlan
     /// <summary>The piece the level introduces, if any.</summary>
     public TeachingStep Teaches { get; init; }
 
+    /// <summary>The special pieces the level uses (the one it teaches among them).</summary>
+    public Mechanic Mechanics { get; init; }
+
     /// <summary>Garages on the board, and how many vessels each holds.</summary>
     public int Garages { get; init; }
 
@@ -96,7 +99,7 @@ public sealed record DifficultyPlan
             BlockedLesson => TeachingStep.Blocked,
             GarageLesson => TeachingStep.Garage,
             BeltLesson => TeachingStep.Belt,
-            _ => TeachingStep.None,
+            _ => MechanicSchedule.TaughtAt(index).Step,
         };
         var t = (float)Math.Clamp(index / (double)LastShippedIndex, 0d, 1d);
         var beyond = Math.Max(0, index - LastShippedIndex);
@@ -127,6 +130,7 @@ public sealed record DifficultyPlan
             Mixing = Lerp(0.1f, 0.7f, t),
             Breather = breather,
             Teaches = teaches,
+            Mechanics = MechanicSchedule.TaughtAt(index).Kind,
             Garages = GaragesFor(index, breather),
             CarsPerGarage = index == GarageLesson ? 2 : index < 40 ? 3 : index < 100 ? 4 : 5,
             Belts = HasBelt(index, breather) ? 1 : 0,

@@ -117,6 +117,12 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         Paint(vessels, garages, belts, plan, rng);
+        var draft = new LevelDraft(vessels, garages, belts);
+        if (!MechanicPlacers.Apply(plan, draft, rng))
+        {
+            return null;
+        }
+
         var board = new BoardLayout(vessels, garages, belts, geometry);
         if (!IsClean(board))
         {

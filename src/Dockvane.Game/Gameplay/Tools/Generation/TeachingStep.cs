@@ -13,4 +13,22 @@ public enum TeachingStep
 
     /// <summary>The first belt.</summary>
     Belt,
+
+    /// <summary>The first vessel held in ice.</summary>
+    Frozen,
+
+    /// <summary>The first vessel whose colour is hidden.</summary>
+    Mystery,
+
+    /// <summary>The first chained vessel and its key.</summary>
+    Chained,
+
+    /// <summary>The first dock kept for one colour.</summary>
+    ReservedDock,
+
+    /// <summary>The first vessel on a fuse.</summary>
+    Fuse,
+
+    /// <summary>The first two-colour ferry.</summary>
+    Ferry,
 }

@@ -1,0 +1,11 @@
+namespace Dockvane.Game.Gameplay.Tools.Generation;
+
+/// <summary>A candidate level while the generator builds it: the pieces laid so far, which the special pieces' placers may change.</summary>
+public sealed class LevelDraft(List<PuzzleVessel> vessels, List<PuzzleGarage> garages, List<PuzzleBelt> belts)
+{
+    public List<PuzzleVessel> Vessels { get; } = vessels;
+
+    public List<PuzzleGarage> Garages { get; } = garages;
+
+    public List<PuzzleBelt> Belts { get; } = belts;
+}
