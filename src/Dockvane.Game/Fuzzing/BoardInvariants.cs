@@ -67,7 +67,7 @@ public static class BoardInvariants
             }
 
             var blocker = car.CheckCanMove();
-            var free = state.IsFree(level, car.RulesPlace);
+            var free = state.IsClear(level, car.RulesPlace);
             if (free != (blocker is null))
             {
                 faults.Add(free

@@ -57,6 +57,21 @@ public sealed class BoardStateTests
         Assert.Equal(1, state.QueueIndex);
     }
 
+    [Fact]
+    public void A_board_at_rest_with_a_free_dock_and_no_vessel_that_may_go_is_lost()
+    {
+        // Two vessels each standing in the other's way: nothing can be sent while docks stand empty.
+        var level = Level([1, 2], [4, 4], Repeat((1, 4), (2, 4)), [0b10, 0b01]);
+        var state = BoardState.Start(level);
+
+        Assert.True(state.IsStuck(level));
+        Assert.Equal(BoardOutcome.Lost, state.OutcomeIn(level));
+
+        // While a vessel is still coming in, the board is not at rest.
+        state.Docks[1] = new DockSlot(DockPhase.Coming, 0, 0);
+        Assert.Equal(BoardOutcome.Playing, state.OutcomeIn(level));
+    }
+
     public static TheoryData<DockPhase, BoardOutcome> FourthDock => new()
     {
         { DockPhase.Docked, BoardOutcome.Lost },
@@ -79,7 +94,7 @@ public sealed class BoardStateTests
 
         state.Docks[4] = fourth is DockPhase.Empty or DockPhase.Locked ? new DockSlot(fourth, -1, 0) : new DockSlot(fourth, 3, (byte)(fourth == DockPhase.Full ? 4 : 0));
 
-        Assert.Equal(expected, state.Outcome);
+        Assert.Equal(expected, state.OutcomeIn(level));
     }
 
     [Fact]

@@ -85,9 +85,9 @@ public sealed class LevelGeneratorTests
     [Fact]
     public void Generated_levels_of_a_small_range_land_in_their_bands_and_the_breather_is_the_easiest()
     {
-        // Levels 141 to 150: one breather (146) among nine rising levels.
+        // Levels 131 to 140: one breather (136) among nine rising levels, none of them a lesson.
         var generator = new LevelGenerator(Geometry, candidates: 10);
-        var levels = Enumerable.Range(140, 10).Select(i => (Plan: DifficultyPlan.ForLevel(i), Level: generator.Generate(i, seed: 2026))).ToList();
+        var levels = Enumerable.Range(130, 10).Select(i => (Plan: DifficultyPlan.ForLevel(i), Level: generator.Generate(i, seed: 2026))).ToList();
         var measured = levels.Select(l => (l.Plan, l.Level, Loss: l.Level.Measure().LossShare)).ToList();
 
         var breather = Assert.Single(measured, m => m.Plan.Breather);

@@ -70,8 +70,11 @@ public struct BoardState
     /// <summary>Passengers still waiting on the quay.</summary>
     public readonly int Waiting => Queue.Length - QueueIndex;
 
-    /// <summary>The level's result: won once the queue is empty, lost once every open dock holds an arrived vessel that takes nobody more.</summary>
-    public readonly BoardOutcome Outcome => Won ? BoardOutcome.Won : IsJammed ? BoardOutcome.Lost : BoardOutcome.Playing;
+    /// <summary>
+    /// The level's result: won once the queue is empty; lost once every open dock holds an arrived
+    /// vessel that takes nobody more, or once the board is at rest and nothing can change it.
+    /// </summary>
+    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed || IsStuck(level) ? BoardOutcome.Lost : BoardOutcome.Playing;
 
     /// <summary>Every open dock holds a vessel that has arrived and still has free seats: the head passenger boards none of them, and nothing more can dock.</summary>
     public readonly bool IsJammed
@@ -89,6 +92,52 @@ public struct BoardState
 
             return true;
         }
+    }
+
+    /// <summary>
+    /// Nothing is under way (no vessel coming, none full and about to leave, no garage letting one
+    /// out, the head passenger boards nobody) and no vessel can be sent: a dock is free but every
+    /// vessel left is held or blocked. Only special pieces that hold vessels make this happen before the docks jam.
+    /// </summary>
+    public readonly bool IsStuck(RulesLevel level)
+    {
+        if (Won || ChooseDock() < 0)
+        {
+            return false;
+        }
+
+        for (var d = 0; d < DockCount; d++)
+        {
+            if (Docks[d].Phase is DockPhase.Coming or DockPhase.Full)
+            {
+                return false;
+            }
+        }
+
+        return BoardingDockFor(level, Queue[QueueIndex]) < 0 && Free(level) == 0 && !GarageCanRelease(level);
+    }
+
+    /// <summary>Some garage's next vessel has its door water clear and is coming out (the live board opens the door a moment later).</summary>
+    public readonly bool GarageCanRelease(RulesLevel level)
+    {
+        var present = Present(level);
+        foreach (var stack in level.GarageQueues)
+        {
+            foreach (var v in stack)
+            {
+                if ((Released & (1UL << v)) == 0)
+                {
+                    if ((Remaining & (1UL << v)) != 0 && (level.DoorBlockers[v] & present) == 0)
+                    {
+                        return true;
+                    }
+
+                    break;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Open docks free for the next vessel.</summary>
@@ -137,30 +186,42 @@ public struct BoardState
     /// <summary>The vessels standing on the board now (not sent, not inside a garage).</summary>
     public readonly ulong Present(RulesLevel level) => Remaining & (level.InitiallyPresent | Released);
 
-    /// <summary>Vessels on the board now with nothing standing in their way.</summary>
-    public readonly ulong Free(RulesLevel level)
+    /// <summary>Vessels on the board now with nothing standing in their way (what their sensing lines see).</summary>
+    public readonly ulong Clear(RulesLevel level)
     {
         var present = Present(level);
-        ulong free = 0;
+        ulong clear = 0;
         for (var i = 0; i < level.Count; i++)
         {
             var bit = 1UL << i;
             if ((present & bit) != 0 && (level.Blockers[i] & present) == 0)
             {
-                free |= bit;
+                clear |= bit;
             }
         }
 
-        return free;
+        return clear;
     }
 
     /// <summary>True when the vessel at <paramref name="place"/> stands on the board with its way out clear.</summary>
-    public readonly bool IsFree(RulesLevel level, int place)
+    public readonly bool IsClear(RulesLevel level, int place)
     {
         var present = Present(level);
         var bit = 1UL << place;
         return (present & bit) != 0 && (level.Blockers[place] & present) == 0;
     }
+
+    /// <summary>
+    /// Vessels that a special piece holds where they stand although their way may be clear; each
+    /// piece's rule adds the ones it holds now.
+    /// </summary>
+    public readonly ulong Held(RulesLevel level) => 0UL;
+
+    /// <summary>Vessels that may be sent now: their way out clear and nothing holding them.</summary>
+    public readonly ulong Free(RulesLevel level) => Clear(level) & ~Held(level);
+
+    /// <summary>True when the vessel at <paramref name="place"/> may be sent now.</summary>
+    public readonly bool IsFree(RulesLevel level, int place) => (Free(level) & (1UL << place)) != 0;
 
     /// <summary>The dock a vessel sent now takes: the first open free dock in dock order, or −1.</summary>
     public readonly int ChooseDock()
@@ -400,7 +461,7 @@ public struct BoardState
             Depart(level, d);
         }
 
-        return Outcome != BoardOutcome.Lost;
+        return OutcomeIn(level) != BoardOutcome.Lost;
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class RulesBoard
     /// <summary>Moves that <see cref="Undo"/> can take back.</summary>
     public int Moves => history.Count;
 
-    public BoardOutcome Outcome => State.Outcome;
+    public BoardOutcome Outcome => State.OutcomeIn(Level);
 
     /// <summary>Whether the vessel at <paramref name="place"/> may go now, and the dock it would take (−1 when none is free).</summary>
     public bool MayGo(int place, out int dock)
@@ -53,7 +53,7 @@ public sealed class RulesBoard
     /// <summary>A tap played at once; false (and nothing changed) when the vessel is not free or the level is over.</summary>
     public bool Tap(int place)
     {
-        if (State.Outcome != BoardOutcome.Playing || !State.IsFree(Level, place) || State.ChooseDock() < 0)
+        if (Outcome != BoardOutcome.Playing || !State.IsFree(Level, place) || State.ChooseDock() < 0)
         {
             return false;
         }
@@ -66,7 +66,7 @@ public sealed class RulesBoard
     /// <summary>The VIP booster played at once on a vessel still on the board; false when it cannot be.</summary>
     public bool Vip(int place)
     {
-        if (State.Outcome != BoardOutcome.Playing || State.VipUsed || (State.Present(Level) & (1UL << place)) == 0)
+        if (Outcome != BoardOutcome.Playing || State.VipUsed || (State.Present(Level) & (1UL << place)) == 0)
         {
             return false;
         }
@@ -79,7 +79,7 @@ public sealed class RulesBoard
     /// <summary>The sort booster played at once; false when no docked vessel can take a waiting passenger.</summary>
     public bool Sort()
     {
-        if (State.Outcome != BoardOutcome.Playing || !State.CanSort(Level))
+        if (Outcome != BoardOutcome.Playing || !State.CanSort(Level))
         {
             return false;
         }

@@ -58,7 +58,7 @@ public sealed class CarefulPlayer
     public BoardOutcome Play(RulesLevel level, RandomStream random)
     {
         var state = StartOf(level);
-        while (state.Outcome == BoardOutcome.Playing)
+        while (state.OutcomeIn(level) == BoardOutcome.Playing)
         {
             var tap = Choose(level, state, random);
             if (tap < 0)
@@ -69,7 +69,7 @@ public sealed class CarefulPlayer
             state.Tap(level, tap);
         }
 
-        return state.Outcome;
+        return state.OutcomeIn(level);
     }
 
     /// <summary>The start of a play, with the bought docks open.</summary>
@@ -129,7 +129,7 @@ public sealed class CarefulPlayer
     private static double BestFollowUp(RulesLevel level, BoardState state)
     {
         var own = Value(level, state);
-        if (state.Outcome != BoardOutcome.Playing)
+        if (state.OutcomeIn(level) != BoardOutcome.Playing)
         {
             return own;
         }
@@ -159,7 +159,7 @@ public sealed class CarefulPlayer
     {
         // Once every passenger shown has a seat the seen queue is empty, and the vessels still
         // docked count as waiting on passengers out of sight.
-        if (state.Outcome == BoardOutcome.Lost)
+        if (state.OutcomeIn(level) == BoardOutcome.Lost)
         {
             return Lost;
         }
