@@ -148,26 +148,32 @@ public static class LevelsCommand
     {
         Directory.CreateDirectory(folder);
         var generator = new LevelGenerator(BoardGeometry.Default, candidates);
-        // One level made untimed first, so the times are of a warm generator.
-        generator.Generate(from - 1, seed);
-        var times = new List<double>();
-        output.WriteLine("level  vessels  colours  passengers  free  chain  docks  target       difficulty (estimate)  ms");
-        for (var n = from; n <= to; n++)
+        var all = Stopwatch.StartNew();
+        // Each level depends on its number and the seed alone, so they are made side by side and
+        // written the same whatever the order they finish in.
+        var count = to - from + 1;
+        var made = new GeneratedLevel[count];
+        var times = new double[count];
+        Parallel.For(0, count, k =>
         {
             var watch = Stopwatch.StartNew();
-            var level = generator.Generate(n - 1, seed);
-            var path = Path.Combine(folder, $"Level{n.ToString(CultureInfo.InvariantCulture)}.json");
-            File.WriteAllText(path, LevelFileWriter.ToJson(level));
-            watch.Stop();
-            times.Add(watch.Elapsed.TotalMilliseconds);
+            made[k] = generator.Generate(from - 1 + k, seed);
+            times[k] = watch.Elapsed.TotalMilliseconds;
+        });
+        output.WriteLine("level  label      vessels  colours  passengers  free  taps  chain  layout      2-tap target  2-tap  +docks  reader     ms");
+        for (var k = 0; k < count; k++)
+        {
+            var n = from + k;
+            var level = made[k];
+            File.WriteAllText(Path.Combine(folder, $"Level{n.ToString(CultureInfo.InvariantCulture)}.json"), LevelFileWriter.ToJson(level));
             var plan = DifficultyPlan.ForLevel(n - 1);
-            var measured = level.Measure();
+            var label = plan.Breather ? "breather" : plan.Label switch { LevelLabel.Hard => "HARD", LevelLabel.VeryHard => "VERY HARD", _ => "" };
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,5}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.FreeShare,4:P0}  {level.LongestChain,5}  {measured.DocksNeeded,5}  {plan.Band.Low,4:P0}-{plan.Band.High,-4:P0}{(plan.Breather ? "b" : " ")}  {measured.LossShare,10:P0} ({level.GreedyLossShare:P0})  {watch.Elapsed.TotalMilliseconds,5:F0}"));
+                $"{n,5}  {label,-9}  {level.Vessels.Count,7}  {level.Vessels.Select(static v => v.Color).Distinct().Count(),7}  {level.Queue.Count,10}  {level.FreeShare,4:P0}  {level.FirstTaps,4}  {level.LongestChain,5}  {plan.Layout,-10}  {1d - plan.Band.High,5:P0}-{1d - plan.Band.Low,-5:P0}  {level.CarefulWin,5:P0}  {level.CarefulWinBoughtDocks,6:P0}  {1d - level.GreedyLossShare,6:P0}  {times[k],5:F0}"));
         }
 
-        times.Sort();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Generated {times.Count} levels into {Path.GetFullPath(folder)}: median {times[times.Count / 2]:F1} ms, worst {times[^1]:F1} ms per level."));
+        var sorted = times.Order().ToList();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Generated {count} levels into {Path.GetFullPath(folder)} in {all.Elapsed.TotalSeconds:F1} s: median {sorted[count / 2]:F1} ms, worst {sorted[^1]:F1} ms per level."));
         return ExitCodes.Ok;
     }
 

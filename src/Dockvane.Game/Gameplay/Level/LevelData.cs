@@ -18,4 +18,16 @@ public sealed record LevelData
     public IReadOnlyList<GarageInfo>? GarageInfo { get; init; }
 
     public IReadOnlyList<ConveyorBeltInfo>? ConveyorBeltInfo { get; init; }
+
+    /// <summary>"Hard" or "VeryHard" for a level announced as such; absent for a plain level.</summary>
+    public string? DifficultyLabel { get; init; }
+
+    /// <summary>The label the file gives (the reader has refused any other value).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public LevelLabel Label => DifficultyLabel switch
+    {
+        "Hard" => LevelLabel.Hard,
+        "VeryHard" => LevelLabel.VeryHard,
+        _ => LevelLabel.None,
+    };
 }

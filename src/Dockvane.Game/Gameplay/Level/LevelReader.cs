@@ -131,6 +131,11 @@ public static class LevelReader
             }
         }
 
+        if (level.DifficultyLabel is { } label && label is not ("Hard" or "VeryHard"))
+        {
+            throw new LevelFileException(file, Root + "DifficultyLabel is \"" + label + "\"; a label is \"Hard\" or \"VeryHard\", or left out for a plain level.");
+        }
+
         // Checked last, so that a broken vessel is named first in a level that has both faults.
         if (level.GuestColor.Count == 0)
         {

@@ -1,3 +1,4 @@
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Tools.Generation;
@@ -21,13 +22,21 @@ public sealed record GeneratedLevel(
     /// <summary>The longest chain of board vessels that must leave in order.</summary>
     public int LongestChain { get; init; }
 
-    /// <summary>The fewest docks the best line needs, when the generator measured it (0 when not).</summary>
-    public int DocksNeeded { get; init; }
+    /// <summary>Board vessels free to tap at the start.</summary>
+    public int FirstTaps { get; init; }
 
-    /// <summary>The difficulty as the level check measures it (more plays than the generator's own estimate).</summary>
-    public Difficulty Measure()
-    {
-        var puzzle = new BoardLayout(Vessels, Garages, Belts, BoardGeometry.Default).ToRules(Queue);
-        return Difficulty.Of(puzzle, Difficulty.CheckPlays, Index + 1);
-    }
+    /// <summary>How the level is announced.</summary>
+    public LevelLabel Label { get; init; }
+
+    /// <summary>The careful two-tap player's win share, as the generator measured it.</summary>
+    public double CarefulWin { get; init; }
+
+    /// <summary>The same player's win share with both bought docks (1 when the generator did not need to measure it).</summary>
+    public double CarefulWinBoughtDocks { get; init; } = 1d;
+
+    /// <summary>The level as the rules see it.</summary>
+    public RulesLevel Rules() => new BoardLayout(Vessels, Garages, Belts, BoardGeometry.Default).ToRules(Queue);
+
+    /// <summary>The queue reader's difficulty as the level check measures it (more plays than the generator's own estimate).</summary>
+    public Difficulty Measure() => Difficulty.Of(Rules(), Difficulty.CheckPlays, Index + 1);
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Tools.Generation;
@@ -7,9 +8,9 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// <summary>Writes a generated level in the level file format (the keys the level reader takes).</summary>
 public static class LevelFileWriter
 {
-    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue, level.Belts);
+    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue, level.Belts, level.Label);
 
-    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue, IReadOnlyList<PuzzleBelt>? belts = null)
+    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue, IReadOnlyList<PuzzleBelt>? belts = null, LevelLabel label = LevelLabel.None)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -66,6 +67,11 @@ public static class LevelFileWriter
             }
 
             w.WriteEndArray();
+            if (label != LevelLabel.None)
+            {
+                w.WriteString("DifficultyLabel", label.ToString());
+            }
+
             w.WriteEndObject();
             w.WriteEndObject();
         }

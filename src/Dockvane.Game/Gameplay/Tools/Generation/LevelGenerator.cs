@@ -1,4 +1,6 @@
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Rules;
+using Dockvane.Game.Gameplay.Tools.Players;
 
 namespace Dockvane.Game.Gameplay.Tools.Generation;
 
@@ -16,8 +18,17 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>Solver states per candidate: a board the solver cannot settle quickly is passed over for the next.</summary>
     private const int SearchLimit = 20_000;
 
-    /// <summary>Plays of the generator's own difficulty estimate per candidate.</summary>
+    /// <summary>Plays of the generator's own queue-reader estimate per candidate.</summary>
     private const int EstimatePlays = 96;
+
+    /// <summary>Plays of the careful two-tap player per candidate (half as many for the game's own levels).</summary>
+    private const int CarefulPlays = 40;
+
+    /// <summary>Candidates measured again as the level check measures them, when there are candidates to spare.</summary>
+    private const int SettledCandidates = 3;
+
+    /// <summary>The least win share of a two-tap player with both bought docks a kept level should show: the wall's line and a margin for the estimate's noise.</summary>
+    private const double WallMargin = CarefulShares.Wall + 0.08;
 
     private int MaxAttempts => Math.Max(10, candidates * 4);
 
@@ -27,18 +38,16 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     public GeneratedLevel Generate(int index, int seed)
     {
         var plan = DifficultyPlan.ForLevel(index);
-        GeneratedLevel? best = null;
-        var bestScore = double.MaxValue;
-        var found = 0;
-        // A level that must need all four docks keeps four docked at once in its line, and keeps
-        // that line plain (each vessel it takes the only free one of its colour) to stay playable.
-        var load = plan.NeedsAllDocks ? RulesLevel.OpenDocks : plan.DockLoad;
+        var found = new List<(GeneratedLevel Level, double Score)>();
+        var load = plan.DockLoad;
         var mixing = plan.Mixing;
         var colours = plan.Colors;
         var tightness = plan.Tightness;
-        var plain = plan.NeedsAllDocks ? 1f : 0f;
+        var plain = 0f;
         var vessels = plan.Vessels;
-        for (var attempt = 1; attempt <= MaxAttempts && found < candidates; attempt++)
+        // A labelled level has a narrow band to land in: it is given half as many candidates again.
+        var wanted = plan.Label == LevelLabel.None ? candidates : candidates * 3 / 2;
+        for (var attempt = 1; attempt <= MaxAttempts + (wanted - candidates) && found.Count < wanted; attempt++)
         {
             var rng = new RandomStream(Mix(index, seed, attempt));
             var level = Candidate(index, plan with { Colors = colours, Tightness = tightness, Vessels = vessels }, load, mixing, plain, rng, attempt, seed);
@@ -47,29 +56,22 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 continue;
             }
 
-            found++;
-            // With many candidates to spare (the shipped levels), the nearer the middle of the band the better.
-            var miss = Thorough ? Math.Max(0d, Math.Abs(level.GreedyLossShare - plan.Band.Centre) - 0.02) : plan.Band.Miss(level.GreedyLossShare);
-            var score = miss + (level.FreeShare > plan.MaxFreeShare ? 1d + level.FreeShare : 0d) +
-                        (level.LongestChain < plan.MinChain ? (Thorough ? 0.06 : 0.03) * (plan.MinChain - level.LongestChain) : 0d) +
-                        (plan.NeedsAllDocks && level.DocksNeeded < RulesLevel.OpenDocks ? 0.3 : 0d);
-            if (score < bestScore)
-            {
-                best = level;
-                bestScore = score;
-            }
-
+            var score = Score(plan, level, level.CarefulWin, level.CarefulWinBoughtDocks, Thorough ? 0.03 : -1d);
+            found.Add((level, score));
             if (score == 0d)
             {
                 break;
             }
 
             // Steer the next candidate toward the band: more docked at once and more mixing make
-            // the queue harder to read ahead.
-            if (level.GreedyLossShare < plan.Band.Low || (plan.NeedsAllDocks && level.DocksNeeded < RulesLevel.OpenDocks && level.GreedyLossShare <= plan.Band.High))
+            // the docks harder to keep free; a level that stops a player even with both bought
+            // docks is eased whatever its band.
+            var loss = 1d - level.CarefulWin;
+            var wall = level.CarefulWinBoughtDocks < WallMargin;
+            if (loss < plan.Band.Low && !wall)
             {
                 // Far below the band, take bigger steps up.
-                var step = level.GreedyLossShare < plan.Band.Low - 0.2 ? 2 : 1;
+                var step = loss < plan.Band.Low - 0.2 ? 2 : 1;
                 load = Math.Min(RulesLevel.OpenDocks, load + 1);
                 mixing = MathF.Min(0.95f, mixing + (0.15f * step));
                 colours = Math.Min(Math.Min(plan.Colors + 2, DifficultyPlan.MaxColours), colours + step);
@@ -77,11 +79,11 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 plain = MathF.Max(0f, plain - 0.4f);
                 vessels = Math.Min(plan.Vessels + 4, vessels + (2 * step));
             }
-            else if (level.GreedyLossShare > plan.Band.High)
+            else if (loss > plan.Band.High || wall)
             {
                 // Far above the band, take bigger steps down.
-                var step = level.GreedyLossShare > plan.Band.High + 0.2 ? 2 : 1;
-                load = plan.NeedsAllDocks ? load : Math.Max(1, load - 1);
+                var step = loss > plan.Band.High + 0.2 || wall ? 2 : 1;
+                load = Math.Max(1, load - 1);
                 mixing = MathF.Max(0f, mixing - (0.2f * step));
                 colours = Math.Max(Math.Min(3, plan.Colors), colours - step);
                 tightness = MathF.Max(0f, tightness - (0.25f * step));
@@ -90,7 +92,57 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
         }
 
-        return best ?? throw new InvalidOperationException($"No winnable level found for index {index} in {MaxAttempts} attempts.");
+        if (found.Count == 0)
+        {
+            throw new InvalidOperationException($"No winnable level found for index {index} in {MaxAttempts} attempts.");
+        }
+
+        found.Sort(static (a, b) => a.Score.CompareTo(b.Score));
+        return Thorough ? Settle(plan, found) : found[0].Level;
+    }
+
+    /// <summary>
+    /// With candidates to spare, the best few are measured again as the level check measures them
+    /// (its plays and its seed), and the one nearest the plan by that measure is kept: the check
+    /// then prints the figures the plan asked for, and no shipped level is a wall.
+    /// </summary>
+    private static GeneratedLevel Settle(DifficultyPlan plan, List<(GeneratedLevel Level, double Score)> found)
+    {
+        GeneratedLevel? best = null;
+        var bestScore = double.MaxValue;
+        foreach (var (level, _) in found.Take(plan.Label == LevelLabel.None ? SettledCandidates : 2 * SettledCandidates))
+        {
+            var shares = CarefulShares.Of(level.Rules(), CarefulShares.CheckPlays, level.Index + 1);
+            var score = Score(plan, level, shares.TwoTaps, shares.TwoTapsBoughtDocks, 0.02);
+            if (score < bestScore)
+            {
+                best = level with { CarefulWin = shares.TwoTaps, CarefulWinBoughtDocks = shares.TwoTapsBoughtDocks };
+                bestScore = score;
+            }
+
+            if (score == 0d)
+            {
+                break;
+            }
+        }
+
+        return best!;
+    }
+
+    /// <summary>
+    /// How far a candidate lies from its plan (0 on it): the careful two-tap player's loss outside
+    /// the band (or, with <paramref name="slack"/> of zero or more, away from its middle by more
+    /// than that), a wall, too few first taps for a breather, too many free vessels, too short a chain.
+    /// </summary>
+    private static double Score(DifficultyPlan plan, GeneratedLevel level, double win, double winBoughtDocks, double slack)
+    {
+        var loss = 1d - win;
+        var miss = slack < 0d ? plan.Band.Miss(loss) : Math.Max(plan.Band.Miss(loss), Math.Max(0d, Math.Abs(loss - plan.Band.Centre) - slack) / 2d);
+        var wall = winBoughtDocks < WallMargin ? 1d + (WallMargin - winBoughtDocks) : 0d;
+        var taps = level.FirstTaps < plan.MinFirstTaps ? 1d + (plan.MinFirstTaps - level.FirstTaps) : 0d;
+        return miss + wall + taps +
+               (level.FreeShare > plan.MaxFreeShare ? 1d + level.FreeShare : 0d) +
+               (level.LongestChain < plan.MinChain ? 0.02 * (plan.MinChain - level.LongestChain) : 0d);
     }
 
     private GeneratedLevel? Candidate(int index, DifficultyPlan plan, int load, float mixing, float plain, RandomStream rng, int attempt, int seed)
@@ -143,14 +195,20 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         var greedy = PuzzleSolver.GreedyLossShare(puzzle, Thorough ? 3 * EstimatePlays : EstimatePlays, seed ^ index);
+        var plays = Thorough ? CarefulPlays : CarefulPlays / 2;
+        var careful = new CarefulPlayer(2).WinShare(puzzle, plays, seed ^ index);
+        // Both bought docks only matter where the two-tap player is in trouble without them.
+        var boughtDocks = careful >= 0.7 ? 1d : new CarefulPlayer(2, CarefulPlayer.BuyableDocks).WinShare(puzzle, plays, seed ^ index);
         var (free, chain) = PackMeasure.Of(board.Blockers, vessels.Count);
-        var docks = plan.NeedsAllDocks && candidates > 1 ? Difficulty.DocksNeededFor(puzzle) : 0;
         return new GeneratedLevel(index, vessels, garages, queue, solution, greedy, attempt)
         {
             Belts = belts,
             FreeShare = free / (double)vessels.Count,
             LongestChain = chain,
-            DocksNeeded = docks,
+            FirstTaps = BitOperations.PopCount(BoardState.Start(puzzle).Free(puzzle)),
+            Label = plan.Label,
+            CarefulWin = careful,
+            CarefulWinBoughtDocks = boughtDocks,
         };
     }
 
@@ -224,7 +282,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
             garages.Add(garage);
             obstacles.Add(body);
-            obstacles.Add(spot);
+            if (!plan.BlockedDoors)
+            {
+                obstacles.Add(spot);
+            }
         }
 
         return garages;
@@ -387,37 +448,39 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     }
 
     /// <summary>
-    /// The queue of a line of play: vessels taken in an order in which each stands free, at most
-    /// <paramref name="load"/> docked at once; passengers come from the docked vessels, in runs or
-    /// mixed, boarding exactly as the game boards.
+    /// The queue of a line of play on the rules: vessels taken in an order in which each is free
+    /// to go, at most <paramref name="load"/> docked at once, each to the dock the rules give it;
+    /// passengers are written from the docked vessels, in runs or mixed, and board as the rules
+    /// board them, so full vessels leave and garages open as they will in play.
     /// </summary>
     private static List<int> BuildQueue(BoardLayout board, int load, float mixing, float plain, RandomStream rng)
     {
         var p = board.ToRules([]);
         var state = BoardState.Start(p);
-        var docked = new List<(int Vessel, int Left)>();
+        // The docks holding a vessel, in the order their vessels docked.
+        var docked = new List<int>();
         var queue = new List<int>();
-        while (state.Remaining != 0 || docked.Count > 0)
+        var choices = new List<int>();
+        while (true)
         {
-            while (docked.Count < load && state.Free(p) is var free and not 0)
+            while (docked.Count < load && state.Free(p) is var free and not 0 && state.ChooseDock() is var dock and >= 0)
             {
-                var choices = new List<int>();
-                for (var i = 0; i < p.Count; i++)
+                choices.Clear();
+                for (var rest = free; rest != 0; rest &= rest - 1)
                 {
-                    if ((free & (1UL << i)) != 0)
-                    {
-                        choices.Add(i);
-                    }
+                    choices.Add(BitOperations.TrailingZeroCount(rest));
                 }
 
                 // A plain line takes, where it can, a vessel no other free vessel shares a colour
                 // with: a player who reads the queue then finds the very vessel the line took.
-                var plainChoices = choices.FindAll(c => choices.TrueForAll(o => o == c || p.Colors[o] != p.Colors[c]));
+                var plainChoices = choices.FindAll(c => choices.TrueForAll(o => o == c || state.Colors[o] != state.Colors[c]));
                 var v = plainChoices.Count > 0 && rng.Value < plain
                     ? plainChoices[rng.Range(0, plainChoices.Count)]
                     : choices[rng.Range(0, choices.Count)];
                 state.Leave(p, v);
-                docked.Add((v, p.Seats[v]));
+                state.Send(v, dock);
+                state.Arrive(p, dock);
+                docked.Add(dock);
             }
 
             if (docked.Count == 0)
@@ -425,34 +488,23 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 break;
             }
 
-            // Next passenger: usually from the vessel served last (a run), sometimes another.
+            // Next passenger: usually for the vessel served last (a run), sometimes another.
             var pick = queue.Count > 0 && rng.Value >= mixing
-                ? docked.FindIndex(d => p.Colors[d.Vessel] == queue[^1])
+                ? docked.FindIndex(d => state.Colors[state.Docks[d].Vessel] == queue[^1])
                 : -1;
             if (pick < 0)
             {
                 pick = rng.Range(0, docked.Count);
             }
 
-            var color = p.Colors[docked[pick].Vessel];
-            queue.Add(color);
-            // The passenger goes to the docked vessel of that colour nearest to full, the earliest
-            // docked on a tie. This composes the queue, it does not play it: the rules (and the
-            // solver on them) then decide whether the level is won. The tie differs from the
-            // game's (the lower dock) and is kept so that the shipped levels regenerate as they are.
-            var target = -1;
-            for (var i = 0; i < docked.Count; i++)
+            var colour = state.Colors[state.Docks[docked[pick]].Vessel];
+            queue.Add(colour);
+            var boards = state.BoardingDockFor(p, colour);
+            state.TakeSeat(p, boards);
+            if (state.Docks[boards].Phase == DockPhase.Full)
             {
-                if (p.Colors[docked[i].Vessel] == color && (target < 0 || docked[i].Left < docked[target].Left))
-                {
-                    target = i;
-                }
-            }
-
-            docked[target] = (docked[target].Vessel, docked[target].Left - 1);
-            if (docked[target].Left == 0)
-            {
-                docked.RemoveAt(target);
+                state.Depart(p, boards);
+                docked.Remove(boards);
             }
         }
 

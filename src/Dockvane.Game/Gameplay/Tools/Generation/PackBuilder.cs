@@ -39,9 +39,30 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
             case PackLayout.Diagonal:
                 Diagonal(spots, min, max);
                 break;
+            case PackLayout.Diamond:
+                Blocks(spots, min, max);
+                Cut(spots, min, max, static (u, v) => MathF.Abs(u) + MathF.Abs(v) <= 1.4f);
+                break;
+            case PackLayout.Hourglass:
+                Rows(spots, new Vector2(min.X, max.Y - Pitch), max);
+                Columns(spots, min, new Vector2(max.X, max.Y - Pitch - EndGap));
+                Cut(spots, min, max, static (u, v) => MathF.Abs(u) <= 0.5f + (0.5f * MathF.Abs(v)));
+                break;
+            case PackLayout.Cross:
+                Blocks(spots, min, max);
+                Cut(spots, min, max, static (u, v) => MathF.Abs(u) <= 0.6f || MathF.Abs(v) <= 0.55f);
+                break;
         }
 
         return spots;
+    }
+
+    /// <summary>Keeps the spots whose centres lie inside a shape, given on the pack's rectangle scaled to −1..1 both ways.</summary>
+    private static void Cut(List<PuzzleVessel> spots, Vector2 min, Vector2 max, Func<float, float, bool> inside)
+    {
+        var centre = (min + max) / 2f;
+        var half = (max - min) / 2f;
+        spots.RemoveAll(s => !inside((s.Position.X - centre.X) / half.X, (s.Position.Y - centre.Y) / half.Y));
     }
 
     private void LooseGrid(List<PuzzleVessel> spots, Vector2 min, Vector2 max)

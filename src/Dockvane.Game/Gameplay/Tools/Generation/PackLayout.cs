@@ -20,4 +20,13 @@ public enum PackLayout
 
     /// <summary>A wall of the largest hulls across the pack, columns above and below it.</summary>
     Wall,
+
+    /// <summary>Blocks cut to a diamond with its corners clipped: the pack narrows toward every edge.</summary>
+    Diamond,
+
+    /// <summary>Columns cut to an hourglass: wide at the top and the foot, a narrow waist between.</summary>
+    Hourglass,
+
+    /// <summary>Blocks cut to a cross: an arm to each side, open water in the corners.</summary>
+    Cross,
 }
