@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools;
 using Dockvane.Game.Gameplay.Tools.Players;
 using Spectre.Console;
@@ -31,7 +32,7 @@ public static class CheckReport
         foreach (var r in rows)
         {
             table.AddRow(
-                I(r.Number), I(r.Vessels), I(r.Colours), I(r.Garages), I(r.Belts),
+                I(r.Number) + Mark(r), I(r.Vessels), I(r.Colours), I(r.Garages), I(r.Belts),
                 $"{I(r.Seats)}/{I(r.Queue)}",
                 Checks(r),
                 r.LineSeconds is { } s ? s.ToString("F0", CultureInfo.InvariantCulture) : "-",
@@ -102,11 +103,58 @@ public static class CheckReport
         output.WriteLine(walls.Count == 0
             ? $"Walls (a careful two-tap player with both bought docks wins under {CarefulShares.Wall:P0}): none."
             : $"Walls (a careful two-tap player with both bought docks wins under {CarefulShares.Wall:P0}): {string.Join(", ", walls)}.");
+        output.WriteLine("Hard levels (careful two-tap wins): " + Listed(solved.Where(static r => r.Label == LevelLabel.Hard)));
+        output.WriteLine("Very hard levels (careful two-tap wins): " + Listed(solved.Where(static r => r.Label == LevelLabel.VeryHard)));
+        var breathers = solved.Where(static r => r.Breather).ToList();
+        if (breathers.Count > 0)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Breathers: {breathers.Count}, careful two-tap wins {breathers.Average(static r => r.CarefulTwoTaps):P0} on average, at least {breathers.Min(static r => r.FirstTaps)} first taps."));
+        }
+
+        var steps = Steps(solved);
+        output.WriteLine(steps.Count == 0
+            ? "Steps of more than 25 points between neighbours, labelled levels aside: none."
+            : $"Steps of more than 25 points between neighbours, labelled levels aside: {string.Join(", ", steps)}.");
         var rho = RankCorrelation.Of([.. solved.Select(static r => 1d - r.Difficulty)], [.. solved.Select(static r => r.CarefulTwoTaps)]);
         output.WriteLine(double.IsNaN(rho)
             ? "Rank correlation of the queue reader's and the careful two-tap player's win shares: -."
             : string.Create(CultureInfo.InvariantCulture, $"Rank correlation of the queue reader's and the careful two-tap player's win shares: {rho:F2} over {solved.Count} levels."));
     }
+
+    /// <summary>"29 (33 %), 39 (41 %)", or "none".</summary>
+    private static string Listed(IEnumerable<LevelAuditRow> rows)
+    {
+        var parts = rows.Select(static r => I(r.Number) + " (" + r.CarefulTwoTaps.ToString("P0", CultureInfo.InvariantCulture) + ")").ToList();
+        return parts.Count == 0 ? "none." : string.Join(", ", parts) + ".";
+    }
+
+    /// <summary>Neighbours whose careful two-tap shares differ by more than 25 points, where neither is labelled.</summary>
+    private static List<string> Steps(List<LevelAuditRow> rows)
+    {
+        var steps = new List<string>();
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var (a, b) = (rows[i - 1], rows[i]);
+            if (b.Number == a.Number + 1 && a.Label == LevelLabel.None && b.Label == LevelLabel.None && Math.Abs(a.CarefulTwoTaps - b.CarefulTwoTaps) > MaxStep)
+            {
+                steps.Add(I(a.Number) + "-" + I(b.Number));
+            }
+        }
+
+        return steps;
+    }
+
+    /// <summary>The widest step between plain neighbours the plan allows.</summary>
+    public const double MaxStep = 0.25;
+
+    /// <summary>After the level number: H for hard, VH for very hard, b for a breather.</summary>
+    private static string Mark(LevelAuditRow r) => r.Label switch
+    {
+        LevelLabel.Hard => "H",
+        LevelLabel.VeryHard => "VH",
+        _ => r.Breather ? "b" : "",
+    };
 
     public static bool IsWall(LevelAuditRow r) => r.Solvable && r.CarefulTwoTapsBoughtDocks < CarefulShares.Wall;
 

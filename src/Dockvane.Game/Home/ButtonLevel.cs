@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dockvane.Game.Audio;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Progress;
 using Dockvane.Game.UI;
 using Dockvane.Game.UI.Kit;
@@ -26,6 +27,9 @@ public sealed class ButtonLevel : Component
     public Text? numberLevel;
 
     public bool isLevelLock;
+
+    /// <summary>The red badge of a hard or very hard level, across the top of the button.</summary>
+    public LabelBadge? labelBadge;
 
     /// <summary>The three small stars under a passed level: its best result.</summary>
     public Image[] starMarks = [];
@@ -107,6 +111,21 @@ public sealed class ButtonLevel : Component
         focusArrow?.SetActive(false);
         SetStars(-1);
     }
+
+    /// <summary>Shows the level's badge (none for a plain level); the focus marker of a labelled level stands above the badge.</summary>
+    public void SetLabel(LevelLabel label)
+    {
+        labelBadge?.Show(label);
+        if (focusArrow?.GetComponent<RectTransform>() is { } arrow)
+        {
+            arrow.AnchoredPosition = new Vector2(arrow.AnchoredPosition.X, label == LevelLabel.None ? ArrowHeight : ArrowHeight + BadgeRoom);
+        }
+    }
+
+    /// <summary>Where the focus marker stands above the button's centre, and how much higher over a badge.</summary>
+    public const float ArrowHeight = 104f;
+
+    public const float BadgeRoom = 32f;
 
     protected override void Awake() => button = GetComponent<Button>();
 

@@ -1,3 +1,5 @@
+using Dockvane.Game.Content;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Progress;
 using Dockvane.Game.UI;
 
@@ -88,6 +90,7 @@ public sealed class HomeLevelStrip : Component
             var index = FirstShown + place;
             button.levelOfButton = index + 1;
             SetLook(button, index < p ? PassedLook : index == p ? CurrentLook : LockedLook);
+            button.SetLabel(LabelOf(index));
         }
     }
 
@@ -222,6 +225,21 @@ public sealed class HomeLevelStrip : Component
         }
 
         return false;
+    }
+
+    /// <summary>Labels read so far: the strip shows the same few levels again as it scrolls.</summary>
+    [NotCopied]
+    private readonly Dictionary<int, LevelLabel> labels = [];
+
+    private LevelLabel LabelOf(int index)
+    {
+        if (!labels.TryGetValue(index, out var label))
+        {
+            label = LevelSource.LabelOf(index, Palette.ColourCount);
+            labels[index] = label;
+        }
+
+        return label;
     }
 
     private void SetLook(ButtonLevel button, int look)

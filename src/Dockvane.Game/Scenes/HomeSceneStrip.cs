@@ -1,4 +1,5 @@
 using Dockvane.Game.Home;
+using Dockvane.Game.UI.Builders;
 using Dockvane.Game.UI.Kit;
 
 namespace Dockvane.Game.Scenes;
@@ -52,7 +53,9 @@ public static class HomeSceneStrip
         number.OutlineColor = UiColors.TextOutline;
         level.numberLevel = number;
 
-        var arrow = UiKit.Image(root.Transform, "FocusArrow", HomeSceneSprites.FocusArrow, Color.White, UiKit.Centre, new Vector2(0f, 104f), new Vector2(64f, 76f));
+        level.labelBadge = LabelBadgeBuilder.Build(root.Transform, "LabelBadge", UiKit.Centre, new Vector2(0f, (ButtonSize.Y / 2f) - 2f), 50f);
+
+        var arrow = UiKit.Image(root.Transform, "FocusArrow", HomeSceneSprites.FocusArrow, Color.White, UiKit.Centre, new Vector2(0f, ButtonLevel.ArrowHeight), new Vector2(64f, 76f));
         var bob = arrow.GameObject.AddComponent<UiBob>();
         bob.Height = 10f;
         bob.Rate = 1.4f;

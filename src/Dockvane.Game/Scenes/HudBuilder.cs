@@ -1,5 +1,7 @@
 using Dockvane.Game.Content;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.UI;
+using Dockvane.Game.UI.Builders;
 using static Dockvane.Game.Scenes.GameplayLayout;
 
 namespace Dockvane.Game.Scenes;
@@ -44,6 +46,9 @@ public static class HudBuilder
         UiShapes.Image(levelPanel.Transform, "Face", UiShapes.Pill, Palette.HudPanel, Centre, Vector2.Zero, LevelLabelSize);
         var textLevel = UiShapes.Label(levelPanel.Transform, "TextLevel", "LEVEL 1", 60f, Palette.HudText, Centre, Vector2.Zero, LevelLabelSize);
         textLevel.OutlineColor = Palette.HudPanelEdge;
+        // A hard level's red badge hangs from the foot of the title.
+        var badge = LabelBadgeBuilder.Build(levelPanel.Transform, "LabelBadge", new Vector2(0.5f, 0f), new Vector2(0f, -10f), 58f);
+        levelPanel.GameObject.AddComponent<LevelTitleBadge>().badge = badge;
 
         var countPanel = UiShapes.Element(root, "CountLeftPanel").Place(TopRight, CountLeftPosition - new Vector2(CountLeftSize.X / 2f, 0f), CountLeftSize);
         UiShapes.Image(countPanel.Transform, "Edge", UiShapes.Pill, Palette.HudPanelEdge.WithAlpha(0.6f), Centre, new Vector2(0f, -7f), CountLeftSize);

@@ -3,13 +3,17 @@ namespace Dockvane.Game.Gameplay.Level;
 /// <summary>
 /// The boosters taught one at a time: on its level (or on the first level past it that the
 /// player plays) each is given once as a gift of one, with a pointing hand at its button and a
-/// one-line hint. The lessons given are kept with the board hints under <see cref="BoardHints.ShownKey"/>.
+/// one-line hint. The first hard level the player plays gives one more gift, a VIP. The lessons
+/// and the gift given are kept with the board hints under <see cref="BoardHints.ShownKey"/>.
 /// </summary>
 public static class BoosterLessons
 {
     public const string Sort = "sort";
     public const string Shuffle = "shuffle";
     public const string Vip = "vip";
+
+    /// <summary>The gift of the first hard level (a VIP), kept apart from the VIP's own lesson.</summary>
+    public const string HardGift = "hard-gift";
 
     /// <summary>The lessons in teaching order, with the index of the level that gives each.</summary>
     public static readonly IReadOnlyList<(string Booster, int LevelIndex)> Order = [(Sort, 5), (Shuffle, 11), (Vip, 19)];
@@ -19,11 +23,18 @@ public static class BoosterLessons
         Sort => "A gift: SORT seats passengers on the docked boats",
         Shuffle => "A gift: SHUFFLE swaps boats of the same size",
         Vip => "A gift: VIP flies your next boat to its own dock",
+        HardGift => "A hard level! Here is a free VIP to get you through",
         _ => throw new ArgumentOutOfRangeException(nameof(booster), booster, "No such booster."),
     };
 
-    /// <summary>The first lesson due on the level at <paramref name="levelIndex"/> and not given before, marked as given; null when none is.</summary>
-    public static string? Take(int levelIndex)
+    /// <summary>The booster a lesson or gift gives one of.</summary>
+    public static string BoosterOf(string lesson) => lesson == HardGift ? Vip : lesson;
+
+    /// <summary>
+    /// The first lesson due on the level at <paramref name="levelIndex"/> and not given before, else
+    /// on a hard or very hard level the hard level's gift if not given before; marked as given; null when none is.
+    /// </summary>
+    public static string? Take(int levelIndex, LevelLabel label = LevelLabel.None)
     {
         foreach (var (booster, index) in Order)
         {
@@ -33,6 +44,6 @@ public static class BoosterLessons
             }
         }
 
-        return null;
+        return label != LevelLabel.None && BoardHints.MarkShown(HardGift) ? HardGift : null;
     }
 }

@@ -14,14 +14,15 @@ public sealed partial class GameController
 
     public string? BoosterLesson => boosterLesson;
 
-    /// <summary>The lesson due on this level, if any: its gift of one and its hand. Returns its hint line, or null.</summary>
-    private string? GiveBoosterLesson()
+    /// <summary>The lesson or gift due on this level, if any: its gift of one and its hand. Returns its hint line, or null.</summary>
+    private string? GiveBoosterLesson(LevelLabel label)
     {
-        if (BoosterLessons.Take(Level) is not { } booster)
+        if (BoosterLessons.Take(Level, label) is not { } lesson)
         {
             return null;
         }
 
+        var booster = BoosterLessons.BoosterOf(lesson);
         var resources = GameResourceData.Instance;
         GameObject? button;
         switch (booster)
@@ -61,7 +62,7 @@ public sealed partial class GameController
             boosterHand?.PointAt(rect);
         }
 
-        return BoosterLessons.TextOf(booster);
+        return BoosterLessons.TextOf(lesson);
     }
 
     private void HideBoosterLesson()

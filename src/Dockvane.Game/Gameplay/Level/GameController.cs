@@ -437,7 +437,7 @@ public sealed partial class GameController : Component
         var teaching = !isTutorial && !IsDaily;
         var hint = teaching ? BoardHints.Take(Level, level) : null;
         // A level that teaches the board keeps the hint line to itself; a booster lesson waits for the next level.
-        var text = hint is not null ? BoardHints.TextOf(hint) : teaching ? GiveBoosterLesson() : null;
+        var text = hint is not null ? BoardHints.TextOf(hint) : teaching ? GiveBoosterLesson(level.Label) : null;
         if (text is not null && boardHintText is not null)
         {
             boardHintText.Value = text;

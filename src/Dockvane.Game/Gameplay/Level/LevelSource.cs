@@ -1,3 +1,4 @@
+using Dockvane.Game.Gameplay.Tools.Generation;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -18,6 +19,28 @@ public static class LevelSource
         }
 
         return LevelReader.Load(index, colourCount);
+    }
+
+    /// <summary>
+    /// How the level at <paramref name="index"/> is announced: as its file says, or for a level past
+    /// the shipped ones as the plan it is made after says (the same label, without making the level).
+    /// A file that cannot be read announces nothing; playing it says why.
+    /// </summary>
+    public static LevelLabel LabelOf(int index, int colourCount)
+    {
+        if (!TextAssets.Exists(LevelReader.AssetPath(index)))
+        {
+            return index > 0 && ShippedCount() is > 0 and var shipped && index >= shipped ? DifficultyPlan.LabelOf(index) : LevelLabel.None;
+        }
+
+        try
+        {
+            return LevelReader.Load(index, colourCount).LevelData?.Label ?? LevelLabel.None;
+        }
+        catch (LevelFileException)
+        {
+            return LevelLabel.None;
+        }
     }
 
     /// <summary>How many level files follow one another from Level1.</summary>

@@ -109,8 +109,18 @@ public static class LevelAudit
         var difficulty = solution is null ? new Difficulty(1d, RulesLevel.OpenDocks + 1) : Difficulty.Of(puzzle, Difficulty.CheckPlays, number);
         var careful = solution is null ? default : CarefulShares.Of(puzzle, CarefulShares.CheckPlays, number);
         var (free, chain) = PackMeasure.Of(blockers, cars.Count);
+        var breather = DifficultyPlan.IsBreather(number - 1);
+        var firstTaps = BitOperations.PopCount(BoardState.Start(puzzle).Free(puzzle));
+        if (solution is not null)
+        {
+            problems.AddRange(PlanFaults(careful, breather, firstTaps));
+        }
+
         return row with
         {
+            Label = level.Label,
+            Breather = breather,
+            FirstTaps = firstTaps,
             DeadlockFree = deadlockFree,
             Solvable = solution is not null,
             Moves = solution?.Taps.Count ?? 0,
@@ -126,6 +136,25 @@ public static class LevelAudit
             TapNames = solution is null ? [] : [.. solution.Taps.Select(t => VesselName(level, t))],
         };
     }
+
+    /// <summary>The plan's hard rules a winnable level breaks: a wall, or a breather without a choice of first taps.</summary>
+    public static List<string> PlanFaults(CarefulShares careful, bool breather, int firstTaps)
+    {
+        var faults = new List<string>();
+        if (careful.TwoTapsBoughtDocks < CarefulShares.Wall)
+        {
+            faults.Add($"a wall: a careful two-tap player with both bought docks wins {P(careful.TwoTapsBoughtDocks)} of plays, under {P(CarefulShares.Wall)}");
+        }
+
+        if (breather && firstTaps < DifficultyPlan.BreatherFirstTaps)
+        {
+            faults.Add($"a breather with {I(firstTaps)} legal first {(firstTaps == 1 ? "tap" : "taps")}; a breather offers at least {I(DifficultyPlan.BreatherFirstTaps)}");
+        }
+
+        return faults;
+    }
+
+    private static string P(double share) => share.ToString("P0", CultureInfo.InvariantCulture);
 
     /// <summary>Per colour, seats against passengers, as sentences for the colours that differ.</summary>
     private static List<string> Imbalance(IEnumerable<CarInfo> cars, IReadOnlyList<int> queue)

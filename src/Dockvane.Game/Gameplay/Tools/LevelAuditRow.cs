@@ -58,6 +58,15 @@ public sealed record LevelAuditRow
     /// <summary>The longest run of board vessels that must leave one after another.</summary>
     public int LongestChain { get; init; }
 
+    /// <summary>How the file announces the level.</summary>
+    public Level.LevelLabel Label { get; init; }
+
+    /// <summary>The plan makes this level a breather.</summary>
+    public bool Breather { get; init; }
+
+    /// <summary>Vessels free to tap at the start.</summary>
+    public int FirstTaps { get; init; }
+
     /// <summary>Every reason the level fails, in words; empty when it passes.</summary>
     public IReadOnlyList<string> Problems { get; init; } = [];
 
