@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools;
 using Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Gameplay.Tools.Players;
 
 namespace Dockvane.Game.Editor;
 
@@ -63,7 +65,8 @@ public static partial class LevelCheckAdapter
             return report with { Searching = !deep, Seconds = watch.Elapsed.TotalSeconds };
         }
 
-        var loss = PuzzleSolver.GreedyLossShare(puzzle, Difficulty.CheckPlays, CheckedAsNumber);
+        // The plan aims at the careful two-tap player: the editor measures the board by the same player.
+        var loss = 1d - new CarefulPlayer(2).WinShare(puzzle, CarefulShares.CheckPlays, CheckedAsNumber);
         var taps = line?.Taps ?? [];
         return report with
         {
@@ -105,7 +108,7 @@ public static partial class LevelCheckAdapter
         for (var i = 0; i <= DifficultyPlan.LastShippedIndex; i++)
         {
             var plan = DifficultyPlan.ForLevel(i);
-            if (!plan.Breather && plan.Band.Holds(loss))
+            if (!plan.Breather && plan.Label == LevelLabel.None && plan.Band.Holds(loss))
             {
                 first ??= i + 1;
                 last = i + 1;

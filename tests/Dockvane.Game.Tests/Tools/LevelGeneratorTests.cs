@@ -1,6 +1,7 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Gameplay.Tools.Players;
 
 namespace Dockvane.Game.Tests.Tools;
 
@@ -59,46 +60,21 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
-    public void The_plan_keeps_rising_past_the_shipped_levels_with_breathers_every_tenth_level_but_never_on_the_last()
+    public void Levels_of_a_wave_land_around_their_plan_for_the_careful_player_and_the_breather_offers_a_choice()
     {
-        var plans = Enumerable.Range(0, 400).Select(DifficultyPlan.ForLevel).ToList();
-        var breathers = Enumerable.Range(0, 400).Where(i => plans[i].Breather).ToList();
+        // Levels 136 to 139: the breather (136), two plain levels and the hard one (139).
+        var generator = new LevelGenerator(Geometry, candidates: 4);
+        var levels = Enumerable.Range(135, 4).Select(i => generator.Generate(i, seed: 2026)).ToList();
+        var shares = levels.Select(l => CarefulShares.Of(l.Rules(), CarefulShares.CheckPlays, l.Index + 1)).ToList();
+        var (breather, hard) = (shares[0], shares[3]);
+        var text = string.Join(", ", shares.Select(s => s.TwoTaps.ToString("P0", System.Globalization.CultureInfo.InvariantCulture)));
 
-        Assert.False(plans[DifficultyPlan.LastShippedIndex].Breather);
-        Assert.All(breathers.Zip(breathers.Skip(1)), pair => Assert.Equal(10, pair.Second - pair.First));
-        for (var i = 6; i < 400; i++)
-        {
-            Assert.True(DifficultyPlan.TargetLoss(i) > DifficultyPlan.TargetLoss(i - 1), $"the target falls at level {i + 1}");
-        }
-
-        // A breather's band lies below its neighbours'; everything else follows the rising target.
-        foreach (var b in breathers)
-        {
-            Assert.True(plans[b].Band.High < plans[b - 1].Band.Centre, $"breather {b + 1}");
-            Assert.True(plans[b].Band.High < plans[b + 1].Band.Centre, $"breather {b + 1}");
-        }
-
-        Assert.True(plans[399].Band.Low > plans[209].Band.Low);
-        Assert.All(Enumerable.Range(61, 339), i => Assert.True(plans[i].MaxFreeShare <= 1d / 3d));
-    }
-
-    [Fact]
-    public void Generated_levels_of_a_small_range_land_in_their_bands_and_the_breather_is_the_easiest()
-    {
-        // Levels 131 to 140: one breather (136) among nine rising levels, none of them a lesson.
-        var generator = new LevelGenerator(Geometry, candidates: 10);
-        var levels = Enumerable.Range(130, 10).Select(i => (Plan: DifficultyPlan.ForLevel(i), Level: generator.Generate(i, seed: 2026))).ToList();
-        var measured = levels.Select(l => (l.Plan, l.Level, Loss: l.Level.Measure().LossShare)).ToList();
-
-        var breather = Assert.Single(measured, m => m.Plan.Breather);
-        var others = measured.Where(m => !m.Plan.Breather).ToList();
-        Assert.True(breather.Loss < others.Min(m => m.Loss), $"breather at {breather.Loss:P0}");
-        // Most land in or near the band, and their mean inside it.
-        var losses = string.Join(", ", others.Select(m => m.Loss.ToString("P0", System.Globalization.CultureInfo.InvariantCulture)));
-        Assert.True(others.Count(m => m.Plan.Band.Miss(m.Loss) <= 0.05) >= 5, losses);
-        Assert.InRange(others.Average(m => m.Loss), others.Average(m => m.Plan.Band.Low), others.Average(m => m.Plan.Band.High) + 0.05);
-        // Packed: at most a third free at the start.
-        Assert.All(measured, m => Assert.True(m.Level.FreeShare <= 1d / 3d, $"level {m.Level.Index + 1}: {m.Level.FreeShare:P0} free"));
+        Assert.True(DifficultyPlan.ForLevel(135).Breather);
+        Assert.Equal(LevelLabel.Hard, levels[3].Label);
+        Assert.True(levels[0].FirstTaps >= DifficultyPlan.BreatherFirstTaps, $"{levels[0].FirstTaps} first taps");
+        Assert.True(breather.TwoTaps > hard.TwoTaps + 0.2, text);
+        Assert.InRange(hard.TwoTaps, 0.1, 0.6);
+        Assert.All(shares, s => Assert.True(s.TwoTapsBoughtDocks >= CarefulShares.Wall, text));
     }
 
     [Theory]

@@ -156,7 +156,8 @@ public sealed record DifficultyPlan
             return 0.5 * (TargetLoss(index - 1) + TargetLoss(index + 1)) / 2d;
         }
 
-        return Math.Min(0.7, BaseLoss(index) * Wave[index % 10]);
+        // A plain level stays easier than a hard one, however far the waves have come.
+        return Math.Min(0.52, BaseLoss(index) * Wave[index % 10]);
     }
 
     /// <summary>The band of careful two-tap losses a level should land in.</summary>

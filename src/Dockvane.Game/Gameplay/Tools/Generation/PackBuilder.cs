@@ -41,12 +41,12 @@ public sealed class PackBuilder(BoardGeometry geometry, RandomStream rng, float[
                 break;
             case PackLayout.Diamond:
                 Blocks(spots, min, max);
-                Cut(spots, min, max, static (u, v) => MathF.Abs(u) + MathF.Abs(v) <= 1.4f);
+                Cut(spots, min, max, static (u, v) => MathF.Abs(u) + MathF.Abs(v) <= 1.45f);
                 break;
             case PackLayout.Hourglass:
                 Rows(spots, new Vector2(min.X, max.Y - Pitch), max);
                 Columns(spots, min, new Vector2(max.X, max.Y - Pitch - EndGap));
-                Cut(spots, min, max, static (u, v) => MathF.Abs(u) <= 0.5f + (0.5f * MathF.Abs(v)));
+                Cut(spots, min, max, static (u, v) => MathF.Abs(u) <= 0.6f + (0.4f * MathF.Abs(v)));
                 break;
             case PackLayout.Cross:
                 Blocks(spots, min, max);
