@@ -1,4 +1,5 @@
 using Dockvane.Desktop.Levels;
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Tools;
 
 namespace Dockvane.Desktop.Tests;
@@ -21,20 +22,25 @@ public sealed class CheckReportTests
     };
 
     [Fact]
-    public void The_block_table_gives_each_players_mean_the_median_time_and_names_the_walls()
+    public void The_block_table_gives_each_players_mean_the_median_time_and_names_the_walls_the_labels_and_the_steps()
     {
-        // Two blocks: levels 1-30 easy, 31-32 with a wall at 32 (the two-tap player with docks wins 20 %).
-        var rows = Enumerable.Range(1, 30).Select(n => Row(n, 1d, 1d, 1d, n)).ToList();
-        rows.Add(Row(31, 0.5, 0.5, 0.9, 100));
-        rows.Add(Row(32, 0.25, 0.1, 0.2, 140));
+        // Two blocks: levels 1-30 easy but for a dip at 29 and a breather at 26; 31 hard; 32 very hard and a wall.
+        var rows = Enumerable.Range(1, 30).Select(n => Row(n, 1d, n == 29 ? 0.6 : 1d, 1d, n)).ToList();
+        rows[25] = rows[25] with { Breather = true, FirstTaps = 4 };
+        rows.Add(Row(31, 0.5, 0.5, 0.9, 100) with { Label = LevelLabel.Hard });
+        rows.Add(Row(32, 0.25, 0.1, 0.2, 140) with { Label = LevelLabel.VeryHard });
         var output = new StringWriter();
         CheckReport.WriteBlocks(rows, output);
         var lines = output.ToString().ReplaceLineEndings("\n").Split('\n');
-        Assert.Matches(@"^\s*1-30\s+100 %\s+100 %\s+100 %\s+100 %\s+0\s+16\s", lines[1]);
+        Assert.Matches(@"^\s*1-30\s+100 %\s+99 %\s+99 %\s+100 %\s+0\s+16\s", lines[1]);
         Assert.Matches(@"^\s*31-60\s+38 %\s+30 %\s+30 %\s+55 %\s+1\s+140\s", lines[2]);
         Assert.Contains("under 30 %): 32.", lines[3]);
-        // The reader and the careful player order the levels alike here.
-        Assert.Equal("Rank correlation of the queue reader's and the careful two-tap player's win shares: 1.00 over 32 levels.", lines[4]);
+        Assert.Equal("Hard levels (careful two-tap wins): 31 (50 %).", lines[4]);
+        Assert.Equal("Very hard levels (careful two-tap wins): 32 (10 %).", lines[5]);
+        Assert.Equal("Breathers: 1, careful two-tap wins 100 % on average, at least 4 first taps.", lines[6]);
+        // Into and out of a labelled level a step may be wide; 28-29-30 are plain neighbours.
+        Assert.Equal("Steps of more than 25 points between neighbours, labelled levels aside: 28-29, 29-30.", lines[7]);
+        Assert.StartsWith("Rank correlation of the queue reader's and the careful two-tap player's win shares:", lines[8], StringComparison.Ordinal);
     }
 
     public static TheoryData<LevelAuditRow, string> Checks => new()
