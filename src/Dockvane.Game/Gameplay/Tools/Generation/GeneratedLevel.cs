@@ -25,6 +25,9 @@ public sealed record GeneratedLevel(
     /// <summary>Board vessels free to tap at the start.</summary>
     public int FirstTaps { get; init; }
 
+    /// <summary>Some garage's door stays shut while a vessel of the pack stands in front of it.</summary>
+    public bool DoorsBlocked { get; init; }
+
     /// <summary>How the level is announced.</summary>
     public LevelLabel Label { get; init; }
 

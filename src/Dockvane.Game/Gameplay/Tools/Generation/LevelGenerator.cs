@@ -132,7 +132,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>
     /// How far a candidate lies from its plan (0 on it): the careful two-tap player's loss outside
     /// the band (or, with <paramref name="slack"/> of zero or more, away from its middle by more
-    /// than that), a wall, too few first taps for a breather, too many free vessels, too short a chain.
+    /// than that), a wall, too few first taps for a breather, no door the pack blocks where the
+    /// plan asks for one, too many free vessels, too short a chain.
     /// </summary>
     private static double Score(DifficultyPlan plan, GeneratedLevel level, double win, double winBoughtDocks, double slack)
     {
@@ -140,7 +141,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var miss = slack < 0d ? plan.Band.Miss(loss) : Math.Max(plan.Band.Miss(loss), Math.Max(0d, Math.Abs(loss - plan.Band.Centre) - slack) / 2d);
         var wall = winBoughtDocks < WallMargin ? 1d + (WallMargin - winBoughtDocks) : 0d;
         var taps = level.FirstTaps < plan.MinFirstTaps ? 1d + (plan.MinFirstTaps - level.FirstTaps) : 0d;
-        return miss + wall + taps +
+        var door = plan.BlockedDoors && !level.DoorsBlocked ? 0.04 : 0d;
+        return miss + wall + taps + door +
                (level.FreeShare > plan.MaxFreeShare ? 1d + level.FreeShare : 0d) +
                (level.LongestChain < plan.MinChain ? 0.02 * (plan.MinChain - level.LongestChain) : 0d);
     }
@@ -206,11 +208,14 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             FreeShare = free / (double)vessels.Count,
             LongestChain = chain,
             FirstTaps = BitOperations.PopCount(BoardState.Start(puzzle).Free(puzzle)),
+            DoorsBlocked = board.DoorBlockers().Any(d => (d & BoardMask(vessels.Count)) != 0),
             Label = plan.Label,
             CarefulWin = careful,
             CarefulWinBoughtDocks = boughtDocks,
         };
     }
+
+    private static ulong BoardMask(int count) => count == 64 ? ulong.MaxValue : (1UL << count) - 1;
 
     /// <summary>Board vessels: the plan's count less what garages and belts bring, within the solver's 64.</summary>
     private static int BoardCount(DifficultyPlan plan)
@@ -258,11 +263,14 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         for (var tries = 0; garages.Count < plan.Garages && tries < 40; tries++)
         {
             // Doors: 6 faces +x from the left edge, 2 faces -x from the right edge, 4 faces down from the top.
-            var side = rng.Range(0, 3);
+            // A door the pack may block stands at a side, level with the middle of the water,
+            // where the pack (as wide as the water, centred on it) comes up to the door.
+            var side = rng.Range(0, plan.BlockedDoors ? 2 : 3);
+            var (low, high) = plan.BlockedDoors ? (((min.Y + max.Y) / 2f) - 1.5f, ((min.Y + max.Y) / 2f) + 1.5f) : (min.Y + 1.2f, max.Y - 1.2f);
             var (pos, dir) = side switch
             {
-                0 => (new Vector2(min.X + depth, Lerp(min.Y + 1.2f, max.Y - 1.2f, rng.Value)), 6),
-                1 => (new Vector2(max.X - depth, Lerp(min.Y + 1.2f, max.Y - 1.2f, rng.Value)), 2),
+                0 => (new Vector2(min.X + depth, Lerp(low, high, rng.Value)), 6),
+                1 => (new Vector2(max.X - depth, Lerp(low, high, rng.Value)), 2),
                 _ => (new Vector2(Lerp(min.X + 1.2f, max.X - 1.2f, rng.Value), max.Y - depth), 4),
             };
             pos = Snap(pos);
