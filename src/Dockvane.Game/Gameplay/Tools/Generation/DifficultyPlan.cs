@@ -36,6 +36,9 @@ public sealed record DifficultyPlan
     /// <summary>Colours a level may use: the ten every build of the game has tables for.</summary>
     public const int MaxColours = 10;
 
+    /// <summary>Vessels of a level past the shipped ones.</summary>
+    public const int EndlessVessels = 38;
+
     /// <summary>Legal first taps a breather offers at least.</summary>
     public const int BreatherFirstTaps = 3;
 
@@ -189,12 +192,13 @@ public sealed record DifficultyPlan
             _ => MechanicSchedule.TaughtAt(index).Step,
         };
         var t = (float)Math.Clamp(index / (double)LastShippedIndex, 0d, 1d);
-        var beyond = Math.Max(0, index - LastShippedIndex);
         var packed = index >= FirstPackedIndex;
         var vessels = index < 5 ? 5 + index
             : teaches != TeachingStep.None ? 8
             : !packed ? 7 + (int)(index * 0.7f)
-            : (int)MathF.Round(Lerp(22f, 42f, MathF.Sqrt(t))) + Math.Min(6, beyond / 40);
+            // Past the shipped levels the pack stays a little smaller: the waves make them hard, and a line stays within about two and a half minutes.
+            : index > LastShippedIndex ? EndlessVessels
+            : (int)MathF.Round(Lerp(22f, 42f, MathF.Sqrt(t)));
         var colors = index < 3 ? 2 + index : Math.Clamp((int)MathF.Round(Lerp(3f, 10f, MathF.Sqrt(t))), 3, MaxColours);
         if (breather)
         {

@@ -21,7 +21,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>Plays of the generator's own queue-reader estimate per candidate.</summary>
     private const int EstimatePlays = 96;
 
-    /// <summary>Plays of the careful two-tap player per candidate (half as many for the game's own levels).</summary>
+    /// <summary>Plays of the careful two-tap player per candidate (fewer for the levels the game makes on the spot).</summary>
     private const int CarefulPlays = 40;
 
     /// <summary>Candidates measured again as the level check measures them, when there are candidates to spare.</summary>
@@ -197,7 +197,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         var greedy = PuzzleSolver.GreedyLossShare(puzzle, Thorough ? 3 * EstimatePlays : EstimatePlays, seed ^ index);
-        var plays = Thorough ? CarefulPlays : CarefulPlays / 2;
+        var plays = Thorough ? CarefulPlays : CarefulPlays * 3 / 5;
         var careful = new CarefulPlayer(2).WinShare(puzzle, plays, seed ^ index);
         // Both bought docks only matter where the two-tap player is in trouble without them.
         var boughtDocks = careful >= 0.7 ? 1d : new CarefulPlayer(2, CarefulPlayer.BuyableDocks).WinShare(puzzle, plays, seed ^ index);
