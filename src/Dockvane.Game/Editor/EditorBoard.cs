@@ -26,6 +26,9 @@ public sealed record EditorBoard
     /// <summary>The docks the level says it starts with (the file's ParkingSpaceInit), 1 to 4.</summary>
     public int StartingDocks { get; init; } = MaxDocks;
 
+    /// <summary>The label the level was opened with ("Hard", "VeryHard", or null), kept when it is saved.</summary>
+    public string? DifficultyLabel { get; init; }
+
     /// <summary>The id the next new piece gets.</summary>
     public int NextId { get; init; } = 1;
 

@@ -38,6 +38,7 @@ public static class EditorLevelFile
                 // A belt's vessels sit in their slots facing away from the board.
                 Cars = [.. b.Cars.Select(static c => Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading))],
             })],
+            DifficultyLabel = board.DifficultyLabel,
         },
     };
 
@@ -56,6 +57,7 @@ public static class EditorLevelFile
             Belts = belts,
             Queue = [.. level.GuestColor ?? []],
             StartingDocks = level.ParkingSpaceInit is >= 1 and <= EditorBoard.MaxDocks ? level.ParkingSpaceInit : EditorBoard.MaxDocks,
+            DifficultyLabel = level.DifficultyLabel,
             NextId = id,
         };
     }
@@ -100,6 +102,11 @@ public static class EditorLevelFile
             }
 
             w.WriteEndArray();
+            if (level.DifficultyLabel is { } label)
+            {
+                w.WriteString("DifficultyLabel", label);
+            }
+
             w.WriteEndObject();
             w.WriteEndObject();
         }

@@ -45,6 +45,21 @@ public sealed class EditorLevelFileTests : IDisposable
         Assert.Null(LevelReader.BalanceWarning(new LevelFile { LevelData = level }, path));
     }
 
+    [Theory]
+    [InlineData("Hard")]
+    [InlineData("VeryHard")]
+    [InlineData(null)]
+    public void A_level_s_label_is_kept_when_the_editor_saves_it(string? label)
+    {
+        var path = Path.Combine(folder, "labelled.json");
+        EditorLevelFile.Save(Made() with { DifficultyLabel = label }, path);
+        var opened = EditorLevelFile.Open(path);
+        EditorLevelFile.Save(opened, path);
+
+        Assert.Equal(label, LevelReader.Parse(File.ReadAllText(path), path, Palette.ColourCount).LevelData!.DifficultyLabel);
+        Assert.Equal(label is not null, File.ReadAllText(path).Contains("DifficultyLabel", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_board_that_is_no_level_is_never_saved_over_a_good_file()
     {

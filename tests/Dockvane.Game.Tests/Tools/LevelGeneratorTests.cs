@@ -184,6 +184,37 @@ public sealed class LevelGeneratorTests
         Assert.Null(new PuzzleSolver(blockedFifth).Solve());
     }
 
+    [Fact]
+    public void A_door_the_pack_blocks_lets_its_vessel_out_only_once_the_vessels_in_front_have_gone()
+    {
+        // Level 61 asks for doors the pack may block, and this candidate has one.
+        Assert.True(DifficultyPlan.ForLevel(60).BlockedDoors);
+        var level = new LevelGenerator(Geometry, candidates: 4).Generate(60, seed: 2026);
+        Assert.True(level.DoorsBlocked);
+        var board = new BoardLayout(level.Vessels, level.Garages, level.Belts, Geometry);
+        var puzzle = board.ToRules(level.Queue);
+        var onBoard = level.Vessels.Count == 64 ? ulong.MaxValue : (1UL << level.Vessels.Count) - 1;
+        var blocked = Enumerable.Range(0, puzzle.Count).Where(k => (puzzle.DoorBlockers[k] & onBoard) != 0).ToList();
+        Assert.NotEmpty(blocked);
+
+        // Along the winning line each such vessel comes out only once none of its door's blockers stands on the board.
+        var state = BoardState.Start(puzzle);
+        Assert.All(blocked, k => Assert.NotEqual(0UL, puzzle.DoorBlockers[k] & state.Present(puzzle)));
+        foreach (var v in level.Solution.Taps)
+        {
+            var before = state.Released;
+            Assert.True(state.Tap(puzzle, v));
+            foreach (var k in blocked.Where(k => (before & (1UL << k)) == 0 && (state.Released & (1UL << k)) != 0))
+            {
+                // Once out, the vessel stands in front of its own door itself.
+                Assert.Equal(0UL, puzzle.DoorBlockers[k] & state.Present(puzzle) & ~(1UL << k));
+            }
+        }
+
+        Assert.True(state.Won);
+        Assert.All(blocked, k => Assert.NotEqual(0UL, state.Released & (1UL << k)));
+    }
+
     private static void Replay(RulesLevel puzzle, IReadOnlyList<int> taps)
     {
         var state = BoardState.Start(puzzle);
