@@ -39,6 +39,9 @@ public sealed record DifficultyPlan
     /// <summary>Vessels of a level past the shipped ones.</summary>
     public const int EndlessVessels = 38;
 
+    /// <summary>The share of its neighbours' difficulty a breather aims at.</summary>
+    private const double BreatherShare = 0.53;
+
     /// <summary>Legal first taps a breather offers at least.</summary>
     public const int BreatherFirstTaps = 3;
 
@@ -112,7 +115,7 @@ public sealed record DifficultyPlan
 
     /// <summary>
     /// The careful two-tap player's loss on a plain level in the middle of its wave: next to none
-    /// through the first levels, rising to about 0.42 by the last shipped level, then on slowly toward 0.5.
+    /// through the first levels, rising to about 0.45 by the last shipped level, then on slowly toward 0.52.
     /// </summary>
     public static double BaseLoss(int index)
     {
@@ -123,10 +126,10 @@ public sealed record DifficultyPlan
 
         if (index <= LastShippedIndex)
         {
-            return 0.05 + (0.37 * (index - 30) / (LastShippedIndex - 30d));
+            return 0.05 + (0.4 * (index - 30) / (LastShippedIndex - 30d));
         }
 
-        return 0.42 + (0.08 * (1d - Math.Exp(-(index - LastShippedIndex) / 80d)));
+        return 0.45 + (0.07 * (1d - Math.Exp(-(index - LastShippedIndex) / 80d)));
     }
 
     /// <summary>Each place in a wave of ten as a share of the base loss: a climb, a dip before the breather, a rise into the hard level and the release after it.</summary>
@@ -155,8 +158,8 @@ public sealed record DifficultyPlan
 
         if (IsBreather(index))
         {
-            // Half the neighbours' difficulty.
-            return 0.5 * (TargetLoss(index - 1) + TargetLoss(index + 1)) / 2d;
+            // A little over half the neighbours' difficulty, so the step back up stays small.
+            return BreatherShare * (TargetLoss(index - 1) + TargetLoss(index + 1)) / 2d;
         }
 
         // A plain level stays easier than a hard one, however far the waves have come.
@@ -171,8 +174,8 @@ public sealed record DifficultyPlan
         {
             LevelLabel.VeryHard => new DifficultyBand(1d - VeryHardWins.High, 1d - VeryHardWins.Low),
             LevelLabel.Hard => new DifficultyBand(1d - HardWins.High, 1d - HardWins.Low),
-            // A breather loses 40 to 60 % of what its neighbours lose.
-            _ when IsBreather(index) => new DifficultyBand(centre * 0.8, centre * 1.2),
+            // A breather loses 45 to 60 % of what its neighbours lose.
+            _ when IsBreather(index) => new DifficultyBand(centre * 0.45 / BreatherShare, centre * 0.6 / BreatherShare),
             _ when index < 5 => new DifficultyBand(0d, 0.02),
             _ => new DifficultyBand(Math.Max(0d, centre - 0.06), centre + 0.06),
         };

@@ -45,8 +45,13 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var tightness = plan.Tightness;
         var plain = 0f;
         var vessels = plan.Vessels;
-        // A labelled level has a narrow band to land in: it is given half as many candidates again.
-        var wanted = plan.Label == LevelLabel.None ? candidates : candidates * 3 / 2;
+        // A labelled level has a narrow band to land in: it is given more candidates (a very hard one twice as many).
+        var wanted = plan.Label switch
+        {
+            LevelLabel.None => candidates,
+            LevelLabel.Hard => candidates * 3 / 2,
+            _ => candidates * 2,
+        };
         for (var attempt = 1; attempt <= MaxAttempts + (wanted - candidates) && found.Count < wanted; attempt++)
         {
             var rng = new RandomStream(Mix(index, seed, attempt));
@@ -110,7 +115,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     {
         GeneratedLevel? best = null;
         var bestScore = double.MaxValue;
-        foreach (var (level, _) in found.Take(plan.Label == LevelLabel.None ? SettledCandidates : 2 * SettledCandidates))
+        foreach (var (level, _) in found.Take(plan.Label == LevelLabel.None ? SettledCandidates : 3 * SettledCandidates))
         {
             var shares = CarefulShares.Of(level.Rules(), CarefulShares.CheckPlays, level.Index + 1);
             var score = Score(plan, level, shares.TwoTaps, shares.TwoTapsBoughtDocks, 0.02);
