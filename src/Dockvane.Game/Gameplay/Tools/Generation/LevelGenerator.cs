@@ -123,7 +123,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             return null;
         }
 
-        var board = new BoardLayout(vessels, garages, belts, geometry);
+        var board = new BoardLayout(vessels, garages, belts, geometry) { ReservedDocks = draft.ReservedDocks };
         if (!IsClean(board))
         {
             return null;
@@ -148,6 +148,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return new GeneratedLevel(index, vessels, garages, queue, solution, greedy, attempt)
         {
             Belts = belts,
+            ReservedDocks = draft.ReservedDocks,
             FreeShare = free / (double)vessels.Count,
             LongestChain = chain,
             DocksNeeded = docks,
