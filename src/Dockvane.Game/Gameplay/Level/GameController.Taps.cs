@@ -167,6 +167,11 @@ public sealed partial class GameController
             return;
         }
 
+        if (TurnAwayFromReservedDocks(car, dock))
+        {
+            return;
+        }
+
         if (car.isCarOnConveyor)
         {
             ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);

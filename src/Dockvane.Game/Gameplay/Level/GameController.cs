@@ -344,6 +344,7 @@ public sealed partial class GameController : Component
         }
 
         BuildRules(level);
+        ShowReservedDocks();
         PrepareVesselMarks();
         StopSlotVip();
         ShowBoardHint(level);
