@@ -189,6 +189,7 @@ public sealed partial class Car : Component
 
         CarObject[2 * s].GameObject.SetActive(true);
         Collider[s].GameObject.SetActive(true);
+        FerryLook.Dress(this);
     }
 
     private void SetRotateCar(int direction)
