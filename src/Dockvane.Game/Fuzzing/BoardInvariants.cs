@@ -138,7 +138,8 @@ public static partial class BoardInvariants
                 faults.Add(car.Name + " holds " + I(car.ListGuest.Count) + " passengers in " + I(car.MaxSlot) + " seats.");
             }
 
-            if (car.ListGuest.Exists(colour => colour != car.CarColor))
+            // A ferry seats its second colour too (its halves are checked with the docks).
+            if (car.ListGuest.Exists(colour => colour != car.CarColor && colour != car.FerryColor))
             {
                 faults.Add(car.Name + " of colour " + I(car.CarColor) + " seats a passenger of another colour.");
             }

@@ -80,6 +80,7 @@ public sealed class Guest : Component
     public void SetGuestSort(int color)
     {
         Transform.Position = GameController.Instance!.PathGuest[TailPlace].Position;
+        Color = color;
         Dress(color);
     }
 
