@@ -85,10 +85,25 @@ public sealed class FerryLook : Component
                 if (body != model.Transform)
                 {
                     decks.Add(BoardShapes.Polygon(body, ObjectName + "Deck", Starboard(BoardShapes.Inset(BoardShapes.Hull(length, width), 0.8f, 0.88f)), new Vector3(0f, 0f, -0.011f), Color.White, 2));
+                    if (RoofOf(s) is var (size, centre))
+                    {
+                        // The cabin roof, the largest painted face of a closed hull, shows the split best.
+                        var roof = BoardShapes.Add(body, ObjectName + "Roof", ShapeKind.RoundedRectangle, size with { X = size.X / 2f }, centre + new Vector3(size.X / 4f, 0f, -0.004f), Color.White, 4);
+                        roof.CornerRadius = 0.05f;
+                        halves.Add(roof);
+                    }
                 }
             }
         }
     }
+
+    /// <summary>Size and place of the cabin roof of a closed hull of size class <paramref name="s"/> (as the vessel template draws it), or null for the open speedboat.</summary>
+    private static (Vector2 Size, Vector3 Centre)? RoofOf(int s) => s switch
+    {
+        1 => (new Vector2(0.56f, 0.7f), new Vector3(0f, -0.28f, -0.3f)),
+        2 => (new Vector2(0.66f, 1.55f), new Vector3(0f, -0.34f, -0.3f)),
+        _ => null,
+    };
 
     /// <summary>The half of a hull outline on the starboard side (x ≥ 0): points to port are pulled onto the keel line.</summary>
     private static Vector2[] Starboard(Vector2[] points) => [.. points.Select(static p => p with { X = MathF.Max(0f, p.X) })];
