@@ -167,7 +167,7 @@ public sealed partial class GameController
             return;
         }
 
-        if (TurnAwayFromReservedDocks(car, dock))
+        if (ReservedDocks.TurnAway(car, dock))
         {
             return;
         }

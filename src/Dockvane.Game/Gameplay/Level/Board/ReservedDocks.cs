@@ -2,22 +2,29 @@ using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.UI;
 
-namespace Dockvane.Game.Gameplay.Level;
+namespace Dockvane.Game.Gameplay.Level.Board;
 
 /// <summary>Docks kept for one colour: their signs on the quay, and the vessel turned away when no free dock takes its colour.</summary>
-public sealed partial class GameController
+internal sealed class ReservedDocks
 {
-    /// <summary>Puts up the sign of every dock the rules keep for one colour, and takes down the others.</summary>
-    private void ShowReservedDocks()
+    private readonly GameController game;
+
+    public ReservedDocks(GameController game)
     {
-        for (var d = 0; d < ListBusStop.Length; d++)
+        this.game = game;
+    }
+
+    /// <summary>Puts up the sign of every dock the rules keep for one colour, and takes down the others.</summary>
+    public void Show()
+    {
+        for (var d = 0; d < game.ListBusStop.Length; d++)
         {
-            if (ListBusStop[d] is not { } stop)
+            if (game.ListBusStop[d] is not { } stop)
             {
                 continue;
             }
 
-            var colour = Rules is { } rules ? ReservedDockRule.ColourOf(rules.Level, d) : 0;
+            var colour = game.Rules is { } rules ? ReservedDockRule.ColourOf(rules.Level, d) : 0;
             var sign = stop.GetComponent<ReservedDockSign>();
             if (sign is null && colour == 0)
             {
@@ -34,9 +41,9 @@ public sealed partial class GameController
     /// another colour. It bumps where it stands, the signs of those docks shake, and the line says
     /// why. False when this is not the case (the vessel goes, or waits for a dock as any vessel does).
     /// </summary>
-    private bool TurnAwayFromReservedDocks(Car car, int dock)
+    public bool TurnAway(Car car, int dock)
     {
-        if (dock >= 0 || Rules is not { } rules || rules.State.FreeDocks == 0)
+        if (dock >= 0 || game.Rules is not { } rules || rules.State.FreeDocks == 0)
         {
             return false;
         }
@@ -44,12 +51,12 @@ public sealed partial class GameController
         car.BumpInPlace();
         if (car.isCarOnConveyor)
         {
-            ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.BumpPause(car, car));
+            ConveyorBelt.PauseAll(game.ListConveyorBelt, ConveyorBelt.BumpPause(car, car));
         }
 
-        for (var d = 0; d < rules.State.DockCount && d < ListBusStop.Length; d++)
+        for (var d = 0; d < rules.State.DockCount && d < game.ListBusStop.Length; d++)
         {
-            if (rules.State.Docks[d].Phase == DockPhase.Empty && ListBusStop[d]?.GetComponent<ReservedDockSign>() is { ColourNumber: > 0 } sign)
+            if (rules.State.Docks[d].Phase == DockPhase.Empty && game.ListBusStop[d]?.GetComponent<ReservedDockSign>() is { ColourNumber: > 0 } sign)
             {
                 sign.Refuse();
             }
