@@ -55,6 +55,12 @@ public sealed class ReservedDockAndFerryLiveTests
         Assert.True(signs[0] is null && signs[4] is null);
         Assert.NotNull(signs[1]!.Pennant);
         Assert.Equal(BoardHints.TextOf(BoardHints.ReservedDock), h.Controller.boardHintText!.Value);
+        AidSettings.Set(AidSettings.SymbolsKey, on: true);
+        h.Step(2);
+        Assert.Equal(1, Assert.Single(signs[1]!.Pennant!.GameObject.GetComponentsInChildren<ColourSymbolMark>()).ColourNumber);
+        AidSettings.Set(AidSettings.SymbolsKey, on: false);
+        h.Step(2);
+        Assert.Empty(signs[1]!.Pennant!.GameObject.GetComponentsInChildren<ColourSymbolMark>());
 
         h.TapAndDock(0);
         Assert.Same(h.Dock(4), h.Car(0).BusStop);
@@ -91,6 +97,13 @@ public sealed class ReservedDockAndFerryLiveTests
         Assert.Equal(2, look!.ColourNumber);
         Assert.All(look.Halves, s => Assert.Equal(ColourMarks.ColourOf(1, false), s.Color));
         Assert.Equal(BoardHints.TextOf(BoardHints.Ferry), h.Controller.boardHintText!.Value);
+
+        // With symbols on, the ferry carries both colours' symbols, one toward the bow and one toward the stern.
+        AidSettings.Set(AidSettings.SymbolsKey, on: true);
+        h.Step(2);
+        var marks = ferry.GameObject.GetComponentsInChildren<ColourSymbolMark>().Where(static m => m.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal([1, 2], marks.Select(static m => m.ColourNumber).Order());
+        AidSettings.Set(AidSettings.SymbolsKey, on: false);
 
         h.TapAndDock(0);
         h.WaitUntil(() => ferry.ListGuestObject.Count == 6, 10f, "six passengers seated");

@@ -7,12 +7,20 @@ namespace Dockvane.Game.Gameplay.Pieces;
 /// <summary>
 /// The look of a two-colour ferry: the starboard half of its hull (and deck) painted in the second
 /// colour, the port half keeping the first; the seats of each half cushioned in their colour, and
-/// a second colour symbol on the starboard deck when symbols are on. Passengers of the first colour
+/// with symbols on the second colour's symbol toward the stern, the first's toward the bow. Passengers of the first colour
 /// sit on the port seats, those of the second on the starboard ones.
 /// </summary>
 public sealed class FerryLook : Component
 {
     public const string ObjectName = "FerryHalf";
+
+    /// <summary>Width of each of a ferry's two colour symbols.</summary>
+    public const float SymbolSize = 0.5f;
+
+    /// <summary>Where the first colour's symbol stands on a ferry (toward the bow); the second stands toward the stern.</summary>
+    public static readonly Vector3 FirstSymbolAt = new(0f, 0.22f, -0.6f);
+
+    public static readonly Vector3 SecondSymbolAt = new(0f, -0.38f, -0.6f);
 
     [NotCopied]
     private readonly List<ShapeRenderer> halves = [];
@@ -152,8 +160,8 @@ public sealed class FerryLook : Component
         var existing = car.Transform.Find(ObjectName + "Symbol");
         if (existing is null && on)
         {
-            var holder = BoardShapes.Node(car.Transform, ObjectName + "Symbol", new Vector3(0.28f, 0.3f, -0.62f));
-            var built = ColourSymbols.Build(holder, ColourNumber, 0.4f, Vector3.Zero, 30);
+            var holder = BoardShapes.Node(car.Transform, ObjectName + "Symbol", SecondSymbolAt);
+            var built = ColourSymbols.Build(holder, ColourNumber, SymbolSize, Vector3.Zero, 30);
             built.AddComponent<ColourSymbolMark>().ColourNumber = ColourNumber;
             existing = holder;
         }
