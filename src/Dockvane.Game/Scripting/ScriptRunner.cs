@@ -401,6 +401,7 @@ public static class ScriptRunner
                 Sort = resources?.ToolSort ?? 0,
                 Shuffle = resources?.ToolShuffle ?? 0,
                 Vip = resources?.ToolVip ?? 0,
+                Undo = resources?.ToolUndo ?? 0,
                 VipSelecting = controller?.IsSelectVip ?? false,
                 VipUsable = controller?.ButtonVip is { ActiveInHierarchy: true } vip && (vip.GetComponent<Button>()?.Interactable ?? false),
             },

@@ -37,7 +37,7 @@ public sealed partial class GameController
     /// <remarks>Asked every frame while a line of taps is played: no array of the popups is made for it.</remarks>
     private bool IsPopupClosing =>
         IsClosing(popupExtraDock) || IsClosing(popupCompletedController?.GameObject) || IsClosing(popupFailedController?.GameObject)
-        || IsClosing(PopupBuySort) || IsClosing(PopupBuyShuffle) || IsClosing(PopupBuyVip);
+        || IsClosing(PopupBuySort) || IsClosing(PopupBuyShuffle) || IsClosing(PopupBuyVip) || IsClosing(PopupBuyUndo);
 
     private static bool IsClosing(GameObject? popup) => popup?.GetComponent<PopupBase>() is { IsClosing: true };
 }

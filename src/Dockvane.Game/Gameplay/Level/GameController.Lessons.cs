@@ -44,6 +44,15 @@ public sealed partial class GameController
                 SetTextCountShuffle();
                 button = ButtonShuffle;
                 break;
+            case BoosterLessons.Undo:
+                if (resources is not null)
+                {
+                    resources.ToolUndo++;
+                }
+
+                SetTextCountUndo();
+                button = ButtonUndo;
+                break;
             default:
                 if (resources is not null)
                 {

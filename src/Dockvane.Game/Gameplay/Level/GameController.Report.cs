@@ -15,7 +15,7 @@ public sealed partial class GameController
     /// <summary>Names of the popups and notices of the board that are open now.</summary>
     public IEnumerable<string> OpenPopupNames()
     {
-        foreach (var popup in new[] { popupExtraDock, popupCompletedController?.GameObject, popupFailedController?.GameObject, popupRateApp, PopupBuySort, PopupBuyShuffle, PopupBuyVip, popupOneDockLeft })
+        foreach (var popup in new[] { popupExtraDock, popupCompletedController?.GameObject, popupFailedController?.GameObject, popupRateApp, PopupBuySort, PopupBuyShuffle, PopupBuyVip, PopupBuyUndo, popupOneDockLeft })
         {
             if (popup is not null && PopupBase.IsOpenPopup(popup))
             {

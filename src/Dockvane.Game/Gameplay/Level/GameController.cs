@@ -234,6 +234,7 @@ public sealed partial class GameController : Component
         SetTextCountSort();
         SetTextCountShuffle();
         SetTextCountVip();
+        SetTextCountUndo();
     }
 
     /// <summary>
@@ -457,6 +458,7 @@ public sealed partial class GameController : Component
             ButtonSort?.SetActive(false);
             ButtonShuffle?.SetActive(false);
             ButtonVip?.SetActive(false);
+            ButtonUndo?.SetActive(false);
         }
         else
         {
@@ -470,6 +472,7 @@ public sealed partial class GameController : Component
             ButtonSort?.SetActive(true);
             ButtonShuffle?.SetActive(true);
             ButtonVip?.SetActive(true);
+            ButtonUndo?.SetActive(true);
         }
     }
 
