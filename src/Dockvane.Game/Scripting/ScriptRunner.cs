@@ -301,6 +301,8 @@ public static class ScriptRunner
     internal static bool Waiting(Car car) =>
         (car.isCarOnConveyor && !car.GameObject.ActiveInHierarchy)
         || car.isCarLeavingGarage
+        // Nor is any boat tapped while one taken back still sails to its place (the board takes no tap then).
+        || GameController.Instance is { IsUndoSailing: true }
         || !(GameController.Instance?.ListCar.Contains(car) ?? false);
 
     /// <summary>

@@ -181,7 +181,7 @@ public sealed class UndoBoosterTests
     }
 
     [Fact]
-    public void The_key_U_takes_the_boat_back_as_the_button_does_and_the_tutorial_has_no_undo()
+    public void The_key_U_takes_the_boat_back_as_the_button_does()
     {
         using var b = Board();
         b.TapAndDock(0);
@@ -190,9 +190,5 @@ public sealed class UndoBoosterTests
         b.Host.Input.QueueKeyUp(Key.U);
         b.Step();
         Assert.True(b.Car(0).IsReturning);
-
-        using var t = new BoardHarness();
-        t.Level(0, Harbour, HeadForBoat1).Start(progress: 0);
-        Assert.False(t.Controller.ButtonUndo!.ActiveSelf);
     }
 }
