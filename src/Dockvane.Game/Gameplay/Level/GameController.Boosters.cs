@@ -28,30 +28,20 @@ public sealed partial class GameController
 
     public GameObject? PopupBuyUndo;
 
-    [NotCopied]
-    private BoosterStock? stock;
+    [field: NotCopied]
+    internal BoosterStock Stock { get; }
 
-    [NotCopied]
-    private SortBooster? sort;
+    [field: NotCopied]
+    internal SortBooster SortPlay { get; }
 
-    [NotCopied]
-    private ShuffleBooster? shuffle;
+    [field: NotCopied]
+    internal ShuffleBooster ShufflePlay { get; }
 
-    [NotCopied]
-    private VipBooster? vip;
+    [field: NotCopied]
+    internal VipBooster VipPlay { get; }
 
-    [NotCopied]
-    private UndoBooster? undo;
-
-    private BoosterStock Stock => stock ??= new BoosterStock(this);
-
-    private SortBooster SortPlay => sort ??= new SortBooster(this);
-
-    private ShuffleBooster ShufflePlay => shuffle ??= new ShuffleBooster(this);
-
-    private VipBooster VipPlay => vip ??= new VipBooster(this);
-
-    private UndoBooster UndoPlay => undo ??= new UndoBooster(this);
+    [field: NotCopied]
+    internal UndoBooster UndoPlay { get; }
 
     public void SetTextCountSort() => BoosterStock.SetCount(TextCountSort, GameResourceData.Instance?.ToolSort ?? 0);
 
