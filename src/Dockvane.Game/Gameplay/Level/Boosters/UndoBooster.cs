@@ -124,12 +124,17 @@ internal sealed class UndoBooster(GameController game)
         }
 
         rules.Unsend();
-        if (dock is not null && dock.Car == car)
+        if (dock is not null)
         {
-            dock.FreeCar();
+            if (dock.Car == car)
+            {
+                dock.FreeCar();
+            }
+
+            // The boarding list must not send anyone to a dock whose boat has gone back.
+            game.ListBusStopWithCar.Remove(dock);
         }
 
-        game.ListBusStopWithCar.Remove(dock!);
         returning = car;
         game.EndLesson(BoosterLessons.Undo);
         resources.ToolUndo--;
