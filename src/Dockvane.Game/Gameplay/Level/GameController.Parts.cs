@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Level.Board;
+using Dockvane.Game.Gameplay.Level.Boosters;
 using Dockvane.Game.Gameplay.Level.Building;
 using Dockvane.Game.Gameplay.Level.Ending;
 using Dockvane.Game.Gameplay.Level.Lessons;
@@ -40,6 +41,12 @@ public sealed partial class GameController
         Docks = new QuayDocks(this);
         LiveRules = new LiveRules(this);
         Effects = new BoardEffects(this);
+        ReservedDocks = new ReservedDocks(this);
+        Stock = new BoosterStock(this);
+        SortPlay = new SortBooster(this);
+        ShufflePlay = new ShuffleBooster(this);
+        VipPlay = new VipBooster(this);
+        UndoPlay = new UndoBooster(this);
     }
 
     [field: NotCopied]
@@ -77,6 +84,9 @@ public sealed partial class GameController
 
     [field: NotCopied]
     internal BoardEffects Effects { get; }
+
+    [field: NotCopied]
+    internal ReservedDocks ReservedDocks { get; }
 
     // The level and its play.
 

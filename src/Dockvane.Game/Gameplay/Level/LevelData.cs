@@ -19,6 +19,10 @@ public sealed record LevelData
 
     public IReadOnlyList<ConveyorBeltInfo>? ConveyorBeltInfo { get; init; }
 
+    /// <summary>Open docks that take vessels of one colour only; none when absent.</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public IReadOnlyList<ReservedDockInfo>? ReservedDocks { get; init; }
+
     /// <summary>"Hard" or "VeryHard" for a level announced as such; absent for a plain level.</summary>
     public string? DifficultyLabel { get; init; }
 

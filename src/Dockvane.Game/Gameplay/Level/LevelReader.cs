@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -131,6 +132,8 @@ public static class LevelReader
             }
         }
 
+        CheckReservedDocks(level.ReservedDocks, colourCount, file);
+
         if (level.DifficultyLabel is { } label && label is not ("Hard" or "VeryHard"))
         {
             throw new LevelFileException(file, Root + "DifficultyLabel is \"" + label + "\"; a label is \"Hard\" or \"VeryHard\", or left out for a plain level.");
@@ -159,7 +162,7 @@ public static class LevelReader
 
         foreach (var car in AllCars(level))
         {
-            seats[car.CarColor] = seats.GetValueOrDefault(car.CarColor) + CarInfo.SeatsOf(car.CarSize);
+            FerryRule.AddSeats(seats, car.CarColor, car.FerryColor, CarInfo.SeatsOf(car.CarSize));
         }
 
         var sb = new StringBuilder();
@@ -219,6 +222,36 @@ public static class LevelReader
         if (car.CarPosition is { } position)
         {
             CheckPosition(position, file, where + ".CarPosition");
+        }
+
+        if (car.FerryColor != 0)
+        {
+            CheckColour(car.FerryColor, colourCount, file, where + ".FerryColor");
+            if (car.FerryColor == car.CarColor)
+            {
+                throw new LevelFileException(file, where + ".FerryColor is its CarColor " + I(car.CarColor) + "; a ferry's two colours differ.");
+            }
+        }
+    }
+
+    private static void CheckReservedDocks(IReadOnlyList<ReservedDockInfo>? reserved, int colourCount, string file)
+    {
+        var seen = new HashSet<int>();
+        for (var k = 0; k < (reserved?.Count ?? 0); k++)
+        {
+            var where = Root + "ReservedDocks[" + I(k) + "]";
+            var dock = reserved![k] ?? throw new LevelFileException(file, where + " is null.");
+            if (dock.Dock is < 1 or > RulesLevel.OpenDocks)
+            {
+                throw new LevelFileException(file, where + ".Dock is " + I(dock.Dock) + "; the open docks are 1 to " + I(RulesLevel.OpenDocks) + ".");
+            }
+
+            if (!seen.Add(dock.Dock))
+            {
+                throw new LevelFileException(file, where + ".Dock " + I(dock.Dock) + " is reserved twice.");
+            }
+
+            CheckColour(dock.Color, colourCount, file, where + ".Color");
         }
     }
 

@@ -34,6 +34,9 @@ public struct BoardState
     /// <summary>Colour number of the vessel standing at each place.</summary>
     public int[] Colors;
 
+    /// <summary>Second colour of a ferry standing at each place (0 for a vessel of one colour); null on a level without ferries.</summary>
+    public int[]? FerryColors;
+
     public int CoinsEarned;
 
     public int SortsUsed;
@@ -41,6 +44,12 @@ public struct BoardState
     public int ShufflesUsed;
 
     public bool VipUsed;
+
+    /// <summary>
+    /// The place of the vessel sent last (to a dock or to the VIP dock), −1 for none or once it is
+    /// taken back. Left out of <see cref="Key"/>: the solver never takes a tap back.
+    /// </summary>
+    public int LastSent;
 
     /// <summary>The start of a level: every vessel out of a garage on the board, docks 1 to the level's open count free.</summary>
     public static BoardState Start(RulesLevel level, int dockCount = StandardDocks)
@@ -56,6 +65,8 @@ public struct BoardState
             DockCount = dockCount,
             Queue = level.Queue,
             Colors = level.Colors,
+            FerryColors = level.FerryColors,
+            LastSent = -1,
         };
         for (var d = 0; d < DockRow.Capacity; d++)
         {
@@ -74,34 +85,35 @@ public struct BoardState
     /// The level's result: won once the queue is empty; lost once every open dock holds an arrived
     /// vessel that takes nobody more, or once the board is at rest and nothing can change it.
     /// </summary>
-    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed || IsStuck(level) ? BoardOutcome.Lost : BoardOutcome.Playing;
+    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed(level) || IsStuck(level) ? BoardOutcome.Lost : BoardOutcome.Playing;
 
-    /// <summary>Every open dock holds a vessel that has arrived and still has free seats: the head passenger boards none of them, and nothing more can dock.</summary>
-    public readonly bool IsJammed
+    /// <summary>
+    /// Every open dock holds a vessel that has arrived and still has free seats (the head passenger
+    /// boards none of them), or stands empty but reserved for a colour no vessel left has: nothing more can dock.
+    /// </summary>
+    public readonly bool IsJammed(RulesLevel level)
     {
-        get
+        for (var d = 0; d < DockCount; d++)
         {
-            for (var d = 0; d < DockCount; d++)
+            var phase = Docks[d].Phase;
+            if (phase != DockPhase.Locked && phase != DockPhase.Docked && !(phase == DockPhase.Empty && ReservedDockRule.IsDead(level, this, d)))
             {
-                var phase = Docks[d].Phase;
-                if (phase != DockPhase.Locked && phase != DockPhase.Docked)
-                {
-                    return false;
-                }
+                return false;
             }
-
-            return true;
         }
+
+        return true;
     }
 
     /// <summary>
     /// Nothing is under way (no vessel coming, none full and about to leave, no garage letting one
     /// out, the head passenger boards nobody) and no vessel can be sent: a dock is free but every
-    /// vessel left is held or blocked. Only special pieces that hold vessels make this happen before the docks jam.
+    /// vessel left is held, blocked, or of a colour no free dock takes. Only special pieces make
+    /// this happen before the docks jam.
     /// </summary>
     public readonly bool IsStuck(RulesLevel level)
     {
-        if (Won || ChooseDock() < 0)
+        if (Won || FreeDocks == 0)
         {
             return false;
         }
@@ -114,7 +126,7 @@ public struct BoardState
             }
         }
 
-        return BoardingDockFor(level, Queue[QueueIndex]) < 0 && Free(level) == 0 && !GarageCanRelease(level);
+        return BoardingDockFor(level, Queue[QueueIndex]) < 0 && Sendable(level) == 0 && !GarageCanRelease(level);
     }
 
     /// <summary>Some garage's next vessel has its door water clear and is coming out (the live board opens the door a moment later).</summary>
@@ -223,18 +235,43 @@ public struct BoardState
     /// <summary>True when the vessel at <paramref name="place"/> may be sent now.</summary>
     public readonly bool IsFree(RulesLevel level, int place) => (Free(level) & (1UL << place)) != 0;
 
-    /// <summary>The dock a vessel sent now takes: the first open free dock in dock order, or −1.</summary>
-    public readonly int ChooseDock()
+    /// <summary>
+    /// The dock the vessel at <paramref name="place"/> takes when it is sent now: the first open
+    /// free dock in dock order that takes its colour (a reserved dock takes one colour only), or −1.
+    /// </summary>
+    public readonly int ChooseDock(RulesLevel level, int place)
     {
         for (var d = 0; d < DockCount; d++)
         {
-            if (Docks[d].Phase == DockPhase.Empty)
+            if (Docks[d].Phase == DockPhase.Empty && ReservedDockRule.Takes(level, this, d, place))
             {
                 return d;
             }
         }
 
         return -1;
+    }
+
+    /// <summary>Vessels that may be sent now and have a dock to go to.</summary>
+    public readonly ulong Sendable(RulesLevel level)
+    {
+        var free = Free(level);
+        if (level.ReservedColors is null)
+        {
+            return FreeDocks > 0 ? free : 0UL;
+        }
+
+        var sendable = 0UL;
+        for (var rest = free; rest != 0; rest &= rest - 1)
+        {
+            var place = BitOperations.TrailingZeroCount(rest);
+            if (ChooseDock(level, place) >= 0)
+            {
+                sendable |= 1UL << place;
+            }
+        }
+
+        return sendable;
     }
 
     /// <summary>The dock the vessel at <paramref name="place"/> is on or coming to, or −1.</summary>
@@ -334,7 +371,80 @@ public struct BoardState
     }
 
     /// <summary>The vessel at <paramref name="place"/> takes <paramref name="dock"/> and is on its way there.</summary>
-    public void Send(int place, int dock) => Docks[dock] = new DockSlot(DockPhase.Coming, (sbyte)place, 0);
+    public void Send(int place, int dock)
+    {
+        Docks[dock] = new DockSlot(DockPhase.Coming, (sbyte)place, 0);
+        LastSent = place;
+    }
+
+    /// <summary>
+    /// A tap sends the vessel at <paramref name="place"/> to <paramref name="dock"/>: it leaves the
+    /// board and takes the dock. The live tap and <see cref="Tap"/> both come through here, and
+    /// <see cref="Unsend"/> takes exactly this back: whatever a tap changes here, Unsend undoes.
+    /// </summary>
+    public void Dispatch(int place, int dock)
+    {
+        Remove(place);
+        Send(place, dock);
+    }
+
+    /// <summary>
+    /// Why the vessel at <paramref name="place"/> cannot be taken back to its place now, or
+    /// <see cref="UnsendRefusal.None"/> when it can: it must be the vessel sent last, at its dock or
+    /// on its way there with nobody aboard, not flown to the VIP dock, and its leaving must not have
+    /// let a garage vessel out onto the water it would stand on again.
+    /// </summary>
+    public readonly UnsendRefusal WhyNotUnsend(RulesLevel level, int place)
+    {
+        if (place < 0 || place != LastSent || (Remaining & (1UL << place)) != 0 || DockOf(place) is not (var dock and >= 0))
+        {
+            return UnsendRefusal.NothingSent;
+        }
+
+        if (dock == 0)
+        {
+            return UnsendRefusal.VipFlight;
+        }
+
+        var slot = Docks[dock];
+        if (slot.Phase is not (DockPhase.Coming or DockPhase.Docked) || slot.Taken > 0)
+        {
+            return UnsendRefusal.Boarded;
+        }
+
+        var bit = 1UL << place;
+        foreach (var stack in level.GarageQueues)
+        {
+            foreach (var v in stack)
+            {
+                if ((Released & (1UL << v)) != 0 && (level.DoorBlockers[v] & bit) != 0)
+                {
+                    return UnsendRefusal.GarageOpened;
+                }
+            }
+        }
+
+        return UnsendRefusal.None;
+    }
+
+    /// <summary>
+    /// Takes back the tap that sent the vessel at <paramref name="place"/>: it stands at its place
+    /// again and its dock is free, as before <see cref="Dispatch"/>. The one place a tap is undone;
+    /// state a piece keeps per tap is put back here too. False (nothing changed) when
+    /// <see cref="WhyNotUnsend"/> refuses.
+    /// </summary>
+    public bool Unsend(RulesLevel level, int place)
+    {
+        if (WhyNotUnsend(level, place) != UnsendRefusal.None)
+        {
+            return false;
+        }
+
+        Docks[DockOf(place)] = DockSlot.Empty;
+        Remaining |= 1UL << place;
+        LastSent = -1;
+        return true;
+    }
 
     /// <summary>The vessel on its way to <paramref name="dock"/> has arrived: from now on it boards.</summary>
     public void Arrive(RulesLevel level, int dock)
@@ -357,17 +467,22 @@ public struct BoardState
             return -1;
         }
 
-        var best = BoardingDockFor(level, Queue[QueueIndex]);
+        var colour = Queue[QueueIndex];
+        var best = BoardingDockFor(level, colour);
         if (best >= 0)
         {
             QueueIndex++;
-            TakeSeat(level, best);
+            TakeSeat(level, best, colour);
         }
 
         return best;
     }
 
-    /// <summary>The dock a passenger of <paramref name="colour"/> boards: the arrived vessel of that colour nearest to full, on a tie the lower dock; −1 for none.</summary>
+    /// <summary>
+    /// The dock a passenger of <paramref name="colour"/> boards: the arrived vessel with a free seat
+    /// of that colour (a ferry's half of it) whose seats of that colour are nearest to full, on a
+    /// tie the lower dock; −1 for none.
+    /// </summary>
     public readonly int BoardingDockFor(RulesLevel level, int colour)
     {
         var best = -1;
@@ -375,12 +490,12 @@ public struct BoardState
         for (var d = 0; d < DockCount; d++)
         {
             var slot = Docks[d];
-            if (slot.Phase != DockPhase.Docked || Colors[slot.Vessel] != colour)
+            if (slot.Phase != DockPhase.Docked)
             {
                 continue;
             }
 
-            var free = level.Seats[slot.Vessel] - slot.Taken;
+            var free = FerryRule.FreeSeatsFor(level, this, slot, colour);
             if (free > 0 && free < bestFree)
             {
                 best = d;
@@ -420,19 +535,19 @@ public struct BoardState
 
     /// <summary>
     /// One tap played at once: the vessel leaves the board (the garages release what they can), takes
-    /// the first free dock, arrives, the head passengers board, and full vessels leave. False when the
-    /// level is lost after it, or when no dock was free.
+    /// the first free dock that takes it, arrives, the head passengers board, and full vessels leave.
+    /// False when the level is lost after it, or when no dock was free for it (nothing changes then).
     /// </summary>
     public bool Tap(RulesLevel level, int place)
     {
-        Leave(level, place);
-        var dock = ChooseDock();
+        var dock = ChooseDock(level, place);
         if (dock < 0)
         {
             return false;
         }
 
-        Send(place, dock);
+        Dispatch(place, dock);
+        ReleaseGarages(level);
         return Settle(level, dock);
     }
 
@@ -544,7 +659,7 @@ public struct BoardState
             }
 
             dock = d;
-            position = Array.IndexOf(Queue, Colors[slot.Vessel], QueueIndex) is var at and >= 0 ? at - QueueIndex : -1;
+            position = NearestFor(level, slot) is var at and >= 0 ? at - QueueIndex : -1;
             return true;
         }
 
@@ -559,7 +674,7 @@ public struct BoardState
         for (var d = 0; d < DockCount; d++)
         {
             var slot = Docks[d];
-            if (slot.Phase is (DockPhase.Coming or DockPhase.Docked) && slot.Taken < level.Seats[slot.Vessel] && Array.IndexOf(Queue, Colors[slot.Vessel], QueueIndex) >= 0)
+            if (slot.Phase is (DockPhase.Coming or DockPhase.Docked) && slot.Taken < level.Seats[slot.Vessel] && NearestFor(level, slot) >= 0)
             {
                 return true;
             }
@@ -568,16 +683,32 @@ public struct BoardState
         return false;
     }
 
+    /// <summary>Index into the queue of the waiting passenger nearest the head who has a free seat on the slot's vessel (either half of a ferry), or −1.</summary>
+    private readonly int NearestFor(RulesLevel level, DockSlot slot)
+    {
+        var nearest = -1;
+        foreach (var colour in (ReadOnlySpan<int>)[Colors[slot.Vessel], FerryRule.SecondColourOf(this, slot.Vessel)])
+        {
+            if (colour != 0 && FerryRule.FreeSeatsFor(level, this, slot, colour) > 0 && Array.IndexOf(Queue, colour, QueueIndex) is var at and >= 0 && (nearest < 0 || at < nearest))
+            {
+                nearest = at;
+            }
+        }
+
+        return nearest;
+    }
+
     /// <summary>The passenger <paramref name="position"/> places behind the head takes a seat on <paramref name="dock"/>'s vessel, out of the queue's order.</summary>
     public void SortInto(RulesLevel level, int dock, int position)
     {
         var at = QueueIndex + position;
+        var colour = Queue[at];
         var rest = new int[Queue.Length - QueueIndex - 1];
         Array.Copy(Queue, QueueIndex, rest, 0, position);
         Array.Copy(Queue, at + 1, rest, position, Queue.Length - at - 1);
         Queue = rest;
         QueueIndex = 0;
-        TakeSeat(level, dock);
+        TakeSeat(level, dock, colour);
     }
 
     /// <summary>The sort booster played at once: every dock's vessel with free seats is filled, dock by dock, from the passengers of its colour nearest the head.</summary>
@@ -611,6 +742,7 @@ public struct BoardState
     public void Shuffle(RulesLevel level, IReadOnlyList<int> places, Func<int, int, int> range, List<(int A, int B)> exchanges)
     {
         var colors = (int[])Colors.Clone();
+        var ferries = (int[]?)FerryColors?.Clone();
         var at = places.ToArray();
         foreach (var seats in (ReadOnlySpan<int>)[4, 6, 10])
         {
@@ -634,12 +766,19 @@ public struct BoardState
 
                 var (a, b) = (group[i], group[j]);
                 (colors[at[a]], colors[at[b]]) = (colors[at[b]], colors[at[a]]);
+                if (ferries is not null)
+                {
+                    // A ferry travels with both its colours.
+                    (ferries[at[a]], ferries[at[b]]) = (ferries[at[b]], ferries[at[a]]);
+                }
+
                 (at[a], at[b]) = (at[b], at[a]);
                 exchanges.Add((a, b));
             }
         }
 
         Colors = colors;
+        FerryColors = ferries;
         ShufflesUsed++;
     }
 
@@ -650,12 +789,13 @@ public struct BoardState
         _ => 10,
     };
 
-    /// <summary>A passenger takes a seat on <paramref name="dock"/>'s vessel; the last free seat makes it full.</summary>
-    public void TakeSeat(RulesLevel level, int dock)
+    /// <summary>A passenger of <paramref name="colour"/> takes a seat on <paramref name="dock"/>'s vessel (a ferry's half of that colour); the last free seat makes it full.</summary>
+    public void TakeSeat(RulesLevel level, int dock, int colour)
     {
         var slot = Docks[dock];
         var taken = (byte)(slot.Taken + 1);
+        var second = FerryRule.IsSecondHalf(this, slot.Vessel, colour) ? (byte)(slot.TakenSecond + 1) : slot.TakenSecond;
         var phase = slot.Phase == DockPhase.Docked && taken >= level.Seats[slot.Vessel] ? DockPhase.Full : slot.Phase;
-        Docks[dock] = slot with { Taken = taken, Phase = phase };
+        Docks[dock] = slot with { Taken = taken, TakenSecond = second, Phase = phase };
     }
 }

@@ -16,6 +16,9 @@ public sealed record GeneratedLevel(
     /// <summary>The belts of the level, each with the vessels on its slots.</summary>
     public IReadOnlyList<PuzzleBelt> Belts { get; init; } = [];
 
+    /// <summary>Open docks (1 to 4) that take one colour only.</summary>
+    public IReadOnlyList<(int Dock, int Color)> ReservedDocks { get; init; } = [];
+
     /// <summary>Share of the board vessels free at the start.</summary>
     public double FreeShare { get; init; }
 
@@ -38,7 +41,7 @@ public sealed record GeneratedLevel(
     public double CarefulWinBoughtDocks { get; init; } = 1d;
 
     /// <summary>The level as the rules see it.</summary>
-    public RulesLevel Rules() => new BoardLayout(Vessels, Garages, Belts, BoardGeometry.Default).ToRules(Queue);
+    public RulesLevel Rules() => new BoardLayout(Vessels, Garages, Belts, BoardGeometry.Default) { ReservedDocks = ReservedDocks }.ToRules(Queue);
 
     /// <summary>The queue reader's difficulty as the level check measures it (more plays than the generator's own estimate).</summary>
     public Difficulty Measure() => Difficulty.Of(Rules(), Difficulty.CheckPlays, Index + 1);

@@ -8,9 +8,9 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// <summary>Writes a generated level in the level file format (the keys the level reader takes).</summary>
 public static class LevelFileWriter
 {
-    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue, level.Belts, level.Label);
+    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue, level.Belts, level.ReservedDocks, level.Label);
 
-    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue, IReadOnlyList<PuzzleBelt>? belts = null, LevelLabel label = LevelLabel.None)
+    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue, IReadOnlyList<PuzzleBelt>? belts = null, IReadOnlyList<(int Dock, int Color)>? reservedDocks = null, LevelLabel label = LevelLabel.None)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -67,6 +67,20 @@ public static class LevelFileWriter
             }
 
             w.WriteEndArray();
+            if (reservedDocks is { Count: > 0 })
+            {
+                w.WriteStartArray("ReservedDocks");
+                foreach (var (dock, color) in reservedDocks)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("Dock", dock);
+                    w.WriteNumber("Color", color);
+                    w.WriteEndObject();
+                }
+
+                w.WriteEndArray();
+}
+
             if (label != LevelLabel.None)
             {
                 w.WriteString("DifficultyLabel", label.ToString());
@@ -87,6 +101,11 @@ public static class LevelFileWriter
         Position(w, "CarPosition", v.Position);
         w.WriteNumber("CarDirection", v.Direction);
         w.WriteBoolean("IsMysteryCar", false);
+        if (v.FerryColor != 0)
+        {
+            w.WriteNumber("FerryColor", v.FerryColor);
+        }
+
         w.WriteEndObject();
     }
 

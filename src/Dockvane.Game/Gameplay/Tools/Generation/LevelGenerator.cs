@@ -35,9 +35,11 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>Enough candidates to look for the middle of the band and to measure each more closely.</summary>
     private bool Thorough => candidates >= 8;
 
-    public GeneratedLevel Generate(int index, int seed)
+    public GeneratedLevel Generate(int index, int seed) => Generate(index, seed, DifficultyPlan.ForLevel(index));
+
+    /// <summary>A level of <paramref name="index"/> made after <paramref name="plan"/> in place of the index's own.</summary>
+    public GeneratedLevel Generate(int index, int seed, DifficultyPlan plan)
     {
-        var plan = DifficultyPlan.ForLevel(index);
         var found = new List<(GeneratedLevel Level, double Score)>();
         var load = plan.DockLoad;
         var mixing = plan.Mixing;
@@ -182,7 +184,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             return null;
         }
 
-        var board = new BoardLayout(vessels, garages, belts, geometry);
+        var board = new BoardLayout(vessels, garages, belts, geometry) { ReservedDocks = draft.ReservedDocks };
         if (!IsClean(board))
         {
             return null;
@@ -210,6 +212,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return new GeneratedLevel(index, vessels, garages, queue, solution, greedy, attempt)
         {
             Belts = belts,
+            ReservedDocks = draft.ReservedDocks,
             FreeShare = free / (double)vessels.Count,
             LongestChain = chain,
             FirstTaps = BitOperations.PopCount(BoardState.Start(puzzle).Free(puzzle)),
@@ -462,9 +465,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
     /// <summary>
     /// The queue of a line of play on the rules: vessels taken in an order in which each is free
-    /// to go, at most <paramref name="load"/> docked at once, each to the dock the rules give it;
-    /// passengers are written from the docked vessels, in runs or mixed, and board as the rules
-    /// board them, so full vessels leave and garages open as they will in play.
+    /// to go and has a dock, at most <paramref name="load"/> docked at once, each to the dock the
+    /// rules give it; passengers are written for the docked vessels' free seats (a ferry's two
+    /// colours each), in runs or mixed, and board as the rules board them, so full vessels leave
+    /// and garages open as they will in play.
     /// </summary>
     private static List<int> BuildQueue(BoardLayout board, int load, float mixing, float plain, RandomStream rng)
     {
@@ -474,12 +478,13 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var docked = new List<int>();
         var queue = new List<int>();
         var choices = new List<int>();
+        var seats = new List<(int Dock, int Colour)>();
         while (true)
         {
-            while (docked.Count < load && state.Free(p) is var free and not 0 && state.ChooseDock() is var dock and >= 0)
+            while (docked.Count < load && state.Sendable(p) is var sendable and not 0)
             {
                 choices.Clear();
-                for (var rest = free; rest != 0; rest &= rest - 1)
+                for (var rest = sendable; rest != 0; rest &= rest - 1)
                 {
                     choices.Add(BitOperations.TrailingZeroCount(rest));
                 }
@@ -490,30 +495,43 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 var v = plainChoices.Count > 0 && rng.Value < plain
                     ? plainChoices[rng.Range(0, plainChoices.Count)]
                     : choices[rng.Range(0, choices.Count)];
+                var dock = state.ChooseDock(p, v);
                 state.Leave(p, v);
                 state.Send(v, dock);
                 state.Arrive(p, dock);
                 docked.Add(dock);
             }
 
-            if (docked.Count == 0)
+            // The seats a next passenger may take: per docked vessel, each of its colours with a seat free.
+            seats.Clear();
+            foreach (var d in docked)
+            {
+                var slot = state.Docks[d];
+                foreach (var colour in (ReadOnlySpan<int>)[state.Colors[slot.Vessel], FerryRule.SecondColourOf(state, slot.Vessel)])
+                {
+                    if (colour != 0 && FerryRule.FreeSeatsFor(p, state, slot, colour) > 0)
+                    {
+                        seats.Add((d, colour));
+                    }
+                }
+            }
+
+            if (seats.Count == 0)
             {
                 break;
             }
 
-            // Next passenger: usually for the vessel served last (a run), sometimes another.
-            var pick = queue.Count > 0 && rng.Value >= mixing
-                ? docked.FindIndex(d => state.Colors[state.Docks[d].Vessel] == queue[^1])
-                : -1;
+            // Next passenger: usually of the colour served last (a run), sometimes another.
+            var pick = queue.Count > 0 && rng.Value >= mixing ? seats.FindIndex(s => s.Colour == queue[^1]) : -1;
             if (pick < 0)
             {
-                pick = rng.Range(0, docked.Count);
+                pick = rng.Range(0, seats.Count);
             }
 
-            var colour = state.Colors[state.Docks[docked[pick]].Vessel];
-            queue.Add(colour);
-            var boards = state.BoardingDockFor(p, colour);
-            state.TakeSeat(p, boards);
+            var next = seats[pick].Colour;
+            queue.Add(next);
+            var boards = state.BoardingDockFor(p, next);
+            state.TakeSeat(p, boards, next);
             if (state.Docks[boards].Phase == DockPhase.Full)
             {
                 state.Depart(p, boards);

@@ -3,6 +3,9 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// <summary>A vessel as the generator and solver see it: colour number, size class, position and heading 0..7.</summary>
 public readonly record struct PuzzleVessel(int Color, int Size, Vector2 Position, int Direction)
 {
+    /// <summary>A ferry's second colour (0 for a vessel of one colour).</summary>
+    public int FerryColor { get; init; }
+
     public int Seats => Size switch
     {
         0 => 4,
