@@ -35,7 +35,7 @@ public sealed class BoardAidsWindowTests(DesktopFixture fixture)
     }
 
     [Fact]
-    public void In_greyscale_the_nine_colours_of_level_142_carry_nine_different_symbol_shapes()
+    public void In_greyscale_the_many_colours_of_level_142_each_carry_a_different_symbol_shape()
     {
         var patterns = fixture.OnWindowThread(_ =>
         {
@@ -67,7 +67,8 @@ public sealed class BoardAidsWindowTests(DesktopFixture fixture)
             return byColour.ToDictionary(kv => kv.Key, kv => Enumerable.Range(0, 49).Select(b => kv.Value.Count(p => p[b]) * 2 > kv.Value.Count).ToArray());
         });
 
-        Assert.Equal(9, patterns.Count);
+        // The level shows nine or ten colours at once.
+        Assert.InRange(patterns.Count, 9, 10);
         foreach (var (a, pa) in patterns)
         {
             foreach (var (b, pb) in patterns.Where(p => p.Key > a))

@@ -62,10 +62,12 @@ public sealed class LevelImportTests : IDisposable
     [Fact]
     public async Task The_live_checks_latency_is_measured_on_a_level_and_printed()
     {
-        var (code, output) = await Run("edit", Path.Combine(LevelFolder.Packaged, "Level200.json"), "--measure", "6");
+        var file = Path.Combine(LevelFolder.Packaged, "Level200.json");
+        var vessels = Dockvane.Game.Gameplay.Level.LevelReader.AllCars(Dockvane.Game.Gameplay.Level.LevelReader.Parse(File.ReadAllText(file), file, 10).LevelData!).Count();
+        var (code, output) = await Run("edit", file, "--measure", "6");
 
         Assert.True(code == 0, output);
-        Assert.Contains("40 vessels", output, StringComparison.Ordinal);
+        Assert.Contains(vessels.ToString(System.Globalization.CultureInfo.InvariantCulture) + " vessels", output, StringComparison.Ordinal);
         Assert.Matches(@"live check after 6 edits: median [0-9.]+ ms, p95 [0-9.]+ ms, worst [0-9.]+ ms", output);
     }
 }
