@@ -40,7 +40,7 @@ public sealed record DifficultyPlan
     public const int EndlessVessels = 38;
 
     /// <summary>The share of its neighbours' difficulty a breather aims at.</summary>
-    private const double BreatherShare = 0.53;
+    private const double BreatherShare = 0.56;
 
     /// <summary>Legal first taps a breather offers at least.</summary>
     public const int BreatherFirstTaps = 3;
@@ -133,7 +133,7 @@ public sealed record DifficultyPlan
     }
 
     /// <summary>Each place in a wave of ten as a share of the base loss: a climb, a dip before the breather, a rise into the hard level and the release after it.</summary>
-    private static readonly double[] Wave = [0.9, 1.0, 1.15, 0.8, 1.0, 0.5, 1.0, 1.25, 1.0, 0.7];
+    private static readonly double[] Wave = [0.9, 1.0, 1.15, 0.8, 0.95, 0.5, 0.95, 1.25, 1.0, 0.7];
 
     /// <summary>The careful two-tap player's loss the level aims at.</summary>
     public static double TargetLoss(int index)
@@ -174,8 +174,8 @@ public sealed record DifficultyPlan
         {
             LevelLabel.VeryHard => new DifficultyBand(1d - VeryHardWins.High, 1d - VeryHardWins.Low),
             LevelLabel.Hard => new DifficultyBand(1d - HardWins.High, 1d - HardWins.Low),
-            // A breather loses 45 to 60 % of what its neighbours lose.
-            _ when IsBreather(index) => new DifficultyBand(centre * 0.45 / BreatherShare, centre * 0.6 / BreatherShare),
+            // A breather loses 50 to 60 % of what its neighbours lose.
+            _ when IsBreather(index) => new DifficultyBand(centre * 0.5 / BreatherShare, centre * 0.6 / BreatherShare),
             _ when index < 5 => new DifficultyBand(0d, 0.02),
             _ => new DifficultyBand(Math.Max(0d, centre - 0.06), centre + 0.06),
         };
