@@ -115,7 +115,7 @@ public sealed record DifficultyPlan
 
     /// <summary>
     /// The careful two-tap player's loss on a plain level in the middle of its wave: next to none
-    /// through the first levels, rising to about 0.45 by the last shipped level, then on slowly toward 0.52.
+    /// through the first levels, rising to about 0.45 by the last shipped level, then on toward 0.55.
     /// </summary>
     public static double BaseLoss(int index)
     {
@@ -129,7 +129,7 @@ public sealed record DifficultyPlan
             return 0.05 + (0.4 * (index - 30) / (LastShippedIndex - 30d));
         }
 
-        return 0.45 + (0.07 * (1d - Math.Exp(-(index - LastShippedIndex) / 80d)));
+        return 0.45 + (0.1 * (1d - Math.Exp(-(index - LastShippedIndex) / 30d)));
     }
 
     /// <summary>Each place in a wave of ten as a share of the base loss: a climb, a dip before the breather, a rise into the hard level and the release after it.</summary>
@@ -218,8 +218,8 @@ public sealed record DifficultyPlan
             Layout = LayoutFor(index),
             Tightness = breather ? 0.3f : Math.Clamp(0.2f + (index / 120f) + (float)loss, 0.2f, 1f),
             // Harder aims keep more vessels docked at once: the player must plan for the docks.
-            DockLoad = index < 4 || breather ? 1 : hard ? 4 : loss < 0.1 ? 2 : 3,
-            Mixing = hard ? 0.8f : Lerp(0.1f, 0.7f, t),
+            DockLoad = index < 4 || breather ? 1 : hard || loss >= 0.4 ? 4 : loss < 0.1 ? 2 : 3,
+            Mixing = hard ? 0.8f : MathF.Min(0.85f, Lerp(0.1f, 0.7f, t) + (0.3f * (float)loss)),
             Breather = breather,
             Label = label,
             Teaches = teaches,

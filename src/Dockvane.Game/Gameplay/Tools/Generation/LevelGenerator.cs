@@ -64,6 +64,14 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             }
 
             var score = Score(plan, level, level.CarefulWin, level.CarefulWinBoughtDocks, Thorough ? 0.03 : -1d);
+            if (score == 0d && !Thorough)
+            {
+                // The first estimate that lands in the band is often a lucky one: it is played
+                // again, more often, before the search stops on it.
+                level = Confirmed(level, seed);
+                score = Score(plan, level, level.CarefulWin, level.CarefulWinBoughtDocks, -1d);
+            }
+
             found.Add((level, score));
             if (score == 0d)
             {
@@ -106,6 +114,18 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
         found.Sort(static (a, b) => a.Score.CompareTo(b.Score));
         return Thorough ? Settle(plan, found) : found[0].Level;
+    }
+
+    /// <summary>The candidate's careful two-tap shares over its first plays and as many again twice over, on another seed.</summary>
+    private GeneratedLevel Confirmed(GeneratedLevel level, int seed)
+    {
+        var first = CarefulPlays * 3 / 5;
+        var more = 2 * first;
+        var rules = level.Rules();
+        var again = new CarefulPlayer(2).WinShare(rules, more, ~(seed ^ level.Index));
+        var win = ((level.CarefulWin * first) + (again * more)) / (first + more);
+        var docks = win >= 0.7 ? level.CarefulWinBoughtDocks : new CarefulPlayer(2, CarefulPlayer.BuyableDocks).WinShare(rules, more, ~(seed ^ level.Index));
+        return level with { CarefulWin = win, CarefulWinBoughtDocks = Math.Min(level.CarefulWinBoughtDocks, docks) };
     }
 
     /// <summary>
