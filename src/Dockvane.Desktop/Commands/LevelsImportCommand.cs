@@ -43,7 +43,8 @@ public static class LevelsImportCommand
         try
         {
             File.WriteAllBytes(copy, bytes);
-            row = LevelAudit.Audit(LevelCheckAdapter.CheckedAsNumber, work, replay: true);
+            // A player's own level may be as hard as its maker likes: the plan's rules are the shipped levels'.
+            row = LevelAudit.Audit(LevelCheckAdapter.CheckedAsNumber, work, replay: true, planRules: false);
         }
         finally
         {

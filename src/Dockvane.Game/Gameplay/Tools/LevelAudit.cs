@@ -16,9 +16,10 @@ namespace Dockvane.Game.Gameplay.Tools;
 /// </summary>
 public static class LevelAudit
 {
-    public static LevelAuditRow Audit(int number, string folder, bool replay = false)
+    /// <param name="planRules">Hold the level to the plan's hard rules (no wall, a breather's first taps), as a shipped level is.</param>
+    public static LevelAuditRow Audit(int number, string folder, bool replay = false, bool planRules = true)
     {
-        var row = Check(number, folder);
+        var row = Check(number, folder, planRules);
         if (!replay || !row.Solvable)
         {
             return row;
@@ -28,7 +29,7 @@ public static class LevelAudit
         return row with { Replayed = result, FirstBump = bump, LineSeconds = result == "won" ? seconds : null };
     }
 
-    private static LevelAuditRow Check(int number, string folder)
+    private static LevelAuditRow Check(int number, string folder, bool planRules)
     {
         var file = Path.Combine(folder, "Level" + number.ToString(CultureInfo.InvariantCulture) + ".json");
         LevelFile data;
@@ -111,7 +112,7 @@ public static class LevelAudit
         var (free, chain) = PackMeasure.Of(blockers, cars.Count);
         var breather = DifficultyPlan.IsBreather(number - 1);
         var firstTaps = BitOperations.PopCount(BoardState.Start(puzzle).Free(puzzle));
-        if (solution is not null)
+        if (solution is not null && planRules)
         {
             problems.AddRange(PlanFaults(careful, breather, firstTaps));
         }
