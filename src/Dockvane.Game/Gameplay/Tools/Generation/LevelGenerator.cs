@@ -47,13 +47,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var tightness = plan.Tightness;
         var plain = 0f;
         var vessels = plan.Vessels;
-        // A labelled level has a narrow band to land in: it is given more candidates (a very hard one twice as many).
-        var wanted = plan.Label switch
-        {
-            LevelLabel.None => candidates,
-            LevelLabel.Hard => candidates * 3 / 2,
-            _ => candidates * 2,
-        };
+        // A labelled level has a narrow band to land in: it is given twice the candidates.
+        var wanted = plan.Label == LevelLabel.None ? candidates : candidates * 2;
         for (var attempt = 1; attempt <= MaxAttempts + (wanted - candidates) && found.Count < wanted; attempt++)
         {
             var rng = new RandomStream(Mix(index, seed, attempt));
