@@ -1,5 +1,6 @@
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Pieces;
 
 namespace Dockvane.Game.Gameplay.Aids;
 
@@ -63,7 +64,8 @@ public sealed class ColourMarks : Component
         {
             if (car.IsAlive() && car.CarInfo is { } info)
             {
-                Mark(car.Transform, on, info.CarColor, VesselSymbolSize, new Vector3(0f, -0.12f, -0.6f), 30);
+                // A vessel whose colour has not shown carries no symbol that would tell it.
+                Mark(car.Transform, on && !MysteryLook.Hides(car), info.CarColor, VesselSymbolSize, new Vector3(0f, -0.12f, -0.6f), 30);
             }
         }
 
@@ -143,7 +145,7 @@ public sealed class ColourMarks : Component
 
         foreach (var car in controller.ListCar)
         {
-            if (!car.IsAlive() || car.CarInfo is not { } info || info.CarColor < 1 || info.CarColor > Palette.ColourCount)
+            if (!car.IsAlive() || car.CarInfo is not { } info || info.CarColor < 1 || info.CarColor > Palette.ColourCount || MysteryLook.Hides(car))
             {
                 continue;
             }

@@ -186,7 +186,8 @@ public sealed partial class GameController
         foreach (var car in ListCar)
         {
             if (!car.IsAlive() || !car.GameObject.ActiveInHierarchy || car.BusStop is not null
-                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || car.isCarLeavingGarage || IsFlyingToVipDock(car) || car.RulesPlace < 0)
+                || car.IsMoving || car.IsMoveHit || car.IsMoveFree || car.isCarLeavingGarage || IsFlyingToVipDock(car) || car.RulesPlace < 0
+                || IsHeldInPlace(car))
             {
                 continue;
             }

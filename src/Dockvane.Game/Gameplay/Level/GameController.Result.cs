@@ -146,11 +146,14 @@ public sealed partial class GameController
         return named.Name;
     }
 
-    /// <summary>Every open dock is blocked: the extra dock is offered while a locked one remains, else the level is lost.</summary>
+    /// <summary>
+    /// Every open dock is blocked: the extra dock is offered while a locked one remains, else the
+    /// level is lost. A board stuck with a dock free gets no offer: another dock would not move it.
+    /// </summary>
     private void LoseLevel()
     {
         isResultWin = false;
-        if (!CheckHasLockedBusStop() || !ShowExtraDockOffer())
+        if (IsStuckWithFreeDock() || !CheckHasLockedBusStop() || !ShowExtraDockOffer())
         {
             ShowLoseResult();
         }

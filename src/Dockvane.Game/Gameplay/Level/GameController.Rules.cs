@@ -117,6 +117,8 @@ public sealed partial class GameController
     {
         if (Rules is { } rules && car.RulesPlace >= 0)
         {
+            // Colours shown so far stay shown, whoever the new vessel stands in front of.
+            rules.State.Reveal(rules.Level);
             rules.State.Release(car.RulesPlace);
         }
     }
@@ -130,6 +132,7 @@ public sealed partial class GameController
     {
         var index = DockIndexOf(dock);
         var coins = Rules is { } rules && index >= 0 ? rules.State.Depart(rules.Level, index) : 0;
+        CheckStuckAfterDeparture();
         if (coins <= 0)
         {
             Log.Warning(car.Name + " left a dock the rules did not hold it full at; no coins were paid.");

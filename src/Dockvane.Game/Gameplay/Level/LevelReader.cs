@@ -215,6 +215,11 @@ public static class LevelReader
         {
             CheckPosition(position, file, where + ".CarPosition");
         }
+
+        if (car.FrozenFor is < 1)
+        {
+            throw new LevelFileException(file, where + ".FrozenFor is " + I(car.FrozenFor.Value) + "; a frozen vessel waits for at least 1 departure.");
+        }
     }
 
     /// <summary>Every number of a position (and of its normalized copy, which nests) must fit the board's single precision.</summary>

@@ -189,6 +189,15 @@ public sealed partial class Car : Component
 
         CarObject[2 * s].GameObject.SetActive(true);
         Collider[s].GameObject.SetActive(true);
+        if (info.FrozenFor is > 0)
+        {
+            IceBlock.Put(this, info.FrozenFor.Value);
+        }
+
+        if (info.HiddenColor == true)
+        {
+            MysteryLook.Put(this);
+        }
     }
 
     private void SetRotateCar(int direction)

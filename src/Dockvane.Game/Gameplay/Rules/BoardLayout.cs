@@ -124,7 +124,22 @@ public sealed class BoardLayout
             blockers,
             [.. queue],
             GarageQueues,
-            DoorBlockers());
+            DoorBlockers())
+        {
+            FrozenFor = Instances.Any(static v => v.FrozenFor > 0) ? [.. Instances.Select(static v => v.FrozenFor)] : [],
+            HiddenAtStart = HiddenPlaces(),
+        };
+    }
+
+    private ulong HiddenPlaces()
+    {
+        var hidden = 0UL;
+        for (var i = 0; i < Instances.Count; i++)
+        {
+            hidden |= Instances[i].Hidden ? 1UL << i : 0UL;
+        }
+
+        return hidden;
     }
 
     /// <summary>A level file's pieces: board vessels, garages and belts (belts taken to run centred on the board).</summary>
@@ -136,7 +151,11 @@ public sealed class BoardLayout
             (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(VesselOf)]))],
         BoardGeometry.Default);
 
-    private static PuzzleVessel VesselOf(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection);
+    private static PuzzleVessel VesselOf(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection)
+    {
+        FrozenFor = c.FrozenFor ?? 0,
+        Hidden = c.HiddenColor == true,
+    };
 
     private static Vector2 PointOf(LevelVector? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));
 

@@ -42,6 +42,9 @@ public struct BoardState
 
     public bool VipUsed;
 
+    /// <summary>Places whose colour has not shown yet; those clear now show it (see <see cref="Unrevealed"/>).</summary>
+    public ulong Hidden;
+
     /// <summary>The start of a level: every vessel out of a garage on the board, docks 1 to the level's open count free.</summary>
     public static BoardState Start(RulesLevel level, int dockCount = StandardDocks)
     {
@@ -56,6 +59,7 @@ public struct BoardState
             DockCount = dockCount,
             Queue = level.Queue,
             Colors = level.Colors,
+            Hidden = level.HiddenAtStart,
         };
         for (var d = 0; d < DockRow.Capacity; d++)
         {
@@ -215,7 +219,32 @@ public struct BoardState
     /// Vessels that a special piece holds where they stand although their way may be clear; each
     /// piece's rule adds the ones it holds now.
     /// </summary>
-    public readonly ulong Held(RulesLevel level) => 0UL;
+    public readonly ulong Held(RulesLevel level) => IceRule.Held(level, in this);
+
+    /// <summary>
+    /// Vessels that have left the harbour full since the level began: every vessel sent is on a
+    /// dock or gone. Read from the state itself, so nothing has to be kept in step with it (a tap
+    /// taken back before anyone boarded leaves it as it was) and the solver's key already holds it.
+    /// </summary>
+    public readonly int Departures(RulesLevel level)
+    {
+        var sent = BitOperations.PopCount(level.AllVessels & ~Remaining);
+        for (var d = 0; d < DockCount; d++)
+        {
+            if (Docks[d].Vessel >= 0)
+            {
+                sent--;
+            }
+        }
+
+        return sent;
+    }
+
+    /// <summary>The places whose colour a player cannot see now.</summary>
+    public readonly ulong Unrevealed(RulesLevel level) => MysteryRule.Unrevealed(level, in this);
+
+    /// <summary>Those hidden vessels whose way is clear now show their colour for good; call before vessels come back onto the board.</summary>
+    public void Reveal(RulesLevel level) => Hidden = Unrevealed(level);
 
     /// <summary>Vessels that may be sent now: their way out clear and nothing holding them.</summary>
     public readonly ulong Free(RulesLevel level) => Clear(level) & ~Held(level);
@@ -303,6 +332,7 @@ public struct BoardState
     /// </summary>
     public void ReleaseGarages(RulesLevel level)
     {
+        Reveal(level);
         foreach (var stack in level.GarageQueues)
         {
             foreach (var v in stack)
@@ -610,7 +640,9 @@ public struct BoardState
     /// </summary>
     public void Shuffle(RulesLevel level, IReadOnlyList<int> places, Func<int, int, int> range, List<(int A, int B)> exchanges)
     {
+        Reveal(level);
         var colors = (int[])Colors.Clone();
+        var hidden = Hidden;
         var at = places.ToArray();
         foreach (var seats in (ReadOnlySpan<int>)[4, 6, 10])
         {
@@ -634,12 +666,14 @@ public struct BoardState
 
                 var (a, b) = (group[i], group[j]);
                 (colors[at[a]], colors[at[b]]) = (colors[at[b]], colors[at[a]]);
+                hidden = MysteryRule.Exchange(hidden, at[a], at[b]);
                 (at[a], at[b]) = (at[b], at[a]);
                 exchanges.Add((a, b));
             }
         }
 
         Colors = colors;
+        Hidden = hidden;
         ShufflesUsed++;
     }
 

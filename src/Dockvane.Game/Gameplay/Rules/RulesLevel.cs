@@ -55,13 +55,34 @@ public sealed class RulesLevel
     public RulesLevel WithDocks(int docks) => new(Colors, Seats, Blockers, Queue, GarageQueues, DoorBlockers)
     {
         Docks = Math.Clamp(docks, 1, OpenDocks),
+        FrozenFor = FrozenFor,
+        HiddenAtStart = HiddenAtStart,
     };
 
     /// <summary>The same level with the colours standing at each place and the queue as a play has left them.</summary>
     public RulesLevel WithPlay(int[] colors, int[] queue) =>
         ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue)
             ? this
-            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks };
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart };
+
+    /// <summary>Per place, how many vessels must have left the harbour before its ice lets it go (0: no ice); empty when no vessel is frozen.</summary>
+    public int[] FrozenFor
+    {
+        get => frozenFor;
+        init
+        {
+            frozenFor = value;
+            IcedPlaces = IceRule.PlacesOf(value);
+        }
+    }
+
+    /// <summary>The places that start in ice, for the rule's quick walk.</summary>
+    internal int[] IcedPlaces { get; private init; } = [];
+
+    /// <summary>The places whose colour does not show until their way out is first clear.</summary>
+    public ulong HiddenAtStart { get; init; }
+
+    private readonly int[] frozenFor = [];
 
     public int[][] GarageQueues { get; }
 
