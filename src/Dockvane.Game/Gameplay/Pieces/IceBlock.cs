@@ -16,6 +16,9 @@ public sealed class IceBlock : Component
     public const float MeltSeconds = 0.6f;
     public const float PopSeconds = 0.25f;
 
+    /// <summary>Enough ice to read as a block, thin enough that the hull's colour shows through for planning.</summary>
+    private const float IceAlpha = 0.45f;
+
     private static readonly Color Ice = Color.FromHex("#CFEFFF");
     private static readonly Color IceEdge = Color.FromHex("#F4FCFF");
 
@@ -72,7 +75,7 @@ public sealed class IceBlock : Component
         var ice = node.GameObject.AddComponent<IceBlock>();
         ice.Vessel = car;
         var size = new Vector2(hull.Y + 0.22f, hull.X + 0.22f);
-        ice.Block = BoardShapes.Add(node, "Block", ShapeKind.RoundedRectangle, size, Vector3.Zero, Ice.WithAlpha(0.62f), 40);
+        ice.Block = BoardShapes.Add(node, "Block", ShapeKind.RoundedRectangle, size, Vector3.Zero, Ice.WithAlpha(IceAlpha), 40);
         ice.Block.CornerRadius = 0.18f;
         ice.Block.OutlineColor = IceEdge;
         ice.Block.OutlineWidth = 0.07f;
@@ -168,7 +171,7 @@ public sealed class IceBlock : Component
 
         if (Block is not null)
         {
-            Block.Color = Ice.WithAlpha(0.62f);
+            Block.Color = Ice.WithAlpha(IceAlpha);
         }
 
         foreach (var crack in Cracks)
@@ -201,7 +204,7 @@ public sealed class IceBlock : Component
         var fade = 1f - t;
         if (Block is not null)
         {
-            Block.Color = Ice.WithAlpha(0.62f * fade);
+            Block.Color = Ice.WithAlpha(IceAlpha * fade);
             Block.OutlineColor = IceEdge.WithAlpha(fade);
         }
 
