@@ -4,7 +4,7 @@ using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
 
-/// <summary>The board's special pieces in play: a held vessel's bump, and the loss of a board that nothing can move.</summary>
+/// <summary>The board's special pieces in play: a held vessel's bump, and its place kept in a shuffle.</summary>
 public sealed partial class GameController
 {
     /// <summary>
@@ -21,21 +21,6 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>
-    /// A departure may leave the board at rest with a dock free and every vessel left held or
-    /// blocked: nothing will ever change it, so the level is lost now.
-    /// </summary>
-    private void CheckStuckAfterDeparture()
-    {
-        if (IsStuckWithFreeDock())
-        {
-            LoseLevel();
-        }
-    }
-
     /// <summary>A vessel a piece holds (ice) stays where it stands in a shuffle, its hold with it.</summary>
     private bool IsHeldInPlace(Car car) => Rules is { } rules && car.RulesPlace >= 0 && (rules.State.Held(rules.Level) & (1UL << car.RulesPlace)) != 0;
-
-    /// <summary>The rules hold the board stuck: at rest, a dock free, nothing may go (a bought dock would not help).</summary>
-    private bool IsStuckWithFreeDock() => Rules is { } rules && !rules.State.Won && rules.State.IsStuck(rules.Level);
 }
