@@ -1,3 +1,4 @@
+using Dockvane.Game.Gameplay.Aids;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Players;
 
@@ -72,5 +73,21 @@ public sealed class MysteryRuleTests
 
         Assert.Equal([0], FirstTaps(shown));
         Assert.Equal([0, 1], FirstTaps(hidden));
+    }
+
+    [Fact]
+    public void The_hint_plans_with_the_solver_only_once_every_colour_on_the_board_shows()
+    {
+        // As above: vessel 2, behind 0, is the one the head passengers want.
+        int[] colours = [1, 2, 3];
+        int[] seats = [4, 4, 4];
+        ulong[] blockers = [0, 0, 0b001];
+        var queue = Runs(3, 1, 2);
+        var shown = new RulesLevel(colours, seats, blockers, queue);
+        var hidden = new RulesLevel(colours, seats, blockers, queue) { HiddenAtStart = 0b100 };
+
+        Assert.Equal([0, 2, 1], SeenHint.Answer(shown, BoardState.Start(shown))!.Taps);
+        var seen = SeenHint.Answer(hidden, BoardState.Start(hidden))!;
+        Assert.Equal(new CarefulPlayer(2).Choose(hidden, BoardState.Start(hidden), new RandomStream(1)), Assert.Single(seen.Taps));
     }
 }

@@ -2,8 +2,8 @@ namespace Dockvane.Game.Gameplay.Tools.Generation.Mechanics;
 
 /// <summary>
 /// Puts ice on board vessels. The lesson freezes two vessels that stand clear, for one and two
-/// departures, so that the ice is plainly all that holds them; later levels freeze a few vessels,
-/// about half of them at the front of the pack, each for two up to a fifth of the board's count of departures.
+/// departures, so that the ice is plainly all that holds them; later levels freeze the few vessels at the
+/// front of the pack that the most others wait on.
 /// </summary>
 public sealed class FrozenPlacer : IMechanicPlacer
 {
@@ -35,13 +35,18 @@ public sealed class FrozenPlacer : IMechanicPlacer
             return false;
         }
 
-        // Ice at the front of the pack holds the vessels behind it too: about half of the frozen
-        // vessels are drawn from those clear at the start, the rest from anywhere.
-        var count = Math.Clamp(vessels.Count / 7, 2, 5);
+        // Ice at the front of the pack holds the vessels behind it too: the frozen vessels are
+        // those the most others wait on, clear ones first, each for two departures up to a fifth
+        // of the board.
+        var count = Math.Clamp(vessels.Count / 8, 2, 4);
         var most = Math.Clamp(vessels.Count / 5, 2, 8);
-        var front = PlacerPicks.Draw(PlacerPicks.BoardVessels(draft, clear: true), (count + 1) / 2, rng);
-        var rest = Enumerable.Range(0, vessels.Count).Where(v => !front.Contains(v)).ToList();
-        foreach (var v in front.Concat(PlacerPicks.Draw(rest, count - front.Count, rng)))
+        var front = PlacerPicks.BoardVessels(draft, clear: true);
+        var behind = PlacerPicks.WaitingOn(draft);
+        var ranked = PlacerPicks.Draw([.. Enumerable.Range(0, vessels.Count)], vessels.Count, rng)
+            .OrderByDescending(v => front.Contains(v))
+            .ThenByDescending(v => behind[v])
+            .Take(count);
+        foreach (var v in ranked)
         {
             vessels[v] = vessels[v] with { FrozenFor = rng.Range(2, most + 1) };
         }

@@ -24,6 +24,36 @@ internal static class PlacerPicks
         return picked;
     }
 
+    /// <summary>Per board vessel, how many board vessels wait on it, directly or through others.</summary>
+    public static int[] WaitingOn(LevelDraft draft)
+    {
+        var blockers = new BoardLayout(draft.Vessels, draft.Garages, draft.Belts, BoardGeometry.Default).Blockers;
+        var n = draft.Vessels.Count;
+        var counts = new int[n];
+        for (var v = 0; v < n; v++)
+        {
+            // Everyone whose way passes, at some remove, through v.
+            var reached = 1UL << v;
+            for (var grew = true; grew;)
+            {
+                grew = false;
+                for (var w = 0; w < n; w++)
+                {
+                    var bit = 1UL << w;
+                    if ((reached & bit) == 0 && (blockers[w] & reached) != 0)
+                    {
+                        reached |= bit;
+                        grew = true;
+                    }
+                }
+            }
+
+            counts[v] = BitOperations.PopCount(reached) - 1;
+        }
+
+        return counts;
+    }
+
     /// <summary><paramref name="count"/> of <paramref name="from"/>, drawn without repeats.</summary>
     public static List<int> Draw(List<int> from, int count, RandomStream rng)
     {
