@@ -1,4 +1,5 @@
 using Dockvane.Game.Content;
+using Dockvane.Game.Fuzzing;
 using Dockvane.Game.Gameplay.Aids;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
@@ -44,5 +45,28 @@ public sealed class MysteryLiveTests
         h.TapAndDock(1);
         h.WaitUntil(() => h.Controller.Rules!.Outcome == BoardOutcome.Won, 10f, "the level to be won");
         Assert.False(MysteryLook.Hides(hidden));
+    }
+
+    [Fact]
+    public void A_shuffle_takes_the_hidden_look_along_with_the_colour_and_leaves_a_frozen_boat_where_it_stands()
+    {
+        // Vessel 0 stands in front of the hidden vessel 1 and the plain vessel 2; vessel 3 is frozen.
+        using var h = BoardHarness.Board(
+            [new Boat(1, 1, 0f, 0f, 2), new Boat(2, 0, -1.2f, -3f, 0) { HiddenColor = true }, new Boat(3, 0, 1.2f, -3f, 0), new Boat(4, 0, 5f, -6f, 0) { FrozenFor = 1 }],
+            queue: [1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4]);
+        h.Resources.ToolShuffle = 3;
+        var frozen = h.Car(3).Transform.Position;
+        var rules = h.Controller.Rules!;
+
+        for (var press = 0; press < 3; press++)
+        {
+            h.Press(h.Controller.ButtonShuffle!);
+            h.Step(2);
+            Assert.Equal(frozen, h.Car(3).Transform.Position);
+            var hiddenNow = h.Controller.ListCar.Single(MysteryLook.Hides);
+            Assert.Equal(2, hiddenNow.CarColor);
+            Assert.Equal(1UL << hiddenNow.RulesPlace, rules.State.Unrevealed(rules.Level));
+            Assert.Equal([], BoardInvariants.Check(h.Controller));
+        }
     }
 }
