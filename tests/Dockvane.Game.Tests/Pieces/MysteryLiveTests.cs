@@ -52,11 +52,14 @@ public sealed class MysteryLiveTests
     {
         // Vessel 0 stands in front of the hidden vessel 1 and the plain vessel 2; vessel 3 is frozen.
         using var h = BoardHarness.Board(
-            [new Boat(1, 1, 0f, 0f, 2), new Boat(2, 0, -1.2f, -3f, 0) { HiddenColor = true }, new Boat(3, 0, 1.2f, -3f, 0), new Boat(4, 0, 5f, -6f, 0) { FrozenFor = 1 }],
-            queue: [1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4]);
+            [new Boat(1, 2, 0f, 0f, 2), new Boat(2, 0, -0.8f, -3f, 0) { HiddenColor = true }, new Boat(3, 0, 0.8f, -3f, 0), new Boat(4, 0, 5f, -6f, 0) { FrozenFor = 1 }],
+            queue: [.. Enumerable.Repeat(1, 10), 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4]);
         h.Resources.ToolShuffle = 3;
         var frozen = h.Car(3).Transform.Position;
         var rules = h.Controller.Rules!;
+        h.Step(2);
+        Assert.True(MysteryLook.Hides(h.Car(1)));
+        var places = new HashSet<Vector3> { h.Car(1).Transform.Position };
 
         for (var press = 0; press < 3; press++)
         {
@@ -67,6 +70,10 @@ public sealed class MysteryLiveTests
             Assert.Equal(2, hiddenNow.CarColor);
             Assert.Equal(1UL << hiddenNow.RulesPlace, rules.State.Unrevealed(rules.Level));
             Assert.Equal([], BoardInvariants.Check(h.Controller));
+            places.Add(hiddenNow.Transform.Position);
         }
+
+        Assert.Equal(0, h.Resources.ToolShuffle);
+        Assert.Equal(2, places.Count);
     }
 }
