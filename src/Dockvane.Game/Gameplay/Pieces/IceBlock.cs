@@ -96,7 +96,8 @@ public sealed class IceBlock : Component
             crack.GameObject.SetActive(false);
         }
 
-        ice.Badge = BoardShapes.Node(node, "Count", new Vector3(0f, 0f, -0.05f));
+        // The count sits on the block's bow corner, clear of the deck's colour symbol.
+        ice.Badge = BoardShapes.Node(node, "Count", new Vector3(w - 0.12f, h - 0.3f, -0.05f));
         ice.Disc = BoardShapes.Add(ice.Badge, "Disc", ShapeKind.Ellipse, new Vector2(0.74f, 0.74f), Vector3.Zero, Color.White.WithAlpha(0.95f), 43);
         ice.Disc.OutlineColor = Palette.Glass;
         ice.Disc.OutlineWidth = 0.07f;
