@@ -5,6 +5,7 @@ using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Tests.Harness;
+using Dockvane.Game.Tests.Spawners;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.Pieces;
@@ -75,5 +76,28 @@ public sealed class MysteryLiveTests
 
         Assert.Equal(0, h.Resources.ToolShuffle);
         Assert.Equal(2, places.Count);
+    }
+
+    [Fact]
+    public void A_garage_whose_next_vessel_hides_its_colour_shows_a_plain_arrow_until_that_vessel_is_out()
+    {
+        using var h = SpawnerLevels.Board(
+            [new Boat(9, 0, -5f, -8f, 0)],
+            [new GarageSpec(0f, -3f, 0, new Boat(1, 0, 0f, 0f, 0) { HiddenColor = true }, new Boat(2, 0, 0f, 0f, 0))]);
+        AidSettings.Set(AidSettings.SymbolsKey, on: true);
+        h.Step(2);
+        var garage = h.Controller.ListGarages[0];
+        Assert.Equal(0, garage.NextColour);
+        Assert.Equal(Color.White, garage.arrow!.Color);
+        Assert.Equal("2", garage.numberText!.Text);
+        Assert.False(garage.arrow.Transform.Find(ColourSymbols.ObjectName) is { GameObject.ActiveSelf: true });
+
+        // The board vessel sets off; the garage lets the hidden one out onto clear water, where it shows.
+        h.TapAndDock(0);
+        h.WaitUntil(() => garage.listCarOfGarage.Count == 1, 5f, "the garage to let its first vessel out");
+        h.Step(2);
+        Assert.False(MysteryLook.Hides(h.Controller.ListCar.Single(c => c.CarColor == 1)));
+        Assert.Equal(2, garage.NextColour);
+        Assert.Equal(h.Controller.colorListGarage[1], garage.arrow.Color);
     }
 }
