@@ -14,7 +14,11 @@ public static class FixtureLevels
         /// <summary>Writes the hidden-colour field when set.</summary>
         public bool HiddenColor { get; init; }
 
-        public string Extra => (FrozenFor != 0 ? ",\"FrozenFor\":" + FrozenFor.ToString(CultureInfo.InvariantCulture) : "") + (HiddenColor ? ",\"HiddenColor\":true" : "");
+        /// <summary>A ferry's second colour; 0 writes no field.</summary>
+        public int FerryColor { get; init; }
+
+        public string Extra => (FrozenFor != 0 ? ",\"FrozenFor\":" + FrozenFor.ToString(CultureInfo.InvariantCulture) : "") + (HiddenColor ? ",\"HiddenColor\":true" : "")
+            + (FerryColor != 0 ? ",\"FerryColor\":" + FerryColor.ToString(CultureInfo.InvariantCulture) : "");
     }
 
     public static string Json(IEnumerable<Boat> boats, IEnumerable<int> queue)

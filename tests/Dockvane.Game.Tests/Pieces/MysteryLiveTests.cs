@@ -100,4 +100,22 @@ public sealed class MysteryLiveTests
         Assert.Equal(2, garage.NextColour);
         Assert.Equal(h.Controller.colorListGarage[1], garage.arrow.Color);
     }
+
+    [Fact]
+    public void A_hidden_ferry_shows_neither_of_its_colours_until_its_way_is_clear()
+    {
+        using var h = BoardHarness.Board(
+            [new Boat(1, 1, 0f, 0f, 2), new Boat(2, 0, 0f, -3f, 0) { HiddenColor = true, FerryColor = 3 }],
+            queue: [1, 1, 1, 1, 1, 1, 2, 2, 3, 3]);
+        AidSettings.Set(AidSettings.SymbolsKey, on: true);
+        h.Step(3);
+        var ferry = h.Car(1).GetComponent<FerryLook>()!;
+        Assert.All(ferry.Halves, s => Assert.Equal(MysteryLook.Hull, s.Color));
+        Assert.False(h.Car(1).Transform.Find(FerryLook.ObjectName + "Symbol") is { GameObject.ActiveSelf: true });
+
+        h.TapAndDock(0);
+        h.Step(3);
+        Assert.All(ferry.Halves, s => Assert.Equal(ColourMarks.ColourOf(2, highContrast: false), s.Color));
+        Assert.True(h.Car(1).Transform.Find(FerryLook.ObjectName + "Symbol") is { GameObject.ActiveSelf: true });
+    }
 }

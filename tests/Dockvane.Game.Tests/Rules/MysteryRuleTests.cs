@@ -49,6 +49,10 @@ public sealed class MysteryRuleTests
         Assert.Equal([2, 1, 3], state.Colors);
         Assert.Equal(0b010UL, state.Unrevealed(level));
         Assert.Equal([2, MysteryRule.Unknown, 3], MysteryRule.SeenColours(level, state));
+
+        // A ferry hides its second colour as well.
+        var ferries = new RulesLevel(level.Colors, level.Seats, level.Blockers, level.Queue) { HiddenAtStart = 0b001, FerryColors = [4, 0, 0] };
+        Assert.Equal([0, 0, 0], MysteryRule.SeenFerryColours(ferries, BoardState.Start(ferries))!);
     }
 
     [Fact]

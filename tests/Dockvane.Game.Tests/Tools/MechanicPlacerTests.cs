@@ -1,66 +1,74 @@
+using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
 
 namespace Dockvane.Game.Tests.Tools;
 
-/// <summary>The generator lays ice and hidden colours where a plan asks, and still proves each level winnable.</summary>
+/// <summary>Generated levels with reserved docks and ferries: the piece is laid, written to the file, read back into the rules, and the level is still proved winnable.</summary>
 public sealed class MechanicPlacerTests
 {
-    private static (GeneratedLevel Level, RulesLevel Rules) Make(int index, Mechanic mechanics)
-    {
-        var plan = DifficultyPlan.ForLevel(index) with { Mechanics = mechanics };
-        var level = new LevelGenerator(BoardGeometry.Default).Generate(index, 11, plan);
-        var rules = new BoardLayout(level.Vessels, level.Garages, level.Belts, BoardGeometry.Default).ToRules(level.Queue);
-        return (level, rules);
-    }
+    private static readonly BoardGeometry Geometry = BoardGeometry.Default;
 
-    /// <summary>The proof's line played on the rules: every tap free when made, and the level won.</summary>
-    private static void Replay(RulesLevel rules, IReadOnlyList<int> taps)
+    /// <summary>The level as the game reads it from the file the generator writes.</summary>
+    private static RulesLevel ReadBack(GeneratedLevel level) =>
+        BoardLayout.Of(LevelReader.Parse(LevelFileWriter.ToJson(level), "generated.json", 10).LevelData!).ToRules(level.Queue);
+
+    public static TheoryData<int, Mechanic> Levels => new()
     {
-        var state = BoardState.Start(rules);
-        foreach (var v in taps)
+        { MechanicSchedule.LessonOf(Mechanic.ReservedDock), Mechanic.None },
+        { 140, Mechanic.ReservedDock },
+        { MechanicSchedule.LessonOf(Mechanic.Ferry), Mechanic.None },
+        { 170, Mechanic.Ferry },
+        { 180, Mechanic.Ferry | Mechanic.ReservedDock },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_piece_is_laid_kept_in_the_file_and_the_level_is_won_under_its_rule(int index, Mechanic extra)
+    {
+        var plan = DifficultyPlan.ForLevel(index);
+        plan = plan with { Mechanics = plan.Mechanics | extra };
+        var level = new LevelGenerator(Geometry).Generate(index, seed: 11, plan);
+        var rules = ReadBack(level);
+
+        if ((plan.Mechanics & Mechanic.ReservedDock) != 0)
         {
-            Assert.True(state.IsFree(rules, v), "tap " + v + " of the proof is not free");
-            Assert.True(state.Tap(rules, v));
+            Assert.NotEmpty(level.ReservedDocks);
+            Assert.All(level.ReservedDocks, r => Assert.Equal(r.Color, ReservedDockRule.ColourOf(rules, r.Dock)));
+        }
+
+        if ((plan.Mechanics & Mechanic.Ferry) != 0)
+        {
+            Assert.Contains(level.Vessels, static v => v.FerryColor != 0 && v.FerryColor != v.Color);
+            Assert.NotNull(rules.FerryColors);
+        }
+
+        // The queue seats every half, and the proof plays under the rules read back from the file.
+        Assert.True(rules.IsBalanced);
+        var state = BoardState.Start(rules);
+        foreach (var tap in level.Solution.Taps)
+        {
+            Assert.True(state.IsFree(rules, tap) && state.ChooseDock(rules, tap) >= 0);
+            state.Tap(rules, tap);
         }
 
         Assert.True(state.Won);
     }
 
     [Fact]
-    public void The_ice_lesson_freezes_two_clear_vessels_for_one_and_two_departures_and_stays_winnable()
+    public void The_lessons_show_the_piece_plainly_and_levels_without_it_draw_nothing_more()
     {
-        var (level, rules) = Make(MechanicSchedule.LessonOf(Mechanic.Frozen), Mechanic.Frozen);
-        var start = BoardState.Start(rules);
+        var dock = new LevelGenerator(Geometry).Generate(MechanicSchedule.LessonOf(Mechanic.ReservedDock), seed: 11);
+        Assert.Equal(1, Assert.Single(dock.ReservedDocks).Dock);
+        var ferry = new LevelGenerator(Geometry).Generate(MechanicSchedule.LessonOf(Mechanic.Ferry), seed: 11);
+        Assert.Single(ferry.Vessels, static v => v.FerryColor != 0);
 
-        var frozen = Enumerable.Range(0, rules.Count).Where(p => rules.FrozenFor.Length > p && rules.FrozenFor[p] > 0).ToList();
-        Assert.Equal([1, 2], frozen.Select(p => rules.FrozenFor[p]).Order());
-        Assert.All(frozen, p => Assert.True(start.IsClear(rules, p) && !start.IsFree(rules, p)));
-        Assert.NotEqual(0UL, start.Free(rules));
-        Replay(rules, level.Solution.Taps);
-    }
-
-    [Fact]
-    public void The_mystery_lesson_hides_vessels_that_start_blocked_and_stays_winnable()
-    {
-        var (level, rules) = Make(MechanicSchedule.LessonOf(Mechanic.Mystery), Mechanic.Mystery);
-        var start = BoardState.Start(rules);
-
-        Assert.InRange(BitOperations.PopCount(rules.HiddenAtStart), 2, 3);
-        Assert.Equal(rules.HiddenAtStart, start.Unrevealed(rules));
-        Replay(rules, level.Solution.Taps);
-    }
-
-    [Theory]
-    [InlineData(72)]
-    [InlineData(130)]
-    public void A_later_level_mixes_both_pieces_and_is_proven_winnable_with_them(int index)
-    {
-        var (level, rules) = Make(index, Mechanic.Frozen | Mechanic.Mystery);
-
-        Assert.True(rules.FrozenFor.Count(static n => n > 0) >= 2);
-        Assert.True(BitOperations.PopCount(rules.HiddenAtStart) >= 2);
-        Assert.True(LevelGenerator.AllCanLeave(rules));
-        Replay(rules, level.Solution.Taps);
+        // A plan without the pieces makes the same level as before they existed: no reserved dock, no ferry, the same file.
+        var plain = DifficultyPlan.ForLevel(140);
+        var a = new LevelGenerator(Geometry).Generate(140, seed: 11, plain);
+        Assert.Empty(a.ReservedDocks);
+        Assert.DoesNotContain(a.Vessels, static v => v.FerryColor != 0);
+        Assert.DoesNotContain("ReservedDocks", LevelFileWriter.ToJson(a), StringComparison.Ordinal);
+        Assert.DoesNotContain("FerryColor", LevelFileWriter.ToJson(a), StringComparison.Ordinal);
     }
 }

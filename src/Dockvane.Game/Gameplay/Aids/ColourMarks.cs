@@ -64,8 +64,9 @@ public sealed class ColourMarks : Component
         {
             if (car.IsAlive() && car.CarInfo is { } info)
             {
-                // A vessel whose colour has not shown carries no symbol that would tell it.
-                Mark(car.Transform, on && !MysteryLook.Hides(car), info.CarColor, VesselSymbolSize, new Vector3(0f, -0.12f, -0.6f), 30);
+                // A vessel whose colour has not shown carries no symbol that would tell it; a ferry shows its first colour toward the bow; its look puts the second toward the stern.
+                var ferry = info.FerryColor != 0;
+                Mark(car.Transform, on && !MysteryLook.Hides(car), info.CarColor, ferry ? FerryLook.SymbolSize : VesselSymbolSize, ferry ? FerryLook.FirstSymbolAt : new Vector3(0f, -0.12f, -0.6f), 30);
             }
         }
 

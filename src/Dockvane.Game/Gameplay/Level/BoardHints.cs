@@ -2,7 +2,8 @@ namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>
 /// The one-line hints of the teaching levels: the first level past the tutorial (boats wait on
-/// what stands in front of them), the first with a garage, a belt, ice or a hidden colour. Each is
+/// what stands in front of them), the first with a garage, a belt, ice, a hidden colour, a dock
+/// kept for one colour and a two-colour ferry. Each is
 /// shown once; the hints already shown are kept in the preference store under
 /// <see cref="ShownKey"/>, comma-separated.
 /// </summary>
@@ -15,16 +16,28 @@ public static class BoardHints
     public const string Belt = "belt";
     public const string Frozen = "frozen";
     public const string Mystery = "mystery";
+    public const string ReservedDock = "reserved-dock";
+    public const string Ferry = "ferry";
 
-    /// <summary>The hint a level teaches (a hidden colour over ice over a belt over a garage over a blocked boat), shown or not; null on the tutorial.</summary>
+    /// <summary>The hint a level teaches (the newest piece on it first: ferry, reserved dock, hidden colour, ice, belt, garage, a blocked boat), shown or not; null on the tutorial.</summary>
     public static string? For(int levelIndex, LevelData level)
     {
-        if (AnyVessel(level, static c => c.HiddenColor == true))
+        if (LevelReader.AllCars(level).Any(static c => c.FerryColor != 0))
+        {
+            return Ferry;
+        }
+
+        if (level.ReservedDocks is { Count: > 0 })
+        {
+            return ReservedDock;
+        }
+
+        if (LevelReader.AllCars(level).Any(static c => c.HiddenColor == true))
         {
             return Mystery;
         }
 
-        if (AnyVessel(level, static c => c.FrozenFor is > 0))
+        if (LevelReader.AllCars(level).Any(static c => c.FrozenFor is > 0))
         {
             return Frozen;
         }
@@ -49,14 +62,10 @@ public static class BoardHints
         Belt => "Tap the boats on the belt as they ride past",
         Frozen => "Frozen boats thaw after the shown number of boats have left",
         Mystery => "Grey boats show their colour once their way out is clear",
+        ReservedDock => "A flagged dock takes only boats of its flag's colour",
+        Ferry => "A two-colour ferry seats half of each colour and sails when full",
         _ => throw new ArgumentOutOfRangeException(nameof(hint), hint, "No such hint."),
     };
-
-    /// <summary>True when a vessel of the level (on the board, in a garage or on a belt) matches.</summary>
-    private static bool AnyVessel(LevelData level, Func<CarInfo, bool> match) =>
-        (level.CarInfo ?? []).Any(c => c is not null && match(c))
-        || (level.GarageInfo ?? []).Any(g => g?.Cars?.Any(c => c is not null && match(c)) == true)
-        || (level.ConveyorBeltInfo ?? []).Any(b => b?.Cars?.Any(c => c is not null && match(c)) == true);
 
     /// <summary>The hint to show on this level, marked as shown in the store; null when it was shown before.</summary>
     public static string? Take(int levelIndex, LevelData level)

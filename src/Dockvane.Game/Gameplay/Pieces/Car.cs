@@ -189,6 +189,8 @@ public sealed partial class Car : Component
 
         CarObject[2 * s].GameObject.SetActive(true);
         Collider[s].GameObject.SetActive(true);
+        FerryLook.Dress(this);
+
         if (info.FrozenFor is > 0)
         {
             IceBlock.Put(this, info.FrozenFor.Value);

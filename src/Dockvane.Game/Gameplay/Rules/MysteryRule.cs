@@ -53,6 +53,24 @@ public static class MysteryRule
         return colours;
     }
 
+    /// <summary>The ferries' second colours as a player sees them: none on a vessel whose colours are hidden.</summary>
+    public static int[]? SeenFerryColours(RulesLevel level, in BoardState state)
+    {
+        var unseen = state.FerryColors is null ? 0UL : state.Unrevealed(level);
+        if (unseen == 0)
+        {
+            return state.FerryColors;
+        }
+
+        var ferries = (int[])state.FerryColors!.Clone();
+        for (var rest = unseen; rest != 0; rest &= rest - 1)
+        {
+            ferries[BitOperations.TrailingZeroCount(rest)] = 0;
+        }
+
+        return ferries;
+    }
+
     /// <summary>The colour number that stands for "not known": no passenger has it.</summary>
     public const int Unknown = -1;
 }

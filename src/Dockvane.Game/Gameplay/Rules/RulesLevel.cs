@@ -57,13 +57,24 @@ public sealed class RulesLevel
         Docks = Math.Clamp(docks, 1, OpenDocks),
         FrozenFor = FrozenFor,
         HiddenAtStart = HiddenAtStart,
+        ReservedColors = ReservedColors,
+        FerryColors = FerryColors,
     };
 
     /// <summary>The same level with the colours standing at each place and the queue as a play has left them.</summary>
-    public RulesLevel WithPlay(int[] colors, int[] queue) =>
-        ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue)
+    public RulesLevel WithPlay(int[] colors, int[] queue) => WithPlay(colors, queue, FerryColors);
+
+    /// <summary>The same, with the ferries' second colours at each place as the play has left them too.</summary>
+    public RulesLevel WithPlay(int[] colors, int[] queue, int[]? ferryColors) =>
+        ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue) && ReferenceEquals(ferryColors, FerryColors)
             ? this
-            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart };
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart };
+
+    /// <summary>Per dock index, the one colour the dock takes (0 for any); null when no dock is reserved.</summary>
+    public int[]? ReservedColors { get; init; }
+
+    /// <summary>Per place, a ferry's second colour (0 for a vessel of one colour); null when the level has no ferry.</summary>
+    public int[]? FerryColors { get; init; }
 
     /// <summary>Per place, how many vessels must have left the harbour before its ice lets it go (0: no ice); empty when no vessel is frozen.</summary>
     public int[] FrozenFor
@@ -153,7 +164,7 @@ public sealed class RulesLevel
             var need = new Dictionary<int, int>();
             for (var i = 0; i < Count; i++)
             {
-                need[Colors[i]] = need.GetValueOrDefault(Colors[i]) + Seats[i];
+                FerryRule.AddSeats(need, Colors[i], FerryColors?[i] ?? 0, Seats[i]);
             }
 
             foreach (var c in Queue)

@@ -9,6 +9,9 @@ public readonly record struct PuzzleVessel(int Color, int Size, Vector2 Position
     /// <summary>Its colour does not show until its way out is clear.</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>A ferry's second colour (0 for a vessel of one colour).</summary>
+    public int FerryColor { get; init; }
+
     public int Seats => Size switch
     {
         0 => 4,
