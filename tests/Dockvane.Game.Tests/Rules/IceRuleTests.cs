@@ -68,13 +68,14 @@ public sealed class IceRuleTests
         var board = new RulesBoard(level);
         var before = board.State;
 
-        // Vessel 2 docks; the head passenger is of its colour, but the tap is taken back at once.
-        board.BeginMove();
-        board.State.Remove(2);
-        board.State.Send(2, 1);
-        Assert.True(board.Undo());
+        // Vessel 2 docks; the head passenger is of its colour, but the tap is taken back with the
+        // undo booster before anyone boards.
+        board.Send(2, 1);
+        Assert.Equal(2, board.Unsend());
 
         Assert.Equal(before.Key, board.State.Key);
+        Assert.True(board.Undo());
+        Assert.Equal(0, board.State.Departures(level));
         Assert.Equal(0, board.State.Departures(level));
         Assert.Equal(0b10UL, board.State.Held(level));
     }

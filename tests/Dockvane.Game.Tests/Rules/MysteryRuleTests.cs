@@ -23,15 +23,18 @@ public sealed class MysteryRuleTests
         Assert.Equal(0UL, state.Unrevealed(level));
     }
 
-    [Fact]
-    public void A_move_taken_back_does_not_hide_again_a_colour_it_showed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_move_taken_back_does_not_hide_again_a_colour_it_showed(bool undoBooster)
     {
+        // Vessel 0 stands in front of hidden vessel 1; nobody boards 0 (the head wants colour 2).
         var level = new RulesLevel([1, 2], [4, 4], [0, 0b01], Runs(2, 1)) { HiddenAtStart = 0b10 };
         var board = new RulesBoard(level);
-        Assert.True(board.Tap(0));
+        board.Send(0, 1);
         Assert.Equal(0UL, board.State.Unrevealed(level));
 
-        Assert.True(board.Undo());
+        Assert.True(undoBooster ? board.Unsend() == 0 : board.Undo());
         Assert.False(board.State.IsClear(level, 1));
         Assert.Equal(0UL, board.State.Unrevealed(level));
     }

@@ -22,5 +22,5 @@ public sealed partial class GameController
     }
 
     /// <summary>A vessel a piece holds (ice) stays where it stands in a shuffle, its hold with it.</summary>
-    private bool IsHeldInPlace(Car car) => Rules is { } rules && car.RulesPlace >= 0 && (rules.State.Held(rules.Level) & (1UL << car.RulesPlace)) != 0;
+    internal bool IsHeldInPlace(Car car) => Rules is { } rules && car.RulesPlace >= 0 && (rules.State.Held(rules.Level) & (1UL << car.RulesPlace)) != 0;
 }
