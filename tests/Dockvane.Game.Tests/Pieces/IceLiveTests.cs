@@ -60,4 +60,31 @@ public sealed class IceLiveTests
         Assert.True(h.Failed.IsOpen);
         Assert.False(h.DockOffer.IsOpen);
     }
+
+    [Fact]
+    public void A_boat_taken_back_before_anyone_boarded_leaves_the_ice_and_a_shown_colour_as_they_were()
+    {
+        // Vessel 0 stands in front of hidden vessel 1; vessel 2 is frozen for one departure; the
+        // head passengers want vessel 1's colour, so nobody boards vessel 0.
+        using var h = BoardHarness.Board(
+            [new Boat(1, 2, 0f, 0f, 2), new Boat(2, 0, 0f, -3f, 0) { HiddenColor = true }, new Boat(3, 0, 4f, -7f, 0) { FrozenFor = 1 }],
+            queue: [2, 2, 2, 2, .. Enumerable.Repeat(1, 10), 3, 3, 3, 3]);
+        h.Resources.ToolUndo = 1;
+        var ice = IceBlock.Of(h.Car(2))!;
+        var rules = h.Controller.Rules!;
+
+        h.TapAndDock(0);
+        h.Step(2);
+        Assert.False(MysteryLook.Hides(h.Car(1)));
+        h.Press(h.Controller.ButtonUndo!);
+        h.WaitUntil(() => !h.Car(0).IsReturning, 5f, "the boat to sail back to its place");
+        h.Step(2);
+
+        Assert.False(rules.State.IsClear(rules.Level, 1));
+        Assert.False(MysteryLook.Hides(h.Car(1)));
+        Assert.Equal(0, rules.State.Departures(rules.Level));
+        Assert.Equal("1", ice.Count!.Text);
+        Assert.False(ice.IsMelting);
+        Assert.Equal([], BoardInvariants.Check(h.Controller));
+    }
 }
