@@ -6,7 +6,20 @@ namespace Dockvane.Game.Tests.Harness;
 /// <summary>Writes small level files for a test: vessels as (colour, size, x, y, heading) and a queue.</summary>
 public static class FixtureLevels
 {
-    public readonly record struct Boat(int Colour, int Size, float X, float Y, int Heading);
+    public readonly record struct Boat(int Colour, int Size, float X, float Y, int Heading)
+    {
+        /// <summary>Departures its ice waits for; 0 writes no field.</summary>
+        public int FrozenFor { get; init; }
+
+        /// <summary>Writes the hidden-colour field when set.</summary>
+        public bool HiddenColor { get; init; }
+
+        /// <summary>A ferry's second colour; 0 writes no field.</summary>
+        public int FerryColor { get; init; }
+
+        public string Extra => (FrozenFor != 0 ? ",\"FrozenFor\":" + FrozenFor.ToString(CultureInfo.InvariantCulture) : "") + (HiddenColor ? ",\"HiddenColor\":true" : "")
+            + (FerryColor != 0 ? ",\"FerryColor\":" + FerryColor.ToString(CultureInfo.InvariantCulture) : "");
+    }
 
     public static string Json(IEnumerable<Boat> boats, IEnumerable<int> queue)
     {
@@ -15,7 +28,7 @@ public static class FixtureLevels
         sb.Append(string.Join(",", queue.Select(q => q.ToString(CultureInfo.InvariantCulture))));
         sb.Append("],\"CarInfo\":[");
         sb.Append(string.Join(",", boats.Select(b => string.Create(CultureInfo.InvariantCulture,
-            $"{{\"CarColor\":{b.Colour},\"CarSize\":{b.Size},\"CarPosition\":{{\"x\":{b.X},\"y\":{b.Y},\"z\":0}},\"CarDirection\":{b.Heading},\"IsMysteryCar\":false}}"))));
+            $"{{\"CarColor\":{b.Colour},\"CarSize\":{b.Size},\"CarPosition\":{{\"x\":{b.X},\"y\":{b.Y},\"z\":0}},\"CarDirection\":{b.Heading},\"IsMysteryCar\":false{b.Extra}}}"))));
         sb.Append("]}}");
         return sb.ToString();
     }

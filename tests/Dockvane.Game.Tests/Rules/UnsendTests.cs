@@ -16,6 +16,13 @@ public sealed class UnsendTests
     private static RulesLevel Harbour() => new(
         [1, 3, 2, 2], [4, 4, 4, 4], [0, 0, 0, 0b0001], Repeat((2, 8), (1, 4), (3, 4)), [[2]], [0, 0, 0b0010, 0]);
 
+    /// <summary>The harbour with place 0 a ferry of colours 1 and 2, and one passenger of colour 2 at the head.</summary>
+    private static RulesLevel FerryHarbour() => new(
+        [1, 3, 2, 2], [4, 4, 4, 4], [0, 0, 0, 0b0001], [2, .. Repeat((2, 7), (1, 2), (3, 4))], [[2]], [0, 0, 0b0010, 0])
+    {
+        FerryColors = [2, 0, 0, 0],
+    };
+
     /// <summary>States a tap may start from: the level's start, and a level under way (a garage opened, a vessel gone full, a dock bought).</summary>
     public static TheoryData<string, bool> Starts => new()
     {
@@ -104,6 +111,7 @@ public sealed class UnsendTests
     {
         { "boarded", UnsendRefusal.Boarded },
         { "sorted into while coming", UnsendRefusal.Boarded },
+        { "a ferry's second colour boarded", UnsendRefusal.Boarded },
         { "vip", UnsendRefusal.VipFlight },
         { "garage opened", UnsendRefusal.GarageOpened },
         { "not the last sent", UnsendRefusal.NothingSent },
@@ -116,11 +124,16 @@ public sealed class UnsendTests
     [MemberData(nameof(Refusals))]
     public void A_vessel_someone_boarded_flew_or_opened_a_garage_is_not_taken_back(string fixture, UnsendRefusal expected)
     {
-        var level = Harbour();
+        var level = fixture.StartsWith("a ferry", StringComparison.Ordinal) ? FerryHarbour() : Harbour();
         var state = BoardState.Start(level);
         var place = 0;
         switch (fixture)
         {
+            case "a ferry's second colour boarded":
+                // Place 0 seats colours 1 and 2; the passengers of colour 2 at the head fill its second half.
+                state.Tap(level, 0);
+                Assert.Equal(2, state.Docks[1].TakenSecond);
+                break;
             case "boarded":
                 state.Release(2);
                 state.Dispatch(2, 1);

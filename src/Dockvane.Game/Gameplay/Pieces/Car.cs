@@ -192,6 +192,16 @@ public sealed partial class Car : Component
         CarObject[2 * s].GameObject.SetActive(true);
         Collider[s].GameObject.SetActive(true);
         FerryLook.Dress(this);
+
+        if (info.FrozenFor is > 0)
+        {
+            IceBlock.Put(this, info.FrozenFor.Value);
+        }
+
+        if (info.HiddenColor == true)
+        {
+            MysteryLook.Put(this);
+        }
     }
 
     private void SetRotateCar(int direction)

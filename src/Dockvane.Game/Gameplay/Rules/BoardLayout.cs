@@ -129,9 +129,22 @@ public sealed class BoardLayout
             GarageQueues,
             DoorBlockers())
         {
+            FrozenFor = Instances.Any(static v => v.FrozenFor > 0) ? [.. Instances.Select(static v => v.FrozenFor)] : [],
+            HiddenAtStart = HiddenPlaces(),
             ReservedColors = ReservedDockRule.Table(ReservedDocks),
             FerryColors = Instances.Any(static v => v.FerryColor != 0) ? [.. Instances.Select(static v => v.FerryColor)] : null,
         };
+    }
+
+    private ulong HiddenPlaces()
+    {
+        var hidden = 0UL;
+        for (var i = 0; i < Instances.Count; i++)
+        {
+            hidden |= Instances[i].Hidden ? 1UL << i : 0UL;
+        }
+
+        return hidden;
     }
 
     /// <summary>A level file's pieces: board vessels, garages and belts (belts taken to run centred on the board).</summary>
@@ -148,6 +161,8 @@ public sealed class BoardLayout
 
     private static PuzzleVessel VesselOf(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection)
     {
+        FrozenFor = c.FrozenFor ?? 0,
+        Hidden = c.HiddenColor == true,
         FerryColor = c.FerryColor,
     };
 

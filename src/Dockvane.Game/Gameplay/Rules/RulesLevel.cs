@@ -55,6 +55,8 @@ public sealed class RulesLevel
     public RulesLevel WithDocks(int docks) => new(Colors, Seats, Blockers, Queue, GarageQueues, DoorBlockers)
     {
         Docks = Math.Clamp(docks, 1, OpenDocks),
+        FrozenFor = FrozenFor,
+        HiddenAtStart = HiddenAtStart,
         ReservedColors = ReservedColors,
         FerryColors = FerryColors,
     };
@@ -66,13 +68,32 @@ public sealed class RulesLevel
     public RulesLevel WithPlay(int[] colors, int[] queue, int[]? ferryColors) =>
         ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue) && ReferenceEquals(ferryColors, FerryColors)
             ? this
-            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors };
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart };
 
     /// <summary>Per dock index, the one colour the dock takes (0 for any); null when no dock is reserved.</summary>
     public int[]? ReservedColors { get; init; }
 
     /// <summary>Per place, a ferry's second colour (0 for a vessel of one colour); null when the level has no ferry.</summary>
     public int[]? FerryColors { get; init; }
+
+    /// <summary>Per place, how many vessels must have left the harbour before its ice lets it go (0: no ice); empty when no vessel is frozen.</summary>
+    public int[] FrozenFor
+    {
+        get => frozenFor;
+        init
+        {
+            frozenFor = value;
+            IcedPlaces = IceRule.PlacesOf(value);
+        }
+    }
+
+    /// <summary>The places that start in ice, for the rule's quick walk.</summary>
+    internal int[] IcedPlaces { get; private init; } = [];
+
+    /// <summary>The places whose colour does not show until their way out is first clear.</summary>
+    public ulong HiddenAtStart { get; init; }
+
+    private readonly int[] frozenFor = [];
 
     public int[][] GarageQueues { get; }
 
