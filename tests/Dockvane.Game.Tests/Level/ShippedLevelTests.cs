@@ -94,7 +94,7 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void Shipped_boards_are_clean_and_past_level_60_start_with_at_most_a_third_of_their_vessels_free()
+    public void Shipped_boards_are_clean_and_past_level_60_start_with_at_most_a_third_of_their_vessels_free_but_on_a_piece_s_lesson()
     {
         var folder = LevelsFolder();
         var faults = new List<string>();
@@ -106,7 +106,9 @@ public sealed class ShippedLevelTests
             var board = LevelAudit.BoardOf(level);
             faults.AddRange(BoardFaults.Find(board, k => LevelAudit.VesselName(level, k)).Select(f => name + ": " + f));
             var (free, _) = PackMeasure.Of(board.Blockers, board.Vessels.Count);
-            if (number > 60 && free * 3 > board.Vessels.Count)
+            // A piece's lesson stands loose, to show the piece plainly.
+            var lesson = Dockvane.Game.Gameplay.Tools.Generation.MechanicSchedule.TaughtAt(number - 1).Kind != Dockvane.Game.Gameplay.Tools.Generation.Mechanic.None;
+            if (number > 60 && !lesson && free * 3 > board.Vessels.Count)
             {
                 faults.Add($"{name}: {free} of {board.Vessels.Count} vessels are free at the start");
             }

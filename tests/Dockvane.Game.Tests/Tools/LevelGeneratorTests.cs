@@ -187,10 +187,12 @@ public sealed class LevelGeneratorTests
     [Fact]
     public void A_door_the_pack_blocks_lets_its_vessel_out_only_once_the_vessels_in_front_have_gone()
     {
-        // Level 61 asks for doors the pack may block, and this candidate has one.
-        Assert.True(DifficultyPlan.ForLevel(60).BlockedDoors);
-        var level = new LevelGenerator(Geometry, candidates: 4).Generate(60, seed: 2026);
-        Assert.True(level.DoorsBlocked);
+        // Levels from 41 on ask every other level for doors the pack may block; one of these has one.
+        var generator = new LevelGenerator(Geometry, candidates: 4);
+        var asked = Enumerable.Range(30, 10).Select(k => 2 * k).Where(i => DifficultyPlan.ForLevel(i).BlockedDoors && DifficultyPlan.ForLevel(i).Garages > 0).ToList();
+        Assert.NotEmpty(asked);
+        var level = asked.Select(i => generator.Generate(i, seed: 2026)).FirstOrDefault(static l => l.DoorsBlocked);
+        Assert.NotNull(level);
         var board = new BoardLayout(level.Vessels, level.Garages, level.Belts, Geometry);
         var puzzle = board.ToRules(level.Queue);
         var onBoard = level.Vessels.Count == 64 ? ulong.MaxValue : (1UL << level.Vessels.Count) - 1;

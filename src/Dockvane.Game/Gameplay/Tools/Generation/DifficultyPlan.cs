@@ -229,14 +229,14 @@ public sealed record DifficultyPlan
             BlockedDoors = index >= FirstBlockedDoorIndex && teaches == TeachingStep.None && index % 2 == 0,
             Belts = HasBelt(index, breather) ? 1 : 0,
             CarsPerBelt = index == BeltLesson ? 3 : index < 60 ? 4 : 5,
-            MaxFreeShare = breather ? 1d : index < FirstPackedIndex ? 1d : index < 60 ? 0.45 : 1d / 3d,
+            MaxFreeShare = teaches != TeachingStep.None || index < FirstPackedIndex ? 1d : index < 60 ? 0.45 : 1d / 3d,
             MinFirstTaps = breather ? BreatherFirstTaps : 1,
-            MinChain = index < FirstPackedIndex || breather ? 0 : Math.Min(10, 4 + (index / 20)),
+            MinChain = index < FirstPackedIndex || breather || teaches != TeachingStep.None ? 0 : Math.Min(10, 4 + (index / 20)),
             Band = BandOf(index),
         };
     }
 
-    /// <summary>Past the first packed levels the shapes take turns, so no shape comes back within five levels.</summary>
+    /// <summary>Past the first packed levels the shapes take turns, so no shape comes back within five levels; a lesson stands loose.</summary>
     private static readonly PackLayout[] LayoutTurns =
     [
         PackLayout.Ring, PackLayout.Blocks, PackLayout.Diamond, PackLayout.Wall,
@@ -248,6 +248,12 @@ public sealed record DifficultyPlan
         if (index < FirstPackedIndex)
         {
             return index < 16 ? PackLayout.Loose : PackLayout.Columns;
+        }
+
+        // A piece's lesson shows it plainly, on a few vessels with water between them.
+        if (MechanicSchedule.TaughtAt(index).Kind != Mechanic.None)
+        {
+            return PackLayout.Loose;
         }
 
         return LayoutTurns[index % LayoutTurns.Length];
@@ -334,7 +340,8 @@ public sealed record DifficultyPlan
 
     private static int GaragesFor(int index, bool breather)
     {
-        if (index < GarageLesson || breather || index == BeltLesson || index == BlockedLesson)
+        // A piece's lesson keeps to the piece: no garage, no belt.
+        if (index < GarageLesson || breather || index == BeltLesson || index == BlockedLesson || MechanicSchedule.TaughtAt(index).Kind != Mechanic.None)
         {
             return 0;
         }
@@ -342,9 +349,9 @@ public sealed record DifficultyPlan
         return index == GarageLesson ? 1 : index < 60 ? index % 3 == 0 ? 1 : 0 : index % 4 == 0 ? 2 : index % 2 == 0 ? 1 : 0;
     }
 
-    /// <summary>Belts from the belt lesson on, on about one level in three, never on a breather.</summary>
+    /// <summary>Belts from the belt lesson on, on about one level in three, never on a breather or a piece's lesson.</summary>
     private static bool HasBelt(int index, bool breather) =>
-        index == BeltLesson || (index > BeltLesson && !breather && index % 3 == 1);
+        index == BeltLesson || (index > BeltLesson && !breather && index % 3 == 1 && MechanicSchedule.TaughtAt(index).Kind == Mechanic.None);
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 }
