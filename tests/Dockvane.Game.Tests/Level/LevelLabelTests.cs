@@ -83,6 +83,25 @@ public sealed class LevelLabelTests
     }
 
     [Fact]
+    public void The_home_strip_reads_a_label_from_the_file_and_past_the_shipped_levels_from_the_plan()
+    {
+        using var h = new BoardHarness();
+        FixtureLevels.Boat[] boats = [new(1, 0, 0f, -4f, 0)];
+        h.Level(0, boats).Level(2, boats);
+        h.RawLevel(1, FixtureLevels.Json(boats, [1, 1, 1, 1]).Replace("\"LevelData\":{", "\"LevelData\":{\"DifficultyLabel\":\"VeryHard\",", StringComparison.Ordinal));
+        h.RawLevel(3, "{ not a level");
+        h.Start(progress: 0);
+
+        Assert.Equal(LevelLabel.None, LevelSource.LabelOf(0, 10));
+        Assert.Equal(LevelLabel.VeryHard, LevelSource.LabelOf(1, 10));
+        // A file that does not read announces nothing; playing it says why.
+        Assert.Equal(LevelLabel.None, LevelSource.LabelOf(3, 10));
+        // Past the four files the levels are made after the plan, and so are their labels.
+        Assert.Equal(LevelLabel.Hard, LevelSource.LabelOf(DifficultyPlan.FirstHardIndex, 10));
+        Assert.Equal(LevelLabel.None, LevelSource.LabelOf(DifficultyPlan.FirstHardIndex + 1, 10));
+    }
+
+    [Fact]
     public void The_first_hard_level_played_gives_a_vip_once_and_plain_levels_give_nothing()
     {
         using var h = new BoardHarness();
