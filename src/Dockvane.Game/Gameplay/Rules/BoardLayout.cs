@@ -124,7 +124,23 @@ public sealed class BoardLayout
             blockers,
             [.. queue],
             GarageQueues,
-            DoorBlockers());
+            DoorBlockers())
+        {
+            KeysAtStart = PlacesWhere(static v => v.Key),
+            ChainedAtStart = PlacesWhere(static v => v.Chained),
+            FusesAtStart = Instances.Any(static v => v.Fuse > 0) ? [.. Instances.Select(static v => Math.Max(0, v.Fuse))] : [],
+        };
+    }
+
+    private ulong PlacesWhere(Func<PuzzleVessel, bool> has)
+    {
+        var places = 0UL;
+        for (var i = 0; i < Instances.Count; i++)
+        {
+            places |= has(Instances[i]) ? 1UL << i : 0UL;
+        }
+
+        return places;
     }
 
     /// <summary>A level file's pieces: board vessels, garages and belts (belts taken to run centred on the board).</summary>
@@ -136,7 +152,12 @@ public sealed class BoardLayout
             (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(VesselOf)]))],
         BoardGeometry.Default);
 
-    private static PuzzleVessel VesselOf(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection);
+    private static PuzzleVessel VesselOf(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection)
+    {
+        Key = c.Key == true,
+        Chained = c.Chained == true,
+        Fuse = c.Fuse ?? 0,
+    };
 
     private static Vector2 PointOf(LevelVector? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));
 

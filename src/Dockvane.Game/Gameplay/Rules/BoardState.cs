@@ -42,6 +42,15 @@ public struct BoardState
 
     public bool VipUsed;
 
+    /// <summary>Places holding a vessel that carries its colour's key; a shuffle moves the bits with the vessels.</summary>
+    public ulong Keys;
+
+    /// <summary>Places holding a chained vessel; a shuffle moves the bits with the vessels (see <see cref="ChainRule"/>).</summary>
+    public ulong Chains;
+
+    /// <summary>Per place, the fuse of the vessel standing there (0: none); empty when no vessel has one. Never written in place.</summary>
+    public int[] Fuses;
+
     /// <summary>The start of a level: every vessel out of a garage on the board, docks 1 to the level's open count free.</summary>
     public static BoardState Start(RulesLevel level, int dockCount = StandardDocks)
     {
@@ -56,6 +65,9 @@ public struct BoardState
             DockCount = dockCount,
             Queue = level.Queue,
             Colors = level.Colors,
+            Keys = level.KeysAtStart,
+            Chains = level.ChainedAtStart,
+            Fuses = level.FusesAtStart,
         };
         for (var d = 0; d < DockRow.Capacity; d++)
         {
@@ -74,7 +86,14 @@ public struct BoardState
     /// The level's result: won once the queue is empty; lost once every open dock holds an arrived
     /// vessel that takes nobody more, or once the board is at rest and nothing can change it.
     /// </summary>
-    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed || IsStuck(level) ? BoardOutcome.Lost : BoardOutcome.Playing;
+    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed || IsStuck(level) || FuseRule.BurnedOut(level, in this) ? BoardOutcome.Lost : BoardOutcome.Playing;
+
+    /// <summary>
+    /// Taps made since the level began: every vessel sent to a dock or flown by VIP is one. Read
+    /// from the vessels sent, so a tap taken back before anyone boarded takes the count back too,
+    /// and the solver's key holds it already.
+    /// </summary>
+    public readonly int Taps(RulesLevel level) => BitOperations.PopCount(level.AllVessels & ~Remaining);
 
     /// <summary>Every open dock holds a vessel that has arrived and still has free seats: the head passenger boards none of them, and nothing more can dock.</summary>
     public readonly bool IsJammed
@@ -215,7 +234,7 @@ public struct BoardState
     /// Vessels that a special piece holds where they stand although their way may be clear; each
     /// piece's rule adds the ones it holds now.
     /// </summary>
-    public readonly ulong Held(RulesLevel level) => 0UL;
+    public readonly ulong Held(RulesLevel level) => ChainRule.Held(level, in this);
 
     /// <summary>Vessels that may be sent now: their way out clear and nothing holding them.</summary>
     public readonly ulong Free(RulesLevel level) => Clear(level) & ~Held(level);
@@ -611,6 +630,8 @@ public struct BoardState
     public void Shuffle(RulesLevel level, IReadOnlyList<int> places, Func<int, int, int> range, List<(int A, int B)> exchanges)
     {
         var colors = (int[])Colors.Clone();
+        var (keys, chains) = (Keys, Chains);
+        var fuses = Fuses is { Length: > 0 } ? (int[])Fuses.Clone() : Fuses;
         var at = places.ToArray();
         foreach (var seats in (ReadOnlySpan<int>)[4, 6, 10])
         {
@@ -634,12 +655,21 @@ public struct BoardState
 
                 var (a, b) = (group[i], group[j]);
                 (colors[at[a]], colors[at[b]]) = (colors[at[b]], colors[at[a]]);
+                // A key, a chain and a fuse belong to the vessel: they move with it and its colour.
+                keys = ChainRule.Exchange(keys, at[a], at[b]);
+                chains = ChainRule.Exchange(chains, at[a], at[b]);
+                if (fuses is { Length: > 0 })
+                {
+                    (fuses[at[a]], fuses[at[b]]) = (fuses[at[b]], fuses[at[a]]);
+                }
+
                 (at[a], at[b]) = (at[b], at[a]);
                 exchanges.Add((a, b));
             }
         }
 
         Colors = colors;
+        (Keys, Chains, Fuses) = (keys, chains, fuses);
         ShufflesUsed++;
     }
 

@@ -55,13 +55,25 @@ public sealed class RulesLevel
     public RulesLevel WithDocks(int docks) => new(Colors, Seats, Blockers, Queue, GarageQueues, DoorBlockers)
     {
         Docks = Math.Clamp(docks, 1, OpenDocks),
+        KeysAtStart = KeysAtStart,
+        ChainedAtStart = ChainedAtStart,
+        FusesAtStart = FusesAtStart,
     };
 
     /// <summary>The same level with the colours standing at each place and the queue as a play has left them.</summary>
     public RulesLevel WithPlay(int[] colors, int[] queue) =>
         ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue)
             ? this
-            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks };
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, KeysAtStart = KeysAtStart, ChainedAtStart = ChainedAtStart, FusesAtStart = FusesAtStart };
+
+    /// <summary>The places whose vessel carries the key of its colour at the start.</summary>
+    public ulong KeysAtStart { get; init; }
+
+    /// <summary>The places whose vessel is chained in its colour at the start.</summary>
+    public ulong ChainedAtStart { get; init; }
+
+    /// <summary>Per place at the start, the taps within which its vessel must be sent (0: no fuse); empty when no vessel has one.</summary>
+    public int[] FusesAtStart { get; init; } = [];
 
     public int[][] GarageQueues { get; }
 

@@ -81,6 +81,21 @@ public static class LevelFileWriter
         Position(w, "CarPosition", v.Position);
         w.WriteNumber("CarDirection", v.Direction);
         w.WriteBoolean("IsMysteryCar", false);
+        if (v.Key)
+        {
+            w.WriteBoolean("Key", true);
+        }
+
+        if (v.Chained)
+        {
+            w.WriteBoolean("Chained", true);
+        }
+
+        if (v.Fuse > 0)
+        {
+            w.WriteNumber("Fuse", v.Fuse);
+        }
+
         w.WriteEndObject();
     }
 

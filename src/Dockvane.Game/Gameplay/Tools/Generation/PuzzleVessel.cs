@@ -3,6 +3,15 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// <summary>A vessel as the generator and solver see it: colour number, size class, position and heading 0..7.</summary>
 public readonly record struct PuzzleVessel(int Color, int Size, Vector2 Position, int Direction)
 {
+    /// <summary>It carries the key of its colour: its leaving the harbour breaks that colour's chains.</summary>
+    public bool Key { get; init; }
+
+    /// <summary>It is chained until a key vessel of its colour has left the harbour.</summary>
+    public bool Chained { get; init; }
+
+    /// <summary>The taps within which it must be sent, or the level is lost; 0 for none.</summary>
+    public int Fuse { get; init; }
+
     public int Seats => Size switch
     {
         0 => 4,
