@@ -24,9 +24,11 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>Enough candidates to look for the middle of the band and to measure each more closely.</summary>
     private bool Thorough => candidates >= 8;
 
-    public GeneratedLevel Generate(int index, int seed)
+    public GeneratedLevel Generate(int index, int seed) => Generate(index, seed, DifficultyPlan.ForLevel(index));
+
+    /// <summary>The level at <paramref name="index"/> made after another plan (a level of the ladder with other pieces, say).</summary>
+    public GeneratedLevel Generate(int index, int seed, DifficultyPlan plan)
     {
-        var plan = DifficultyPlan.ForLevel(index);
         GeneratedLevel? best = null;
         var bestScore = double.MaxValue;
         var found = 0;

@@ -1,0 +1,58 @@
+namespace Dockvane.Game.Gameplay.Tools.Generation.Mechanics;
+
+/// <summary>
+/// Lights a fuse on a boat or two. The lesson puts a fuse of three taps on one boat whose way is
+/// clear. Later levels choose boats that others stand in front of, and give each only a tap or
+/// two more than the boats that must leave before it, so the order of the first taps is set.
+/// </summary>
+public sealed class FusePlacer : IMechanicPlacer
+{
+    /// <summary>The lesson's fuse: time to look before the boat has to go.</summary>
+    public const int LessonFuse = 3;
+
+    /// <summary>The deepest a later fuse is laid: boats that must leave first.</summary>
+    public const int DeepestFused = 3;
+
+    public Mechanic Kind => Mechanic.Fuse;
+
+    public bool Place(DifficultyPlan plan, LevelDraft draft, RandomStream rng)
+    {
+        var depth = new BoardDepth(draft);
+        var lesson = plan.Teaches == TeachingStep.Fuse;
+        var candidates = new List<int>();
+        for (var i = 0; i < depth.Count; i++)
+        {
+            var d = depth.Depth(i);
+            if (draft.Vessels[i].Fuse == 0 && !draft.Vessels[i].Chained && (lesson ? d == 0 : d is >= 1 and <= DeepestFused))
+            {
+                candidates.Add(i);
+            }
+        }
+
+        if (candidates.Count == 0)
+        {
+            return false;
+        }
+
+        if (lesson)
+        {
+            var boat = candidates[rng.Range(0, candidates.Count)];
+            draft.Vessels[boat] = draft.Vessels[boat] with { Fuse = LessonFuse };
+            return true;
+        }
+
+        var fuses = Math.Min(candidates.Count, rng.Range(1, 3));
+        var used = 0;
+        for (var f = 0; f < fuses; f++)
+        {
+            var boat = candidates[rng.Range(0, candidates.Count)];
+            candidates.Remove(boat);
+            // Both fuses draw on the same first taps: the second is given the first one's room too.
+            var fuse = depth.Depth(boat) + 1 + rng.Range(0, 3) + used;
+            draft.Vessels[boat] = draft.Vessels[boat] with { Fuse = fuse };
+            used = fuse;
+        }
+
+        return true;
+    }
+}
