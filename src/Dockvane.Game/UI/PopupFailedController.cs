@@ -8,6 +8,20 @@ public sealed class PopupFailedController : PopupBase
 {
     public Button? buttonReplay;
 
+    /// <summary>The line under the message: the usual advice, or why the level was lost when a piece lost it.</summary>
+    public Text? textHint;
+
+    public const string UsualHint = "Tap the boats in a better order!";
+
+    /// <summary>Says why the level was lost (null: the usual advice).</summary>
+    public void SetReason(string? reason)
+    {
+        if (textHint is not null)
+        {
+            textHint.Value = reason ?? UsualHint;
+        }
+    }
+
     protected override void Start()
     {
         base.Start();

@@ -6,7 +6,8 @@ namespace Dockvane.Game.Tests.Harness;
 /// <summary>Writes small level files for a test: vessels as (colour, size, x, y, heading) and a queue.</summary>
 public static class FixtureLevels
 {
-    public readonly record struct Boat(int Colour, int Size, float X, float Y, int Heading);
+    /// <param name="Extra">More fields of the vessel's record, written as they are (",\"Key\":true", say).</param>
+    public readonly record struct Boat(int Colour, int Size, float X, float Y, int Heading, string Extra = "");
 
     public static string Json(IEnumerable<Boat> boats, IEnumerable<int> queue)
     {
@@ -15,7 +16,7 @@ public static class FixtureLevels
         sb.Append(string.Join(",", queue.Select(q => q.ToString(CultureInfo.InvariantCulture))));
         sb.Append("],\"CarInfo\":[");
         sb.Append(string.Join(",", boats.Select(b => string.Create(CultureInfo.InvariantCulture,
-            $"{{\"CarColor\":{b.Colour},\"CarSize\":{b.Size},\"CarPosition\":{{\"x\":{b.X},\"y\":{b.Y},\"z\":0}},\"CarDirection\":{b.Heading},\"IsMysteryCar\":false}}"))));
+            $"{{\"CarColor\":{b.Colour},\"CarSize\":{b.Size},\"CarPosition\":{{\"x\":{b.X},\"y\":{b.Y},\"z\":0}},\"CarDirection\":{b.Heading},\"IsMysteryCar\":false{b.Extra}}}"))));
         sb.Append("]}}");
         return sb.ToString();
     }

@@ -13,10 +13,22 @@ public static class BoardHints
     public const string Blocked = "blocked";
     public const string Garage = "garage";
     public const string Belt = "belt";
+    public const string Chained = "chained";
+    public const string Fuse = "fuse";
 
-    /// <summary>The hint a level teaches (belt over garage over a blocked boat), shown or not; null on the tutorial.</summary>
+    /// <summary>The hint a level teaches (a special piece over belt over garage over a blocked boat), shown or not; null on the tutorial.</summary>
     public static string? For(int levelIndex, LevelData level)
     {
+        if (LevelReader.AllCars(level).Any(static c => c.Chained == true))
+        {
+            return Chained;
+        }
+
+        if (LevelReader.AllCars(level).Any(static c => c.Fuse > 0))
+        {
+            return Fuse;
+        }
+
         if (level.ConveyorBeltInfo is { Count: > 0 })
         {
             return Belt;
@@ -35,6 +47,8 @@ public static class BoardHints
         Blocked => "A boat can only sail out when nothing stands in front of it",
         Garage => "Boathouse boats come out when the water at the door is clear",
         Belt => "Tap the boats on the belt as they ride past",
+        Chained => "A chained boat goes free once the boat with its key has left",
+        Fuse => "Send the boat with the fuse before its count runs out",
         _ => throw new ArgumentOutOfRangeException(nameof(hint), hint, "No such hint."),
     };
 

@@ -116,7 +116,12 @@ public sealed partial class GameController
 
         if (CheckLose())
         {
-            LoseLevel();
+            // A burned fuse ends the level on its own clock.
+            if (!fuseBurned)
+            {
+                LoseLevel();
+            }
+
             return;
         }
 

@@ -150,7 +150,7 @@ public sealed partial class GameController
     private void LoseLevel()
     {
         isResultWin = false;
-        if (!CheckHasLockedBusStop() || !ShowExtraDockOffer())
+        if (FuseBurnedOut || !CheckHasLockedBusStop() || !ShowExtraDockOffer())
         {
             ShowLoseResult();
         }
@@ -184,6 +184,7 @@ public sealed partial class GameController
     public void ShowLoseResult()
     {
         isResultWin = false;
+        popupFailedController?.SetReason(LossReason);
         BoardSound.Play(static p => p.loseGame);
         if (GameServices.Current.InterstitialReady() && Level > 0)
         {

@@ -26,6 +26,7 @@ public sealed partial class GameController
     private void BuildRules(LevelData level)
     {
         Rules = null;
+        fuseBurned = false;
         var layout = BoardLayout.Of(level);
         if (layout.Instances.Count > 64)
         {

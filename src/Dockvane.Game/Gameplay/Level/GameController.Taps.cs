@@ -122,6 +122,12 @@ public sealed partial class GameController
             return false;
         }
 
+        // A burned fuse has lost the level: nothing more is sent while its end plays.
+        if (fuseBurned)
+        {
+            return true;
+        }
+
         if (IsSelectVip)
         {
             FlyToVipDock(car);
@@ -164,6 +170,7 @@ public sealed partial class GameController
 
         if (!rulesFree)
         {
+            BumpHeld(car);
             return;
         }
 
@@ -179,6 +186,7 @@ public sealed partial class GameController
             rules.State.Remove(place);
             rules.State.Send(place, dock);
             stop.TakeCar(car);
+            CheckFuses();
         }
     }
 
@@ -205,6 +213,7 @@ public sealed partial class GameController
         {
             rules.BeginMove();
             rules.State.StartVip(car.RulesPlace);
+            CheckFuses();
         }
 
         var dock = ListBusStop[0];
