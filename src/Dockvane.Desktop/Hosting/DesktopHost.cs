@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Dockvane.Desktop.Audio;
 using Dockvane.Desktop.Fonts;
 using Dockvane.Desktop.InputDevices;
@@ -132,8 +131,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public void Run()
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        using var signals = new StopSignals(RequestStop);
         RunUntil(static () => false);
         Engine.SendQuit();
     }
@@ -160,7 +158,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Ends the session from outside (a signal seen by the host that owns the handlers).</summary>
+    /// <summary>Ends the session from outside (a signal, or the window session that owns the handlers).</summary>
     public void RequestStop() => stopRequested = true;
 
     public void Dispose()
@@ -215,12 +213,6 @@ public sealed class DesktopHost : IDisposable
         {
             closeSeen |= Window.CloseRequested;
         }
-    }
-
-    private void StopOnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        stopRequested = true;
     }
 
     private void TrackWindowState()

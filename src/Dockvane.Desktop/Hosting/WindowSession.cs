@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Dockvane.Desktop.Window;
 using Dockvane.Engine;
 using Dockvane.Game.App;
@@ -92,8 +91,8 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
     /// <summary>Runs turns until the window is closed, the game quits or the terminal interrupts.</summary>
     public void Run()
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        // The host on turn when the signal comes is the one that stops, and with it the session.
+        using var signals = new StopSignals(() => current?.RequestStop());
         while (RunTurn())
         {
         }
@@ -134,12 +133,6 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
         }
 
         editor?.Dispose();
-    }
-
-    private void StopOnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        current?.RequestStop();
     }
 
     /// <summary>One frame's look at the play on the board; true when its turn is over (the caller is on turn again).</summary>

@@ -11,9 +11,6 @@ public sealed class SavingNotice : Component
 {
     public const string Text = "Progress will not be saved: ";
 
-    [NotCopied]
-    private bool done;
-
     /// <summary>The message for a store that does not save, or null.</summary>
     public static string? MessageFor(string? reason) => reason switch
     {
@@ -24,12 +21,13 @@ public sealed class SavingNotice : Component
 
     protected override void Update()
     {
-        if (done || SceneController.Instance is { LoadingDone: false })
+        if (SceneController.Instance is { LoadingDone: false })
         {
             return;
         }
 
-        done = true;
+        // It speaks once: from now on the frame loop passes it by.
+        Enabled = false;
         if (MessageFor(EngineHost.Current?.Prefs.NotSavingReason) is { } message)
         {
             PopupNotification.Instance?.Show(message);

@@ -362,5 +362,17 @@ public sealed class InputPathTests
 
         Assert.Equal("Progress will not be saved: another Dockvane uses this data folder", h.Toast.Message);
         Assert.True(h.Toast.Group!.GameObject.ActiveSelf);
+        Assert.False(h.Toast.GameObject.GetComponent<SavingNotice>()!.Enabled, "the notice is still stepped every frame after it has spoken");
+    }
+
+    [Fact]
+    public void A_run_that_saves_shows_no_notice_and_its_check_stops_once_loading_is_done()
+    {
+        using var h = new BoardHarness();
+        h.Level(0, [new Boat(1, 0, 0f, 0f, 0)]).Level(1, BoardHarness.TwoFree);
+        h.LaunchAndWait(progress: 1);
+        h.WaitUntil(() => !h.Toast.GameObject.GetComponent<SavingNotice>()!.Enabled, 10f, "the notice's check to stop");
+
+        Assert.True(string.IsNullOrEmpty(h.Toast.Message));
     }
 }

@@ -22,6 +22,12 @@ public sealed partial class GameController
     [NotCopied]
     private bool fuseBurned;
 
+    /// <summary>A fuse has burned out and the level's loss is on its way (or shown).</summary>
+    internal bool FuseBurning => fuseBurned;
+
+    /// <summary>A new board: no fuse has burned on it.</summary>
+    internal void ForgetBurnedFuse() => fuseBurned = false;
+
     /// <summary>True once a fuse has burned out on the board (the rules hold the level lost by it).</summary>
     public bool FuseBurnedOut => Rules is { } rules && FuseRule.BurnedOut(rules.Level, in rules.State);
 
@@ -52,15 +58,16 @@ public sealed partial class GameController
         }
 
         fuseBurned = true;
-        StartResultRoutine(FuseLoss(levelGeneration));
+        StartCoroutine(FuseLoss(Result.LevelGeneration));
     }
 
+    /// <summary>The loss once the charge has gone off, unless the level was cleared meanwhile.</summary>
     private IEnumerator FuseLoss(int generation)
     {
         yield return new WaitForSeconds(FuseLossDelay);
-        if (generation == levelGeneration && FuseBurnedOut)
+        if (generation == Result.LevelGeneration && FuseBurnedOut)
         {
-            LoseLevel();
+            Result.LoseLevel();
         }
     }
 }

@@ -1,8 +1,5 @@
-using System.Globalization;
 using Dockvane.Game.Common;
-using Dockvane.Game.Gameplay.Aids;
 using Dockvane.Game.Gameplay.Pieces;
-using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 using Dockvane.Game.UI;
@@ -10,9 +7,10 @@ using Dockvane.Game.UI;
 namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>
-/// Owns the level being played: reads its file, builds the board (vessels, queue, garages, belts),
-/// resets the docks, and clears it all again for a replay or the next level. Every other piece of
-/// the board reaches the scene's templates, tables and docks through it.
+/// Owns the level being played and holds every reference the other pieces of the board reach
+/// through it: the scene's templates, tables, docks, buttons and popups. The work is done by the
+/// parts it owns (building, queue and boarding, docks and rules, the result, lessons); this class
+/// keeps the flow between levels and the names the rest of the game calls.
 /// </summary>
 public sealed partial class GameController : Component
 {
@@ -182,7 +180,7 @@ public sealed partial class GameController : Component
     /// <summary>Number of colours every per-colour table covers.</summary>
     public int ColourCount => Math.Min(ColorOutline.Length, ListMatGuest.Length);
 
-    protected override void Awake() => SingleInstance<GameController>.RegisterFirst(this);
+        protected override void Awake() => SingleInstance<GameController>.RegisterFirst(this);
 
     protected override void Start()
     {
@@ -223,7 +221,7 @@ public sealed partial class GameController : Component
         customLevel = null;
         customTitle = null;
         ClearOldData();
-        LeaveDaily();
+        Play.LeaveDaily();
         var resources = GameResourceData.Instance;
         var mapId = GameResourceData.ClampLevel(resources?.currentLevel ?? 0);
         // A level replayed from the home strip is not the newest: its win moves nothing on.
@@ -244,293 +242,53 @@ public sealed partial class GameController : Component
     {
         CloseCompletedPopup();
         ClearOldData();
-        LeaveDaily();
+        Play.LeaveDaily();
         customLevel = level;
         customTitle = title;
         isNewLevel = false;
         Level = CustomLevelIndex;
-        LockDocksBeyond(level.LevelData?.ParkingSpaceInit ?? 0);
+        Docks.LockBeyond(level.LevelData?.ParkingSpaceInit ?? 0);
         LoadMap(Level);
     }
 
     /// <summary>The index a custom level plays as: past the tutorial and the levels with a first-time question.</summary>
     public const int CustomLevelIndex = 1;
 
-    /// <summary>Docks past the first <paramref name="open"/> of the four usual ones stay locked (a file's ParkingSpaceInit of 1 to 3).</summary>
-    private void LockDocksBeyond(int open)
+    /// <summary>
+    /// Clears the board and builds the daily harbour of <paramref name="day"/>; replays keep it
+    /// until a level of the progression is played. False, with the board left as it was, when the
+    /// day's harbour cannot be made.
+    /// </summary>
+    public bool PlayDaily(DateOnly day)
     {
-        if (open is < 1 or >= 4)
+        if (Play.MakeDaily(day) is not { } file)
         {
-            return;
+            return false;
         }
 
-        for (var i = open + 1; i < 5 && i < ListBusStop.Length; i++)
-        {
-            if (ListBusStop[i] is { } dock)
-            {
-                dock.IsLock = true;
-                dock.SetLockMarker(true);
-            }
-        }
+        ClearOldData();
+        customLevel = null;
+        customTitle = null;
+        Play.EnterDaily(day, file);
+        isNewLevel = false;
+        // The daily stands beside the progression: the newest level stays the one the board goes on to.
+        Level = GameResourceData.Instance?.Level ?? 0;
+        LoadMap(Level);
+        SetTextCountSort();
+        SetTextCountShuffle();
+        SetTextCountVip();
+        return true;
     }
 
     /// <summary>Builds level <paramref name="mapId"/> on a cleared board.</summary>
-    public void LoadMap(int mapId)
-    {
-        var data = dailyFile ?? ReadLevel(mapId);
-        SetUpTutorialAndBoosters();
-        BeginPlayRecord();
-        LevelFile = data;
-        // A new level starts its queue emoji afresh, even after a level that ended with the timer run out.
-        timeEmoji = 0f;
-        if (TextLevel is not null)
-        {
-            TextLevel.Value = BoardTitle;
-        }
+    public void LoadMap(int mapId) => Builder.LoadMap(mapId);
 
-        var level = data.LevelData!;
-        var cars = level.CarInfo ?? [];
-        // Vessels from garages and belts join the list during play: room for them now.
-        ListCar.EnsureCapacity(ListCar.Count + cars.Count + VesselsInside(level));
-        ListBusStopWithCar.EnsureCapacity(ListBusStop.Length);
-        for (var k = 0; k < cars.Count; k++)
-        {
-            var car = Instantiate(CarTemplate, CarParent);
-            car.GameObject.SetActive(true);
-            car.SetCar(cars[k]);
-            ListCar.Add(car);
-            car.Name = CarNamePrefix + k.ToString(CultureInfo.InvariantCulture);
-        }
-
-        var seatsAtDocks = SeatsAtDocks(level);
-        WarmSeatedFigures(seatsAtDocks);
-        WarmWalkers(level, seatsAtDocks);
-        QueueGuest.AddRange(level.GuestColor ?? []);
-        var delay = 0f;
-        for (var i = 0; i < QueueGuest.Count && i < QueuePlaces; i++)
-        {
-            var guest = GetAGuest();
-            guest.Name = QueueGuest.Count.ToString(CultureInfo.InvariantCulture);
-            QueueGuestObject.Add(guest);
-            guest.SetGuestStart(i, QueueGuest[i], delay);
-            delay += 0.02f;
-        }
-
-        SetTextCountLeft();
-        var garages = level.GarageInfo ?? [];
-        for (var k = 0; garageTemplate is not null && k < garages.Count; k++)
-        {
-            var garage = Instantiate(garageTemplate, ParentGarage);
-            garage.GameObject.SetActive(true);
-            garage.Name = "Gara" + k.ToString(CultureInfo.InvariantCulture);
-            garage.garageInfo = garages[k];
-            garage.SetUpGarage();
-            garage.SetColorGarage(garages[k].Cars is { Count: > 0 } inside ? inside[0].CarColor - 1 : -1);
-            ListGarages.Add(garage);
-        }
-
-        // The garage checks share one copy of the list: made here, not on the level's first tap.
-        _ = GaragesNow();
-
-        var belts = level.ConveyorBeltInfo ?? [];
-        for (var k = 0; conveyorBeltTemplate is not null && k < belts.Count; k++)
-        {
-            var belt = Instantiate(conveyorBeltTemplate, ParentBelt);
-            belt.GameObject.SetActive(true);
-            belt.Name = "Belt" + k.ToString(CultureInfo.InvariantCulture);
-            belt.BeltInfo = belts[k];
-            belt.SetUpConveyorBelt();
-            ListConveyorBelt.Add(belt);
-        }
-
-        BuildRules(level);
-        PrepareVesselMarks();
-        StopSlotVip();
-        ShowBoardHint(level);
-        // Only a run with the rating service asks; a board on its own (scripts, screenshots) has nobody to hand the answer to.
-        if (Level == 4 && !IsDaily && Prefs.GetInt(AppRating.ShowRatingKey) == 0 && AppRating.GetInstance() is not null)
-        {
-            popupRateApp?.SetActive(true);
-        }
-
-        NameLevelEvents();
-        if (customLevel is null)
-        {
-            GameServices.Current.Events.Log(PlayEventName());
-        }
-    }
-
-    /// <summary>
-    /// Reads the level file; a missing or broken file is logged and the first level is built in
-    /// its place (the stored progress is left as it is).
-    /// </summary>
-    private LevelFile ReadLevel(int mapId)
-    {
-        if (customLevel is { } custom)
-        {
-            return custom;
-        }
-
-        try
-        {
-            return ReadChecked(mapId);
-        }
-        catch (LevelFileException ex)
-        {
-            Log.Error(ex.Message + (mapId == 0 ? " No level can be built; the board stays empty." : " Building the first level instead."));
-            // The log is quiet in play, so the player is told on screen too.
-            UI.PopupNotification.Instance?.Show(LevelNotReadText(mapId));
-        }
-
-        if (mapId != 0)
-        {
-            Level = 0;
-            var resources = GameResourceData.Instance;
-            isNewLevel = resources is not null && resources.Level == 0;
-            if (resources is not null)
-            {
-                resources.currentLevel = 0;
-            }
-
-            try
-            {
-                return ReadChecked(0);
-            }
-            catch (LevelFileException ex)
-            {
-                Log.Error(ex.Message + " No level can be built; the board stays empty.");
-            }
-        }
-
-        return new LevelFile { LevelData = new LevelData { GuestColor = [], CarInfo = [] } };
-    }
-
-    /// <summary>What the toast says when a level file is refused.</summary>
-    public static string LevelNotReadText(int mapId) => mapId == 0
-        ? "Level 1 could not be read; the board stays empty"
-        : "Level " + (mapId + 1).ToString(CultureInfo.InvariantCulture) + " could not be read; playing level 1 instead";
-
-    private LevelFile ReadChecked(int mapId)
-    {
-        var data = LevelSource.Load(mapId, ColourCount);
-        var file = EngineHost.Current?.Assets.FileFor(LevelReader.AssetPath(mapId)) ?? LevelReader.AssetPath(mapId);
-        if (LevelReader.BalanceWarning(data, file) is { } warning)
-        {
-            Log.Warning(warning);
-        }
-
-        var level = data.LevelData!;
-        var vessels = (level.CarInfo?.Count ?? 0) + VesselsInside(level);
-        if (vessels > RulesLevel.MaxPlaces)
-        {
-            throw new LevelFileException(file, "holds " + vessels.ToString(CultureInfo.InvariantCulture) + " vessels; a level holds at most " + RulesLevel.MaxPlaces.ToString(CultureInfo.InvariantCulture) + ".");
-        }
-
-        return data;
-    }
-
-    /// <summary>A teaching level shows its hint the first time it is played, a booster lesson its own; every other level hides the line.</summary>
-    private void ShowBoardHint(LevelData level)
-    {
-        HideBoosterLesson();
-        // The tutorial and the daily harbour teach nothing.
-        var teaching = !isTutorial && !IsDaily;
-        var hint = teaching ? BoardHints.Take(Level, level) : null;
-        // A level that teaches the board keeps the hint line to itself; a booster lesson waits for the next level.
-        var text = hint is not null ? BoardHints.TextOf(hint) : teaching ? GiveBoosterLesson() : null;
-        if (text is not null && boardHintText is not null)
-        {
-            boardHintText.Value = text;
-        }
-
-        boardHint?.SetActive(text is not null);
-    }
-
-    private void SetUpTutorialAndBoosters()
-    {
-        if (Level == 0 && !IsDaily)
-        {
-            isTutorial = true;
-            indexStep = 0;
-            tutorialControl?.SetActive(true);
-            tutorialControl?.GetComponent<TutorialController>()?.ShowFirstHand();
-            ButtonSort?.SetActive(false);
-            ButtonShuffle?.SetActive(false);
-            ButtonVip?.SetActive(false);
-        }
-        else
-        {
-            isTutorial = false;
-            tutorialControl?.SetActive(false);
-            if (ButtonVip?.GetComponent<Button>() is { } vip)
-            {
-                vip.Interactable = true;
-            }
-
-            ButtonSort?.SetActive(true);
-            ButtonShuffle?.SetActive(true);
-            ButtonVip?.SetActive(true);
-        }
-    }
-
-    /// <summary>Removes every piece of the current level and resets the docks.</summary>
+    /// <summary>Removes every piece of the current level and resets the docks; its routines and the VIP flight end.</summary>
     private void ClearOldData()
     {
-        foreach (var car in ListCar)
-        {
-            if (car.IsAlive())
-            {
-                Destroy(car.GameObject);
-            }
-        }
-
-        foreach (var garage in ListGarages)
-        {
-            if (garage.IsAlive())
-            {
-                Destroy(garage.GameObject);
-            }
-        }
-
-        foreach (var belt in ListConveyorBelt)
-        {
-            if (belt.IsAlive())
-            {
-                Destroy(belt.GameObject);
-            }
-        }
-
-        foreach (var guest in PoolGuest)
-        {
-            if (guest.IsAlive())
-            {
-                guest.GameObject.SetActive(false);
-            }
-        }
-
-        for (var i = 0; i < ListBusStop.Length; i++)
-        {
-            var dock = ListBusStop[i];
-            if (dock is null)
-            {
-                continue;
-            }
-
-            dock.IsLock = i == 0 || i >= 5;
-            dock.IsVip = i == 0;
-            dock.SetLockMarker(dock.IsLock);
-        }
-
-        Rules = null;
-        ListCar = [];
-        QueueGuest = [];
-        QueueGuestObject = [];
-        // The boarding list named the old level's docks; a sort right after the reset must not see them.
-        ListBusStopWithCar = [];
-        ListGarages.Clear();
-        ListConveyorBelt.Clear();
+        Builder.Clear();
         StopVipFlight();
-        StopResultRoutines();
+        Result.StopResultRoutines();
     }
 
     private void NextLevel()
@@ -544,7 +302,7 @@ public sealed partial class GameController : Component
         if (IsDaily)
         {
             // On from the daily harbour is on to the newest level.
-            LeaveDaily();
+            Play.LeaveDaily();
             Level = (resources?.Level ?? 1) - 1;
         }
 
@@ -577,39 +335,6 @@ public sealed partial class GameController : Component
         LoadMap(Level);
     }
 
-    /// <summary>The hover and selection marks of every vessel of the level, garages' included, built now rather than on first hover.</summary>
-    private void PrepareVesselMarks()
-    {
-        foreach (var car in ListCar)
-        {
-            VesselFocus.PrepareMarks(car);
-        }
-
-        foreach (var garage in ListGarages)
-        {
-            foreach (var car in garage.listCarOfGarage)
-            {
-                VesselFocus.PrepareMarks(car);
-            }
-        }
-    }
-
-    private static int VesselsInside(LevelData level)
-    {
-        var n = 0;
-        foreach (var garage in level.GarageInfo ?? [])
-        {
-            n += garage.Cars?.Count ?? 0;
-        }
-
-        foreach (var belt in level.ConveyorBeltInfo ?? [])
-        {
-            n += belt.Cars?.Count ?? 0;
-        }
-
-        return n;
-    }
-
     /// <summary>Closes the completed popup when it is open and plays the same level again.</summary>
     public void ReplayLevel()
     {
@@ -638,72 +363,5 @@ public sealed partial class GameController : Component
     {
         ClearOldData();
         LoadMap(Level);
-    }
-
-    /// <summary>A free ripple from the pool (never entry 0, the template); the pool grows when all are busy.</summary>
-    public GameObject? GetAWaterRipple()
-    {
-        if (ListWaterRipples.Count == 0)
-        {
-            return null;
-        }
-
-        for (var i = 1; i < ListWaterRipples.Count; i++)
-        {
-            var ripple = ListWaterRipples[i];
-            if (ripple.IsAlive() && !ripple.ActiveInHierarchy)
-            {
-                return ripple;
-            }
-        }
-
-        var template = ListWaterRipples[0];
-        var copy = Instantiate(template, template.Transform.Parent);
-        // Kept in the pool so that it is reused once it has faded, instead of piling up.
-        ListWaterRipples.Add(copy);
-        return copy;
-    }
-
-    /// <summary>Hides every emoji bubble.</summary>
-    public void DeActivateEmoji()
-    {
-        if (emojiGuestTemplate is null || LazyPooling.Instance is not { } pool
-            || !pool.PoolObjects.TryGetValue(emojiGuestTemplate, out var bubbles))
-        {
-            return;
-        }
-
-        foreach (var bubble in bubbles)
-        {
-            if (bubble.IsAlive())
-            {
-                bubble.SetActive(false);
-            }
-        }
-    }
-
-    /// <summary>Passengers not yet seated: those in the queue and those walking to their boat.</summary>
-    public int PassengersNotSeated
-    {
-        get
-        {
-            var walking = 0;
-            foreach (var guest in PoolGuest)
-            {
-                if (guest.IsAlive() && guest.GameObject.ActiveSelf && guest.IsMoveToCar)
-                {
-                    walking++;
-                }
-            }
-
-            return QueueGuest.Count + walking;
-        }
-    }
-
-    /// <summary>Shows the passengers not yet seated; it reads 0 only once the last one sits.</summary>
-    public void SetTextCountLeft()
-    {
-        // Written as digits every frame: no string, whatever the count.
-        TextCountLeft?.SetNumber(PassengersNotSeated);
     }
 }

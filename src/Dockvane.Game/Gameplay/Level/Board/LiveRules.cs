@@ -5,28 +5,38 @@ using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 using Dockvane.Game.UI;
 
-namespace Dockvane.Game.Gameplay.Level;
+namespace Dockvane.Game.Gameplay.Level.Board;
 
 /// <summary>
-/// The rules of the level on the board. The controller holds no rule of its own: it asks the
-/// rules board whether a tapped vessel may go and where, tells it each step the pieces play
-/// (a vessel arrives, a garage lets one out, a vessel leaves), and animates what it decides.
+/// The rules of the level on the board, tied to its pieces. The controller holds no rule of its
+/// own: it asks the rules board whether a tapped vessel may go and where, tells it each step the
+/// pieces play (a vessel arrives, a garage lets one out, a vessel leaves), and animates what it decides.
 /// </summary>
-public sealed partial class GameController
+internal sealed class LiveRules
 {
+    private readonly GameController game;
+
+    public LiveRules(GameController game)
+    {
+        this.game = game;
+    }
+
     /// <summary>The rules of the level being played, or null before a level is built.</summary>
-    [field: NotCopied]
-    public RulesBoard? Rules { get; private set; }
+    public RulesBoard? Board { get; private set; }
+
+    /// <summary>The level is being cleared: no rules until the next is built.</summary>
+    public void Clear() => Board = null;
 
     /// <summary>
     /// Builds the rules of the level just laid out: who blocks whom among the board vessels is read
     /// from their own rays as they stand, the rest (garage and belt places) from the level's
     /// shapes; every vessel learns its place.
     /// </summary>
-    private void BuildRules(LevelData level)
+    public void Build(LevelData level)
     {
-        Rules = null;
-        fuseBurned = false;
+        Board = null;
+        game.ForgetBurnedFuse();
+        var cars = game.ListCar;
         var layout = BoardLayout.Of(level);
         if (layout.Instances.Count > 64)
         {
@@ -34,16 +44,16 @@ public sealed partial class GameController
             return;
         }
 
-        var board = Math.Min(level.CarInfo?.Count ?? 0, ListCar.Count);
+        var board = Math.Min(level.CarInfo?.Count ?? 0, cars.Count);
         var survey = new ulong[board];
         for (var i = 0; i < board; i++)
         {
-            ListCar[i].RulesPlace = i;
+            cars[i].RulesPlace = i;
         }
 
         for (var i = 0; i < board; i++)
         {
-            foreach (var hit in ListCar[i].GetObjectsInTheWay())
+            foreach (var hit in cars[i].GetObjectsInTheWay())
             {
                 var other = hit.GetComponent<Car>();
                 if (other is null)
@@ -51,16 +61,17 @@ public sealed partial class GameController
                     // A garage stands in the way for ever: the vessel blocks itself.
                     survey[i] |= 1UL << i;
                 }
-                else if (other.RulesPlace >= 0 && other.RulesPlace < board && other != ListCar[i])
+                else if (other.RulesPlace >= 0 && other.RulesPlace < board && other != cars[i])
                 {
                     survey[i] |= 1UL << other.RulesPlace;
                 }
             }
         }
 
-        for (var g = 0; g < ListGarages.Count && g < layout.GarageQueues.Length; g++)
+        var garages = game.ListGarages;
+        for (var g = 0; g < garages.Count && g < layout.GarageQueues.Length; g++)
         {
-            var inside = ListGarages[g].listCarOfGarage;
+            var inside = garages[g].listCarOfGarage;
             for (var k = 0; k < inside.Count && k < layout.GarageQueues[g].Length; k++)
             {
                 inside[k].RulesPlace = layout.GarageQueues[g][k];
@@ -68,21 +79,22 @@ public sealed partial class GameController
         }
 
         var place = layout.Water;
-        for (var i = board; i < ListCar.Count; i++)
+        for (var i = board; i < cars.Count; i++)
         {
-            if (ListCar[i].isCarOnConveyor)
+            if (cars[i].isCarOnConveyor)
             {
-                ListCar[i].RulesPlace = place++;
+                cars[i].RulesPlace = place++;
             }
         }
 
-        var dockCount = Math.Min(ListBusStop.Length, DockRow.Capacity);
+        var docks = game.ListBusStop;
+        var dockCount = Math.Min(docks.Length, DockRow.Capacity);
         // A made level may open fewer than the four usual docks (its file's ParkingSpaceInit).
-        var open = customLevel?.LevelData?.ParkingSpaceInit is int n and >= 1 and < RulesLevel.OpenDocks ? n : RulesLevel.OpenDocks;
+        var open = game.customLevel?.LevelData?.ParkingSpaceInit is int n and >= 1 and < RulesLevel.OpenDocks ? n : RulesLevel.OpenDocks;
         var rules = new RulesBoard(layout.ToRules(level.GuestColor ?? [], survey).WithDocks(open), Math.Max(2, dockCount));
         for (var d = 0; d < dockCount; d++)
         {
-            var dock = ListBusStop[d];
+            var dock = docks[d];
             if (dock is null)
             {
                 rules.State.Docks[d] = DockSlot.Locked;
@@ -96,27 +108,24 @@ public sealed partial class GameController
             }
         }
 
-        Rules = rules;
+        Board = rules;
     }
-
-    /// <summary>The dock's number in the rules (its place in <see cref="ListBusStop"/>), or −1.</summary>
-    public int DockIndexOf(BusStop? dock) => dock is null ? -1 : Array.IndexOf(ListBusStop, dock);
 
     /// <summary>A vessel has reached its dock (or landed on the VIP dock): the rules let it board, and boarding runs.</summary>
     public void VesselArrived(Car car)
     {
-        if (Rules is { } rules && DockIndexOf(car.BusStop) is var dock and >= 0)
+        if (Board is { } rules && game.Docks.IndexOf(car.BusStop) is var dock and >= 0)
         {
             rules.State.Arrive(rules.Level, dock);
         }
 
-        CheckTakeGuest();
+        game.Boarding.CheckTakeGuest();
     }
 
     /// <summary>A garage has let <paramref name="car"/> out of its door: from now on it stands on the board.</summary>
     public void VesselReleased(Car car)
     {
-        if (Rules is { } rules && car.RulesPlace >= 0)
+        if (Board is { } rules && car.RulesPlace >= 0)
         {
             rules.State.Release(car.RulesPlace);
         }
@@ -129,8 +138,8 @@ public sealed partial class GameController
     /// </summary>
     public void VesselDeparting(Car car, BusStop dock)
     {
-        var index = DockIndexOf(dock);
-        var coins = Rules is { } rules && index >= 0 ? rules.State.Depart(rules.Level, index) : 0;
+        var index = game.Docks.IndexOf(dock);
+        var coins = Board is { } rules && index >= 0 ? rules.State.Depart(rules.Level, index) : 0;
         if (coins <= 0)
         {
             Log.Warning(car.Name + " left a dock the rules did not hold it full at; no coins were paid.");
@@ -138,7 +147,7 @@ public sealed partial class GameController
         }
 
         // A level won before (a replay from the home strip, the daily after its day's win) pays no seats.
-        if (!PaysSeatCoins)
+        if (!game.PaysSeatCoins)
         {
             return;
         }
@@ -151,17 +160,6 @@ public sealed partial class GameController
             GameServices.Guard((counter, held, dock.indexBusStop), static d => d.counter.ShowDepartureCoins(d.held, d.indexBusStop), "coin counter");
         }
 
-        NoteCoinsCounting();
-    }
-
-    /// <summary>Opens a dock in the rules and on the quay (bought, or opened by its own video).</summary>
-    public void UnlockDock(BusStop dock)
-    {
-        dock.IsLock = false;
-        dock.SetLockMarker(false);
-        if (Rules is { } rules && DockIndexOf(dock) is var index and >= 0)
-        {
-            rules.State.Unlock(index);
-        }
+        game.Routines.NoteCoinsCounting();
     }
 }

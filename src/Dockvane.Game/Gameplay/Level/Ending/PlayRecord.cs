@@ -1,24 +1,32 @@
 using System.Globalization;
 using Dockvane.Game.Progress;
 
-namespace Dockvane.Game.Gameplay.Level;
+namespace Dockvane.Game.Gameplay.Level.Ending;
 
 /// <summary>
 /// What a play of the level on the board is: a level of the progression, the daily harbour of a
-/// day, or a level the player made; the help the player has taken (it decides the stars), how long the win took, and whether
-/// full boats still pay their seats (only until the level's first win, the daily's first win of
-/// its day; a player's own level always pays and keeps no record).
+/// day, or a level the player made; the help the player has taken (it decides the stars), how long
+/// the win took, and whether full boats still pay their seats (only until the level's first win,
+/// the daily's first win of its day; a player's own level always pays and keeps no record).
 /// </summary>
-public sealed partial class GameController
+internal sealed class PlayRecord
 {
-    public const string DailyTitle = "DAILY";
-    public const string PlayDailyEvent = "Play_Daily";
-    public const string DoneDailyEvent = "Done_Daily";
-    public const string LoseDailyEvent = "Lose_Daily";
+    private readonly GameController game;
+
+    private double levelStartTime;
+
+    private bool winRecorded;
+
+    /// <summary>The preference keys of the level's best result, named when it is built so that its win makes no text.</summary>
+    private (int Level, string Stars, string Time) recordKeys = (-1, "", "");
+
+    public PlayRecord(GameController game)
+    {
+        this.game = game;
+    }
 
     /// <summary>The help taken in the level being played, counted from its build.</summary>
-    [NotCopied]
-    public LevelHelp Help = new();
+    public LevelHelp Help { get; } = new();
 
     /// <summary>The stars of the last win (0 before any).</summary>
     public int StarsEarned { get; private set; }
@@ -29,88 +37,68 @@ public sealed partial class GameController
     /// <summary>The day whose daily harbour is on the board, or null for a level of the progression.</summary>
     public DateOnly? DailyDay { get; private set; }
 
+    /// <summary>The daily harbour's level, built in place of the numbered one while the daily is played.</summary>
+    public LevelFile? DailyFile { get; private set; }
+
     public bool IsDaily => DailyDay is not null;
 
     /// <summary>Full boats pay their seats in coins: true until this level (or this day's daily) has been won once.</summary>
     public bool PaysSeatCoins { get; private set; } = true;
 
-    [NotCopied]
-    private LevelFile? dailyFile;
-
-    [NotCopied]
-    private double levelStartTime;
-
-    [NotCopied]
-    private bool winRecorded;
-
-    /// <summary>The preference keys of the level's best result, named when it is built so that its win makes no text.</summary>
-    [NotCopied]
-    private (int Level, string Stars, string Time) recordKeys = (-1, "", "");
-
     /// <summary>What the board's title shows: "LEVEL 3", the daily harbour, or the name of the player's own level.</summary>
-    public string BoardTitle => IsDaily ? DailyTitle : customTitle ?? "LEVEL " + (Level + 1).ToString(CultureInfo.InvariantCulture);
+    public string BoardTitle => IsDaily ? GameController.DailyTitle : game.customTitle ?? "LEVEL " + (game.Level + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Clears the board and builds the daily harbour of <paramref name="day"/>; replays keep it
-    /// until a level of the progression is played. False, with the board left as it was, when the
-    /// day's harbour cannot be made.
+    /// The daily harbour of <paramref name="day"/>, made for this board's colours; null, with the
+    /// player told, when it cannot be made.
     /// </summary>
-    public bool PlayDaily(DateOnly day)
+    public LevelFile? MakeDaily(DateOnly day)
     {
-        LevelFile file;
         try
         {
-            file = DailyHarbour.Load(day, ColourCount);
+            return DailyHarbour.Load(day, game.ColourCount);
         }
         catch (Exception ex) when (ex is InvalidOperationException or LevelFileException)
         {
             Log.Error("The daily harbour of " + DailyRecord.Format(day) + " could not be made: " + ex.Message);
-            UI.PopupNotification.Instance?.Show(DailyUnavailableText);
-            return false;
+            UI.PopupNotification.Instance?.Show(GameController.DailyUnavailableText);
+            return null;
         }
-
-        ClearOldData();
-        customLevel = null;
-        customTitle = null;
-        DailyDay = day;
-        dailyFile = file;
-        isNewLevel = false;
-        // The daily stands beside the progression: the newest level stays the one the board goes on to.
-        Level = GameResourceData.Instance?.Level ?? 0;
-        LoadMap(Level);
-        SetTextCountSort();
-        SetTextCountShuffle();
-        SetTextCountVip();
-        return true;
     }
 
-    public const string DailyUnavailableText = "Today's harbour could not be made";
+    /// <summary>The board plays the daily harbour of <paramref name="day"/> until a level of the progression is played.</summary>
+    public void EnterDaily(DateOnly day, LevelFile file)
+    {
+        DailyDay = day;
+        DailyFile = file;
+    }
 
     /// <summary>The board leaves the daily harbour: what is built next is a level of the progression.</summary>
-    private void LeaveDaily()
+    public void LeaveDaily()
     {
         DailyDay = null;
-        dailyFile = null;
+        DailyFile = null;
     }
 
     /// <summary>A fresh play begins: no help taken yet, the clock at zero, and whether its boats pay.</summary>
-    private void BeginPlayRecord()
+    public void BeginPlayRecord()
     {
         Help.Clear();
         winRecorded = false;
         levelStartTime = EngineHost.Current?.Clock.TimeExact ?? 0d;
-        if (recordKeys.Level != Level)
+        var level = game.Level;
+        if (recordKeys.Level != level)
         {
-            recordKeys = (Level, LevelRecords.StarsKey(Level), LevelRecords.BestTimeKey(Level));
+            recordKeys = (level, LevelRecords.StarsKey(level), LevelRecords.BestTimeKey(level));
         }
 
         PaysSeatCoins = DailyDay is { } day
             ? !DailyRecord.WonOn(day)
-            : customLevel is not null || GameResourceData.Instance is not { } resources || Level >= resources.Level;
+            : game.customLevel is not null || GameResourceData.Instance is not { } resources || level >= resources.Level;
     }
 
     /// <summary>The queue has emptied: the win's stars and time, kept where they beat the best (or the daily's day marked won).</summary>
-    private void RecordWin()
+    public void RecordWin()
     {
         if (winRecorded)
         {
@@ -120,7 +108,7 @@ public sealed partial class GameController
         winRecorded = true;
         StarsEarned = StarRating.For(Help);
         SecondsTaken = (int)Math.Max(0d, (EngineHost.Current?.Clock.TimeExact ?? 0d) - levelStartTime);
-        if (customLevel is not null)
+        if (game.customLevel is not null)
         {
             // A player's own level keeps no record: it has no place on the strip.
             return;
@@ -140,5 +128,5 @@ public sealed partial class GameController
     }
 
     /// <summary>The play and end events: of the level's index, or of the daily harbour.</summary>
-    private string PlayEventName() => IsDaily ? PlayDailyEvent : "Play_Level_" + Level.ToString(CultureInfo.InvariantCulture);
+    public string PlayEventName() => IsDaily ? GameController.PlayDailyEvent : "Play_Level_" + game.Level.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,16 +1,22 @@
 using Dockvane.Game.Gameplay.Pieces;
 
-namespace Dockvane.Game.Gameplay.Level;
+namespace Dockvane.Game.Gameplay.Level.Passengers;
 
 /// <summary>
 /// Seated figures are reused: a vessel that has left hands its figures back, and the next boarding
 /// passenger takes one of them, so that play makes no copies of the seated template once the docks
 /// have been filled (the level start makes enough for every dock).
 /// </summary>
-public sealed partial class GameController
+internal sealed class SeatedFigures
 {
-    [NotCopied]
+    private readonly GameController game;
+
     private readonly List<Guest> freeSeatedFigures = [];
+
+    public SeatedFigures(GameController game)
+    {
+        this.game = game;
+    }
 
     /// <summary>A seated figure for a passenger that has reached its vessel (the vessel seats it).</summary>
     public Guest GetAGuestSit()
@@ -40,7 +46,7 @@ public sealed partial class GameController
     /// Enough free seated figures for every dock of the level filled with its largest vessel, twice:
     /// the figures of a leaving vessel come back only once it has gone.
     /// </summary>
-    private void WarmSeatedFigures(int seatsAtDocks)
+    public void WarmSeatedFigures(int seatsAtDocks)
     {
         freeSeatedFigures.RemoveAll(static f => !f.IsAlive());
         for (var i = freeSeatedFigures.Count; i < 2 * seatsAtDocks; i++)
@@ -52,7 +58,7 @@ public sealed partial class GameController
     }
 
     /// <summary>The seats of every dock of the level holding its largest vessel.</summary>
-    private int SeatsAtDocks(LevelData level)
+    public int SeatsAtDocks(LevelData level)
     {
         var seats = 0;
         foreach (var car in LevelReader.AllCars(level))
@@ -61,7 +67,7 @@ public sealed partial class GameController
         }
 
         var docks = 0;
-        foreach (var dock in ListBusStop)
+        foreach (var dock in game.ListBusStop)
         {
             if (dock is not null)
             {
@@ -107,7 +113,7 @@ public sealed partial class GameController
         return false;
     }
 
-    private Guest NewSeatedFigure() => GuestSitTemplate is not null
-        ? Instantiate(GuestSitTemplate)
+    private Guest NewSeatedFigure() => game.GuestSitTemplate is not null
+        ? EngineObject.Instantiate(game.GuestSitTemplate)
         : new GameObject("GuestSit").AddComponent<Guest>();
 }

@@ -1,14 +1,14 @@
 using Dockvane.Game.Gameplay.Pieces;
 
-namespace Dockvane.Game.Gameplay.Level;
+namespace Dockvane.Game.Gameplay.Level.Board;
 
 /// <summary>The deadlock check of the level being played (debug key Space).</summary>
-public sealed partial class GameController
+internal static class DeadlockCheck
 {
     /// <summary>Logs every pair of vessels (or vessel and garage) that face each other head-on on one line.</summary>
-    public void CheckLevel()
+    public static void Run(List<Car> cars)
     {
-        foreach (var car in ListCar)
+        foreach (var car in cars)
         {
             if (car.IsAlive())
             {
@@ -17,7 +17,7 @@ public sealed partial class GameController
         }
 
         var failed = false;
-        foreach (var car in ListCar)
+        foreach (var car in cars)
         {
             if (!car.IsAlive() || car.CarInfo is null)
             {

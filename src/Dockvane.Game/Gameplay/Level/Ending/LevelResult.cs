@@ -1,18 +1,22 @@
 using System.Collections;
 using System.Globalization;
 using Dockvane.Game.Gameplay.Pieces;
+using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 using Dockvane.Game.UI;
 
-namespace Dockvane.Game.Gameplay.Level;
+namespace Dockvane.Game.Gameplay.Level.Ending;
 
-/// <summary>The end of a level: the win and its routine, the loss and the extra-dock offer, the result popups.</summary>
-public sealed partial class GameController
+/// <summary>
+/// The end of a level as the rules decide it: the win and its routine, the loss and the
+/// extra-dock offer, the result popups and the level's end events, and the state of play in
+/// words for the script report.
+/// </summary>
+internal sealed class LevelResult
 {
     public const float WinPollSeconds = 0.1f;
     public const float WinAdsBreakDelay = 2f;
-
     public const float ResultAfterAdsDelay = 1f;
 
     /// <summary>Waits hold only their length, so one serves every poll.</summary>
@@ -22,25 +26,43 @@ public sealed partial class GameController
 
     internal static readonly WaitForSeconds ResultAfterAdsWait = new(ResultAfterAdsDelay);
 
-    [NotCopied]
+    private readonly GameController game;
+
     private readonly Stack<ResultRoutine> spareResults = new();
 
+    private readonly List<CoroutineHandle> resultRoutines = [];
+
     /// <summary>The events of a level's end with the level they name, named when the level is built.</summary>
-    [NotCopied]
     private (int Level, string Name) doneLevelEvent = (-1, "");
 
-    [NotCopied]
     private (int Level, string Name) loseLevelEvent = (-1, "");
 
     /// <summary>Grows by one each time a level is cleared; routines of a cleared level see it and stop.</summary>
-    [NotCopied]
     private int levelGeneration;
 
-    [NotCopied]
-    private readonly List<CoroutineHandle> resultRoutines = [];
+    public LevelResult(GameController game)
+    {
+        this.game = game;
+    }
+
+    /// <summary>The count a result routine compares with the one it started in.</summary>
+    public int LevelGeneration => levelGeneration;
+
+    /// <summary>
+    /// True once the level has been won (the queue is empty) or lost (every open dock holds a still
+    /// vessel that takes no more passengers), for a board that was never built, and for a made
+    /// level (played from outside the level ladder, so never one to come back to from home).
+    /// </summary>
+    public bool IsLevelOver => game.LevelFile is null || game.customLevel is not null || CheckWin() || CheckLose();
+
+    /// <summary>True when the rules hold the level won (the queue is empty), or no level is built.</summary>
+    public bool CheckWin() => game.Rules is not { } rules || rules.Outcome == BoardOutcome.Won;
+
+    /// <summary>True when the rules hold the level lost: every open dock holds an arrived vessel that takes nobody more.</summary>
+    public bool CheckLose() => game.Rules is { } rules && rules.Outcome == BoardOutcome.Lost;
 
     /// <summary>The win trigger, after every boarded passenger: an empty queue stores the progress and starts the win routine.</summary>
-    private void CheckWin(Car? lastTappedCar)
+    public void CheckWin(Car? lastTappedCar)
     {
         if (!CheckWin())
         {
@@ -49,82 +71,79 @@ public sealed partial class GameController
 
         var resources = GameResourceData.Instance;
         // Only a win of the newest level moves the progress on, and never back.
-        if (isNewLevel && resources is not null && Level + 1 > resources.Level)
+        if (game.isNewLevel && resources is not null && game.Level + 1 > resources.Level)
         {
-            resources.SetLevel(Level + 1);
+            resources.SetLevel(game.Level + 1);
         }
 
-        RecordWin();
+        game.Play.RecordWin();
         Prefs.FlushInBackground();
         StartResultRoutine(ResultRoutine.Win(spareResults, this, lastTappedCar, levelGeneration));
     }
-
-    /// <summary>The count a result routine compares with the one it started in.</summary>
-    internal int LevelGeneration => levelGeneration;
 
     /// <summary>
     /// The win, once the last tapped vessel has left and been put away: confetti, the win sound
     /// and the level's milestone. True when the ad break is to follow (after level 1, with an
     /// interstitial ready), after a pause; else the completed popup comes next.
     /// </summary>
-    internal bool CelebrateWin()
+    public bool CelebrateWin()
     {
-        confettiWin?.SetActive(true);
-        isResultWin = true;
+        game.confettiWin?.SetActive(true);
+        game.isResultWin = true;
         BoardSound.Play(static p => p.winGame);
-        if (customLevel is not null)
+        if (game.customLevel is not null)
         {
             // A player's own level is no milestone and earns no break.
             return false;
         }
 
-        var number = Level + 1;
-        if (!IsDaily)
+        var number = game.Level + 1;
+        if (!game.IsDaily)
         {
             GameServices.Guard(number, static n => GameServices.Current.LevelDoneMilestone?.Invoke(n), "attribution");
         }
 
-        return GameServices.Current.InterstitialReady() && Level > 0;
+        return GameServices.Current.InterstitialReady() && game.Level > 0;
     }
 
     /// <summary>The completed popup, or after the pause the ad break that leads to it; then the level's done event.</summary>
-    internal void ShowWinResult(bool afterPause)
+    public void ShowWinResult(bool afterPause)
     {
         if (afterPause)
         {
-            ShowAdsBreakOr(popupCompletedController);
+            ShowAdsBreakOr(game.popupCompletedController);
         }
         else
         {
-            popupCompletedController?.Show();
+            game.popupCompletedController?.Show();
         }
 
-        if (Level == 4)
+        if (game.Level == 4)
         {
             GameServices.Guard(static () => GameServices.Current.RequestNotificationPermission?.Invoke(), "notification permission");
         }
 
-        if (customLevel is null)
+        if (game.customLevel is null)
         {
             GameServices.Current.Events.Log(LevelEvent(ref doneLevelEvent, "Done_Level_"));
         }
     }
 
     /// <summary>The popup of the last result, win or loss.</summary>
-    internal void ShowResultPopup()
+    public void ShowResultPopup()
     {
-        if (isResultWin)
+        if (game.isResultWin)
         {
-            popupCompletedController?.Show();
+            game.popupCompletedController?.Show();
         }
         else
         {
-            popupFailedController?.Show();
+            game.popupFailedController?.Show();
         }
     }
 
     /// <summary>Names this level's end events at its build, so that its end makes no text.</summary>
-    private void NameLevelEvents()
+    public void NameLevelEvents()
     {
         _ = LevelEvent(ref doneLevelEvent, "Done_Level_");
         _ = LevelEvent(ref loseLevelEvent, "Lose_Level_");
@@ -133,29 +152,30 @@ public sealed partial class GameController
     /// <summary>The end event of the level now played, named again only when the level has changed since.</summary>
     private string LevelEvent(ref (int Level, string Name) named, string prefix)
     {
-        if (IsDaily)
+        if (game.IsDaily)
         {
-            return prefix.StartsWith("Done", StringComparison.Ordinal) ? DoneDailyEvent : LoseDailyEvent;
+            return prefix.StartsWith("Done", StringComparison.Ordinal) ? GameController.DoneDailyEvent : GameController.LoseDailyEvent;
         }
 
-        if (named.Level != Level)
+        var level = game.Level;
+        if (named.Level != level)
         {
-            named = (Level, prefix + Level.ToString(CultureInfo.InvariantCulture));
+            named = (level, prefix + level.ToString(CultureInfo.InvariantCulture));
         }
 
         return named.Name;
     }
 
     /// <summary>Every open dock is blocked: the extra dock is offered while a locked one remains, else the level is lost.</summary>
-    private void LoseLevel()
+    public void LoseLevel()
     {
-        isResultWin = false;
-        if (FuseBurnedOut || !CheckHasLockedBusStop() || !ShowExtraDockOffer())
+        game.isResultWin = false;
+        if (game.FuseBurnedOut || !game.Docks.HasLockedDock() || !ShowExtraDockOffer())
         {
             ShowLoseResult();
         }
 
-        if (customLevel is null)
+        if (game.customLevel is null)
         {
             GameServices.Current.Events.Log(LevelEvent(ref loseLevelEvent, "Lose_Level_"));
         }
@@ -167,7 +187,7 @@ public sealed partial class GameController
     /// </summary>
     private bool ShowExtraDockOffer()
     {
-        if (popupExtraDock?.GetComponent<PopupBase>() is not { } offer)
+        if (game.popupExtraDock?.GetComponent<PopupBase>() is not { } offer)
         {
             return false;
         }
@@ -183,16 +203,16 @@ public sealed partial class GameController
     /// </summary>
     public void ShowLoseResult()
     {
-        isResultWin = false;
-        popupFailedController?.SetReason(LossReason);
+        game.isResultWin = false;
+        game.popupFailedController?.SetReason(game.LossReason);
         BoardSound.Play(static p => p.loseGame);
-        if (GameServices.Current.InterstitialReady() && Level > 0)
+        if (GameServices.Current.InterstitialReady() && game.Level > 0)
         {
-            ShowAdsBreakOr(popupFailedController);
+            ShowAdsBreakOr(game.popupFailedController);
         }
         else
         {
-            popupFailedController?.Show();
+            game.popupFailedController?.Show();
         }
     }
 
@@ -219,7 +239,7 @@ public sealed partial class GameController
     private void StartResultRoutine(IEnumerator routine)
     {
         resultRoutines.RemoveAll(static r => r.IsDone);
-        var co = StartBoardRoutine(routine);
+        var co = game.Routines.Start(routine);
         if (!co.IsDone)
         {
             resultRoutines.Add(co);
@@ -227,7 +247,7 @@ public sealed partial class GameController
     }
 
     /// <summary>The level is being cleared: its result routines end now, with nothing shown.</summary>
-    private void StopResultRoutines()
+    public void StopResultRoutines()
     {
         levelGeneration++;
         foreach (var routine in resultRoutines)
@@ -236,5 +256,24 @@ public sealed partial class GameController
         }
 
         resultRoutines.Clear();
+    }
+
+    /// <summary>"won" once the completed popup is open, "lost" once the failed popup is, "offer" while the extra dock is offered, else "playing".</summary>
+    public string ResultName =>
+        PopupBase.IsOpenPopup(game.popupCompletedController?.GameObject) ? "won"
+        : PopupBase.IsOpenPopup(game.popupFailedController?.GameObject) ? "lost"
+        : PopupBase.IsOpenPopup(game.popupExtraDock) ? "offer"
+        : "playing";
+
+    /// <summary>Names of the popups and notices of the board that are open now.</summary>
+    public IEnumerable<string> OpenPopupNames()
+    {
+        foreach (var popup in new[] { game.popupExtraDock, game.popupCompletedController?.GameObject, game.popupFailedController?.GameObject, game.popupRateApp, game.PopupBuySort, game.PopupBuyShuffle, game.PopupBuyVip, game.popupOneDockLeft })
+        {
+            if (popup is not null && PopupBase.IsOpenPopup(popup))
+            {
+                yield return popup.Name;
+            }
+        }
     }
 }

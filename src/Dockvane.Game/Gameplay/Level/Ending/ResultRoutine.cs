@@ -1,7 +1,7 @@
 using System.Collections;
 using Dockvane.Game.Gameplay.Pieces;
 
-namespace Dockvane.Game.Gameplay.Level;
+namespace Dockvane.Game.Gameplay.Level.Ending;
 
 /// <summary>
 /// The routines of a level's end, written out by hand and reused so that a win makes no object
@@ -12,7 +12,7 @@ namespace Dockvane.Game.Gameplay.Level;
 internal sealed class ResultRoutine : IEnumerator
 {
     private readonly Stack<ResultRoutine> pool;
-    private GameController controller = null!;
+    private LevelResult result = null!;
     private Car? vessel;
     private int generation;
     private Step step;
@@ -34,12 +34,12 @@ internal sealed class ResultRoutine : IEnumerator
     public object? Current { get; private set; }
 
     /// <summary>The win routine of <paramref name="lastTapped"/>'s level (it waits for that vessel first).</summary>
-    public static ResultRoutine Win(Stack<ResultRoutine> pool, GameController controller, Car? lastTapped, int generation) =>
-        Rent(pool, controller, lastTapped, generation, Step.AwaitVessel);
+    public static ResultRoutine Win(Stack<ResultRoutine> pool, LevelResult result, Car? lastTapped, int generation) =>
+        Rent(pool, result, lastTapped, generation, Step.AwaitVessel);
 
     /// <summary>The pause after an ad break, then the popup of the last result.</summary>
-    public static ResultRoutine AfterAds(Stack<ResultRoutine> pool, GameController controller, int generation) =>
-        Rent(pool, controller, null, generation, Step.ResultPause);
+    public static ResultRoutine AfterAds(Stack<ResultRoutine> pool, LevelResult result, int generation) =>
+        Rent(pool, result, null, generation, Step.ResultPause);
 
     public bool MoveNext()
     {
@@ -48,7 +48,7 @@ internal sealed class ResultRoutine : IEnumerator
             return false;
         }
 
-        if (generation != controller.LevelGeneration)
+        if (generation != result.LevelGeneration)
         {
             return End();
         }
@@ -63,28 +63,28 @@ internal sealed class ResultRoutine : IEnumerator
                         return End();
                     }
 
-                    Current = GameController.WinPoll;
+                    Current = LevelResult.WinPoll;
                     return true;
                 }
 
-                if (controller.CelebrateWin())
+                if (result.CelebrateWin())
                 {
                     step = Step.AdBreakPause;
-                    Current = GameController.WinAdsBreakWait;
+                    Current = LevelResult.WinAdsBreakWait;
                     return true;
                 }
 
-                controller.ShowWinResult(afterPause: false);
+                result.ShowWinResult(afterPause: false);
                 return End();
             case Step.AdBreakPause:
-                controller.ShowWinResult(afterPause: true);
+                result.ShowWinResult(afterPause: true);
                 return End();
             case Step.ResultPause:
                 step = Step.ShowResult;
-                Current = GameController.ResultAfterAdsWait;
+                Current = LevelResult.ResultAfterAdsWait;
                 return true;
             case Step.ShowResult:
-                controller.ShowResultPopup();
+                result.ShowResultPopup();
                 return End();
             default:
                 return End();
@@ -93,10 +93,10 @@ internal sealed class ResultRoutine : IEnumerator
 
     public void Reset() => throw new NotSupportedException();
 
-    private static ResultRoutine Rent(Stack<ResultRoutine> pool, GameController controller, Car? vessel, int generation, Step first)
+    private static ResultRoutine Rent(Stack<ResultRoutine> pool, LevelResult result, Car? vessel, int generation, Step first)
     {
         var routine = pool.TryPop(out var spare) ? spare : new ResultRoutine(pool);
-        routine.controller = controller;
+        routine.result = result;
         routine.vessel = vessel;
         routine.generation = generation;
         routine.step = first;
@@ -114,7 +114,7 @@ internal sealed class ResultRoutine : IEnumerator
         step = Step.Done;
         vessel = null;
         Current = null;
-        controller = null!;
+        result = null!;
         pool.Push(this);
         return false;
     }
