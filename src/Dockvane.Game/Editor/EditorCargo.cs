@@ -1,4 +1,8 @@
 namespace Dockvane.Game.Editor;
 
 /// <summary>A vessel held by a garage or carried by a belt: only its colour and size are the editor's to choose.</summary>
-public readonly record struct EditorCargo(int Colour, int Size);
+public readonly record struct EditorCargo(int Colour, int Size)
+{
+    /// <summary>Its key, chain and fuse, kept as the level file has them.</summary>
+    public VesselPieces Pieces { get; init; }
+}

@@ -1,4 +1,8 @@
 namespace Dockvane.Game.Editor;
 
 /// <summary>A vessel standing on the water: colour number, size class, world position and heading (0 to 7).</summary>
-public sealed record EditorVessel(int Id, int Colour, int Size, Vector2 Position, int Heading);
+public sealed record EditorVessel(int Id, int Colour, int Size, Vector2 Position, int Heading)
+{
+    /// <summary>Its key, chain and fuse, kept as the level file has them.</summary>
+    public VesselPieces Pieces { get; init; }
+}

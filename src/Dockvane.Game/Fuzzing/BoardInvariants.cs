@@ -21,6 +21,7 @@ public static class BoardInvariants
         CheckQueue(controller, faults);
         CheckResult(controller, faults);
         CheckRules(controller, faults);
+        PieceInvariants.Check(controller, faults);
         return faults;
     }
 

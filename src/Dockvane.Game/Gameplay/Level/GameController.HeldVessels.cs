@@ -58,7 +58,8 @@ public sealed partial class GameController
         }
 
         fuseBurned = true;
-        StartCoroutine(FuseLoss(Result.LevelGeneration));
+        // A board routine: the board is not at rest until the loss shows.
+        Routines.Start(FuseLoss(Result.LevelGeneration));
     }
 
     /// <summary>The loss once the charge has gone off, unless the level was cleared meanwhile.</summary>
