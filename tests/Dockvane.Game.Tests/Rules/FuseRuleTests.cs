@@ -75,4 +75,34 @@ public sealed class FuseRuleTests
         Assert.Equal(BoardOutcome.Lost, state.OutcomeIn(level));
         Assert.Null(new Gameplay.Tools.Generation.PuzzleSolver(level).Solve());
     }
+
+    /// <summary>Boat 0 (fuse 2) waits behind boat 1; boat 2 stands free, and its passengers come first.</summary>
+    private static RulesLevel Dig(int fuse) =>
+        new([1, 2, 3], [4, 4, 4], [0b010UL, 0UL, 0UL], [3, 3, 3, 3, 2, 2, 2, 2, 1, 1, 1, 1]) { FusesAtStart = [fuse, 0, 0] };
+
+    [Theory]
+    [InlineData(1, new int[0], true)] // it needs two taps: its blocker and itself
+    [InlineData(2, new int[0], false)]
+    [InlineData(2, new[] { 2 }, true)] // a tap spent elsewhere leaves one, too few
+    [InlineData(2, new[] { 1 }, false)]
+    [InlineData(3, new[] { 2 }, false)]
+    public void A_fuse_is_doomed_once_the_taps_left_cannot_clear_its_way_and_send_it(int fuse, int[] taps, bool doomed)
+    {
+        var level = Dig(fuse);
+        var state = BoardState.Start(level);
+        foreach (var t in taps)
+        {
+            state.Tap(level, t);
+        }
+
+        Assert.Equal(doomed, FuseRule.Doomed(level, in state));
+    }
+
+    [Fact]
+    public void A_careful_player_reads_the_count_and_digs_the_fused_boat_out_before_the_tempting_free_one()
+    {
+        // Tapping the free boat first boards the most passengers, and dooms the fuse.
+        var player = new Gameplay.Tools.Players.CarefulPlayer(lookahead: 1);
+        Assert.Equal(1.0, player.WinShare(Dig(2), plays: 20, seed: 3));
+    }
 }

@@ -99,8 +99,8 @@ public sealed class ChainLook : Component
         look.ColourBuilt = colourNumber;
         var hull = GameplayLayout.HullSize[Math.Clamp(car.Size, 0, 2)];
         var colour = ColourMarks.ColourOf(Math.Clamp(colourNumber - 1, 0, Palette.ColourCount - 1), ColourMarks.Instance?.HighContrastOn ?? false);
-        var metal = colour.Lerp(Color.White, 0.25f);
-        var halfX = hull.Y * 0.44f;
+        var metal = colour.Lerp(Color.White, 0.45f);
+        var halfX = hull.Y * 0.47f;
         var halfY = MathF.Min(hull.X * 0.3f, 0.62f);
         look.links = new ShapeRenderer[4 * LinksPerRow];
         look.rest = new Vector3[LinksPerRow * 2];
@@ -114,14 +114,14 @@ public sealed class ChainLook : Component
             {
                 var at = Vector2.Lerp(from, to, (i + 0.5f) / LinksPerRow);
                 // Links lie alternately flat and on edge, as a chain does.
-                var size = i % 2 == 0 ? new Vector2(0.24f, 0.15f) : new Vector2(0.24f, 0.07f);
+                var size = i % 2 == 0 ? new Vector2(0.3f, 0.19f) : new Vector2(0.3f, 0.09f);
                 var index = (row * LinksPerRow) + i;
                 look.rest[index] = new Vector3(at, 0f);
                 var shade = BoardShapes.Add(root, "LinkShade" + index, ShapeKind.Ring, size, look.rest[index], Palette.Ink, Order);
-                shade.LineWidth = 0.085f;
+                shade.LineWidth = 0.1f;
                 shade.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
                 var link = BoardShapes.Add(root, "Link" + index, ShapeKind.Ring, size, look.rest[index] with { Z = -0.001f }, metal, Order + 1);
-                link.LineWidth = 0.045f;
+                link.LineWidth = 0.055f;
                 link.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
                 look.links[k++] = shade;
                 look.links[k++] = link;
@@ -129,13 +129,13 @@ public sealed class ChainLook : Component
         }
 
         var padlock = BoardShapes.Node(root, "Padlock", new Vector3(0f, 0f, -0.01f));
-        var shackle = BoardShapes.Add(padlock, "Shackle", ShapeKind.Ring, new Vector2(0.24f, 0.3f), new Vector3(0f, 0.12f, 0f), Palette.Ink, Order + 2);
-        shackle.LineWidth = 0.075f;
-        var body = BoardShapes.Add(padlock, "Body", ShapeKind.RoundedRectangle, new Vector2(0.4f, 0.32f), new Vector3(0f, -0.04f, -0.002f), colour, Order + 3);
+        var shackle = BoardShapes.Add(padlock, "Shackle", ShapeKind.Ring, new Vector2(0.3f, 0.36f), new Vector3(0f, 0.15f, 0f), Palette.Ink, Order + 2);
+        shackle.LineWidth = 0.09f;
+        var body = BoardShapes.Add(padlock, "Body", ShapeKind.RoundedRectangle, new Vector2(0.5f, 0.4f), new Vector3(0f, -0.05f, -0.002f), colour.Lerp(Color.White, 0.2f), Order + 3);
         body.OutlineColor = Palette.Ink;
-        body.OutlineWidth = 0.05f;
-        var hole = BoardShapes.Add(padlock, "Keyhole", ShapeKind.Ellipse, new Vector2(0.09f, 0.09f), new Vector3(0f, -0.01f, -0.004f), Palette.Ink, Order + 4);
-        var slot = BoardShapes.Add(padlock, "KeySlot", ShapeKind.Rectangle, new Vector2(0.04f, 0.1f), new Vector3(0f, -0.07f, -0.004f), Palette.Ink, Order + 4);
+        body.OutlineWidth = 0.07f;
+        var hole = BoardShapes.Add(padlock, "Keyhole", ShapeKind.Ellipse, new Vector2(0.11f, 0.11f), new Vector3(0f, -0.02f, -0.004f), Palette.Ink, Order + 4);
+        var slot = BoardShapes.Add(padlock, "KeySlot", ShapeKind.Rectangle, new Vector2(0.05f, 0.12f), new Vector3(0f, -0.09f, -0.004f), Palette.Ink, Order + 4);
         look.padlock = padlock;
         look.lockParts = [shackle, body, hole, slot];
         look.burst = SparkBurst.Under(root, new Vector3(0f, 0f, -0.02f), Palette.Gold, Order + 5);

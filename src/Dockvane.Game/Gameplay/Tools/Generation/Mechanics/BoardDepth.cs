@@ -39,6 +39,21 @@ internal sealed class BoardDepth
         return (seen & own) != 0 ? null : seen & board;
     }
 
+    /// <summary>How many board vessels wait on <paramref name="place"/>, near or far.</summary>
+    public int Holding(int place)
+    {
+        var held = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            if (i != place && Behind(i) is { } behind && (behind & (1UL << place)) != 0)
+            {
+                held++;
+            }
+        }
+
+        return held;
+    }
+
     /// <summary>How many vessels must leave first (−1 for never).</summary>
     public int Depth(int place) => Behind(place) is { } behind ? BitOperations.PopCount(behind) : -1;
 }

@@ -3,8 +3,8 @@ namespace Dockvane.Game.Gameplay.Tools.Generation.Mechanics;
 /// <summary>
 /// Chains boats of a colour and gives another boat of that colour the key. The lesson chains one
 /// boat whose way is clear and gives the key to one that is free too, so that the chain is plainly
-/// all that holds it. Later levels chain one or two boats in one or two colours and bury the key
-/// where they can: the chained boats are those on top, while the key must be dug out first.
+/// all that holds it. Later levels chain one or two boats in one or two colours, those that hold
+/// up the most of the pack, and bury the key as deep as its colour allows.
 /// </summary>
 public sealed class ChainedPlacer : IMechanicPlacer
 {
@@ -45,18 +45,16 @@ public sealed class ChainedPlacer : IMechanicPlacer
         {
             var colour = colours[rng.Range(0, colours.Count)];
             colours.Remove(colour);
-            // Shallow first: the chained boats stand on top, the key lies the deepest.
+            // The key lies the deepest; the chains go on boats that hold up the most of the pack
+            // behind them, so a chain locks a corner of the board until the key is dug out.
             var boats = byColour[colour].OrderBy(depth.Depth).ThenBy(static i => i).ToList();
             var key = boats[^1];
-            var chains = Math.Min(boats.Count - 1, rng.Range(1, 3));
+            var chained = boats.Where(i => i != key).OrderByDescending(depth.Holding).ThenBy(depth.Depth).ThenBy(static i => i).ToList();
+            var chains = Math.Min(chained.Count, rng.Range(1, 3));
             draft.Vessels[key] = draft.Vessels[key] with { Key = true };
-            for (int k = 0, made = 0; k < boats.Count && made < chains; k++)
+            foreach (var boat in chained.Take(chains))
             {
-                if (boats[k] != key)
-                {
-                    draft.Vessels[boats[k]] = draft.Vessels[boats[k]] with { Chained = true };
-                    made++;
-                }
+                draft.Vessels[boat] = draft.Vessels[boat] with { Chained = true };
             }
         }
 

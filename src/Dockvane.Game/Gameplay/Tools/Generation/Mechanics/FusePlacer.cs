@@ -2,8 +2,8 @@ namespace Dockvane.Game.Gameplay.Tools.Generation.Mechanics;
 
 /// <summary>
 /// Lights a fuse on a boat or two. The lesson puts a fuse of three taps on one boat whose way is
-/// clear. Later levels choose boats that others stand in front of, and give each only a tap or
-/// two more than the boats that must leave before it, so the order of the first taps is set.
+/// clear. Later levels choose boats that two to four others stand in front of, and give each at most
+/// one tap more than the boats that must leave before it, so the first taps must dig it out.
 /// </summary>
 public sealed class FusePlacer : IMechanicPlacer
 {
@@ -11,7 +11,7 @@ public sealed class FusePlacer : IMechanicPlacer
     public const int LessonFuse = 3;
 
     /// <summary>The deepest a later fuse is laid: boats that must leave first.</summary>
-    public const int DeepestFused = 3;
+    public const int DeepestFused = 4;
 
     public Mechanic Kind => Mechanic.Fuse;
 
@@ -23,7 +23,7 @@ public sealed class FusePlacer : IMechanicPlacer
         for (var i = 0; i < depth.Count; i++)
         {
             var d = depth.Depth(i);
-            if (draft.Vessels[i].Fuse == 0 && !draft.Vessels[i].Chained && (lesson ? d == 0 : d is >= 1 and <= DeepestFused))
+            if (draft.Vessels[i].Fuse == 0 && !draft.Vessels[i].Chained && (lesson ? d == 0 : d is >= 2 and <= DeepestFused))
             {
                 candidates.Add(i);
             }
@@ -48,7 +48,7 @@ public sealed class FusePlacer : IMechanicPlacer
             var boat = candidates[rng.Range(0, candidates.Count)];
             candidates.Remove(boat);
             // Both fuses draw on the same first taps: the second is given the first one's room too.
-            var fuse = depth.Depth(boat) + 1 + rng.Range(0, 3) + used;
+            var fuse = depth.Depth(boat) + 1 + rng.Range(0, 2) + used;
             draft.Vessels[boat] = draft.Vessels[boat] with { Fuse = fuse };
             used = fuse;
         }
