@@ -9,6 +9,9 @@ public sealed record PlayScript(int? Level, IReadOnlyList<ScriptStep> Steps)
     /// <summary>The build that recorded the script, or null.</summary>
     public string? Version { get; init; }
 
+    /// <summary>The day whose daily harbour the script plays in place of a level (a recording of a daily play names it).</summary>
+    public DateOnly? Daily { get; init; }
+
     /// <summary>The player's coins, progress and boosters when the recording began (stored before the replay starts), by preference key.</summary>
     public IReadOnlyDictionary<string, int> Start { get; init; } = new Dictionary<string, int>();
 

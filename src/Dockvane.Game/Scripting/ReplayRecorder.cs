@@ -54,6 +54,9 @@ public sealed class ReplayRecorder : Component
     [NotCopied]
     private int level = -1;
 
+    /// <summary>The day of the daily harbour the recorded level is, or null for a level of the progression.</summary>
+    private DateOnly? daily;
+
     [NotCopied]
     private int seenGeneration = -1;
 
@@ -171,6 +174,7 @@ public sealed class ReplayRecorder : Component
     private void BeginLevel(GameController controller)
     {
         level = controller.Level;
+        daily = controller.DailyDay;
         steps.Clear();
         for (var i = 0; i < startValues.Length; i++)
         {
@@ -263,6 +267,11 @@ public sealed class ReplayRecorder : Component
 
         var text = new StringBuilder();
         text.Append("{\n  \"level\": ").Append(level.ToString(CultureInfo.InvariantCulture));
+        if (daily is { } day)
+        {
+            text.Append(",\n  \"daily\": \"").Append(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).Append('"');
+        }
+
         text.Append(",\n  \"seed\": ").Append((EngineHost.Current?.Options.Seed ?? 1).ToString(CultureInfo.InvariantCulture));
         text.Append(",\n  \"version\": ").Append(JsonSerializer.Serialize(BuildVersion.Current, ScriptJsonStrings.Default.String));
         text.Append(",\n  \"start\": {");

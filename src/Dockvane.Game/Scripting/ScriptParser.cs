@@ -59,6 +59,7 @@ public static class ScriptParser
         int? level = null;
         ulong? seed = null;
         string? version = null;
+        DateOnly? daily = null;
         Dictionary<string, int>? start = null;
         List<ScriptStep>? steps = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -103,8 +104,17 @@ public static class ScriptParser
 
                     version = Text(ref reader, bytes);
                     break;
+                case "daily":
+                    if (reader.TokenType != JsonTokenType.String ||
+                        !DateOnly.TryParseExact(Text(ref reader, bytes), "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var day))
+                    {
+                        throw Fault(ref reader, bytes, "\"daily\" must be a date as YYYY-MM-DD");
+                    }
+
+                    daily = day;
+                    break;
                 default:
-                    throw Fault(ref reader, bytes, "unknown key \"" + key + "\" (known: level, seed, version, start, steps)");
+                    throw Fault(ref reader, bytes, "unknown key \"" + key + "\" (known: level, seed, version, start, daily, steps)");
             }
         }
 
@@ -118,7 +128,7 @@ public static class ScriptParser
             throw Fault(ref reader, bytes, "content after the script object");
         }
 
-        return new PlayScript(level, steps ?? []) { Seed = seed, Version = version, Start = start ?? [] };
+        return new PlayScript(level, steps ?? []) { Seed = seed, Version = version, Start = start ?? [], Daily = daily };
     }
 
     /// <summary>Reads "start": an object of the player's whole numbers (coins, progress, boosters) by their preference keys.</summary>

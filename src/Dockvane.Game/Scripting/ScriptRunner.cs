@@ -87,6 +87,11 @@ public static class ScriptRunner
             host.Prefs.SetInt(key, value);
         }
 
+        if (script.Daily is { } day)
+        {
+            GameServices.Current.ChosenDaily = day;
+        }
+
         GameBootstrap.Start(host, new GameLaunchOptions
         {
             DevMode = options.DevMode,

@@ -170,6 +170,45 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void Recording_switched_on_in_a_daily_harbour_names_its_day_and_replays_that_board_to_the_win()
+    {
+        var day = new DateOnly(2027, 1, 3);
+        string recording;
+        using (var h = new BoardHarness())
+        {
+            foreach (var file in Directory.GetFiles(ShippedLevelTests.LevelsFolder(), "Level*.json"))
+            {
+                File.Copy(file, Path.Combine(h.LevelsDir, Path.GetFileName(file)), overwrite: true);
+            }
+
+            h.Launch(progress: 3);
+            h.WaitUntil(() => h.StartedUp && h.Controller.IsBoardIdle() && !h.Controller.isOpeningPopup, 20f, "the board");
+            Assert.True(h.Controller.PlayDaily(day));
+            h.WaitUntil(() => h.Controller.IsDaily && h.Controller.IsBoardIdle() && !h.Controller.isOpeningPopup, 20f, "the daily harbour");
+            Assert.True(TapNextOfLine(h));
+
+            // Switched on during the daily harbour: the recording begins at its start.
+            AidSettings.Set(AidSettings.RecordKey, on: true);
+            h.Step(2);
+            while (TapNextOfLine(h))
+            {
+            }
+
+            h.WaitUntil(() => h.Completed.IsOpen, 120f, "the daily harbour to be won");
+            recording = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(h.DataDir, ReplayRecorder.FolderName))));
+        }
+
+        var script = ScriptParser.Parse(recording);
+        Assert.Equal(day, script.Daily);
+
+        // Played on the progression's level 4 instead, the same taps would not win.
+        var (code, errors, report) = Replay(recording);
+        Assert.True(code == 0, errors);
+        Assert.Equal("won", report.GetProperty("result").GetString());
+        Assert.Equal(3, report.GetProperty("progress").GetInt32());
+    }
+
+    [Fact]
     public void Keys_in_a_script_reach_the_board_as_a_player_s_keys_do()
     {
         using var h = new BoardHarness();
@@ -187,6 +226,8 @@ public sealed class ReplayTests : IDisposable
     [Theory]
     [InlineData("{\"seed\": -1, \"steps\": []}", "\"seed\" must be a whole number")]
     [InlineData("{\"version\": 3, \"steps\": []}", "\"version\" must be a string")]
+    [InlineData("{\"daily\": \"2027-13-01\", \"steps\": []}", "\"daily\" must be a date as YYYY-MM-DD")]
+    [InlineData("{\"daily\": 20270103, \"steps\": []}", "\"daily\" must be a date as YYYY-MM-DD")]
     [InlineData("{\"start\": {\"Secret\": 1}, \"steps\": []}", "unknown \"start\" key \"Secret\"")]
     [InlineData("{\"start\": {\"Coin\": -5}, \"steps\": []}", "\"Coin\" must be a whole number from 0")]
     [InlineData("{\"start\": {\"Coin\": 1, \"Coin\": 2}, \"steps\": []}", "\"Coin\" is given twice")]
