@@ -70,10 +70,10 @@ public sealed class ChainAndFuseBoardTests
         Assert.Equal(-1, h.Controller.Rules.State.DockOf(0));
         h.WaitUntil(() => h.Controller.ResultName != "playing", 5f, "the level's end");
         Assert.Equal("lost", h.Controller.ResultName);
-        Assert.Equal(GameController.FuseBurnedText, h.Failed.textHint!.Value);
+        Assert.Equal((GameController.FuseBurnedText, GameController.FuseAdviceText), (h.Failed.textMessage!.Value, h.Failed.textHint!.Value));
 
-        // A loss by the docks keeps the usual line.
+        // A loss by the docks keeps the usual lines.
         h.Failed.SetReason(null);
-        Assert.Equal(PopupFailedController.UsualHint, h.Failed.textHint.Value);
+        Assert.Equal((PopupFailedController.UsualMessage, PopupFailedController.UsualHint), (h.Failed.textMessage.Value, h.Failed.textHint.Value));
     }
 }

@@ -14,7 +14,9 @@ public sealed partial class GameController
 {
     public const string ChainedText = "Chained: the boat with the key of this colour must leave first";
 
-    public const string FuseBurnedText = "A fuse burned out before its boat left";
+    public const string FuseBurnedText = "A fuse burned out!";
+
+    public const string FuseAdviceText = "Send the boat with the fuse in time";
 
     /// <summary>Seconds between a fuse burning out and the level's loss: time to see the charge go off.</summary>
     public const float FuseLossDelay = 0.8f;
@@ -23,7 +25,7 @@ public sealed partial class GameController
     private bool fuseBurned;
 
     /// <summary>A fuse has burned out and the level's loss is on its way (or shown).</summary>
-    internal bool FuseBurning => fuseBurned;
+    internal bool FuseBurning => fuseBurned && FuseBurnedOut;
 
     /// <summary>A new board: no fuse has burned on it.</summary>
     internal void ForgetBurnedFuse() => fuseBurned = false;
@@ -35,8 +37,8 @@ public sealed partial class GameController
     public string? HeldReason(int place) =>
         Rules is { } rules && place >= 0 && ChainRule.IsHeld(rules.Level, in rules.State, place) ? ChainedText : null;
 
-    /// <summary>The reason the failed popup gives for the level's loss, or null for the usual line.</summary>
-    public string? LossReason => FuseBurnedOut ? FuseBurnedText : null;
+    /// <summary>What the failed popup says lost the level and what to do next time, or null for the docks' usual lines.</summary>
+    public (string Message, string Hint)? LossReason => FuseBurnedOut ? (FuseBurnedText, FuseAdviceText) : null;
 
     /// <summary>A tapped boat that a piece holds rocks where it stands, its chain rattles, and a line says why.</summary>
     private void BumpHeld(Car car)
@@ -66,9 +68,19 @@ public sealed partial class GameController
     private IEnumerator FuseLoss(int generation)
     {
         yield return new WaitForSeconds(FuseLossDelay);
-        if (generation == Result.LevelGeneration && FuseBurnedOut)
+        if (generation != Result.LevelGeneration)
+        {
+            yield break;
+        }
+
+        if (FuseBurnedOut)
         {
             Result.LoseLevel();
+        }
+        else
+        {
+            // The burning tap was taken back meanwhile: play goes on.
+            fuseBurned = false;
         }
     }
 }

@@ -123,7 +123,7 @@ public sealed partial class GameController
         }
 
         // A burned fuse has lost the level: nothing more is sent while its end plays.
-        if (fuseBurned)
+        if (FuseBurning)
         {
             return true;
         }
