@@ -26,6 +26,9 @@ public sealed record EditorBoard
     /// <summary>The docks the level says it starts with (the file's ParkingSpaceInit), 1 to 4.</summary>
     public int StartingDocks { get; init; } = MaxDocks;
 
+    /// <summary>Open docks (1 to 4) kept for one colour, as the file has them.</summary>
+    public ImmutableList<(int Dock, int Colour)> ReservedDocks { get; init; } = [];
+
     /// <summary>The id the next new piece gets.</summary>
     public int NextId { get; init; } = 1;
 
@@ -46,17 +49,14 @@ public sealed record EditorBoard
         var seats = new SortedDictionary<int, int>();
         foreach (var v in Vessels)
         {
-            Add(seats, v.Colour, v.Size);
+            Gameplay.Rules.FerryRule.AddSeats(seats, v.Colour, v.FerryColour, Gameplay.Level.CarInfo.SeatsOf(v.Size));
         }
 
         foreach (var c in Garages.SelectMany(static g => g.Stack).Concat(Belts.SelectMany(static b => b.Cars)))
         {
-            Add(seats, c.Colour, c.Size);
+            Gameplay.Rules.FerryRule.AddSeats(seats, c.Colour, c.FerryColour, Gameplay.Level.CarInfo.SeatsOf(c.Size));
         }
 
         return seats;
     }
-
-    private static void Add(SortedDictionary<int, int> seats, int colour, int size) =>
-        seats[colour] = seats.GetValueOrDefault(colour) + Gameplay.Level.CarInfo.SeatsOf(size);
 }

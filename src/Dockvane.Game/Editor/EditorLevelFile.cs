@@ -24,20 +24,21 @@ public static class EditorLevelFile
             LevelScaleFactor = 1,
             ParkingSpaceInit = board.StartingDocks,
             GuestColor = [.. board.Queue],
-            CarInfo = [.. board.Vessels.Select(static v => v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)))],
+            CarInfo = [.. board.Vessels.Select(static v => v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)) with { FerryColor = v.FerryColour })],
             GarageInfo = [.. board.Garages.Select(static g => new GarageInfo
             {
                 GaragePosition = Vector(g.Position),
                 Direction = g.Heading,
                 // A garage's vessels stand at the garage and point out of its door.
-                Cars = [.. g.Stack.Select(c => c.Pieces.On(Car(c.Colour, c.Size, g.Position, 0)))],
+                Cars = [.. g.Stack.Select(c => c.Pieces.On(Car(c.Colour, c.Size, g.Position, 0)) with { FerryColor = c.FerryColour })],
             })],
             ConveyorBeltInfo = [.. board.Belts.Select(static b => new ConveyorBeltInfo
             {
                 ConveyorBeltPosition = Vector(new Vector2(0f, b.Y)),
                 // A belt's vessels sit in their slots facing away from the board.
-                Cars = [.. b.Cars.Select(static c => c.Pieces.On(Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading)))],
+                Cars = [.. b.Cars.Select(static c => c.Pieces.On(Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading)) with { FerryColor = c.FerryColour })],
             })],
+            ReservedDocks = board.ReservedDocks.Count == 0 ? null : [.. board.ReservedDocks.Select(static r => new ReservedDockInfo { Dock = r.Dock, Color = r.Colour })],
         },
     };
 
@@ -46,7 +47,7 @@ public static class EditorLevelFile
     {
         var level = file.LevelData!;
         var id = 1;
-        var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection)) { Pieces = VesselPieces.Of(c) }).ToImmutableList();
+        var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection)) { FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) }).ToImmutableList();
         var garages = (level.GarageInfo ?? []).Select(g => new EditorGarage(id++, Position(g.GaragePosition), Heading(g.Direction), Cargo(g.Cars))).ToImmutableList();
         var belts = (level.ConveyorBeltInfo ?? []).Select(b => new EditorBelt(id++, (float)(b.ConveyorBeltPosition?.Y ?? 0d), Cargo(b.Cars))).ToImmutableList();
         return new EditorBoard
@@ -55,6 +56,7 @@ public static class EditorLevelFile
             Garages = garages,
             Belts = belts,
             Queue = [.. level.GuestColor ?? []],
+            ReservedDocks = [.. (level.ReservedDocks ?? []).Select(static r => (r.Dock, r.Color))],
             StartingDocks = level.ParkingSpaceInit is >= 1 and <= EditorBoard.MaxDocks ? level.ParkingSpaceInit : EditorBoard.MaxDocks,
             NextId = id,
         };
@@ -100,6 +102,20 @@ public static class EditorLevelFile
             }
 
             w.WriteEndArray();
+            if (level.ReservedDocks is { } reserved)
+            {
+                w.WriteStartArray("ReservedDocks");
+                foreach (var r in reserved)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("Dock", r.Dock);
+                    w.WriteNumber("Color", r.Color);
+                    w.WriteEndObject();
+                }
+
+                w.WriteEndArray();
+            }
+
             w.WriteEndObject();
             w.WriteEndObject();
         }
@@ -151,6 +167,11 @@ public static class EditorLevelFile
             Write(w, "CarPosition", c.CarPosition!);
             w.WriteNumber("CarDirection", c.CarDirection);
             w.WriteBoolean("IsMysteryCar", false);
+            if (c.FerryColor != 0)
+            {
+                w.WriteNumber("FerryColor", c.FerryColor);
+            }
+
             WritePieces(w, c);
             w.WriteEndObject();
         }
@@ -197,7 +218,7 @@ public static class EditorLevelFile
 
     private static Vector2 Position(LevelVector? v) => new((float)(v?.X ?? 0d), (float)(v?.Y ?? 0d));
 
-    private static ImmutableList<EditorCargo> Cargo(IReadOnlyList<CarInfo>? cars) => [.. (cars ?? []).Select(static c => new EditorCargo(c.CarColor, c.CarSize) { Pieces = VesselPieces.Of(c) })];
+    private static ImmutableList<EditorCargo> Cargo(IReadOnlyList<CarInfo>? cars) => [.. (cars ?? []).Select(static c => new EditorCargo(c.CarColor, c.CarSize) { FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) })];
 
     /// <summary>Headings outside 0 to 7 leave the template's rotation in the game, which is heading 0.</summary>
     private static int Heading(int h) => h is >= 0 and <= 7 ? h : 0;

@@ -5,4 +5,7 @@ public sealed record EditorVessel(int Id, int Colour, int Size, Vector2 Position
 {
     /// <summary>Its key, chain and fuse, kept as the level file has them.</summary>
     public VesselPieces Pieces { get; init; }
+
+    /// <summary>A ferry's second colour (0 for a vessel of one colour).</summary>
+    public int FerryColour { get; init; }
 }

@@ -51,7 +51,8 @@ public static class Edits
     /// <summary>A new colour and size for a vessel.</summary>
     public static EditCommand Paint(int id, int colour, int size) => new("change vessel", b =>
         b.Vessel(id) is { } v && (v.Colour, v.Size) != (ValidColour(colour), ValidSize(size))
-            ? Balanced(b with { Vessels = b.Vessels.Replace(v, v with { Colour = ValidColour(colour), Size = ValidSize(size) }) })
+            // A ferry painted in its second colour is a vessel of one colour.
+            ? Balanced(b with { Vessels = b.Vessels.Replace(v, v with { Colour = ValidColour(colour), Size = ValidSize(size), FerryColour = v.FerryColour == ValidColour(colour) ? 0 : v.FerryColour }) })
             : b);
 
     /// <summary>Adds a vessel to the tail of a garage's stack or a belt's row.</summary>

@@ -9,7 +9,7 @@ namespace Dockvane.Game.Fuzzing;
 /// What must hold on a settled board whatever was played: seats, docks, the passengers of the
 /// level all accounted for, the visible queue, the result, and vessels where vessels belong.
 /// </summary>
-public static class BoardInvariants
+public static partial class BoardInvariants
 {
     /// <summary>Every broken rule, in words; empty when the board is sound.</summary>
     public static List<string> Check(GameController controller)
@@ -96,6 +96,11 @@ public static class BoardInvariants
                 faults.Add("Dock " + I(d) + " is " + slot.Phase + " with place " + I(slot.Vessel) + " and " + I(slot.Taken)
                     + " seats taken by the rules, but holds " + (car is null ? "no vessel" : car.Name + " with " + I(car.ListGuest.Count) + " seats taken") + ".");
             }
+
+            if (car is not null && held)
+            {
+                PieceFaults(level, d, slot, car, faults);
+            }
         }
 
         var queue = controller.QueueGuest;
@@ -134,7 +139,8 @@ public static class BoardInvariants
                 faults.Add(car.Name + " holds " + I(car.ListGuest.Count) + " passengers in " + I(car.MaxSlot) + " seats.");
             }
 
-            if (car.ListGuest.Exists(colour => colour != car.CarColor))
+            // A ferry seats its second colour too (its halves are checked with the docks).
+            if (car.ListGuest.Exists(colour => colour != car.CarColor && colour != car.FerryColor))
             {
                 faults.Add(car.Name + " of colour " + I(car.CarColor) + " seats a passenger of another colour.");
             }

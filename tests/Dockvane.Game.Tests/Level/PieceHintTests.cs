@@ -3,14 +3,14 @@ using Dockvane.Game.Gameplay.Tools.Generation;
 
 namespace Dockvane.Game.Tests.Level;
 
-/// <summary>The hint a level with chains or fuses teaches, over the older lessons it may also hold.</summary>
+/// <summary>The hint a level with chains or fuses teaches: its newest piece, over the older lessons it may also hold.</summary>
 public sealed class PieceHintTests
 {
     [Theory]
     [InlineData(false, false, false, BoardHints.Blocked)]
     [InlineData(true, false, false, BoardHints.Chained)]
     [InlineData(false, true, false, BoardHints.Fuse)]
-    [InlineData(true, true, true, BoardHints.Chained)] // the older piece is taught first
+    [InlineData(true, true, true, BoardHints.Fuse)] // the newer piece is the one taught
     [InlineData(false, true, true, BoardHints.Fuse)] // over the garage's hint
     public void A_level_with_a_piece_teaches_its_hint(bool chained, bool fuse, bool garage, string hint)
     {

@@ -20,10 +20,10 @@ public sealed class BoardStateTests
         var state = BoardState.Start(level, dockCount: 7);
 
         // The VIP dock (0) and the bought ones (5, 6) are locked: dock 1 comes first.
-        Assert.Equal(1, state.ChooseDock());
+        Assert.Equal(1, state.ChooseDock(level, 0));
         state.Remove(1);
         state.Send(1, 1);
-        Assert.Equal(2, state.ChooseDock());
+        Assert.Equal(2, state.ChooseDock(level, 0));
         Assert.Equal(-1, state.BoardHead(level));
 
         state.Remove(0);
@@ -34,9 +34,9 @@ public sealed class BoardStateTests
         Assert.Equal(DockPhase.Coming, state.Docks[1].Phase);
 
         // A full vessel keeps its dock until it leaves; then the dock is free and its seats are paid.
-        Assert.Equal(3, state.ChooseDock());
+        Assert.Equal(3, state.ChooseDock(level, 0));
         Assert.Equal(4, state.Depart(level, 2));
-        Assert.Equal(2, state.ChooseDock());
+        Assert.Equal(2, state.ChooseDock(level, 0));
         Assert.Equal(4, state.CoinsEarned);
         Assert.Equal(0, state.Depart(level, 1));
     }
@@ -143,7 +143,7 @@ public sealed class BoardStateTests
         Assert.False(board.Vip(1));
 
         // Dock 0 is open now and comes first.
-        Assert.Equal(0, board.State.ChooseDock());
+        Assert.Equal(0, board.State.ChooseDock(board.Level, 1));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class ChainRuleTests
 
         // The key of colour 1 on its dock, its seats still free, has not left: the chains hold.
         state.Remove(0);
-        state.Send(0, state.ChooseDock());
+        state.Send(0, state.ChooseDock(level, 0));
         Assert.Equal(0b1010UL, state.Held(level));
         state = state.Settled(level);
 
@@ -90,7 +90,7 @@ public sealed class ChainRuleTests
         var board = new RulesBoard(Harbour(Repeat((1, 4), (2, 4), (1, 8))));
         board.BeginMove();
         board.State.Remove(0);
-        board.State.Send(0, board.State.ChooseDock());
+        board.State.Send(0, board.State.ChooseDock(board.Level, 0));
         Assert.True(board.Undo());
 
         Assert.Equal(0b1010UL, board.State.Held(board.Level));

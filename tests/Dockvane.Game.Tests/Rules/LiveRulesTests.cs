@@ -30,7 +30,7 @@ public sealed class LiveRulesTests
         Assert.Equal(6, rules.State.CoinsEarned);
         h.WaitUntil(() => h.Controller.IsBoardIdle(), 10f, "the coins to be counted");
         Assert.Equal(6, h.Resources.Coin);
-        Assert.Equal(0, rules.State.ChooseDock());
+        Assert.Equal(0, rules.State.ChooseDock(rules.Level, 3));
         h.TapAndDock(3);
         Assert.Same(h.Dock(0), h.Car(3).BusStop);
         h.WaitUntil(() => h.Controller.IsBoardIdle(), 10f, "the board to settle");

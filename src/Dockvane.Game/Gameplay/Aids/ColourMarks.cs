@@ -1,5 +1,6 @@
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Gameplay.Pieces;
 
 namespace Dockvane.Game.Gameplay.Aids;
 
@@ -63,7 +64,9 @@ public sealed class ColourMarks : Component
         {
             if (car.IsAlive() && car.CarInfo is { } info)
             {
-                Mark(car.Transform, on, info.CarColor, VesselSymbolSize, new Vector3(0f, -0.12f, -0.6f), 30);
+                // A ferry shows its first colour toward the bow; its look puts the second toward the stern.
+                var ferry = info.FerryColor != 0;
+                Mark(car.Transform, on, info.CarColor, ferry ? FerryLook.SymbolSize : VesselSymbolSize, ferry ? FerryLook.FirstSymbolAt : new Vector3(0f, -0.12f, -0.6f), 30);
             }
         }
 

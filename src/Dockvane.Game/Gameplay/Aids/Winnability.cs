@@ -9,7 +9,7 @@ public static class Winnability
     /// <summary>True when the solver finds a winning line (an empty one once the queue is empty) from <paramref name="state"/> with the docks in play.</summary>
     public static bool CanWin(RulesLevel level, BoardState state)
     {
-        var now = level.WithPlay(state.Colors, state.Queue);
+        var now = level.WithPlay(state.Colors, state.Queue, state.FerryColors);
         return new PuzzleSolver(now).Solve(state.Settled(now)) is not null;
     }
 }

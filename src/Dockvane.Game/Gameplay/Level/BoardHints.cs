@@ -2,7 +2,8 @@ namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>
 /// The one-line hints of the teaching levels: the first level past the tutorial (boats wait on
-/// what stands in front of them), the first with a garage and the first with a belt. Each is
+/// what stands in front of them), the first with a garage, a belt, a dock kept for one colour
+/// and a two-colour ferry. Each is
 /// shown once; the hints already shown are kept in the preference store under
 /// <see cref="ShownKey"/>, comma-separated.
 /// </summary>
@@ -14,19 +15,31 @@ public static class BoardHints
     public const string Garage = "garage";
     public const string Belt = "belt";
     public const string Chained = "chained";
+    public const string ReservedDock = "reserved-dock";
     public const string Fuse = "fuse";
+    public const string Ferry = "ferry";
 
-    /// <summary>The hint a level teaches (a special piece over belt over garage over a blocked boat), shown or not; null on the tutorial.</summary>
+    /// <summary>The hint a level teaches (the newest piece on it first: ferry, fuse, reserved dock, chain, belt, garage, a blocked boat), shown or not; null on the tutorial.</summary>
     public static string? For(int levelIndex, LevelData level)
     {
-        if (LevelReader.AllCars(level).Any(static c => c.Chained == true))
+        if (LevelReader.AllCars(level).Any(static c => c.FerryColor != 0))
         {
-            return Chained;
+            return Ferry;
         }
 
         if (LevelReader.AllCars(level).Any(static c => c.Fuse > 0))
         {
             return Fuse;
+        }
+
+        if (level.ReservedDocks is { Count: > 0 })
+        {
+            return ReservedDock;
+        }
+
+        if (LevelReader.AllCars(level).Any(static c => c.Chained == true))
+        {
+            return Chained;
         }
 
         if (level.ConveyorBeltInfo is { Count: > 0 })
@@ -49,6 +62,8 @@ public static class BoardHints
         Belt => "Tap the boats on the belt as they ride past",
         Chained => "A chained boat goes free once the boat with its key has left",
         Fuse => "Send the boat with the fuse before its count runs out",
+        ReservedDock => "A flagged dock takes only boats of its flag's colour",
+        Ferry => "A two-colour ferry seats half of each colour and sails when full",
         _ => throw new ArgumentOutOfRangeException(nameof(hint), hint, "No such hint."),
     };
 

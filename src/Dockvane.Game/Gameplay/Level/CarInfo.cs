@@ -11,6 +11,10 @@ public sealed record CarInfo
 
     public int CarDirection { get; init; }
 
+    /// <summary>A ferry's second colour (its seats split evenly between the two); 0 or absent for a vessel of one colour.</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
+    public int FerryColor { get; init; }
+
     /// <summary>Carried in the file and never read by play: any value is taken (a number as true when it is not 0, anything else but true as false).</summary>
     [System.Text.Json.Serialization.JsonConverter(typeof(CarriedFlagConverter))]
     public bool IsMysteryCar { get; init; }

@@ -95,9 +95,9 @@ public sealed partial class GameController
                 continue;
             }
 
-            var colour = car.CarColor;
             if (i < 0)
             {
+                var colour = car.CarColor;
                 // Only an unbalanced level gets here: no passenger left for this boat. Leave it
                 // and go on with the docks after it instead of waiting for one for ever.
                 Log.Warning("Sort: no passenger of colour " + colour.ToString(CultureInfo.InvariantCulture) + " is waiting for " + car.Name + " at dock " + index.ToString(CultureInfo.InvariantCulture) + ".");
@@ -105,13 +105,15 @@ public sealed partial class GameController
                 continue;
             }
 
+            // The passenger's own colour: a ferry takes either of its two.
+            var taken = QueueGuest[i];
             rules.State.SortInto(rules.Level, index, i);
-            car.TakeGuest(colour);
+            car.TakeGuest(taken);
             lastFilled = car;
             if (i >= QueueGuestObject.Count)
             {
                 var guest = GetAGuest();
-                guest.SetGuestSort(colour);
+                guest.SetGuestSort(taken);
                 guest.MoveToCar(car, delay);
                 delay += SortStagger;
             }

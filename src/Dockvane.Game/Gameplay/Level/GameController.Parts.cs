@@ -40,6 +40,7 @@ public sealed partial class GameController
         Docks = new QuayDocks(this);
         LiveRules = new LiveRules(this);
         Effects = new BoardEffects(this);
+        ReservedDocks = new ReservedDocks(this);
     }
 
     [field: NotCopied]
@@ -77,6 +78,9 @@ public sealed partial class GameController
 
     [field: NotCopied]
     internal BoardEffects Effects { get; }
+
+    [field: NotCopied]
+    internal ReservedDocks ReservedDocks { get; }
 
     // The level and its play.
 

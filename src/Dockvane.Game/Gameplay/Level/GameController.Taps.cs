@@ -174,6 +174,11 @@ public sealed partial class GameController
             return;
         }
 
+        if (ReservedDocks.TurnAway(car, dock))
+        {
+            return;
+        }
+
         if (car.isCarOnConveyor)
         {
             ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);

@@ -18,4 +18,8 @@ public sealed record LevelData
     public IReadOnlyList<GarageInfo>? GarageInfo { get; init; }
 
     public IReadOnlyList<ConveyorBeltInfo>? ConveyorBeltInfo { get; init; }
+
+    /// <summary>Open docks that take vessels of one colour only; none when absent.</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public IReadOnlyList<ReservedDockInfo>? ReservedDocks { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Dockvane.Game.Gameplay.Rules;
 
 namespace Dockvane.Game.Gameplay.Level;
 
@@ -132,6 +133,7 @@ public static class LevelReader
         }
 
         CheckChains(level, file);
+        CheckReservedDocks(level.ReservedDocks, colourCount, file);
 
         // Checked last, so that a broken vessel is named first in a level that has both faults.
         if (level.GuestColor.Count == 0)
@@ -156,7 +158,7 @@ public static class LevelReader
 
         foreach (var car in AllCars(level))
         {
-            seats[car.CarColor] = seats.GetValueOrDefault(car.CarColor) + CarInfo.SeatsOf(car.CarSize);
+            FerryRule.AddSeats(seats, car.CarColor, car.FerryColor, CarInfo.SeatsOf(car.CarSize));
         }
 
         var sb = new StringBuilder();
@@ -218,6 +220,15 @@ public static class LevelReader
             CheckPosition(position, file, where + ".CarPosition");
         }
 
+        if (car.FerryColor != 0)
+        {
+            CheckColour(car.FerryColor, colourCount, file, where + ".FerryColor");
+            if (car.FerryColor == car.CarColor)
+            {
+                throw new LevelFileException(file, where + ".FerryColor is its CarColor " + I(car.CarColor) + "; a ferry's two colours differ.");
+            }
+        }
+
         if (car.Fuse is < 1)
         {
             throw new LevelFileException(file, where + ".Fuse is " + I(car.Fuse.Value) + "; a fuse is a number of taps, 1 or more.");
@@ -272,6 +283,27 @@ public static class LevelReader
             {
                 yield return (Root + "ConveyorBeltInfo[" + I(b) + "].Cars[" + I(k) + "]", riding[k]);
             }
+        }
+    }
+
+    private static void CheckReservedDocks(IReadOnlyList<ReservedDockInfo>? reserved, int colourCount, string file)
+    {
+        var seen = new HashSet<int>();
+        for (var k = 0; k < (reserved?.Count ?? 0); k++)
+        {
+            var where = Root + "ReservedDocks[" + I(k) + "]";
+            var dock = reserved![k] ?? throw new LevelFileException(file, where + " is null.");
+            if (dock.Dock is < 1 or > RulesLevel.OpenDocks)
+            {
+                throw new LevelFileException(file, where + ".Dock is " + I(dock.Dock) + "; the open docks are 1 to " + I(RulesLevel.OpenDocks) + ".");
+            }
+
+            if (!seen.Add(dock.Dock))
+            {
+                throw new LevelFileException(file, where + ".Dock " + I(dock.Dock) + " is reserved twice.");
+            }
+
+            CheckColour(dock.Color, colourCount, file, where + ".Color");
         }
     }
 

@@ -89,7 +89,8 @@ public sealed partial class Car
         var controller = GameController.Instance;
         if (controller?.PositionSit[Size]?.Position is { Length: > 0 } seats)
         {
-            guest.SetGuestSit(CarColor, seats[Math.Min(k, seats.Length - 1)]);
+            var (seat, dress) = SeatFor(k, guest.Color);
+            guest.SetGuestSit(dress, seats[Math.Min(seat, seats.Length - 1)]);
         }
 
         controller?.DeActivateEmoji();

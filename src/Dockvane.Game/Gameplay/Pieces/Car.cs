@@ -192,6 +192,7 @@ public sealed partial class Car : Component
         ChainLook.Dress(this, info);
         KeyBadge.Dress(this, info);
         FuseBadge.Dress(this, info);
+        FerryLook.Dress(this);
     }
 
     private void SetRotateCar(int direction)

@@ -80,6 +80,7 @@ public sealed class Guest : Component
     public void SetGuestSort(int color)
     {
         Transform.Position = GameController.Instance!.PathGuest[TailPlace].Position;
+        Color = color;
         Dress(color);
     }
 
@@ -111,7 +112,10 @@ public sealed class Guest : Component
         Anim?.SetBool(RunParameter, false);
         if (Car.IsAlive() && GameController.Instance is { } controller)
         {
-            Car.TakeGuestObject(controller.GetAGuestSit());
+            // The seated figure carries the walker's colour: a ferry seats each colour on its own half.
+            var sit = controller.GetAGuestSit();
+            sit.Color = Color;
+            Car.TakeGuestObject(sit);
         }
     }
 

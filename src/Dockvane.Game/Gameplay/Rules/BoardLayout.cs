@@ -83,6 +83,9 @@ public sealed class BoardLayout
 
     public int[][] GarageQueues { get; }
 
+    /// <summary>Open docks (1 to 4) that take one colour only.</summary>
+    public IReadOnlyList<(int Dock, int Color)> ReservedDocks { get; init; } = [];
+
     public ulong[] Blockers { get; }
 
     /// <summary>Where a garage's vessel stands once it has slid out: its stern on the door line.</summary>
@@ -126,6 +129,8 @@ public sealed class BoardLayout
             GarageQueues,
             DoorBlockers())
         {
+            ReservedColors = ReservedDockRule.Table(ReservedDocks),
+            FerryColors = Instances.Any(static v => v.FerryColor != 0) ? [.. Instances.Select(static v => v.FerryColor)] : null,
             KeysAtStart = PlacesWhere(static v => v.Key),
             ChainedAtStart = PlacesWhere(static v => v.Chained),
             FusesAtStart = Instances.Any(static v => v.Fuse > 0) ? [.. Instances.Select(static v => Math.Max(0, v.Fuse))] : [],
@@ -150,13 +155,17 @@ public sealed class BoardLayout
             PointOf(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(VesselOf)]))],
         [.. (level.ConveyorBeltInfo ?? []).Select(static b => new PuzzleBelt(
             (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(VesselOf)]))],
-        BoardGeometry.Default);
+        BoardGeometry.Default)
+    {
+        ReservedDocks = [.. (level.ReservedDocks ?? []).Select(static r => (r.Dock, r.Color))],
+    };
 
     private static PuzzleVessel VesselOf(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection)
     {
         Key = c.Key == true,
         Chained = c.Chained == true,
         Fuse = c.Fuse ?? 0,
+        FerryColor = c.FerryColor,
     };
 
     private static Vector2 PointOf(LevelVector? n) => new((float)(n?.X ?? 0), (float)(n?.Y ?? 0));

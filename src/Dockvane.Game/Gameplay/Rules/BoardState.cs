@@ -34,6 +34,9 @@ public struct BoardState
     /// <summary>Colour number of the vessel standing at each place.</summary>
     public int[] Colors;
 
+    /// <summary>Second colour of a ferry standing at each place (0 for a vessel of one colour); null on a level without ferries.</summary>
+    public int[]? FerryColors;
+
     public int CoinsEarned;
 
     public int SortsUsed;
@@ -68,6 +71,7 @@ public struct BoardState
             Keys = level.KeysAtStart,
             Chains = level.ChainedAtStart,
             Fuses = level.FusesAtStart,
+            FerryColors = level.FerryColors,
         };
         for (var d = 0; d < DockRow.Capacity; d++)
         {
@@ -86,7 +90,7 @@ public struct BoardState
     /// The level's result: won once the queue is empty; lost once every open dock holds an arrived
     /// vessel that takes nobody more, or once the board is at rest and nothing can change it.
     /// </summary>
-    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed || IsStuck(level) || FuseRule.BurnedOut(level, in this) ? BoardOutcome.Lost : BoardOutcome.Playing;
+    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed(level) || IsStuck(level) || FuseRule.BurnedOut(level, in this) ? BoardOutcome.Lost : BoardOutcome.Playing;
 
     /// <summary>
     /// Taps made since the level began: every vessel sent to a dock or flown by VIP is one. Read
@@ -95,32 +99,33 @@ public struct BoardState
     /// </summary>
     public readonly int Taps(RulesLevel level) => BitOperations.PopCount(level.AllVessels & ~Remaining);
 
-    /// <summary>Every open dock holds a vessel that has arrived and still has free seats: the head passenger boards none of them, and nothing more can dock.</summary>
-    public readonly bool IsJammed
+    /// <summary>
+    /// Every open dock holds a vessel that has arrived and still has free seats (the head passenger
+    /// boards none of them), or stands empty but reserved for a colour no vessel left has: nothing more can dock.
+    /// </summary>
+    public readonly bool IsJammed(RulesLevel level)
     {
-        get
+        for (var d = 0; d < DockCount; d++)
         {
-            for (var d = 0; d < DockCount; d++)
+            var phase = Docks[d].Phase;
+            if (phase != DockPhase.Locked && phase != DockPhase.Docked && !(phase == DockPhase.Empty && ReservedDockRule.IsDead(level, this, d)))
             {
-                var phase = Docks[d].Phase;
-                if (phase != DockPhase.Locked && phase != DockPhase.Docked)
-                {
-                    return false;
-                }
+                return false;
             }
-
-            return true;
         }
+
+        return true;
     }
 
     /// <summary>
     /// Nothing is under way (no vessel coming, none full and about to leave, no garage letting one
     /// out, the head passenger boards nobody) and no vessel can be sent: a dock is free but every
-    /// vessel left is held or blocked. Only special pieces that hold vessels make this happen before the docks jam.
+    /// vessel left is held, blocked, or of a colour no free dock takes. Only special pieces make
+    /// this happen before the docks jam.
     /// </summary>
     public readonly bool IsStuck(RulesLevel level)
     {
-        if (Won || ChooseDock() < 0)
+        if (Won || FreeDocks == 0)
         {
             return false;
         }
@@ -133,7 +138,7 @@ public struct BoardState
             }
         }
 
-        return BoardingDockFor(level, Queue[QueueIndex]) < 0 && Free(level) == 0 && !GarageCanRelease(level);
+        return BoardingDockFor(level, Queue[QueueIndex]) < 0 && Sendable(level) == 0 && !GarageCanRelease(level);
     }
 
     /// <summary>Some garage's next vessel has its door water clear and is coming out (the live board opens the door a moment later).</summary>
@@ -242,18 +247,43 @@ public struct BoardState
     /// <summary>True when the vessel at <paramref name="place"/> may be sent now.</summary>
     public readonly bool IsFree(RulesLevel level, int place) => (Free(level) & (1UL << place)) != 0;
 
-    /// <summary>The dock a vessel sent now takes: the first open free dock in dock order, or −1.</summary>
-    public readonly int ChooseDock()
+    /// <summary>
+    /// The dock the vessel at <paramref name="place"/> takes when it is sent now: the first open
+    /// free dock in dock order that takes its colour (a reserved dock takes one colour only), or −1.
+    /// </summary>
+    public readonly int ChooseDock(RulesLevel level, int place)
     {
         for (var d = 0; d < DockCount; d++)
         {
-            if (Docks[d].Phase == DockPhase.Empty)
+            if (Docks[d].Phase == DockPhase.Empty && ReservedDockRule.Takes(level, this, d, place))
             {
                 return d;
             }
         }
 
         return -1;
+    }
+
+    /// <summary>Vessels that may be sent now and have a dock to go to.</summary>
+    public readonly ulong Sendable(RulesLevel level)
+    {
+        var free = Free(level);
+        if (level.ReservedColors is null)
+        {
+            return FreeDocks > 0 ? free : 0UL;
+        }
+
+        var sendable = 0UL;
+        for (var rest = free; rest != 0; rest &= rest - 1)
+        {
+            var place = BitOperations.TrailingZeroCount(rest);
+            if (ChooseDock(level, place) >= 0)
+            {
+                sendable |= 1UL << place;
+            }
+        }
+
+        return sendable;
     }
 
     /// <summary>The dock the vessel at <paramref name="place"/> is on or coming to, or −1.</summary>
@@ -376,17 +406,22 @@ public struct BoardState
             return -1;
         }
 
-        var best = BoardingDockFor(level, Queue[QueueIndex]);
+        var colour = Queue[QueueIndex];
+        var best = BoardingDockFor(level, colour);
         if (best >= 0)
         {
             QueueIndex++;
-            TakeSeat(level, best);
+            TakeSeat(level, best, colour);
         }
 
         return best;
     }
 
-    /// <summary>The dock a passenger of <paramref name="colour"/> boards: the arrived vessel of that colour nearest to full, on a tie the lower dock; −1 for none.</summary>
+    /// <summary>
+    /// The dock a passenger of <paramref name="colour"/> boards: the arrived vessel with a free seat
+    /// of that colour (a ferry's half of it) whose seats of that colour are nearest to full, on a
+    /// tie the lower dock; −1 for none.
+    /// </summary>
     public readonly int BoardingDockFor(RulesLevel level, int colour)
     {
         var best = -1;
@@ -394,12 +429,12 @@ public struct BoardState
         for (var d = 0; d < DockCount; d++)
         {
             var slot = Docks[d];
-            if (slot.Phase != DockPhase.Docked || Colors[slot.Vessel] != colour)
+            if (slot.Phase != DockPhase.Docked)
             {
                 continue;
             }
 
-            var free = level.Seats[slot.Vessel] - slot.Taken;
+            var free = FerryRule.FreeSeatsFor(level, this, slot, colour);
             if (free > 0 && free < bestFree)
             {
                 best = d;
@@ -439,18 +474,18 @@ public struct BoardState
 
     /// <summary>
     /// One tap played at once: the vessel leaves the board (the garages release what they can), takes
-    /// the first free dock, arrives, the head passengers board, and full vessels leave. False when the
-    /// level is lost after it, or when no dock was free.
+    /// the first free dock that takes it, arrives, the head passengers board, and full vessels leave.
+    /// False when the level is lost after it, or when no dock was free for it (nothing changes then).
     /// </summary>
     public bool Tap(RulesLevel level, int place)
     {
-        Leave(level, place);
-        var dock = ChooseDock();
+        var dock = ChooseDock(level, place);
         if (dock < 0)
         {
             return false;
         }
 
+        Leave(level, place);
         Send(place, dock);
         return Settle(level, dock);
     }
@@ -563,7 +598,7 @@ public struct BoardState
             }
 
             dock = d;
-            position = Array.IndexOf(Queue, Colors[slot.Vessel], QueueIndex) is var at and >= 0 ? at - QueueIndex : -1;
+            position = NearestFor(level, slot) is var at and >= 0 ? at - QueueIndex : -1;
             return true;
         }
 
@@ -578,7 +613,7 @@ public struct BoardState
         for (var d = 0; d < DockCount; d++)
         {
             var slot = Docks[d];
-            if (slot.Phase is (DockPhase.Coming or DockPhase.Docked) && slot.Taken < level.Seats[slot.Vessel] && Array.IndexOf(Queue, Colors[slot.Vessel], QueueIndex) >= 0)
+            if (slot.Phase is (DockPhase.Coming or DockPhase.Docked) && slot.Taken < level.Seats[slot.Vessel] && NearestFor(level, slot) >= 0)
             {
                 return true;
             }
@@ -587,16 +622,32 @@ public struct BoardState
         return false;
     }
 
+    /// <summary>Index into the queue of the waiting passenger nearest the head who has a free seat on the slot's vessel (either half of a ferry), or −1.</summary>
+    private readonly int NearestFor(RulesLevel level, DockSlot slot)
+    {
+        var nearest = -1;
+        foreach (var colour in (ReadOnlySpan<int>)[Colors[slot.Vessel], FerryRule.SecondColourOf(this, slot.Vessel)])
+        {
+            if (colour != 0 && FerryRule.FreeSeatsFor(level, this, slot, colour) > 0 && Array.IndexOf(Queue, colour, QueueIndex) is var at and >= 0 && (nearest < 0 || at < nearest))
+            {
+                nearest = at;
+            }
+        }
+
+        return nearest;
+    }
+
     /// <summary>The passenger <paramref name="position"/> places behind the head takes a seat on <paramref name="dock"/>'s vessel, out of the queue's order.</summary>
     public void SortInto(RulesLevel level, int dock, int position)
     {
         var at = QueueIndex + position;
+        var colour = Queue[at];
         var rest = new int[Queue.Length - QueueIndex - 1];
         Array.Copy(Queue, QueueIndex, rest, 0, position);
         Array.Copy(Queue, at + 1, rest, position, Queue.Length - at - 1);
         Queue = rest;
         QueueIndex = 0;
-        TakeSeat(level, dock);
+        TakeSeat(level, dock, colour);
     }
 
     /// <summary>The sort booster played at once: every dock's vessel with free seats is filled, dock by dock, from the passengers of its colour nearest the head.</summary>
@@ -632,6 +683,7 @@ public struct BoardState
         var colors = (int[])Colors.Clone();
         var (keys, chains) = (Keys, Chains);
         var fuses = Fuses is { Length: > 0 } ? (int[])Fuses.Clone() : Fuses;
+        var ferries = (int[]?)FerryColors?.Clone();
         var at = places.ToArray();
         foreach (var seats in (ReadOnlySpan<int>)[4, 6, 10])
         {
@@ -663,6 +715,12 @@ public struct BoardState
                     (fuses[at[a]], fuses[at[b]]) = (fuses[at[b]], fuses[at[a]]);
                 }
 
+                if (ferries is not null)
+                {
+                    // A ferry travels with both its colours.
+                    (ferries[at[a]], ferries[at[b]]) = (ferries[at[b]], ferries[at[a]]);
+                }
+
                 (at[a], at[b]) = (at[b], at[a]);
                 exchanges.Add((a, b));
             }
@@ -670,6 +728,7 @@ public struct BoardState
 
         Colors = colors;
         (Keys, Chains, Fuses) = (keys, chains, fuses);
+        FerryColors = ferries;
         ShufflesUsed++;
     }
 
@@ -680,12 +739,13 @@ public struct BoardState
         _ => 10,
     };
 
-    /// <summary>A passenger takes a seat on <paramref name="dock"/>'s vessel; the last free seat makes it full.</summary>
-    public void TakeSeat(RulesLevel level, int dock)
+    /// <summary>A passenger of <paramref name="colour"/> takes a seat on <paramref name="dock"/>'s vessel (a ferry's half of that colour); the last free seat makes it full.</summary>
+    public void TakeSeat(RulesLevel level, int dock, int colour)
     {
         var slot = Docks[dock];
         var taken = (byte)(slot.Taken + 1);
+        var second = FerryRule.IsSecondHalf(this, slot.Vessel, colour) ? (byte)(slot.TakenSecond + 1) : slot.TakenSecond;
         var phase = slot.Phase == DockPhase.Docked && taken >= level.Seats[slot.Vessel] ? DockPhase.Full : slot.Phase;
-        Docks[dock] = slot with { Taken = taken, Phase = phase };
+        Docks[dock] = slot with { Taken = taken, TakenSecond = second, Phase = phase };
     }
 }

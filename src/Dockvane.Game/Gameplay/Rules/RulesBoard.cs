@@ -31,7 +31,7 @@ public sealed class RulesBoard
     /// <summary>Whether the vessel at <paramref name="place"/> may go now, and the dock it would take (−1 when none is free).</summary>
     public bool MayGo(int place, out int dock)
     {
-        dock = State.ChooseDock();
+        dock = State.ChooseDock(Level, place);
         return State.IsFree(Level, place);
     }
 
@@ -53,7 +53,7 @@ public sealed class RulesBoard
     /// <summary>A tap played at once; false (and nothing changed) when the vessel is not free or the level is over.</summary>
     public bool Tap(int place)
     {
-        if (Outcome != BoardOutcome.Playing || !State.IsFree(Level, place) || State.ChooseDock() < 0)
+        if (Outcome != BoardOutcome.Playing || !State.IsFree(Level, place) || State.ChooseDock(Level, place) < 0)
         {
             return false;
         }
@@ -121,5 +121,5 @@ public sealed class RulesBoard
     }
 
     /// <summary>The level as it stands, for the solver: the colours at each place now and the passengers still waiting.</summary>
-    public RulesLevel LevelNow() => Level.WithPlay(State.Colors, State.Queue);
+    public RulesLevel LevelNow() => Level.WithPlay(State.Colors, State.Queue, State.FerryColors);
 }

@@ -58,13 +58,24 @@ public sealed class RulesLevel
         KeysAtStart = KeysAtStart,
         ChainedAtStart = ChainedAtStart,
         FusesAtStart = FusesAtStart,
+        ReservedColors = ReservedColors,
+        FerryColors = FerryColors,
     };
 
     /// <summary>The same level with the colours standing at each place and the queue as a play has left them.</summary>
-    public RulesLevel WithPlay(int[] colors, int[] queue) =>
-        ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue)
+    public RulesLevel WithPlay(int[] colors, int[] queue) => WithPlay(colors, queue, FerryColors);
+
+    /// <summary>The same, with the ferries' second colours at each place as the play has left them too.</summary>
+    public RulesLevel WithPlay(int[] colors, int[] queue, int[]? ferryColors) =>
+        ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue) && ReferenceEquals(ferryColors, FerryColors)
             ? this
-            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, KeysAtStart = KeysAtStart, ChainedAtStart = ChainedAtStart, FusesAtStart = FusesAtStart };
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, KeysAtStart = KeysAtStart, ChainedAtStart = ChainedAtStart, FusesAtStart = FusesAtStart };
+
+    /// <summary>Per dock index, the one colour the dock takes (0 for any); null when no dock is reserved.</summary>
+    public int[]? ReservedColors { get; init; }
+
+    /// <summary>Per place, a ferry's second colour (0 for a vessel of one colour); null when the level has no ferry.</summary>
+    public int[]? FerryColors { get; init; }
 
     /// <summary>The places whose vessel carries the key of its colour at the start.</summary>
     public ulong KeysAtStart { get; init; }
@@ -144,7 +155,7 @@ public sealed class RulesLevel
             var need = new Dictionary<int, int>();
             for (var i = 0; i < Count; i++)
             {
-                need[Colors[i]] = need.GetValueOrDefault(Colors[i]) + Seats[i];
+                FerryRule.AddSeats(need, Colors[i], FerryColors?[i] ?? 0, Seats[i]);
             }
 
             foreach (var c in Queue)

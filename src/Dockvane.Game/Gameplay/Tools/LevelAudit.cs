@@ -133,7 +133,7 @@ public static class LevelAudit
         var seats = new SortedDictionary<int, int>();
         foreach (var c in cars)
         {
-            seats[c.CarColor] = seats.GetValueOrDefault(c.CarColor) + CarInfo.SeatsOf(c.CarSize);
+            FerryRule.AddSeats(seats, c.CarColor, c.FerryColor, CarInfo.SeatsOf(c.CarSize));
         }
 
         var passengers = new SortedDictionary<int, int>();

@@ -78,6 +78,7 @@ internal sealed class LevelBuilder
         }
 
         game.LiveRules.Build(level);
+        game.ReservedDocks.Show();
         PrepareVesselMarks();
         game.StopSlotVip();
         game.Lessons.ShowBoardHint(level);

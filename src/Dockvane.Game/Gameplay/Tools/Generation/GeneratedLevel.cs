@@ -15,6 +15,9 @@ public sealed record GeneratedLevel(
     /// <summary>The belts of the level, each with the vessels on its slots.</summary>
     public IReadOnlyList<PuzzleBelt> Belts { get; init; } = [];
 
+    /// <summary>Open docks (1 to 4) that take one colour only.</summary>
+    public IReadOnlyList<(int Dock, int Color)> ReservedDocks { get; init; } = [];
+
     /// <summary>Share of the board vessels free at the start.</summary>
     public double FreeShare { get; init; }
 
@@ -27,7 +30,7 @@ public sealed record GeneratedLevel(
     /// <summary>The difficulty as the level check measures it (more plays than the generator's own estimate).</summary>
     public Difficulty Measure()
     {
-        var puzzle = new BoardLayout(Vessels, Garages, Belts, BoardGeometry.Default).ToRules(Queue);
+        var puzzle = new BoardLayout(Vessels, Garages, Belts, BoardGeometry.Default) { ReservedDocks = ReservedDocks }.ToRules(Queue);
         return Difficulty.Of(puzzle, Difficulty.CheckPlays, Index + 1);
     }
 }

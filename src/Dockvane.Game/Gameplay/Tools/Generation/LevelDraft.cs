@@ -8,4 +8,7 @@ public sealed class LevelDraft(List<PuzzleVessel> vessels, List<PuzzleGarage> ga
     public List<PuzzleGarage> Garages { get; } = garages;
 
     public List<PuzzleBelt> Belts { get; } = belts;
+
+    /// <summary>Open docks (1 to 4) kept for one colour each.</summary>
+    public List<(int Dock, int Color)> ReservedDocks { get; } = [];
 }

@@ -7,9 +7,9 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// <summary>Writes a generated level in the level file format (the keys the level reader takes).</summary>
 public static class LevelFileWriter
 {
-    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue, level.Belts);
+    public static string ToJson(GeneratedLevel level) => ToJson(level.Vessels, level.Garages, level.Queue, level.Belts, level.ReservedDocks);
 
-    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue, IReadOnlyList<PuzzleBelt>? belts = null)
+    public static string ToJson(IReadOnlyList<PuzzleVessel> vessels, IReadOnlyList<PuzzleGarage> garages, IReadOnlyList<int> queue, IReadOnlyList<PuzzleBelt>? belts = null, IReadOnlyList<(int Dock, int Color)>? reservedDocks = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -66,6 +66,20 @@ public static class LevelFileWriter
             }
 
             w.WriteEndArray();
+            if (reservedDocks is { Count: > 0 })
+            {
+                w.WriteStartArray("ReservedDocks");
+                foreach (var (dock, color) in reservedDocks)
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("Dock", dock);
+                    w.WriteNumber("Color", color);
+                    w.WriteEndObject();
+                }
+
+                w.WriteEndArray();
+            }
+
             w.WriteEndObject();
             w.WriteEndObject();
         }
@@ -94,6 +108,11 @@ public static class LevelFileWriter
         if (v.Fuse > 0)
         {
             w.WriteNumber("Fuse", v.Fuse);
+        }
+
+        if (v.FerryColor != 0)
+        {
+            w.WriteNumber("FerryColor", v.FerryColor);
         }
 
         w.WriteEndObject();

@@ -26,7 +26,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
     public GeneratedLevel Generate(int index, int seed) => Generate(index, seed, DifficultyPlan.ForLevel(index));
 
-    /// <summary>The level at <paramref name="index"/> made after another plan (a level of the ladder with other pieces, say).</summary>
+    /// <summary>A level of <paramref name="index"/> made after <paramref name="plan"/> in place of the index's own.</summary>
     public GeneratedLevel Generate(int index, int seed, DifficultyPlan plan)
     {
         GeneratedLevel? best = null;
@@ -125,7 +125,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             return null;
         }
 
-        var board = new BoardLayout(vessels, garages, belts, geometry);
+        var board = new BoardLayout(vessels, garages, belts, geometry) { ReservedDocks = draft.ReservedDocks };
         if (!IsClean(board))
         {
             return null;
@@ -150,6 +150,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return new GeneratedLevel(index, vessels, garages, queue, solution, greedy, attempt)
         {
             Belts = belts,
+            ReservedDocks = draft.ReservedDocks,
             FreeShare = free / (double)vessels.Count,
             LongestChain = chain,
             DocksNeeded = docks,
@@ -397,11 +398,12 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     {
         var p = board.ToRules([]);
         var state = BoardState.Start(p);
-        var docked = new List<(int Vessel, int Left)>();
+        // A ferry docks as two halves, one per colour; the load counts it once.
+        var docked = new List<(int Vessel, int Left, int Colour)>();
         var queue = new List<int>();
         while (state.Remaining != 0 || docked.Count > 0)
         {
-            while (docked.Count < load && state.Free(p) is var free and not 0)
+            while (DockedVessels(docked, p) < load && state.Free(p) is var free and not 0)
             {
                 var choices = new List<int>();
                 for (var i = 0; i < p.Count; i++)
@@ -419,7 +421,15 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                     ? plainChoices[rng.Range(0, plainChoices.Count)]
                     : choices[rng.Range(0, choices.Count)];
                 state.Leave(p, v);
-                docked.Add((v, p.Seats[v]));
+                if (p.FerryColors?[v] is > 0 and var second)
+                {
+                    docked.Add((v, FerryRule.HalfOf(p.Seats[v]), p.Colors[v]));
+                    docked.Add((v, FerryRule.HalfOf(p.Seats[v]), second));
+                }
+                else
+                {
+                    docked.Add((v, p.Seats[v], p.Colors[v]));
+                }
             }
 
             if (docked.Count == 0)
@@ -429,14 +439,14 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
             // Next passenger: usually from the vessel served last (a run), sometimes another.
             var pick = queue.Count > 0 && rng.Value >= mixing
-                ? docked.FindIndex(d => p.Colors[d.Vessel] == queue[^1])
+                ? docked.FindIndex(d => d.Colour == queue[^1])
                 : -1;
             if (pick < 0)
             {
                 pick = rng.Range(0, docked.Count);
             }
 
-            var color = p.Colors[docked[pick].Vessel];
+            var color = docked[pick].Colour;
             queue.Add(color);
             // The passenger goes to the docked vessel of that colour nearest to full, the earliest
             // docked on a tie. This composes the queue, it does not play it: the rules (and the
@@ -445,13 +455,13 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             var target = -1;
             for (var i = 0; i < docked.Count; i++)
             {
-                if (p.Colors[docked[i].Vessel] == color && (target < 0 || docked[i].Left < docked[target].Left))
+                if (docked[i].Colour == color && (target < 0 || docked[i].Left < docked[target].Left))
                 {
                     target = i;
                 }
             }
 
-            docked[target] = (docked[target].Vessel, docked[target].Left - 1);
+            docked[target] = docked[target] with { Left = docked[target].Left - 1 };
             if (docked[target].Left == 0)
             {
                 docked.RemoveAt(target);
@@ -459,6 +469,25 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         return queue;
+    }
+
+    private static int DockedVessels(List<(int Vessel, int Left, int Colour)> docked, RulesLevel p)
+    {
+        if (p.FerryColors is null)
+        {
+            return docked.Count;
+        }
+
+        var count = 0;
+        for (var i = 0; i < docked.Count; i++)
+        {
+            if (docked.FindIndex(d => d.Vessel == docked[i].Vessel) == i)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static int Pick(float[] weights, RandomStream rng)

@@ -71,7 +71,7 @@ public sealed class PuzzleSolver(RulesLevel puzzle, int stateLimit = 400_000)
     /// <summary>The same for a state of play tried aside (a shuffle drawn on a copy, say) on <paramref name="level"/>.</summary>
     public static bool? IsWinnable(RulesLevel level, BoardState state, int stateLimit = 400_000)
     {
-        var now = level.WithPlay(state.Colors, state.Queue);
+        var now = level.WithPlay(state.Colors, state.Queue, state.FerryColors);
         var solver = new PuzzleSolver(now, stateLimit);
         return solver.Solve(state.Settled(now)) is not null ? true : solver.HitLimit ? null : false;
     }
@@ -96,7 +96,7 @@ public sealed class PuzzleSolver(RulesLevel puzzle, int stateLimit = 400_000)
             var lost = false;
             while (!state.Won)
             {
-                var free = state.Free(p);
+                var free = state.Sendable(p);
                 var best = -1;
                 var bestRank = int.MaxValue;
                 var ties = 0;

@@ -12,6 +12,9 @@ public readonly record struct PuzzleVessel(int Color, int Size, Vector2 Position
     /// <summary>The taps within which it must be sent, or the level is lost; 0 for none.</summary>
     public int Fuse { get; init; }
 
+    /// <summary>A ferry's second colour (0 for a vessel of one colour).</summary>
+    public int FerryColor { get; init; }
+
     public int Seats => Size switch
     {
         0 => 4,

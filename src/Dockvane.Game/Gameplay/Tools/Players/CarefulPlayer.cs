@@ -84,11 +84,11 @@ public sealed class CarefulPlayer
         return state;
     }
 
-    /// <summary>The vessel this player taps next, or −1 when none is free.</summary>
+    /// <summary>The vessel this player taps next, or −1 when none is free with a dock to go to.</summary>
     public int Choose(RulesLevel level, BoardState state, RandomStream random)
     {
         var seen = Seen(state);
-        var free = seen.Free(level);
+        var free = seen.Sendable(level);
         var best = -1;
         var bestValue = double.NegativeInfinity;
         var ties = 0;
@@ -134,7 +134,7 @@ public sealed class CarefulPlayer
             return own;
         }
 
-        var free = state.Free(level);
+        var free = state.Sendable(level);
         if (free == 0)
         {
             return own;
@@ -172,12 +172,27 @@ public sealed class CarefulPlayer
             var slot = state.Docks[d];
             if (slot.Phase == DockPhase.Docked)
             {
-                var next = Array.IndexOf(state.Queue, state.Colors[slot.Vessel], state.QueueIndex);
+                var next = NextPassengerFor(level, state, slot);
                 waiting += next < 0 ? 6d : 0.3 * (next - state.QueueIndex);
             }
         }
 
-        var freeVessels = BitOperations.PopCount(state.Free(level));
+        var freeVessels = BitOperations.PopCount(state.Sendable(level));
         return (3 * state.QueueIndex) + (10 * state.FreeDocks) - waiting + Math.Min(freeVessels, 6);
+    }
+
+    /// <summary>Where the next shown passenger with a free seat on the slot's vessel stands (either half of a ferry), or −1.</summary>
+    private static int NextPassengerFor(RulesLevel level, BoardState state, DockSlot slot)
+    {
+        var next = -1;
+        foreach (var colour in (ReadOnlySpan<int>)[state.Colors[slot.Vessel], FerryRule.SecondColourOf(state, slot.Vessel)])
+        {
+            if (colour != 0 && FerryRule.FreeSeatsFor(level, state, slot, colour) > 0 && Array.IndexOf(state.Queue, colour, state.QueueIndex) is var at and >= 0 && (next < 0 || at < next))
+            {
+                next = at;
+            }
+        }
+
+        return next;
     }
 }
