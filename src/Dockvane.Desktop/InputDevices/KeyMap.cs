@@ -41,5 +41,6 @@ public static class KeyMap
         (Key.P, KeyboardKey.P),
         (Key.PageUp, KeyboardKey.PageUp),
         (Key.PageDown, KeyboardKey.PageDown),
+        (Key.U, KeyboardKey.U),
     ];
 }

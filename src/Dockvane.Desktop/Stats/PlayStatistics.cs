@@ -28,7 +28,7 @@ public sealed class PlayStatistics
     public IEnumerable<LevelStatistics> Levels => levels.Values;
 
     /// <summary>Uses of each booster, by the name players know it by.</summary>
-    public Dictionary<string, int> Boosters { get; } = new(StringComparer.Ordinal) { ["sort"] = 0, ["shuffle"] = 0, ["VIP"] = 0 };
+    public Dictionary<string, int> Boosters { get; } = new(StringComparer.Ordinal) { ["sort"] = 0, ["shuffle"] = 0, ["VIP"] = 0, ["undo"] = 0 };
 
     public int RewardedVideos { get; private set; }
 
@@ -168,6 +168,7 @@ public sealed class PlayStatistics
             case "Use_Tool_Sort": Boosters["sort"]++; return;
             case "Use_Tool_Shuffle": Boosters["shuffle"]++; return;
             case "Use_Tool_Vip": Boosters["VIP"]++; return;
+            case "Use_Tool_Undo": Boosters["undo"]++; return;
             case "WatchRewardAds": RewardedVideos++; return;
             case "WatchInterAds": Interstitials++; return;
         }

@@ -33,4 +33,5 @@ public enum Key
     P,
     PageUp,
     PageDown,
+    U,
 }

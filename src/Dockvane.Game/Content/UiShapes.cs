@@ -35,6 +35,27 @@ public static class UiShapes
         new SpritePart { Kind = ShapeKind.Ellipse, Min = new(0.43f, 0.36f), Max = new(0.57f, 0.5f), Color = Palette.Pieces[0] },
     ]);
 
+    /// <summary>A boat with an arrow curling back over it, bow to stern: the last boat sent sails back.</summary>
+    public static readonly Sprite UndoIcon = new("undo",
+    [
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.12f, 0.06f), Max = new(0.88f, 0.36f), Roundness = 0.5f, Color = Palette.Pieces[2] },
+        new SpritePart { Kind = ShapeKind.RoundedRectangle, Min = new(0.22f, 0.13f), Max = new(0.78f, 0.29f), Roundness = 0.5f, Color = Palette.Deck },
+        new SpritePart { Kind = ShapeKind.Polyline, Points = Arc(new Vector2(0.5f, 0.42f), 0.34f, 15f, 165f, 12), LineWidth = 0.1f, Color = Palette.ButtonEdge },
+        new SpritePart { Kind = ShapeKind.Polygon, Points = [new(0.02f, 0.56f), new(0.3f, 0.56f), new(0.16f, 0.34f)], Color = Palette.ButtonEdge },
+    ]);
+
+    private static Vector2[] Arc(Vector2 centre, float radius, float fromDeg, float toDeg, int segments)
+    {
+        var points = new Vector2[segments + 1];
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = (fromDeg + ((toDeg - fromDeg) * i / segments)) * MathF.PI / 180f;
+            points[i] = centre + new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+        }
+
+        return points;
+    }
+
     public static readonly Sprite PlusIcon = new("plus",
     [
         new SpritePart { Kind = ShapeKind.Rectangle, Min = new(0.42f, 0.15f), Max = new(0.58f, 0.85f) },

@@ -26,7 +26,7 @@ public static class RandomPlayer
 
     /// <summary>Buttons a player may press on the board; leaving for the home screen ends nothing worth checking.</summary>
     private static readonly string[] PlainButtons =
-        ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonNext", "ButtonReplay", "ButtonPause", ResumeButton, RewardedContinueButton, RewardedSkipButton];
+        ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonUndo", "ButtonNext", "ButtonReplay", "ButtonPause", ResumeButton, RewardedContinueButton, RewardedSkipButton];
 
     /// <summary>The pause card's way back to the board.</summary>
     internal const string ResumeButton = "ButtonResume";
@@ -40,7 +40,7 @@ public static class RandomPlayer
     /// <summary>Rounds of closing a card and waiting that a settle takes at most: a card may come up while the board comes to rest.</summary>
     private const int SettleRounds = 4;
 
-    private static readonly string[] BoosterButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip"];
+    private static readonly string[] BoosterButtons = ["ButtonSort", "ButtonShuffle", "ButtonVip", "ButtonUndo"];
 
     private static readonly string[] ButtonPrefixes = ["ButtonBuy", "ButtonUnlockDock"];
 

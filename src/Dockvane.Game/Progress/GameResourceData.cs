@@ -14,6 +14,7 @@ public sealed class GameResourceData : Component
     public const string ToolSortKey = "ToolSort";
     public const string ToolShuffleKey = "ToolShuffle";
     public const string ToolVipKey = "ToolVip";
+    public const string ToolUndoKey = "ToolUndo";
 
     /// <summary>Index of the last level that can be reached (level number 9999); progress never goes past it.</summary>
     public const int MaxLevelIndex = 9998;
@@ -48,6 +49,12 @@ public sealed class GameResourceData : Component
     {
         get => Math.Max(0, Prefs.GetInt(ToolVipKey));
         set => Prefs.SetInt(ToolVipKey, Math.Max(0, value));
+    }
+
+    public int ToolUndo
+    {
+        get => Math.Max(0, Prefs.GetInt(ToolUndoKey));
+        set => Prefs.SetInt(ToolUndoKey, Math.Max(0, value));
     }
 
     protected override void Awake()

@@ -144,7 +144,7 @@ public static class GameplayLayout
     public static readonly Vector2 CountLeftSize = new(250f, 96f);
     public const float BoosterY = 200f;
     public const float BoosterSpacing = 290f;
-    public static readonly Vector2 BoosterSize = new(210f, 180f);
+    public static readonly Vector2 BoosterSize = new(192f, 180f);
     public static readonly Vector2 BoosterBadgeSize = new(78f, 78f);
     public static readonly Vector2 AddToolsPosition = new(-80f, 330f);
     public static readonly Vector2 AddToolsSize = new(110f, 110f);

@@ -91,6 +91,8 @@ public static class GameplayScene
         controller.ButtonSort = hud.ButtonSort;
         controller.ButtonShuffle = hud.ButtonShuffle;
         controller.ButtonVip = hud.ButtonVip;
+        controller.ButtonUndo = hud.ButtonUndo;
+        controller.TextCountUndo = hud.TextCountUndo;
         controller.TextCountSort = hud.TextCountSort;
         controller.TextCountShuffle = hud.TextCountShuffle;
         controller.TextCountVip = hud.TextCountVip;
@@ -101,6 +103,7 @@ public static class GameplayScene
         hud.ButtonVip.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSlotVip);
         hud.ButtonSort.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonSortGuest);
         hud.ButtonShuffle.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonShuffle);
+        hud.ButtonUndo.GetComponent<Button>()!.OnClick.AddListener(controller.OnButtonUndo);
 
         var canvas = hud.ButtonSort.Transform.Parent!;
         DockUnlockButtons.Build(canvas, docks);
@@ -108,6 +111,7 @@ public static class GameplayScene
         controller.PopupBuySort = offers.Sort.GameObject;
         controller.PopupBuyShuffle = offers.Shuffle.GameObject;
         controller.PopupBuyVip = offers.Vip.GameObject;
+        controller.PopupBuyUndo = offers.Undo.GameObject;
         controller.popupExtraDock = offers.Dock.GameObject;
         hud.AddTools?.OnClick.AddListener(controller.OnButtonAddTool);
         // Replays the level, with an ad break first when an interstitial is due.

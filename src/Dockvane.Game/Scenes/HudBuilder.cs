@@ -13,9 +13,11 @@ public static class HudBuilder
         GameObject ButtonSort,
         GameObject ButtonShuffle,
         GameObject ButtonVip,
+        GameObject ButtonUndo,
         Text TextCountSort,
         Text TextCountShuffle,
         Text TextCountVip,
+        Text TextCountUndo,
         GameObject VipHint,
         GameObject BoardHint,
         Text BoardHintText,
@@ -52,9 +54,10 @@ public static class HudBuilder
         var textCount = UiShapes.Label(countPill.Transform, "TextCountLeft", "0", 56f, Palette.HudText, Centre, new Vector2(36f, 0f), new Vector2(150f, 90f));
         textCount.OutlineColor = Palette.HudPanelEdge;
 
-        var (sort, sortCount) = Booster(root, "ButtonSort", "TextCountSort", UiShapes.SortIcon, "SORT", -1.5f * HudButtonSpacing);
-        var (shuffle, shuffleCount) = Booster(root, "ButtonShuffle", "TextCountShuffle", UiShapes.ShuffleIcon, "SHUFFLE", -0.5f * HudButtonSpacing);
-        var (vip, vipCount) = Booster(root, "ButtonVip", "TextCountVip", UiShapes.CrownIcon, "VIP", 0.5f * HudButtonSpacing);
+        var (sort, sortCount) = Booster(root, "ButtonSort", "TextCountSort", UiShapes.SortIcon, "SORT", -2f * HudButtonSpacing);
+        var (shuffle, shuffleCount) = Booster(root, "ButtonShuffle", "TextCountShuffle", UiShapes.ShuffleIcon, "SHUFFLE", -HudButtonSpacing);
+        var (vip, vipCount) = Booster(root, "ButtonVip", "TextCountVip", UiShapes.CrownIcon, "VIP", VipButtonX);
+        var (undo, undoCount) = Booster(root, "ButtonUndo", "TextCountUndo", UiShapes.UndoIcon, "UNDO", HudButtonSpacing);
 
         var hint = UiShapes.Image(root, "PopupSelectShipSlotVip", UiShapes.Pill, Palette.Ink.WithAlpha(0.82f), Bottom, VipHintPosition, VipHintSize);
         UiShapes.Image(hint.Transform, "Crown", UiShapes.CrownIcon, Color.White, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(72f, 72f));
@@ -75,14 +78,17 @@ public static class HudBuilder
             UiShapes.Image(holder.Transform, "Plus", UiShapes.PlusIcon, Color.White, Centre, Vector2.Zero, AddToolsSize * 0.6f);
         }
 
-        return new Hud(textLevel, textCount, sort, shuffle, vip, sortCount, shuffleCount, vipCount, hint.GameObject, board.GameObject, boardText, hand, addTools, root);
+        return new Hud(textLevel, textCount, sort, shuffle, vip, undo, sortCount, shuffleCount, vipCount, undoCount, hint.GameObject, board.GameObject, boardText, hand, addTools, root);
     }
 
-    /// <summary>Centre distance of the four buttons under the board: three boosters and the hint.</summary>
-    public const float HudButtonSpacing = 240f;
+    /// <summary>Centre distance of the five buttons under the board: four boosters and the hint.</summary>
+    public const float HudButtonSpacing = 205f;
+
+    /// <summary>Where the VIP button stands: the middle of the row.</summary>
+    public const float VipButtonX = 0f;
 
     /// <summary>Where the hint button stands: last of the row under the board.</summary>
-    public const float HintButtonX = 1.5f * HudButtonSpacing;
+    public const float HintButtonX = 2f * HudButtonSpacing;
 
     internal static (GameObject Button, Text Count) Booster(Transform root, string name, string countName, Sprite icon, string caption, float x)
     {

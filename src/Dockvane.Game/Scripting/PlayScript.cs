@@ -17,5 +17,5 @@ public sealed record PlayScript(int? Level, IReadOnlyList<ScriptStep> Steps)
 
     /// <summary>The preference keys a script's "start" may set.</summary>
     public static readonly string[] StartKeys =
-        [Progress.GameResourceData.CoinKey, Progress.GameResourceData.LevelKey, Progress.GameResourceData.ToolSortKey, Progress.GameResourceData.ToolShuffleKey, Progress.GameResourceData.ToolVipKey];
+        [Progress.GameResourceData.CoinKey, Progress.GameResourceData.LevelKey, Progress.GameResourceData.ToolSortKey, Progress.GameResourceData.ToolShuffleKey, Progress.GameResourceData.ToolVipKey, Progress.GameResourceData.ToolUndoKey];
 }

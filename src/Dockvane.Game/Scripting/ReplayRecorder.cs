@@ -28,7 +28,7 @@ public sealed class ReplayRecorder : Component
     public const int FramesPerInput = 2;
 
     /// <summary>Keys written as they are pressed (Enter only while a window's button has the focus, as arrows and Enter on the board end in vessel taps).</summary>
-    private static readonly Key[] RecordedKeys = [Key.Escape, Key.Tab, Key.Digit1, Key.Digit2, Key.Digit3, Key.H, Key.M];
+    private static readonly Key[] RecordedKeys = [Key.Escape, Key.Tab, Key.Digit1, Key.Digit2, Key.Digit3, Key.U, Key.H, Key.M];
 
     public string? TargetPath;
 

@@ -66,6 +66,8 @@ public sealed record BoosterReport
 
     public int Vip { get; init; }
 
+    public int Undo { get; init; }
+
     /// <summary>VIP selection is on: the next tapped boat flies to the VIP dock.</summary>
     public bool VipSelecting { get; init; }
 

@@ -306,6 +306,8 @@ public static class ScriptRunner
     internal static bool Waiting(Car car) =>
         (car.isCarOnConveyor && !car.GameObject.ActiveInHierarchy)
         || car.isCarLeavingGarage
+        // Nor is any boat tapped while one taken back still sails to its place (the board takes no tap then).
+        || GameController.Instance is { IsUndoSailing: true }
         || !(GameController.Instance?.ListCar.Contains(car) ?? false);
 
     /// <summary>
@@ -406,6 +408,7 @@ public static class ScriptRunner
                 Sort = resources?.ToolSort ?? 0,
                 Shuffle = resources?.ToolShuffle ?? 0,
                 Vip = resources?.ToolVip ?? 0,
+                Undo = resources?.ToolUndo ?? 0,
                 VipSelecting = controller?.IsSelectVip ?? false,
                 VipUsable = controller?.ButtonVip is { ActiveInHierarchy: true } vip && (vip.GetComponent<Button>()?.Interactable ?? false),
             },

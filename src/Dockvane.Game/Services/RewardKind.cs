@@ -8,4 +8,5 @@ public enum RewardKind
     Shuffle,
     Vip,
     Dock,
+    Undo,
 }

@@ -37,6 +37,13 @@ public sealed class PopupPauseController : PopupBase
         && GameController.Instance is { IsLevelOver: false }
         && !KeyboardShortcuts.AnyWindowOpen();
 
+    /// <summary>
+    /// Whether losing the focus brings the card up: only during play with nothing else open, so
+    /// not over a popup, an ad card, the result, the tutorial or the home screen.
+    /// </summary>
+    public static bool CanPauseOnFocusLoss() =>
+        CanPause() && GameController.Instance is { isTutorial: false, isOpeningPopup: false };
+
     /// <summary>The pause button and P: opens the card when a pause may open.</summary>
     public void Pause()
     {
@@ -143,7 +150,7 @@ public sealed class PopupPauseController : PopupBase
     /// </summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (hasFocus || IsOpen || !CanPause())
+        if (hasFocus || IsOpen || !CanPauseOnFocusLoss())
         {
             return;
         }

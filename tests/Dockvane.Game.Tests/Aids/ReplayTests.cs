@@ -101,6 +101,73 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(progress, report.GetProperty("progress").GetInt32());
     }
 
+    [Fact]
+    public void An_undo_on_level_12_then_the_win_is_recorded_and_replays_to_the_same_end()
+    {
+        string recording;
+        int coins;
+        using (var h = new BoardHarness())
+        {
+            foreach (var file in Directory.GetFiles(ShippedLevelTests.LevelsFolder(), "Level*.json"))
+            {
+                File.Copy(file, Path.Combine(h.LevelsDir, Path.GetFileName(file)), overwrite: true);
+            }
+
+            h.Launch(progress: 11, stored: new Dictionary<string, int> { [AidSettings.RecordKey] = 1, ["ToolUndo"] = 1 });
+            // The house ads, as run-script plays them: the win's ad break pays its coins in both.
+            h.Services.AdNetwork = new HouseAdNetwork(new HouseAdOptions());
+            h.WaitUntil(() => h.StartedUp && ReplayRecorder.Instance is { IsRecording: true } && h.Controller.IsBoardIdle() && !h.Controller.isOpeningPopup, 20f, "the board and the recording to start");
+
+            // A free boat nobody at the head of the queue boards, standing before no garage door.
+            var rules = h.Controller.Rules!;
+            var sent = h.Controller.ListCar.First(c => c.RulesPlace >= 0 && rules.State.IsFree(rules.Level, c.RulesPlace)
+                && c.CarColor != h.Controller.QueueGuest[0] && rules.Level.DoorBlockers.All(d => (d & (1UL << c.RulesPlace)) == 0));
+            var stood = sent.Transform.Position;
+            h.TapWorld(sent.Collider[sent.Size].WorldCenter);
+            h.WaitUntil(() => h.Controller.IsBoardIdle(), 30f, sent.Name + " to dock");
+            Assert.Equal("docked", sent.StateName);
+            h.Host.Input.QueueKeyDown(Key.U);
+            h.Step();
+            h.Host.Input.QueueKeyUp(Key.U);
+            h.WaitUntil(() => h.Controller.IsBoardIdle(), 30f, sent.Name + " to sail back");
+            Assert.Equal("standing", sent.StateName);
+            Assert.True(Vector3.Distance(stood, sent.Transform.Position) < 1e-3f);
+            Assert.Equal(0, h.Resources.ToolUndo);
+
+            // Then the level along a winning line found from the board, as a player would.
+            var problem = BoardSnapshot.Capture(h.Controller)!;
+            var line = new PuzzleSolver(problem.Level).Solve(problem.State)!;
+            foreach (var car in line.Taps.Select(t => problem.Vessels[t]!))
+            {
+                h.WaitUntil(() => h.Controller.IsBoardIdle() && car.GameObject.ActiveInHierarchy && car.StateName is "standing" or "onBelt", 60f, car.Name + " to stand ready");
+                h.TapWorld(car.Collider[car.Size].WorldCenter);
+                h.Wait(0.4f);
+            }
+
+            var house = (HouseAdNetwork)h.Services.AdNetwork;
+            h.WaitUntil(() => h.Completed.IsOpen || house.Screen is { IsShowing: true, CanClose: true }, 120f, "the level to be won");
+            if (house.Screen is { IsShowing: true } card)
+            {
+                h.Press(card.interstitialClose!);
+            }
+
+            h.WaitUntil(() => h.Completed.IsOpen, 10f, "the completed popup");
+            coins = h.Resources.Coin;
+            recording = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(h.DataDir, ReplayRecorder.FolderName))));
+        }
+
+        var script = ScriptParser.Parse(recording);
+        Assert.Equal(1, script.Start["ToolUndo"]);
+        Assert.Contains(script.Steps, st => st.Kind == ScriptStepKind.Key && st.Key == Key.U);
+
+        var (code, errors, report) = Replay(recording);
+        Assert.True(code == 0, errors);
+        Assert.Equal("won", report.GetProperty("result").GetString());
+        Assert.Equal(coins, report.GetProperty("coins").GetInt32());
+        Assert.Equal(0, report.GetProperty("boosters").GetProperty("undo").GetInt32());
+        Assert.Contains("Use_Tool_Undo", report.GetProperty("events").EnumerateArray().Select(e => e.GetString()));
+    }
+
     /// <summary>Taps the next vessel of a winning line found from the board now, as a player would; false when none is left.</summary>
     private static bool TapNextOfLine(BoardHarness h)
     {

@@ -76,4 +76,30 @@ public sealed class ChainAndFuseBoardTests
         h.Failed.SetReason(null);
         Assert.Equal((PopupFailedController.UsualMessage, PopupFailedController.UsualHint), (h.Failed.textMessage.Value, h.Failed.textHint.Value));
     }
+
+    [Fact]
+    public void Undoing_a_tap_gives_the_fuse_its_tap_back_and_a_burned_fuse_cannot_be_undone()
+    {
+        // Boat 0 must go within two taps; the queue asks for its colour first, so boat 1 waits at its dock.
+        using var h = BoardHarness.Board(
+            [new Boat(1, 0, -3f, -4f, 0, ",\"Fuse\":2"), new Boat(2, 0, 0f, -4f, 0), new Boat(3, 0, 3f, -4f, 0)],
+            queue: [.. Enumerable.Repeat(1, 4), .. Enumerable.Repeat(2, 4), .. Enumerable.Repeat(3, 4)]);
+        h.Resources.ToolUndo = 1;
+        var fused = Fuse(h.Car(0));
+        h.TapAndDock(1);
+        h.Step();
+        Assert.Equal(1, fused.Shown);
+
+        h.Press(h.Controller.ButtonUndo!);
+        h.WaitUntil(() => !h.Car(1).IsReturning, 5f, "boat 1 to sail back");
+        h.Step();
+        Assert.Equal(2, fused.Shown);
+        Assert.Equal(0, h.Controller.Rules!.State.Taps(h.Controller.Rules.Level));
+
+        // Two taps elsewhere burn it out: the level is over, and there is nothing to take back.
+        h.TapAndDock(1);
+        h.TapAndDock(2);
+        Assert.Equal(UnsendRefusal.Over, h.Controller.Rules.WhyNotUnsend());
+        h.WaitUntil(() => h.Controller.ResultName == "lost", 5f, "the level's loss");
+    }
 }

@@ -31,6 +31,7 @@ public sealed class TutorialTests
         Assert.False(c.ButtonSort!.ActiveSelf);
         Assert.False(c.ButtonShuffle!.ActiveSelf);
         Assert.False(c.ButtonVip!.ActiveSelf);
+        Assert.False(c.ButtonUndo!.ActiveSelf);
         Assert.Equal([true, false, false, false], Hands(h));
 
         h.Tap(2);
@@ -89,7 +90,7 @@ public sealed class TutorialTests
         h.Controller.OnButtonNextLevel();
         Assert.False(h.Controller.isTutorial);
         Assert.False(h.Controller.tutorialControl.ActiveSelf);
-        Assert.True(h.Controller.ButtonSort!.ActiveSelf && h.Controller.ButtonShuffle!.ActiveSelf && h.Controller.ButtonVip!.ActiveSelf);
+        Assert.True(h.Controller.ButtonSort!.ActiveSelf && h.Controller.ButtonShuffle!.ActiveSelf && h.Controller.ButtonVip!.ActiveSelf && h.Controller.ButtonUndo!.ActiveSelf);
         h.Tap(1);
         Assert.True(h.Car(1).IsMoving);
     }

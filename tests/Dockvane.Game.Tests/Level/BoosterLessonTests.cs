@@ -73,6 +73,8 @@ public sealed class BoosterLessonTests
         Assert.Equal(BoosterLessons.Sort, BoosterLessons.Take(12));
         Assert.Equal(BoosterLessons.Shuffle, BoosterLessons.Take(12));
         Assert.Null(BoosterLessons.Take(12));
+        Assert.Equal(BoosterLessons.Undo, BoosterLessons.Take(16));
+        Assert.Null(BoosterLessons.Take(16));
         Assert.Equal(BoosterLessons.Vip, BoosterLessons.Take(40));
         Assert.Null(BoosterLessons.Take(40));
     }

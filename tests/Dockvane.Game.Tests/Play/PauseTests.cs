@@ -1,3 +1,5 @@
+using Dockvane.Game.Gameplay.Level;
+using Dockvane.Game.Platform.Ads.House;
 using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
 using Dockvane.Game.UI;
@@ -74,6 +76,82 @@ public sealed class PauseTests
         PressKey(b, Key.P);
         Assert.False(card.IsOpen);
         Assert.False(GameServices.Current.Pause.IsPaused);
+    }
+
+    public static TheoryData<string, bool> FocusLosses => new()
+    {
+        { "play", true },
+        { "offer", false },
+        { "ad card", false },
+        { "result", false },
+        { "won, before the result", false },
+        { "tutorial", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FocusLosses))]
+    public void Losing_the_focus_brings_the_card_up_only_during_play_with_nothing_else_open(string over, bool cardComesUp)
+    {
+        using var b = new BoardHarness();
+        b.Services.AdNetwork = new HouseAdNetwork(new HouseAdOptions());
+        b.Level(0, TwoFree).Level(1, TwoFree).Level(2, TwoFree);
+        b.Start(progress: over == "tutorial" ? 0 : 1);
+        b.Step();
+        var card = PopupPauseController.Instance!;
+        switch (over)
+        {
+            case "offer":
+                b.Press(b.Controller.ButtonSort!);
+                Assert.True(b.SortOffer.IsOpen);
+                break;
+            case "ad card":
+                b.Wait(2f);
+                b.Press(b.Dock(5).buttonAds!.GameObject);
+                Assert.True(GameServices.Current.Pause.AdCardOpen);
+                break;
+            case "result":
+                b.Controller.popupFailedController!.Show();
+                break;
+            case "won, before the result":
+                b.Controller.Rules!.State.QueueIndex = b.Controller.Rules.State.Queue.Length;
+                break;
+            case "tutorial":
+                Assert.True(b.Controller.isTutorial);
+                break;
+        }
+
+        b.Host.SendFocus(false);
+        b.Step();
+        Assert.Equal(cardComesUp, card.IsOpen);
+        b.Host.SendFocus(true);
+        b.Step();
+        // Back in focus the card waits for the player; with none up, play goes on at once.
+        Assert.Equal(cardComesUp, card.IsOpen);
+        Assert.Equal(cardComesUp, GameServices.Current.Pause.CardOpen);
+    }
+
+    [Fact]
+    public void Losing_the_focus_on_the_home_screen_over_a_level_brings_no_card_and_back_on_the_board_it_does()
+    {
+        using var h = new BoardHarness();
+        h.Level(0, TwoFree).Level(1, TwoFree).Level(2, TwoFree).LaunchAndWait(progress: 1);
+        h.WaitUntil(() => PopupPauseController.Instance is not null && GameController.Instance is { LevelFile: not null }, 5f, "the board");
+        var card = PopupPauseController.Instance!;
+        // Home from the board: the home screen stands over the level, which stays built under it.
+        GameServices.Current.Screens.GoHome();
+        h.Step();
+        Assert.True(h.Home.IsShown);
+        h.Host.SendFocus(false);
+        h.Step();
+        Assert.False(card.IsOpen);
+        h.Host.SendFocus(true);
+        h.Step();
+
+        h.Home.HideUIHome();
+        h.WaitUntil(() => h.Controller.IsBoardIdle() && !h.Controller.isOpeningPopup, 5f, "the board");
+        h.Host.SendFocus(false);
+        h.Step();
+        Assert.True(card.IsOpen);
     }
 
     private static void PressKey(BoardHarness b, Key key)

@@ -32,7 +32,7 @@ public sealed class BoardHudAids : Component
     public static BoardHudAids Build(Transform canvas, GameController controller)
     {
         var aids = controller.GameObject.AddComponent<BoardHudAids>();
-        var tip = UiShapes.Image(canvas, "VipUsedTip", UiShapes.Pill, Palette.Ink.WithAlpha(0.88f), new Vector2(0.5f, 0f), new Vector2(0.5f * HudBuilder.HudButtonSpacing, GameplayLayout.BoosterY + 150f), new Vector2(420f, 76f));
+        var tip = UiShapes.Image(canvas, "VipUsedTip", UiShapes.Pill, Palette.Ink.WithAlpha(0.88f), new Vector2(0.5f, 0f), new Vector2(HudBuilder.VipButtonX, GameplayLayout.BoosterY + 150f), new Vector2(420f, 76f));
         tip.RaycastTarget = false;
         UiShapes.Label(tip.Transform, "Text", VipUsedText, 32f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 70f));
         tip.GameObject.SetActive(false);

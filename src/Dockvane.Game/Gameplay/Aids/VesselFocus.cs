@@ -81,6 +81,7 @@ public sealed class VesselFocus : Component
         Press(Key.Digit1, controller.ButtonSort);
         Press(Key.Digit2, controller.ButtonShuffle);
         Press(Key.Digit3, controller.ButtonVip);
+        Press(Key.U, controller.ButtonUndo);
         if (Input.GetKeyDown(Key.H))
         {
             HintController.Instance?.Ask();

@@ -10,15 +10,17 @@ public static class BoosterLessons
     public const string Sort = "sort";
     public const string Shuffle = "shuffle";
     public const string Vip = "vip";
+    public const string Undo = "undo";
 
     /// <summary>The lessons in teaching order, with the index of the level that gives each.</summary>
-    public static readonly IReadOnlyList<(string Booster, int LevelIndex)> Order = [(Sort, 5), (Shuffle, 11), (Vip, 19)];
+    public static readonly IReadOnlyList<(string Booster, int LevelIndex)> Order = [(Sort, 5), (Shuffle, 11), (Undo, 15), (Vip, 19)];
 
     public static string TextOf(string booster) => booster switch
     {
         Sort => "A gift: SORT seats passengers on the docked boats",
         Shuffle => "A gift: SHUFFLE swaps boats of the same size",
         Vip => "A gift: VIP flies your next boat to its own dock",
+        Undo => "A gift: UNDO sails your last boat back to its place",
         _ => throw new ArgumentOutOfRangeException(nameof(booster), booster, "No such booster."),
     };
 

@@ -52,7 +52,7 @@ public sealed partial class GameController
     }
 
     /// <summary>Right after a boat is sent: when that tap burned a fuse out, the level is lost once the charge has gone off.</summary>
-    private void CheckFuses()
+    internal void CheckFuses()
     {
         if (fuseBurned || !FuseBurnedOut)
         {

@@ -1,4 +1,5 @@
 using Dockvane.Game.Gameplay.Level.Board;
+using Dockvane.Game.Gameplay.Level.Boosters;
 using Dockvane.Game.Gameplay.Level.Building;
 using Dockvane.Game.Gameplay.Level.Ending;
 using Dockvane.Game.Gameplay.Level.Lessons;
@@ -41,6 +42,11 @@ public sealed partial class GameController
         LiveRules = new LiveRules(this);
         Effects = new BoardEffects(this);
         ReservedDocks = new ReservedDocks(this);
+        Stock = new BoosterStock(this);
+        SortPlay = new SortBooster(this);
+        ShufflePlay = new ShuffleBooster(this);
+        VipPlay = new VipBooster(this);
+        UndoPlay = new UndoBooster(this);
     }
 
     [field: NotCopied]

@@ -1,23 +1,16 @@
 using System.Globalization;
 using Dockvane.Game.Common;
 using Dockvane.Game.Gameplay.Pieces;
-using Dockvane.Game.Progress;
 using Dockvane.Game.Services;
 
 namespace Dockvane.Game.Gameplay.Level;
 
-/// <summary>The per-frame step: debug keys, taps on vessels, the VIP flight, and the emoji timers.</summary>
+/// <summary>The per-frame step: debug keys, taps on vessels, and the emoji timers.</summary>
 public sealed partial class GameController
 {
     public const float TapRayLength = 100f;
     public const float QueueEmojiInterval = 3.5f;
     public const float SeatedEmojiInterval = 4.5f;
-
-    [NotCopied]
-    private TweenHandle vipFlight;
-
-    /// <summary>A vessel is flying to the VIP dock.</summary>
-    public bool IsVipFlightRunning => vipFlight.IsActive;
 
     /// <summary>Raised for every tap that reaches a vessel (the replay recorder listens).</summary>
     public event Action<GameObject>? VesselTapped;
@@ -77,10 +70,11 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// Whether a tap may reach a vessel now: no window stands over the board and no vessel flies
-    /// to the VIP dock (taps wait meanwhile: no second flight, no second booster spent).
+    /// Whether a tap may reach a vessel now: no window stands over the board, no vessel flies to
+    /// the VIP dock (taps wait meanwhile: no second flight, no second booster spent) and none taken
+    /// back is still sailing to its place (the rules hold it there already).
     /// </summary>
-    public bool TakesTaps => !isOpeningPopup && !IsVipFlightRunning && !GameServices.Current.Layers.AnyUp();
+    public bool TakesTaps => !isOpeningPopup && !IsVipFlightRunning && !IsUndoSailing && !GameServices.Current.Layers.AnyUp();
 
     /// <summary>
     /// A tap on a vessel (the object that owns the collider hit), from the pointer, the keyboard or a
@@ -179,7 +173,8 @@ public sealed partial class GameController
             return;
         }
 
-        if (car.isCarOnConveyor)
+        var fromBelt = car.isCarOnConveyor;
+        if (fromBelt)
         {
             ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
             ConveyorBelt.TakeOffBelt(car, CarParent);
@@ -187,77 +182,11 @@ public sealed partial class GameController
 
         if (rules is not null && place >= 0 && dock >= 0 && ListBusStop[dock] is { } stop)
         {
-            rules.BeginMove();
-            rules.State.Remove(place);
-            rules.State.Send(place, dock);
+            rules.Send(place, dock);
+            UndoPlay.NoteSend(place, fromBelt);
             stop.TakeCar(car);
             CheckFuses();
         }
-    }
-
-    /// <summary>The VIP booster's flight: the vessel hops off the water and lands on dock 0, whatever blocks it.</summary>
-    private void FlyToVipDock(Car car)
-    {
-        var resources = GameResourceData.Instance;
-        if (resources is not null)
-        {
-            resources.ToolVip--;
-        }
-
-        Help.Boosters++;
-
-        SetTextCountVip();
-        vipHint?.SetActive(false);
-        if (car.isCarOnConveyor)
-        {
-            ConveyorBelt.PauseAll(ListConveyorBelt, ConveyorBelt.LeavePause);
-            ConveyorBelt.TakeOffBelt(car, CarParent);
-        }
-
-        if (Rules is { } rules && car.RulesPlace >= 0)
-        {
-            rules.BeginMove();
-            rules.State.StartVip(car.RulesPlace);
-            CheckFuses();
-        }
-
-        var dock = ListBusStop[0];
-        // The berth opens as the vessel takes off, so its cover never lies over the landing vessel.
-        dock.SetLockMarker(false);
-        var t = car.Transform;
-        // A flying vessel leaves no wake on the water.
-        car.SetWakes(false);
-        var seq = Sequence.Create();
-        seq.SetLink(car.GameObject);
-        seq.Append(t.DoMoveZ(-1f, 0.1f).SetEase(Ease.Linear))
-            .Append(t.DoMove(dock.Transform.Position, 0.3f))
-            .Join(t.DoRotate(dock.Transform.EulerAnglesWorld, 0.2f))
-            .Append(t.DoMoveZ(0f, 0.1f));
-        seq.OnComplete(() =>
-        {
-            IsSelectVip = false;
-            if (ButtonVip?.GetComponent<Button>() is { } button)
-            {
-                button.Interactable = false;
-            }
-
-            dock.IsLock = false;
-            dock.TakeCarInVip(car);
-            dock.SetLockMarker(false);
-            car.SetState(VesselState.Docked);
-            car.CarChangeToTakeGuest();
-            car.SetWakes(true);
-            VesselArrived(car);
-            CheckGarage();
-            GameServices.Current.Events.Log("Use_Tool_Vip");
-        });
-        vipFlight = seq.Recycle();
-    }
-
-    private void StopVipFlight()
-    {
-        vipFlight.Kill();
-        vipFlight = default;
     }
 
     private void UpdateQueueEmoji()

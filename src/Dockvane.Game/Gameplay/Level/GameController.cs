@@ -232,6 +232,7 @@ public sealed partial class GameController : Component
         SetTextCountSort();
         SetTextCountShuffle();
         SetTextCountVip();
+        SetTextCountUndo();
     }
 
     /// <summary>
@@ -277,6 +278,7 @@ public sealed partial class GameController : Component
         SetTextCountSort();
         SetTextCountShuffle();
         SetTextCountVip();
+        SetTextCountUndo();
         return true;
     }
 

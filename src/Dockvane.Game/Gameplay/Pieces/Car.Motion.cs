@@ -89,6 +89,7 @@ public sealed partial class Car
 
         State = VesselState.Running;
         IsRipple = true;
+        NoteWayOut();
         GameController.Instance?.CheckGarage();
         BoardSound.Play(static p => p.boatMoveToBusStop);
         Waves[Size].SetActive(true);
@@ -358,6 +359,8 @@ public sealed partial class Car
         var dockEuler = dock.Transform.EulerAnglesWorld;
         var p = Transform.Position;
         var legs = PlanRoute(exit, p, RingPoints(controller.Bounds), f, LastRoute);
+        wayOutExit = p;
+        wayOutExitSide = exit;
         if (exit == RouteExit.Top)
         {
             CarChangeToTakeGuest();

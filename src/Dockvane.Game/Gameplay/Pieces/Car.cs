@@ -117,7 +117,7 @@ public sealed partial class Car : Component
     public int CarColor => CarInfo?.CarColor ?? 0;
 
     /// <summary>Any motion that makes a tap ignore the vessel.</summary>
-    public bool IsBusy => IsMoving || IsMoveHit || IsMoveFree || isCarLeavingGarage;
+    public bool IsBusy => IsMoving || IsMoveHit || IsMoveFree || isCarLeavingGarage || IsReturning;
 
     /// <summary>The route sequence to the dock while it runs.</summary>
     [NotCopied]
@@ -125,7 +125,7 @@ public sealed partial class Car : Component
 
     /// <summary>
     /// What the vessel is doing, in the words of the script report: standing, running, docked,
-    /// leaving, gone, bumping, inGarage or onBelt.
+    /// leaving, gone, bumping, inGarage, returning or onBelt.
     /// </summary>
     public string StateName
     {
@@ -143,6 +143,8 @@ public sealed partial class Car : Component
                     return "bumping";
                 case VesselState.InGarage:
                     return "inGarage";
+                case VesselState.Returning:
+                    return "returning";
             }
 
             if (BusStop is not null)

@@ -188,6 +188,13 @@ public sealed class Garage : Component
             return;
         }
 
+        // A boat taken back is sailing to its place, perhaps in front of this door: the door waits
+        // until it stands there (the board checks the doors again then).
+        if (GameController.Instance is { IsUndoSailing: true })
+        {
+            return;
+        }
+
         var next = listCarOfGarage[0];
         // A vessel still sliding out fills the door. The door rays start inside its hull until its
         // stern is out, and rays do not see a box they start in, so it is counted here.

@@ -21,6 +21,9 @@ public enum VesselState
     /// <summary>At its dock (or landed on the VIP dock), boarding.</summary>
     Docked,
 
+    /// <summary>Taken back from its dock, sailing back along its way out to the place it was sent from; taps wait.</summary>
+    Returning,
+
     /// <summary>Full and leaving the harbour; its dock is free already.</summary>
     Leaving,
 

@@ -54,6 +54,12 @@ public struct BoardState
     /// <summary>Per place, the fuse of the vessel standing there (0: none); empty when no vessel has one. Never written in place.</summary>
     public int[] Fuses;
 
+    /// <summary>
+    /// The place of the vessel sent last (to a dock or to the VIP dock), −1 for none or once it is
+    /// taken back. Left out of <see cref="Key"/>: the solver never takes a tap back.
+    /// </summary>
+    public int LastSent;
+
     /// <summary>The start of a level: every vessel out of a garage on the board, docks 1 to the level's open count free.</summary>
     public static BoardState Start(RulesLevel level, int dockCount = StandardDocks)
     {
@@ -72,6 +78,7 @@ public struct BoardState
             Chains = level.ChainedAtStart,
             Fuses = level.FusesAtStart,
             FerryColors = level.FerryColors,
+            LastSent = -1,
         };
         for (var d = 0; d < DockRow.Capacity; d++)
         {
@@ -383,7 +390,80 @@ public struct BoardState
     }
 
     /// <summary>The vessel at <paramref name="place"/> takes <paramref name="dock"/> and is on its way there.</summary>
-    public void Send(int place, int dock) => Docks[dock] = new DockSlot(DockPhase.Coming, (sbyte)place, 0);
+    public void Send(int place, int dock)
+    {
+        Docks[dock] = new DockSlot(DockPhase.Coming, (sbyte)place, 0);
+        LastSent = place;
+    }
+
+    /// <summary>
+    /// A tap sends the vessel at <paramref name="place"/> to <paramref name="dock"/>: it leaves the
+    /// board and takes the dock. The live tap and <see cref="Tap"/> both come through here, and
+    /// <see cref="Unsend"/> takes exactly this back: whatever a tap changes here, Unsend undoes.
+    /// </summary>
+    public void Dispatch(int place, int dock)
+    {
+        Remove(place);
+        Send(place, dock);
+    }
+
+    /// <summary>
+    /// Why the vessel at <paramref name="place"/> cannot be taken back to its place now, or
+    /// <see cref="UnsendRefusal.None"/> when it can: it must be the vessel sent last, at its dock or
+    /// on its way there with nobody aboard, not flown to the VIP dock, and its leaving must not have
+    /// let a garage vessel out onto the water it would stand on again.
+    /// </summary>
+    public readonly UnsendRefusal WhyNotUnsend(RulesLevel level, int place)
+    {
+        if (place < 0 || place != LastSent || (Remaining & (1UL << place)) != 0 || DockOf(place) is not (var dock and >= 0))
+        {
+            return UnsendRefusal.NothingSent;
+        }
+
+        if (dock == 0)
+        {
+            return UnsendRefusal.VipFlight;
+        }
+
+        var slot = Docks[dock];
+        if (slot.Phase is not (DockPhase.Coming or DockPhase.Docked) || slot.Taken > 0)
+        {
+            return UnsendRefusal.Boarded;
+        }
+
+        var bit = 1UL << place;
+        foreach (var stack in level.GarageQueues)
+        {
+            foreach (var v in stack)
+            {
+                if ((Released & (1UL << v)) != 0 && (level.DoorBlockers[v] & bit) != 0)
+                {
+                    return UnsendRefusal.GarageOpened;
+                }
+            }
+        }
+
+        return UnsendRefusal.None;
+    }
+
+    /// <summary>
+    /// Takes back the tap that sent the vessel at <paramref name="place"/>: it stands at its place
+    /// again and its dock is free, as before <see cref="Dispatch"/>. The one place a tap is undone;
+    /// state a piece keeps per tap is put back here too. False (nothing changed) when
+    /// <see cref="WhyNotUnsend"/> refuses.
+    /// </summary>
+    public bool Unsend(RulesLevel level, int place)
+    {
+        if (WhyNotUnsend(level, place) != UnsendRefusal.None)
+        {
+            return false;
+        }
+
+        Docks[DockOf(place)] = DockSlot.Empty;
+        Remaining |= 1UL << place;
+        LastSent = -1;
+        return true;
+    }
 
     /// <summary>The vessel on its way to <paramref name="dock"/> has arrived: from now on it boards.</summary>
     public void Arrive(RulesLevel level, int dock)
@@ -485,8 +565,8 @@ public struct BoardState
             return false;
         }
 
-        Leave(level, place);
-        Send(place, dock);
+        Dispatch(place, dock);
+        ReleaseGarages(level);
         return Settle(level, dock);
     }
 

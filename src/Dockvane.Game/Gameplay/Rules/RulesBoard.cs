@@ -1,8 +1,8 @@
 namespace Dockvane.Game.Gameplay.Rules;
 
 /// <summary>
-/// A level and its state of play, with the player's moves (tap a vessel, sort, shuffle, VIP, buy a
-/// dock) kept so that each can be undone. The game holds one for the level on the board and
+/// A level and its state of play, with the player's moves (tap a vessel, take it back, sort, shuffle,
+/// VIP, buy a dock) kept so that each can be undone. The game holds one for the level on the board and
 /// applies the steps of each move (arrivals, boarding, departures, garage releases) as its pieces
 /// play them; a move played at once (<see cref="Tap"/>, <see cref="Vip"/>, ...) settles it all.
 /// </summary>
@@ -48,6 +48,30 @@ public sealed class RulesBoard
 
         State = before;
         return true;
+    }
+
+    /// <summary>A tap as the live board plays it: the vessel leaves the board for <paramref name="dock"/>; its run, arrival and boarding follow step by step.</summary>
+    public void Send(int place, int dock)
+    {
+        BeginMove();
+        State.Dispatch(place, dock);
+    }
+
+    /// <summary>Why the vessel sent last cannot be taken back now (<see cref="UnsendRefusal.None"/> when it can).</summary>
+    public UnsendRefusal WhyNotUnsend() => Outcome != BoardOutcome.Playing ? UnsendRefusal.Over : State.WhyNotUnsend(Level, State.LastSent);
+
+    /// <summary>The undo booster: the vessel sent last goes back to its place and its dock is free; returns its place, or −1 (nothing changed) when it cannot.</summary>
+    public int Unsend()
+    {
+        if (WhyNotUnsend() != UnsendRefusal.None)
+        {
+            return -1;
+        }
+
+        var place = State.LastSent;
+        BeginMove();
+        State.Unsend(Level, place);
+        return place;
     }
 
     /// <summary>A tap played at once; false (and nothing changed) when the vessel is not free or the level is over.</summary>

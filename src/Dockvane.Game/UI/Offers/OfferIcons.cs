@@ -32,6 +32,14 @@ public static class OfferIcons
         new SpritePart { Kind = ShapeKind.Polygon, Points = ArrowHead(new Vector2(0.5f, 0.5f), 0.36f, 260f, true), Color = Palette.HudPanel },
     ]);
 
+    /// <summary>A boat under an arrow that curls back from its bow to its stern.</summary>
+    public static readonly Sprite Undo = new("offer-undo",
+    [
+        .. Boat(new Vector2(0.08f, 0.06f), new Vector2(0.92f, 0.42f), Hull, HullDark),
+        new SpritePart { Kind = ShapeKind.Polyline, Points = UiSprites.Arc(new Vector2(0.5f, 0.5f), 0.36f, 20f, 160f, 12), LineWidth = 0.08f, Color = Palette.HudPanel },
+        new SpritePart { Kind = ShapeKind.Polygon, Points = ArrowHead(new Vector2(0.5f, 0.5f), 0.36f, 170f, true), Color = Palette.HudPanel },
+    ]);
+
     /// <summary>A golden crown with three gems.</summary>
     public static readonly Sprite Crown = new("offer-crown",
     [

@@ -1,8 +1,9 @@
 namespace Dockvane.Game.UI.Offers;
 
-/// <summary>The four offer popups of the gameplay screen.</summary>
+/// <summary>The offer popups of the gameplay screen.</summary>
 public sealed record OfferParts(
     PopupSortPassengerController Sort,
     PopupShuffleVesselsController Shuffle,
     PopupSlotVipController Vip,
-    PopupExtraDockController Dock);
+    PopupExtraDockController Dock,
+    PopupUndoController Undo);

@@ -6,7 +6,7 @@ using Dockvane.Game.UI.Kit;
 namespace Dockvane.Game.UI.Offers;
 
 /// <summary>
-/// The four offers on the gameplay canvas, in the look of the result popups: a cream panel with a
+/// The five offers on the gameplay canvas, in the look of the result popups: a cream panel with a
 /// ribbon title, the booster's big picture, a line saying what it does, the coin button with the
 /// price, the watch-a-video button and a close button at the corner.
 /// </summary>
@@ -17,11 +17,13 @@ public static class OffersBuilder
     public const int SortPrice = 80;
     public const int ShufflePrice = 60;
     public const int VipPrice = 100;
+    public const int UndoPrice = 50;
     public const int DockPrice = 120;
 
     public const string SortTitle = "SORT PASSENGERS";
     public const string ShuffleTitle = "SHUFFLE BOATS";
     public const string VipTitle = "VIP DOCK";
+    public const string UndoTitle = "UNDO";
     public const string DockTitle = "EXTRA DOCK";
 
     private static readonly Color ShuffleRibbon = Palette.Pieces[4];
@@ -50,13 +52,18 @@ public static class OffersBuilder
         vip.priceToolSort = VipPrice;
         SetPriceText(vip);
 
+        var undo = Build<PopupUndoController>(canvas, "PopupBuyUndo", "Undo", UndoTitle, UiColors.Orange, OfferIcons.Undo,
+            "The boat you sent last sails back\nto its place, if nobody has boarded.");
+        undo.priceToolSort = UndoPrice;
+        SetPriceText(undo);
+
         var dock = Build<PopupExtraDockController>(canvas, "PopupExtraDockController", "Dock", DockTitle, UiColors.LoseRibbon, OfferIcons.Dock,
             "Every dock is blocked!\nOpen one more dock and play on.");
         dock.priceExtraDock = DockPrice;
         dock.popupFailedController = failed;
         SetPriceText(dock);
 
-        return new OfferParts(sort, shuffle, vip, dock);
+        return new OfferParts(sort, shuffle, vip, dock, undo);
     }
 
     /// <summary>The name of an offer's price label (child of its coin button).</summary>

@@ -44,7 +44,7 @@ internal sealed class BoardIdle
     /// <remarks>Asked every frame while a line of taps is played: no array of the popups is made for it.</remarks>
     private bool IsPopupClosing =>
         IsClosing(game.popupExtraDock) || IsClosing(game.popupCompletedController?.GameObject) || IsClosing(game.popupFailedController?.GameObject)
-        || IsClosing(game.PopupBuySort) || IsClosing(game.PopupBuyShuffle) || IsClosing(game.PopupBuyVip);
+        || IsClosing(game.PopupBuySort) || IsClosing(game.PopupBuyShuffle) || IsClosing(game.PopupBuyVip) || IsClosing(game.PopupBuyUndo);
 
     private static bool IsClosing(GameObject? popup) => popup?.GetComponent<PopupBase>() is { IsClosing: true };
 }

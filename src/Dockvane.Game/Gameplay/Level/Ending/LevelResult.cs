@@ -268,7 +268,7 @@ internal sealed class LevelResult
     /// <summary>Names of the popups and notices of the board that are open now.</summary>
     public IEnumerable<string> OpenPopupNames()
     {
-        foreach (var popup in new[] { game.popupExtraDock, game.popupCompletedController?.GameObject, game.popupFailedController?.GameObject, game.popupRateApp, game.PopupBuySort, game.PopupBuyShuffle, game.PopupBuyVip, game.popupOneDockLeft })
+        foreach (var popup in new[] { game.popupExtraDock, game.popupCompletedController?.GameObject, game.popupFailedController?.GameObject, game.popupRateApp, game.PopupBuySort, game.PopupBuyShuffle, game.PopupBuyVip, game.PopupBuyUndo, game.popupOneDockLeft })
         {
             if (popup is not null && PopupBase.IsOpenPopup(popup))
             {

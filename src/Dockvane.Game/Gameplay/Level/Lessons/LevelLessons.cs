@@ -33,6 +33,7 @@ internal sealed class LevelLessons
             game.ButtonSort?.SetActive(false);
             game.ButtonShuffle?.SetActive(false);
             game.ButtonVip?.SetActive(false);
+            game.ButtonUndo?.SetActive(false);
         }
         else
         {
@@ -46,6 +47,7 @@ internal sealed class LevelLessons
             game.ButtonSort?.SetActive(true);
             game.ButtonShuffle?.SetActive(true);
             game.ButtonVip?.SetActive(true);
+            game.ButtonUndo?.SetActive(true);
         }
     }
 
@@ -95,6 +97,15 @@ internal sealed class LevelLessons
 
                 game.SetTextCountShuffle();
                 button = game.ButtonShuffle;
+                break;
+            case BoosterLessons.Undo:
+                if (resources is not null)
+                {
+                    resources.ToolUndo++;
+                }
+
+                game.SetTextCountUndo();
+                button = game.ButtonUndo;
                 break;
             default:
                 if (resources is not null)

@@ -17,6 +17,9 @@ public static class HouseAdCatalog
         new("NEW HARBOURS", "Every level on the strip is a new\npuzzle. How far can you sail?", AdArt.Ferry, UiColors.Green),
     ];
 
+    /// <summary>The card of the undo booster's video (not among the interstitials' cards).</summary>
+    public static readonly HouseAdContent UndoCard = new("UNDO", "Sent the wrong boat? It sails\nback to its place, no harm done.", OfferIcons.Undo, UiColors.Orange);
+
     /// <summary>The card of a rewarded video: the reward it grants, or null when it grants nothing named.</summary>
     public static HouseAdContent? ForReward(Services.RewardKind reward) => reward switch
     {
@@ -24,6 +27,7 @@ public static class HouseAdCatalog
         Services.RewardKind.Shuffle => Cards[1],
         Services.RewardKind.Sort => Cards[2],
         Services.RewardKind.Dock => Cards[3],
+        Services.RewardKind.Undo => UndoCard,
         _ => null,
     };
 
