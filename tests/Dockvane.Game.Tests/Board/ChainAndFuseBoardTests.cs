@@ -102,4 +102,18 @@ public sealed class ChainAndFuseBoardTests
         Assert.Equal(UnsendRefusal.Over, h.Controller.Rules.WhyNotUnsend());
         h.WaitUntil(() => h.Controller.ResultName == "lost", 5f, "the level's loss");
     }
+
+    [Fact]
+    public void A_boat_flown_by_VIP_counts_as_a_tap_and_can_burn_a_fuse_out()
+    {
+        using var h = BoardHarness.Board(
+            [new Boat(1, 0, -3f, -4f, 0, ",\"Fuse\":1"), new Boat(2, 0, 0f, -4f, 0)],
+            queue: [.. Enumerable.Repeat(1, 4), .. Enumerable.Repeat(2, 4)]);
+        h.Resources.ToolVip = 1;
+        h.Press(h.Controller.ButtonVip!);
+        h.Tap(1);
+        Assert.Equal(BoardOutcome.Lost, h.Controller.Rules!.Outcome);
+        h.WaitUntil(() => h.Controller.ResultName != "playing", 5f, "the level's end");
+        Assert.Equal("lost", h.Controller.ResultName);
+    }
 }
