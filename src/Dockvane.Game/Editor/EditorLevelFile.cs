@@ -24,19 +24,19 @@ public static class EditorLevelFile
             LevelScaleFactor = 1,
             ParkingSpaceInit = board.StartingDocks,
             GuestColor = [.. board.Queue],
-            CarInfo = [.. board.Vessels.Select(static v => v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)) with { FerryColor = v.FerryColour })],
+            CarInfo = [.. board.Vessels.Select(static v => v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)) with { FrozenFor = FrozenOf(v.FrozenFor), HiddenColor = HiddenOf(v.HiddenColor), FerryColor = v.FerryColour })],
             GarageInfo = [.. board.Garages.Select(static g => new GarageInfo
             {
                 GaragePosition = Vector(g.Position),
                 Direction = g.Heading,
                 // A garage's vessels stand at the garage and point out of its door.
-                Cars = [.. g.Stack.Select(c => c.Pieces.On(Car(c.Colour, c.Size, g.Position, 0)) with { FerryColor = c.FerryColour })],
+                Cars = [.. g.Stack.Select(c => c.Pieces.On(Car(c.Colour, c.Size, g.Position, 0)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
             })],
             ConveyorBeltInfo = [.. board.Belts.Select(static b => new ConveyorBeltInfo
             {
                 ConveyorBeltPosition = Vector(new Vector2(0f, b.Y)),
                 // A belt's vessels sit in their slots facing away from the board.
-                Cars = [.. b.Cars.Select(static c => c.Pieces.On(Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading)) with { FerryColor = c.FerryColour })],
+                Cars = [.. b.Cars.Select(static c => c.Pieces.On(Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
             })],
             ReservedDocks = board.ReservedDocks.Count == 0 ? null : [.. board.ReservedDocks.Select(static r => new ReservedDockInfo { Dock = r.Dock, Color = r.Colour })],
         },
@@ -47,7 +47,7 @@ public static class EditorLevelFile
     {
         var level = file.LevelData!;
         var id = 1;
-        var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection)) { FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) }).ToImmutableList();
+        var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection)) { FrozenFor = c.FrozenFor ?? 0, HiddenColor = c.HiddenColor == true, FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) }).ToImmutableList();
         var garages = (level.GarageInfo ?? []).Select(g => new EditorGarage(id++, Position(g.GaragePosition), Heading(g.Direction), Cargo(g.Cars))).ToImmutableList();
         var belts = (level.ConveyorBeltInfo ?? []).Select(b => new EditorBelt(id++, (float)(b.ConveyorBeltPosition?.Y ?? 0d), Cargo(b.Cars))).ToImmutableList();
         return new EditorBoard
@@ -167,6 +167,16 @@ public static class EditorLevelFile
             Write(w, "CarPosition", c.CarPosition!);
             w.WriteNumber("CarDirection", c.CarDirection);
             w.WriteBoolean("IsMysteryCar", false);
+            if (c.FrozenFor is { } frozen)
+            {
+                w.WriteNumber("FrozenFor", frozen);
+            }
+
+            if (c.HiddenColor == true)
+            {
+                w.WriteBoolean("HiddenColor", true);
+            }
+
             if (c.FerryColor != 0)
             {
                 w.WriteNumber("FerryColor", c.FerryColor);
@@ -214,11 +224,15 @@ public static class EditorLevelFile
         CarDirection = heading,
     };
 
+    private static int? FrozenOf(int frozenFor) => frozenFor > 0 ? frozenFor : null;
+
+    private static bool? HiddenOf(bool hidden) => hidden ? true : null;
+
     private static LevelVector Vector(Vector2 p) => new() { X = Math.Round(p.X, 3), Y = Math.Round(p.Y, 3), Z = 0 };
 
     private static Vector2 Position(LevelVector? v) => new((float)(v?.X ?? 0d), (float)(v?.Y ?? 0d));
 
-    private static ImmutableList<EditorCargo> Cargo(IReadOnlyList<CarInfo>? cars) => [.. (cars ?? []).Select(static c => new EditorCargo(c.CarColor, c.CarSize) { FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) })];
+    private static ImmutableList<EditorCargo> Cargo(IReadOnlyList<CarInfo>? cars) => [.. (cars ?? []).Select(static c => new EditorCargo(c.CarColor, c.CarSize) { FrozenFor = c.FrozenFor ?? 0, HiddenColor = c.HiddenColor == true, FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) })];
 
     /// <summary>Headings outside 0 to 7 leave the template's rotation in the game, which is heading 0.</summary>
     private static int Heading(int h) => h is >= 0 and <= 7 ? h : 0;

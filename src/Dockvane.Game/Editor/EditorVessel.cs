@@ -3,6 +3,12 @@ namespace Dockvane.Game.Editor;
 /// <summary>A vessel standing on the water: colour number, size class, world position and heading (0 to 7).</summary>
 public sealed record EditorVessel(int Id, int Colour, int Size, Vector2 Position, int Heading)
 {
+    /// <summary>Departures its ice waits for (0: no ice); kept as the level file has it.</summary>
+    public int FrozenFor { get; init; }
+
+    /// <summary>Its colour stays hidden until its way is clear; kept as the level file has it.</summary>
+    public bool HiddenColor { get; init; }
+
     /// <summary>Its key, chain and fuse, kept as the level file has them.</summary>
     public VesselPieces Pieces { get; init; }
 

@@ -21,8 +21,44 @@ public static partial class BoardInvariants
         CheckQueue(controller, faults);
         CheckResult(controller, faults);
         CheckRules(controller, faults);
+        CheckPieces(controller, faults);
         PieceInvariants.Check(controller, faults);
         return faults;
+    }
+
+    /// <summary>The special pieces show what the rules hold: the ice its count of departures still needed, a grey hull exactly while the colour is hidden.</summary>
+    private static void CheckPieces(GameController controller, List<string> faults)
+    {
+        if (controller.Rules is not { } rules)
+        {
+            return;
+        }
+
+        var unrevealed = rules.State.Unrevealed(rules.Level);
+        foreach (var car in controller.ListCar)
+        {
+            if (!car.IsAlive() || car.isCarCompleted || car.RulesPlace < 0)
+            {
+                continue;
+            }
+
+            var needed = IceRule.DeparturesStillNeeded(rules.Level, in rules.State, car.RulesPlace);
+            var ice = IceBlock.Of(car);
+            if (needed > 0 && (ice is null || ice.IsMelting || ice.Shown != needed))
+            {
+                faults.Add(car.Name + " waits for " + I(needed) + " more departures by the rules, but its ice shows " + (ice is null || ice.IsMelting ? "none" : I(ice.Shown)) + ".");
+            }
+            else if (needed == 0 && ice is { IsMelting: false })
+            {
+                faults.Add(car.Name + " is free of ice by the rules, but its ice still stands.");
+            }
+
+            var hidden = (unrevealed & (1UL << car.RulesPlace)) != 0;
+            if (hidden != MysteryLook.Hides(car))
+            {
+                faults.Add(car.Name + (hidden ? "'s colour is hidden by the rules, but it shows." : "'s colour shows by the rules, but it is still hidden."));
+            }
+        }
     }
 
     /// <summary>

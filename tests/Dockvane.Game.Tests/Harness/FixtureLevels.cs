@@ -6,8 +6,29 @@ namespace Dockvane.Game.Tests.Harness;
 /// <summary>Writes small level files for a test: vessels as (colour, size, x, y, heading) and a queue.</summary>
 public static class FixtureLevels
 {
-    /// <param name="Extra">More fields of the vessel's record, written as they are (",\"Key\":true", say).</param>
-    public readonly record struct Boat(int Colour, int Size, float X, float Y, int Heading, string Extra = "");
+    public readonly record struct Boat(int Colour, int Size, float X, float Y, int Heading)
+    {
+        /// <summary>Departures its ice waits for; 0 writes no field.</summary>
+        public int FrozenFor { get; init; }
+
+        /// <summary>Writes the hidden-colour field when set.</summary>
+        public bool HiddenColor { get; init; }
+
+        /// <summary>A ferry's second colour; 0 writes no field.</summary>
+        public int FerryColor { get; init; }
+
+        /// <summary>More fields of the vessel's record, written as they are (",\"Key\":true", say).</summary>
+        public string More { get; init; } = "";
+
+        public Boat(int colour, int size, float x, float y, int heading, string more)
+            : this(colour, size, x, y, heading)
+        {
+            More = more;
+        }
+
+        public string Extra => More + (FrozenFor != 0 ? ",\"FrozenFor\":" + FrozenFor.ToString(CultureInfo.InvariantCulture) : "") + (HiddenColor ? ",\"HiddenColor\":true" : "")
+            + (FerryColor != 0 ? ",\"FerryColor\":" + FerryColor.ToString(CultureInfo.InvariantCulture) : "");
+    }
 
     public static string Json(IEnumerable<Boat> boats, IEnumerable<int> queue)
     {

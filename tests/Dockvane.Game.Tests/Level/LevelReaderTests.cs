@@ -77,6 +77,10 @@ public sealed class LevelReaderTests
     [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{\"normalized\":{\"y\":-4e38}}}]}}", "CarPosition.normalized.y is -4E+38")]
     [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{\"z\":1e300},\"Cars\":[{\"CarColor\":1,\"CarSize\":0}]}]}}", "$.LevelData.GarageInfo[0].GaragePosition.z is 1E+300")]
     [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":\"red\"}]}}", "is malformed at line 1 ($.LevelData.CarInfo[0].CarColor): The JSON value is of the wrong type.")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{},\"FrozenFor\":0}]}}", "CarInfo[0].FrozenFor is 0; a frozen vessel waits for at least 1 departure")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[],\"GarageInfo\":[{\"GaragePosition\":{},\"Cars\":[{\"CarColor\":1,\"CarSize\":0,\"FrozenFor\":-3}]}]}}", "GarageInfo[0].Cars[0].FrozenFor is -3")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{},\"FrozenFor\":1.5}]}}", "1.5 is not a whole number")]
+    [InlineData("{\"LevelData\":{\"GuestColor\":[1],\"CarInfo\":[{\"CarColor\":1,\"CarSize\":0,\"CarPosition\":{},\"HiddenColor\":\"yes\"}]}}", "($.LevelData.CarInfo[0].HiddenColor): The JSON value is of the wrong type.")]
     public void An_invalid_level_file_is_refused_naming_the_file_and_the_fault(string json, string fault)
     {
         var ex = Assert.Throws<LevelFileException>(() => Parse(json));

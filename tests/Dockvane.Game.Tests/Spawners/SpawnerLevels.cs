@@ -43,7 +43,7 @@ public static class SpawnerLevels
     public static int Seats(int size) => size switch { 0 => 4, 1 => 6, _ => 10 };
 
     private static string Cars(IEnumerable<Boat> boats) => string.Join(",", boats.Select(b =>
-        "{\"CarColor\":" + I(b.Colour) + ",\"CarSize\":" + I(b.Size) + ",\"CarPosition\":" + Point(b.X, b.Y) + ",\"CarDirection\":" + I(b.Heading) + ",\"IsMysteryCar\":false}"));
+        "{\"CarColor\":" + I(b.Colour) + ",\"CarSize\":" + I(b.Size) + ",\"CarPosition\":" + Point(b.X, b.Y) + ",\"CarDirection\":" + I(b.Heading) + ",\"IsMysteryCar\":false" + b.Extra + "}"));
 
     private static string Point(float x, float y) =>
         string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{x},\"y\":{y},\"z\":0}}");

@@ -64,9 +64,9 @@ public sealed class ColourMarks : Component
         {
             if (car.IsAlive() && car.CarInfo is { } info)
             {
-                // A ferry shows its first colour toward the bow; its look puts the second toward the stern.
+                // A vessel whose colour has not shown carries no symbol that would tell it; a ferry shows its first colour toward the bow; its look puts the second toward the stern.
                 var ferry = info.FerryColor != 0;
-                Mark(car.Transform, on, info.CarColor, ferry ? FerryLook.SymbolSize : VesselSymbolSize, ferry ? FerryLook.FirstSymbolAt : new Vector3(0f, -0.12f, -0.6f), 30);
+                Mark(car.Transform, on && !MysteryLook.Hides(car), info.CarColor, ferry ? FerryLook.SymbolSize : VesselSymbolSize, ferry ? FerryLook.FirstSymbolAt : new Vector3(0f, -0.12f, -0.6f), 30);
             }
         }
 
@@ -146,7 +146,7 @@ public sealed class ColourMarks : Component
 
         foreach (var car in controller.ListCar)
         {
-            if (!car.IsAlive() || car.CarInfo is not { } info || info.CarColor < 1 || info.CarColor > Palette.ColourCount)
+            if (!car.IsAlive() || car.CarInfo is not { } info || info.CarColor < 1 || info.CarColor > Palette.ColourCount || MysteryLook.Hides(car))
             {
                 continue;
             }

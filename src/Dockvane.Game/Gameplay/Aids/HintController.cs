@@ -120,7 +120,7 @@ public sealed class HintController : Component
         var puzzle = problem.Level;
         var from = problem.State;
 #pragma warning disable RS0030 // The hint owns this worker: it searches its own copy of the board in the solver's model and never touches the scene.
-        pending = Task.Run(() => new PuzzleSolver(puzzle).Solve(from));
+        pending = Task.Run(() => SeenHint.Answer(puzzle, from));
 #pragma warning restore RS0030
     }
 

@@ -2,8 +2,8 @@ namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>
 /// The one-line hints of the teaching levels: the first level past the tutorial (boats wait on
-/// what stands in front of them), the first with a garage, a belt, a dock kept for one colour
-/// and a two-colour ferry. Each is
+/// what stands in front of them), the first with a garage, a belt, ice, a hidden colour, a dock
+/// kept for one colour and a two-colour ferry. Each is
 /// shown once; the hints already shown are kept in the preference store under
 /// <see cref="ShownKey"/>, comma-separated.
 /// </summary>
@@ -15,11 +15,13 @@ public static class BoardHints
     public const string Garage = "garage";
     public const string Belt = "belt";
     public const string Chained = "chained";
+    public const string Frozen = "frozen";
+    public const string Mystery = "mystery";
     public const string ReservedDock = "reserved-dock";
     public const string Fuse = "fuse";
     public const string Ferry = "ferry";
 
-    /// <summary>The hint a level teaches (the newest piece on it first: ferry, fuse, reserved dock, chain, belt, garage, a blocked boat), shown or not; null on the tutorial.</summary>
+    /// <summary>The hint a level teaches (the newest piece on it first: ferry, fuse, reserved dock, chain, hidden colour, ice, belt, garage, a blocked boat), shown or not; null on the tutorial.</summary>
     public static string? For(int levelIndex, LevelData level)
     {
         if (LevelReader.AllCars(level).Any(static c => c.FerryColor != 0))
@@ -42,6 +44,16 @@ public static class BoardHints
             return Chained;
         }
 
+        if (LevelReader.AllCars(level).Any(static c => c.HiddenColor == true))
+        {
+            return Mystery;
+        }
+
+        if (LevelReader.AllCars(level).Any(static c => c.FrozenFor is > 0))
+        {
+            return Frozen;
+        }
+
         if (level.ConveyorBeltInfo is { Count: > 0 })
         {
             return Belt;
@@ -62,6 +74,8 @@ public static class BoardHints
         Belt => "Tap the boats on the belt as they ride past",
         Chained => "A chained boat goes free once the boat with its key has left",
         Fuse => "Send the boat with the fuse before its count runs out",
+        Frozen => "Frozen boats thaw after the shown number of boats have left",
+        Mystery => "Grey boats show their colour once their way out is clear",
         ReservedDock => "A flagged dock takes only boats of its flag's colour",
         Ferry => "A two-colour ferry seats half of each colour and sails when full",
         _ => throw new ArgumentOutOfRangeException(nameof(hint), hint, "No such hint."),

@@ -19,6 +19,12 @@ public sealed record CarInfo
     [System.Text.Json.Serialization.JsonConverter(typeof(CarriedFlagConverter))]
     public bool IsMysteryCar { get; init; }
 
+    /// <summary>The vessel stands in ice until this many vessels have left the harbour (absent: no ice).</summary>
+    public int? FrozenFor { get; init; }
+
+    /// <summary>The vessel's colour does not show until its way out is clear (absent: it shows).</summary>
+    public bool? HiddenColor { get; init; }
+
     /// <summary>The vessel carries the key of its colour (absent: no key).</summary>
     public bool? Key { get; init; }
 

@@ -146,9 +146,16 @@ public sealed partial class GameController
         var place = car.RulesPlace;
         var dock = -1;
         var rulesFree = rules is null || place < 0 ? blocker is null : rules.MayGo(place, out dock);
-        if (rulesFree != (blocker is null))
+        var rulesClear = rules is null || place < 0 ? blocker is null : rules.State.IsClear(rules.Level, place);
+        if (rulesClear != (blocker is null))
         {
-            Log.Warning(car.Name + (rulesFree ? " is free by the rules but its rays meet " + blocker!.Name : " is blocked by the rules but its rays are clear") + ".");
+            Log.Warning(car.Name + (rulesClear ? " is clear by the rules but its rays meet " + blocker!.Name : " is blocked by the rules but its rays are clear") + ".");
+        }
+
+        if (blocker is null && rulesClear && !rulesFree && rules is not null)
+        {
+            BumpHeld(car, rules);
+            return;
         }
 
         if (blocker is not null)

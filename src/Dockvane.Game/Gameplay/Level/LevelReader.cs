@@ -220,6 +220,11 @@ public static class LevelReader
             CheckPosition(position, file, where + ".CarPosition");
         }
 
+        if (car.FrozenFor is < 1)
+        {
+            throw new LevelFileException(file, where + ".FrozenFor is " + I(car.FrozenFor.Value) + "; a frozen vessel waits for at least 1 departure.");
+        }
+
         if (car.FerryColor != 0)
         {
             CheckColour(car.FerryColor, colourCount, file, where + ".FerryColor");

@@ -195,6 +195,16 @@ public sealed partial class Car : Component
         KeyBadge.Dress(this, info);
         FuseBadge.Dress(this, info);
         FerryLook.Dress(this);
+
+        if (info.FrozenFor is > 0)
+        {
+            IceBlock.Put(this, info.FrozenFor.Value);
+        }
+
+        if (info.HiddenColor == true)
+        {
+            MysteryLook.Put(this);
+        }
     }
 
     private void SetRotateCar(int direction)

@@ -123,6 +123,13 @@ public sealed class FerryLook : Component
             return;
         }
 
+        if (MysteryLook.Hides(car))
+        {
+            // Neither colour shows while the vessel's colours are hidden.
+            Conceal();
+            return;
+        }
+
         var contrast = ColourMarks.Instance?.HighContrastOn ?? false;
         if (paintedContrast != contrast)
         {
@@ -148,6 +155,22 @@ public sealed class FerryLook : Component
         }
 
         MarkSymbol(ColourMarks.Instance?.SymbolsOn ?? false);
+    }
+
+    private void Conceal()
+    {
+        paintedContrast = null;
+        foreach (var s in halves)
+        {
+            s.Color = MysteryLook.Hull;
+        }
+
+        foreach (var s in decks)
+        {
+            s.Color = MysteryLook.Hull.Lerp(Color.White, 0.45f);
+        }
+
+        MarkSymbol(false);
     }
 
     private void MarkSymbol(bool on)

@@ -245,8 +245,11 @@ public sealed class Garage : Component
     /// <summary>The vessel sliding out now, if any.</summary>
     public Car? SlidingCar => listCarOfGarage.Count > 0 && listCarOfGarage[0].isCarLeavingGarage ? listCarOfGarage[0] : null;
 
-    /// <summary>Colour number of the next vessel, 0 when the garage is empty.</summary>
-    public int NextColour => listCarOfGarage.Count > 0 ? listCarOfGarage[0].CarColor : 0;
+    /// <summary>Colour number of the next vessel, 0 when the garage is empty or the next vessel's colour is hidden.</summary>
+    public int NextColour => listCarOfGarage.Count > 0 && !MysteryLook.Hides(listCarOfGarage[0]) ? listCarOfGarage[0].CarColor : 0;
+
+    /// <summary>The colour entry shown for a next vessel whose colour is hidden: a plain white arrow.</summary>
+    public const int HiddenEntry = -2;
 
     /// <summary>The vessel sliding out of the door: one at a time, since it fills the door until it is out.</summary>
     [NotCopied]
@@ -284,7 +287,7 @@ public sealed class Garage : Component
         }
 
         listCarOfGarage.Remove(car);
-        SetColorGarage(listCarOfGarage.Count == 0 ? -1 : listCarOfGarage[0].CarColor - 1);
+        SetColorGarage(listCarOfGarage.Count == 0 ? -1 : NextColour > 0 ? NextColour - 1 : HiddenEntry);
     }
 
     private static Vector3 SafeNormalize(Vector3 v)

@@ -129,6 +129,8 @@ public sealed class BoardLayout
             GarageQueues,
             DoorBlockers())
         {
+            FrozenFor = Instances.Any(static v => v.FrozenFor > 0) ? [.. Instances.Select(static v => v.FrozenFor)] : [],
+            HiddenAtStart = HiddenPlaces(),
             ReservedColors = ReservedDockRule.Table(ReservedDocks),
             FerryColors = Instances.Any(static v => v.FerryColor != 0) ? [.. Instances.Select(static v => v.FerryColor)] : null,
             KeysAtStart = PlacesWhere(static v => v.Key),
@@ -148,6 +150,17 @@ public sealed class BoardLayout
         return places;
     }
 
+    private ulong HiddenPlaces()
+    {
+        var hidden = 0UL;
+        for (var i = 0; i < Instances.Count; i++)
+        {
+            hidden |= Instances[i].Hidden ? 1UL << i : 0UL;
+        }
+
+        return hidden;
+    }
+
     /// <summary>A level file's pieces: board vessels, garages and belts (belts taken to run centred on the board).</summary>
     public static BoardLayout Of(LevelData level) => new(
         [.. (level.CarInfo ?? []).Select(VesselOf)],
@@ -165,6 +178,8 @@ public sealed class BoardLayout
         Key = c.Key == true,
         Chained = c.Chained == true,
         Fuse = c.Fuse ?? 0,
+        FrozenFor = c.FrozenFor ?? 0,
+        Hidden = c.HiddenColor == true,
         FerryColor = c.FerryColor,
     };
 

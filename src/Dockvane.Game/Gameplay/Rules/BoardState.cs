@@ -54,6 +54,9 @@ public struct BoardState
     /// <summary>Per place, the fuse of the vessel standing there (0: none); empty when no vessel has one. Never written in place.</summary>
     public int[] Fuses;
 
+    /// <summary>Places whose colour has not shown yet; those clear now show it (see <see cref="Unrevealed"/>).</summary>
+    public ulong Hidden;
+
     /// <summary>
     /// The place of the vessel sent last (to a dock or to the VIP dock), −1 for none or once it is
     /// taken back. Left out of <see cref="Key"/>: the solver never takes a tap back.
@@ -77,6 +80,7 @@ public struct BoardState
             Keys = level.KeysAtStart,
             Chains = level.ChainedAtStart,
             Fuses = level.FusesAtStart,
+            Hidden = level.HiddenAtStart,
             FerryColors = level.FerryColors,
             LastSent = -1,
         };
@@ -246,7 +250,32 @@ public struct BoardState
     /// Vessels that a special piece holds where they stand although their way may be clear; each
     /// piece's rule adds the ones it holds now.
     /// </summary>
-    public readonly ulong Held(RulesLevel level) => ChainRule.Held(level, in this);
+    public readonly ulong Held(RulesLevel level) => IceRule.Held(level, in this) | ChainRule.Held(level, in this);
+
+    /// <summary>
+    /// Vessels that have left the harbour full since the level began: every vessel sent is on a
+    /// dock or gone. Read from the state itself, so nothing has to be kept in step with it (a tap
+    /// taken back before anyone boarded leaves it as it was) and the solver's key already holds it.
+    /// </summary>
+    public readonly int Departures(RulesLevel level)
+    {
+        var sent = BitOperations.PopCount(level.AllVessels & ~Remaining);
+        for (var d = 0; d < DockCount; d++)
+        {
+            if (Docks[d].Vessel >= 0)
+            {
+                sent--;
+            }
+        }
+
+        return sent;
+    }
+
+    /// <summary>The places whose colour a player cannot see now.</summary>
+    public readonly ulong Unrevealed(RulesLevel level) => MysteryRule.Unrevealed(level, in this);
+
+    /// <summary>Those hidden vessels whose way is clear now show their colour for good; call before vessels come back onto the board.</summary>
+    public void Reveal(RulesLevel level) => Hidden = Unrevealed(level);
 
     /// <summary>Vessels that may be sent now: their way out clear and nothing holding them.</summary>
     public readonly ulong Free(RulesLevel level) => Clear(level) & ~Held(level);
@@ -359,6 +388,7 @@ public struct BoardState
     /// </summary>
     public void ReleaseGarages(RulesLevel level)
     {
+        Reveal(level);
         foreach (var stack in level.GarageQueues)
         {
             foreach (var v in stack)
@@ -459,6 +489,9 @@ public struct BoardState
             return false;
         }
 
+        // Colours its leaving showed stay shown once it stands in front of them again; the count
+        // of departures needs nothing: the vessel was on its dock, not gone.
+        Reveal(level);
         Docks[DockOf(place)] = DockSlot.Empty;
         Remaining |= 1UL << place;
         LastSent = -1;
@@ -760,9 +793,11 @@ public struct BoardState
     /// </summary>
     public void Shuffle(RulesLevel level, IReadOnlyList<int> places, Func<int, int, int> range, List<(int A, int B)> exchanges)
     {
+        Reveal(level);
         var colors = (int[])Colors.Clone();
         var (keys, chains) = (Keys, Chains);
         var fuses = Fuses is { Length: > 0 } ? (int[])Fuses.Clone() : Fuses;
+        var hidden = Hidden;
         var ferries = (int[]?)FerryColors?.Clone();
         var at = places.ToArray();
         foreach (var seats in (ReadOnlySpan<int>)[4, 6, 10])
@@ -795,6 +830,7 @@ public struct BoardState
                     (fuses[at[a]], fuses[at[b]]) = (fuses[at[b]], fuses[at[a]]);
                 }
 
+                hidden = MysteryRule.Exchange(hidden, at[a], at[b]);
                 if (ferries is not null)
                 {
                     // A ferry travels with both its colours.
@@ -808,6 +844,7 @@ public struct BoardState
 
         Colors = colors;
         (Keys, Chains, Fuses) = (keys, chains, fuses);
+        Hidden = hidden;
         FerryColors = ferries;
         ShufflesUsed++;
     }

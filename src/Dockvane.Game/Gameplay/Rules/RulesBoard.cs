@@ -46,7 +46,11 @@ public sealed class RulesBoard
             return false;
         }
 
+        // A colour once shown stays known: taking a move back does not hide it again (a shuffle
+        // taken back puts the hidden marks back with the colours it had moved).
+        var seen = before.ShufflesUsed == State.ShufflesUsed ? before.Hidden & State.Unrevealed(Level) : before.Hidden;
         State = before;
+        State.Hidden = seen;
         return true;
     }
 

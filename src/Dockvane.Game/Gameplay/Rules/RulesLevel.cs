@@ -58,6 +58,8 @@ public sealed class RulesLevel
         KeysAtStart = KeysAtStart,
         ChainedAtStart = ChainedAtStart,
         FusesAtStart = FusesAtStart,
+        FrozenFor = FrozenFor,
+        HiddenAtStart = HiddenAtStart,
         ReservedColors = ReservedColors,
         FerryColors = FerryColors,
     };
@@ -69,7 +71,7 @@ public sealed class RulesLevel
     public RulesLevel WithPlay(int[] colors, int[] queue, int[]? ferryColors) =>
         ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue) && ReferenceEquals(ferryColors, FerryColors)
             ? this
-            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, KeysAtStart = KeysAtStart, ChainedAtStart = ChainedAtStart, FusesAtStart = FusesAtStart };
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart, KeysAtStart = KeysAtStart, ChainedAtStart = ChainedAtStart, FusesAtStart = FusesAtStart };
 
     /// <summary>Per dock index, the one colour the dock takes (0 for any); null when no dock is reserved.</summary>
     public int[]? ReservedColors { get; init; }
@@ -85,6 +87,25 @@ public sealed class RulesLevel
 
     /// <summary>Per place at the start, the taps within which its vessel must be sent (0: no fuse); empty when no vessel has one.</summary>
     public int[] FusesAtStart { get; init; } = [];
+
+    /// <summary>Per place, how many vessels must have left the harbour before its ice lets it go (0: no ice); empty when no vessel is frozen.</summary>
+    public int[] FrozenFor
+    {
+        get => frozenFor;
+        init
+        {
+            frozenFor = value;
+            IcedPlaces = IceRule.PlacesOf(value);
+        }
+    }
+
+    /// <summary>The places that start in ice, for the rule's quick walk.</summary>
+    internal int[] IcedPlaces { get; private init; } = [];
+
+    /// <summary>The places whose colour does not show until their way out is first clear.</summary>
+    public ulong HiddenAtStart { get; init; }
+
+    private readonly int[] frozenFor = [];
 
     public int[][] GarageQueues { get; }
 

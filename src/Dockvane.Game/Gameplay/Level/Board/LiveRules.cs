@@ -127,6 +127,8 @@ internal sealed class LiveRules
     {
         if (Board is { } rules && car.RulesPlace >= 0)
         {
+            // Colours shown so far stay shown, whoever the new vessel stands in front of.
+            rules.State.Reveal(rules.Level);
             rules.State.Release(car.RulesPlace);
         }
     }
@@ -140,6 +142,13 @@ internal sealed class LiveRules
     {
         var index = game.Docks.IndexOf(dock);
         var coins = Board is { } rules && index >= 0 ? rules.State.Depart(rules.Level, index) : 0;
+        if (IsStuckWithFreeDock())
+        {
+            // The departure left the board at rest with a dock free and every vessel left held
+            // or blocked: nothing will ever change it, so the level is lost now.
+            game.Result.LoseLevel();
+        }
+
         if (coins <= 0)
         {
             Log.Warning(car.Name + " left a dock the rules did not hold it full at; no coins were paid.");
@@ -162,4 +171,7 @@ internal sealed class LiveRules
 
         game.Routines.NoteCoinsCounting();
     }
+
+    /// <summary>The rules hold the board stuck: at rest, a dock free, nothing may go (a bought dock would not help).</summary>
+    public bool IsStuckWithFreeDock() => Board is { } rules && !rules.State.Won && rules.State.IsStuck(rules.Level);
 }

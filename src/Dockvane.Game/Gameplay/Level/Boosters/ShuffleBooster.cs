@@ -51,7 +51,7 @@ internal sealed class ShuffleBooster(GameController game)
         foreach (var car in game.ListCar)
         {
             if (!car.IsAlive() || !car.GameObject.ActiveInHierarchy || car.BusStop is not null
-                || car.IsBusy || game.IsFlyingToVipDock(car) || car.RulesPlace < 0)
+                || car.IsBusy || game.IsFlyingToVipDock(car) || car.RulesPlace < 0 || game.IsHeldInPlace(car))
             {
                 continue;
             }

@@ -59,7 +59,7 @@ internal sealed class LevelBuilder
             garage.Name = "Gara" + k.ToString(CultureInfo.InvariantCulture);
             garage.garageInfo = garages[k];
             garage.SetUpGarage();
-            garage.SetColorGarage(garages[k].Cars is { Count: > 0 } inside ? inside[0].CarColor - 1 : -1);
+            garage.SetColorGarage(garages[k].Cars is { Count: > 0 } inside ? inside[0].HiddenColor == true ? Pieces.Garage.HiddenEntry : inside[0].CarColor - 1 : -1);
             game.ListGarages.Add(garage);
         }
 

@@ -166,11 +166,14 @@ internal sealed class LevelResult
         return named.Name;
     }
 
-    /// <summary>Every open dock is blocked: the extra dock is offered while a locked one remains, else the level is lost.</summary>
+    /// <summary>
+    /// Every open dock is blocked: the extra dock is offered while a locked one remains, else the
+    /// level is lost. A board stuck with a dock free gets no offer: another dock would not move it.
+    /// </summary>
     public void LoseLevel()
     {
         game.isResultWin = false;
-        if (game.FuseBurnedOut || !game.Docks.HasLockedDock() || !ShowExtraDockOffer())
+        if (game.FuseBurnedOut || game.LiveRules.IsStuckWithFreeDock() || !game.Docks.HasLockedDock() || !ShowExtraDockOffer())
         {
             ShowLoseResult();
         }

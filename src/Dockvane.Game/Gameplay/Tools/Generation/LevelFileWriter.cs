@@ -95,6 +95,16 @@ public static class LevelFileWriter
         Position(w, "CarPosition", v.Position);
         w.WriteNumber("CarDirection", v.Direction);
         w.WriteBoolean("IsMysteryCar", false);
+        if (v.FrozenFor > 0)
+        {
+            w.WriteNumber("FrozenFor", v.FrozenFor);
+        }
+
+        if (v.Hidden)
+        {
+            w.WriteBoolean("HiddenColor", true);
+        }
+
         if (v.Key)
         {
             w.WriteBoolean("Key", true);

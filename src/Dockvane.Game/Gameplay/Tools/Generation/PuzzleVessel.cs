@@ -3,6 +3,12 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// <summary>A vessel as the generator and solver see it: colour number, size class, position and heading 0..7.</summary>
 public readonly record struct PuzzleVessel(int Color, int Size, Vector2 Position, int Direction)
 {
+    /// <summary>Vessels that must leave the harbour before its ice lets it go; 0 for none.</summary>
+    public int FrozenFor { get; init; }
+
+    /// <summary>Its colour does not show until its way out is clear.</summary>
+    public bool Hidden { get; init; }
+
     /// <summary>It carries the key of its colour: its leaving the harbour breaks that colour's chains.</summary>
     public bool Key { get; init; }
 

@@ -87,7 +87,7 @@ public sealed class CarefulPlayer
     /// <summary>The vessel this player taps next, or −1 when none is free with a dock to go to.</summary>
     public int Choose(RulesLevel level, BoardState state, RandomStream random)
     {
-        var seen = Seen(state);
+        var seen = Seen(level, state);
         var free = seen.Sendable(level);
         var best = -1;
         var bestValue = double.NegativeInfinity;
@@ -113,8 +113,11 @@ public sealed class CarefulPlayer
         return best;
     }
 
-    /// <summary>The state as the player sees it: the passengers shown are the whole queue it plans for.</summary>
-    private static BoardState Seen(BoardState state)
+    /// <summary>
+    /// The state as the player sees it: the passengers shown are the whole queue it plans for, and
+    /// a vessel whose colour has not shown yet is of no colour it knows.
+    /// </summary>
+    private static BoardState Seen(RulesLevel level, BoardState state)
     {
         var shown = Math.Min(VisiblePassengers, state.Waiting);
         var queue = new int[shown];
@@ -122,6 +125,8 @@ public sealed class CarefulPlayer
         var seen = state;
         seen.Queue = queue;
         seen.QueueIndex = 0;
+        seen.Colors = MysteryRule.SeenColours(level, state);
+        seen.FerryColors = MysteryRule.SeenFerryColours(level, state);
         return seen;
     }
 
