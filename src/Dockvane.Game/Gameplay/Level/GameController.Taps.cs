@@ -171,7 +171,6 @@ public sealed partial class GameController
 
         if (!rulesFree)
         {
-            BumpHeld(car);
             return;
         }
 

@@ -4,7 +4,8 @@ namespace Dockvane.Game.Gameplay.Rules;
 /// Chains and keys. A chained vessel is held where it stands until a vessel carrying the key of
 /// its colour has left the harbour (departed full from a dock); then every chain of that colour
 /// is broken for good. A chain and a key belong to their vessel: a shuffle moves them along with
-/// the vessel and its colour, so which chains a key opens never changes during a play.
+/// the vessel and its colour, so which chains a key opens never changes during a play (the game's
+/// shuffle leaves a held vessel where it stands, so only keys travel there).
 /// </summary>
 public static class ChainRule
 {

@@ -22,7 +22,8 @@ public sealed class ChainedPlacer : IMechanicPlacer
         var byColour = new SortedDictionary<int, List<int>>();
         for (var i = 0; i < depth.Count; i++)
         {
-            if (depth.Depth(i) >= 0 && !draft.Vessels[i].Chained && !draft.Vessels[i].Key)
+            // A chain shows its colour: a boat whose colour is hidden takes none.
+            if (depth.Depth(i) >= 0 && !draft.Vessels[i].Chained && !draft.Vessels[i].Key && !draft.Vessels[i].Hidden)
             {
                 var colour = draft.Vessels[i].Color;
                 if (!byColour.TryGetValue(colour, out var list))
@@ -69,7 +70,7 @@ public sealed class ChainedPlacer : IMechanicPlacer
     private static bool PlaceLesson(LevelDraft draft, BoardDepth depth, RandomStream rng)
     {
         var vessels = draft.Vessels;
-        var clear = Enumerable.Range(0, depth.Count).Where(i => depth.Depth(i) == 0).ToList();
+        var clear = Enumerable.Range(0, depth.Count).Where(i => depth.Depth(i) == 0 && !vessels[i].Hidden).ToList();
         if (clear.Count < 2)
         {
             return false;

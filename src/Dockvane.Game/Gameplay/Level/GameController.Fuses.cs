@@ -1,19 +1,14 @@
 using System.Collections;
-using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Gameplay.Rules;
-using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>
-/// What the board's special pieces do to a tap and to the level's end: a boat a piece holds bumps
-/// where it stands and a line says why; a fuse that burns out loses the level a moment later, with
-/// its reason on the failed popup and no extra dock offered (a dock cannot bring a fuse back).
+/// What fuses do to the level's end: a fuse that burns out loses the level a moment later, with its
+/// reason on the failed popup and no extra dock offered (a dock cannot bring a fuse back).
 /// </summary>
 public sealed partial class GameController
 {
-    public const string ChainedText = "Chained: the boat with the key of this colour must leave first";
-
     public const string FuseBurnedText = "A fuse burned out!";
 
     public const string FuseAdviceText = "Send the boat with the fuse in time";
@@ -33,23 +28,8 @@ public sealed partial class GameController
     /// <summary>True once a fuse has burned out on the board (the rules hold the level lost by it).</summary>
     public bool FuseBurnedOut => Rules is { } rules && FuseRule.BurnedOut(rules.Level, in rules.State);
 
-    /// <summary>Why the rules hold the vessel at <paramref name="place"/> where it stands, or null when nothing holds it.</summary>
-    public string? HeldReason(int place) =>
-        Rules is { } rules && place >= 0 && ChainRule.IsHeld(rules.Level, in rules.State, place) ? ChainedText : null;
-
     /// <summary>What the failed popup says lost the level and what to do next time, or null for the docks' usual lines.</summary>
     public (string Message, string Hint)? LossReason => FuseBurnedOut ? (FuseBurnedText, FuseAdviceText) : null;
-
-    /// <summary>A tapped boat that a piece holds rocks where it stands, its chain rattles, and a line says why.</summary>
-    private void BumpHeld(Car car)
-    {
-        car.Shake();
-        car.Transform.Find(ChainLook.ObjectName)?.GameObject.GetComponent<ChainLook>()?.Tug();
-        if (HeldReason(car.RulesPlace) is { } reason)
-        {
-            PopupNotification.Instance?.Show(reason);
-        }
-    }
 
     /// <summary>Right after a boat is sent: when that tap burned a fuse out, the level is lost once the charge has gone off.</summary>
     internal void CheckFuses()
