@@ -86,6 +86,36 @@ public sealed class ChainAndFusePlacerTests
     }
 
     [Fact]
+    public void No_fuse_is_lit_on_or_behind_a_boat_that_ice_or_a_chain_holds()
+    {
+        var (rules, _) = Make(169, Mechanic.Frozen | Mechanic.Chained | Mechanic.Fuse);
+        var held = rules.ChainedAtStart;
+        for (var i = 0; i < rules.Count; i++)
+        {
+            held |= rules.FrozenFor.Length > 0 && rules.FrozenFor[i] > 0 ? 1UL << i : 0UL;
+        }
+
+        Assert.NotEqual(0UL, held);
+        var fused = Enumerable.Range(0, rules.Count).Where(i => rules.FusesAtStart.Length > 0 && rules.FusesAtStart[i] > 0).ToList();
+        Assert.NotEmpty(fused);
+        foreach (var boat in fused)
+        {
+            // Everything in its way, near or far.
+            var behind = rules.Blockers[boat];
+            for (var grown = 0UL; grown != behind;)
+            {
+                grown = behind;
+                for (var rest = grown; rest != 0; rest &= rest - 1)
+                {
+                    behind |= rules.Blockers[BitOperations.TrailingZeroCount(rest)];
+                }
+            }
+
+            Assert.Equal(0UL, (behind | (1UL << boat)) & held);
+        }
+    }
+
+    [Fact]
     public void A_level_whose_plan_asks_for_no_piece_is_made_as_it_was()
     {
         var index = MechanicSchedule.LessonOf(Mechanic.Chained) - 3;

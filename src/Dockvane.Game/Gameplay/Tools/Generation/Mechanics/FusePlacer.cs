@@ -19,11 +19,20 @@ public sealed class FusePlacer : IMechanicPlacer
     {
         var depth = new BoardDepth(draft);
         var lesson = plan.Teaches == TeachingStep.Fuse;
+        var mixed = (plan.Mechanics & ~Mechanic.Fuse) != Mechanic.None;
         var candidates = new List<int>();
+        // Boats that ice or a chain holds cannot be hurried: no fuse on them or behind them.
+        var held = 0UL;
+        for (var i = 0; i < depth.Count; i++)
+        {
+            held |= draft.Vessels[i].Chained || draft.Vessels[i].FrozenFor > 0 ? 1UL << i : 0UL;
+        }
+
         for (var i = 0; i < depth.Count; i++)
         {
             var d = depth.Depth(i);
-            if (draft.Vessels[i].Fuse == 0 && !draft.Vessels[i].Chained && (lesson ? d == 0 : d is >= 2 and <= DeepestFused))
+            var free = depth.Behind(i) is { } behind && ((behind | (1UL << i)) & held) == 0;
+            if (draft.Vessels[i].Fuse == 0 && free && (lesson ? d == 0 : d >= (mixed ? 1 : 2) && d <= DeepestFused))
             {
                 candidates.Add(i);
             }
@@ -48,7 +57,9 @@ public sealed class FusePlacer : IMechanicPlacer
             var boat = candidates[rng.Range(0, candidates.Count)];
             candidates.Remove(boat);
             // Both fuses draw on the same first taps: the second is given the first one's room too.
-            var fuse = depth.Depth(boat) + 1 + rng.Range(0, 2) + used;
+            // Mixed with other pieces, which hold or turn boats away of their own, a fuse leaves more room.
+            var slack = mixed ? rng.Range(1, 4) : rng.Range(0, 2);
+            var fuse = depth.Depth(boat) + 1 + slack + used;
             draft.Vessels[boat] = draft.Vessels[boat] with { Fuse = fuse };
             used = fuse;
         }
