@@ -24,19 +24,19 @@ public static class EditorLevelFile
             LevelScaleFactor = 1,
             ParkingSpaceInit = board.StartingDocks,
             GuestColor = [.. board.Queue],
-            CarInfo = [.. board.Vessels.Select(static v => Car(v.Colour, v.Size, v.Position, v.Heading) with { FrozenFor = FrozenOf(v.FrozenFor), HiddenColor = HiddenOf(v.HiddenColor), FerryColor = v.FerryColour })],
+            CarInfo = [.. board.Vessels.Select(static v => v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)) with { FrozenFor = FrozenOf(v.FrozenFor), HiddenColor = HiddenOf(v.HiddenColor), FerryColor = v.FerryColour })],
             GarageInfo = [.. board.Garages.Select(static g => new GarageInfo
             {
                 GaragePosition = Vector(g.Position),
                 Direction = g.Heading,
                 // A garage's vessels stand at the garage and point out of its door.
-                Cars = [.. g.Stack.Select(c => Car(c.Colour, c.Size, g.Position, 0) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
+                Cars = [.. g.Stack.Select(c => c.Pieces.On(Car(c.Colour, c.Size, g.Position, 0)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
             })],
             ConveyorBeltInfo = [.. board.Belts.Select(static b => new ConveyorBeltInfo
             {
                 ConveyorBeltPosition = Vector(new Vector2(0f, b.Y)),
                 // A belt's vessels sit in their slots facing away from the board.
-                Cars = [.. b.Cars.Select(static c => Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
+                Cars = [.. b.Cars.Select(static c => c.Pieces.On(Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
             })],
             DifficultyLabel = board.DifficultyLabel,
             ReservedDocks = board.ReservedDocks.Count == 0 ? null : [.. board.ReservedDocks.Select(static r => new ReservedDockInfo { Dock = r.Dock, Color = r.Colour })],
@@ -48,7 +48,7 @@ public static class EditorLevelFile
     {
         var level = file.LevelData!;
         var id = 1;
-        var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection)) { FrozenFor = c.FrozenFor ?? 0, HiddenColor = c.HiddenColor == true, FerryColour = c.FerryColor }).ToImmutableList();
+        var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection)) { FrozenFor = c.FrozenFor ?? 0, HiddenColor = c.HiddenColor == true, FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) }).ToImmutableList();
         var garages = (level.GarageInfo ?? []).Select(g => new EditorGarage(id++, Position(g.GaragePosition), Heading(g.Direction), Cargo(g.Cars))).ToImmutableList();
         var belts = (level.ConveyorBeltInfo ?? []).Select(b => new EditorBelt(id++, (float)(b.ConveyorBeltPosition?.Y ?? 0d), Cargo(b.Cars))).ToImmutableList();
         return new EditorBoard
@@ -189,10 +189,29 @@ public static class EditorLevelFile
                 w.WriteNumber("FerryColor", c.FerryColor);
             }
 
+            WritePieces(w, c);
             w.WriteEndObject();
         }
 
         w.WriteEndArray();
+    }
+
+    private static void WritePieces(Utf8JsonWriter w, CarInfo c)
+    {
+        if (c.Key == true)
+        {
+            w.WriteBoolean("Key", true);
+        }
+
+        if (c.Chained == true)
+        {
+            w.WriteBoolean("Chained", true);
+        }
+
+        if (c.Fuse is > 0)
+        {
+            w.WriteNumber("Fuse", c.Fuse.Value);
+        }
     }
 
     private static void Write(Utf8JsonWriter w, string name, LevelVector v)
@@ -220,7 +239,7 @@ public static class EditorLevelFile
 
     private static Vector2 Position(LevelVector? v) => new((float)(v?.X ?? 0d), (float)(v?.Y ?? 0d));
 
-    private static ImmutableList<EditorCargo> Cargo(IReadOnlyList<CarInfo>? cars) => [.. (cars ?? []).Select(static c => new EditorCargo(c.CarColor, c.CarSize) { FrozenFor = c.FrozenFor ?? 0, HiddenColor = c.HiddenColor == true, FerryColour = c.FerryColor })];
+    private static ImmutableList<EditorCargo> Cargo(IReadOnlyList<CarInfo>? cars) => [.. (cars ?? []).Select(static c => new EditorCargo(c.CarColor, c.CarSize) { FrozenFor = c.FrozenFor ?? 0, HiddenColor = c.HiddenColor == true, FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) })];
 
     /// <summary>Headings outside 0 to 7 leave the template's rotation in the game, which is heading 0.</summary>
     private static int Heading(int h) => h is >= 0 and <= 7 ? h : 0;

@@ -22,6 +22,7 @@ public static partial class BoardInvariants
         CheckResult(controller, faults);
         CheckRules(controller, faults);
         CheckPieces(controller, faults);
+        PieceInvariants.Check(controller, faults);
         return faults;
     }
 

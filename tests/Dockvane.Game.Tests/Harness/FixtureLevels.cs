@@ -17,7 +17,16 @@ public static class FixtureLevels
         /// <summary>A ferry's second colour; 0 writes no field.</summary>
         public int FerryColor { get; init; }
 
-        public string Extra => (FrozenFor != 0 ? ",\"FrozenFor\":" + FrozenFor.ToString(CultureInfo.InvariantCulture) : "") + (HiddenColor ? ",\"HiddenColor\":true" : "")
+        /// <summary>More fields of the vessel's record, written as they are (",\"Key\":true", say).</summary>
+        public string More { get; init; } = "";
+
+        public Boat(int colour, int size, float x, float y, int heading, string more)
+            : this(colour, size, x, y, heading)
+        {
+            More = more;
+        }
+
+        public string Extra => More + (FrozenFor != 0 ? ",\"FrozenFor\":" + FrozenFor.ToString(CultureInfo.InvariantCulture) : "") + (HiddenColor ? ",\"HiddenColor\":true" : "")
             + (FerryColor != 0 ? ",\"FerryColor\":" + FerryColor.ToString(CultureInfo.InvariantCulture) : "");
     }
 

@@ -14,12 +14,14 @@ public static class BoardHints
     public const string Blocked = "blocked";
     public const string Garage = "garage";
     public const string Belt = "belt";
+    public const string Chained = "chained";
     public const string Frozen = "frozen";
     public const string Mystery = "mystery";
     public const string ReservedDock = "reserved-dock";
+    public const string Fuse = "fuse";
     public const string Ferry = "ferry";
 
-    /// <summary>The hint a level teaches (the newest piece on it first: ferry, reserved dock, hidden colour, ice, belt, garage, a blocked boat), shown or not; null on the tutorial.</summary>
+    /// <summary>The hint a level teaches (the newest piece on it first: ferry, fuse, reserved dock, chain, hidden colour, ice, belt, garage, a blocked boat), shown or not; null on the tutorial.</summary>
     public static string? For(int levelIndex, LevelData level)
     {
         if (LevelReader.AllCars(level).Any(static c => c.FerryColor != 0))
@@ -27,9 +29,19 @@ public static class BoardHints
             return Ferry;
         }
 
+        if (LevelReader.AllCars(level).Any(static c => c.Fuse > 0))
+        {
+            return Fuse;
+        }
+
         if (level.ReservedDocks is { Count: > 0 })
         {
             return ReservedDock;
+        }
+
+        if (LevelReader.AllCars(level).Any(static c => c.Chained == true))
+        {
+            return Chained;
         }
 
         if (LevelReader.AllCars(level).Any(static c => c.HiddenColor == true))
@@ -60,6 +72,8 @@ public static class BoardHints
         Blocked => "A boat can only sail out when nothing stands in front of it",
         Garage => "Boathouse boats come out when the water at the door is clear",
         Belt => "Tap the boats on the belt as they ride past",
+        Chained => "A chained boat goes free once the boat with its key has left",
+        Fuse => "Send the boat with the fuse before its count runs out",
         Frozen => "Frozen boats thaw after the shown number of boats have left",
         Mystery => "Grey boats show their colour once their way out is clear",
         ReservedDock => "A flagged dock takes only boats of its flag's colour",

@@ -25,6 +25,15 @@ public sealed record CarInfo
     /// <summary>The vessel's colour does not show until its way out is clear (absent: it shows).</summary>
     public bool? HiddenColor { get; init; }
 
+    /// <summary>The vessel carries the key of its colour (absent: no key).</summary>
+    public bool? Key { get; init; }
+
+    /// <summary>The vessel is chained until a key vessel of its colour has left the harbour (absent: no chain).</summary>
+    public bool? Chained { get; init; }
+
+    /// <summary>The taps within which the vessel must be sent, or the level is lost (absent: no fuse).</summary>
+    public int? Fuse { get; init; }
+
     /// <summary>Seats of a size class: 4, 6, or 10 for anything else.</summary>
     public static int SeatsOf(int carSize) => carSize switch
     {

@@ -116,6 +116,12 @@ public sealed partial class GameController
             return false;
         }
 
+        // A burned fuse has lost the level: nothing more is sent while its end plays.
+        if (FuseBurning)
+        {
+            return true;
+        }
+
         if (IsSelectVip)
         {
             FlyToVipDock(car);
@@ -185,6 +191,7 @@ public sealed partial class GameController
             rules.Send(place, dock);
             UndoPlay.NoteSend(place, fromBelt);
             stop.TakeCar(car);
+            CheckFuses();
         }
     }
 

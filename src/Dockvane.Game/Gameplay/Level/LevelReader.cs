@@ -132,6 +132,7 @@ public static class LevelReader
             }
         }
 
+        CheckChains(level, file);
         CheckReservedDocks(level.ReservedDocks, colourCount, file);
 
         if (level.DifficultyLabel is { } label && label is not ("Hard" or "VeryHard"))
@@ -235,6 +236,62 @@ public static class LevelReader
             if (car.FerryColor == car.CarColor)
             {
                 throw new LevelFileException(file, where + ".FerryColor is its CarColor " + I(car.CarColor) + "; a ferry's two colours differ.");
+            }
+        }
+
+        if (car.Fuse is < 1)
+        {
+            throw new LevelFileException(file, where + ".Fuse is " + I(car.Fuse.Value) + "; a fuse is a number of taps, 1 or more.");
+        }
+    }
+
+    /// <summary>A chain no key can break would hold its vessel for ever: every chained colour needs an unchained key vessel of that colour.</summary>
+    private static void CheckChains(LevelData level, string file)
+    {
+        var keyed = new HashSet<int>();
+        foreach (var car in AllCars(level))
+        {
+            if (car.Key == true && car.Chained != true)
+            {
+                keyed.Add(car.CarColor);
+            }
+        }
+
+        foreach (var (where, car) in NamedCars(level))
+        {
+            if (car.Chained == true && !keyed.Contains(car.CarColor))
+            {
+                throw new LevelFileException(file, where + " is chained in colour " + I(car.CarColor) + ", but no unchained vessel of that colour carries its key (\"Key\": true).");
+            }
+        }
+    }
+
+    /// <summary>Board, garage and belt vessels of a level with the names faults give them.</summary>
+    private static IEnumerable<(string Where, CarInfo Car)> NamedCars(LevelData level)
+    {
+        var cars = level.CarInfo ?? [];
+        for (var k = 0; k < cars.Count; k++)
+        {
+            yield return (Root + "CarInfo[" + I(k) + "]", cars[k]);
+        }
+
+        var garages = level.GarageInfo ?? [];
+        for (var g = 0; g < garages.Count; g++)
+        {
+            var inside = garages[g].Cars ?? [];
+            for (var k = 0; k < inside.Count; k++)
+            {
+                yield return (Root + "GarageInfo[" + I(g) + "].Cars[" + I(k) + "]", inside[k]);
+            }
+        }
+
+        var belts = level.ConveyorBeltInfo ?? [];
+        for (var b = 0; b < belts.Count; b++)
+        {
+            var riding = belts[b].Cars ?? [];
+            for (var k = 0; k < riding.Count; k++)
+            {
+                yield return (Root + "ConveyorBeltInfo[" + I(b) + "].Cars[" + I(k) + "]", riding[k]);
             }
         }
     }

@@ -191,6 +191,9 @@ public sealed partial class Car : Component
 
         CarObject[2 * s].GameObject.SetActive(true);
         Collider[s].GameObject.SetActive(true);
+        ChainLook.Dress(this, info);
+        KeyBadge.Dress(this, info);
+        FuseBadge.Dress(this, info);
         FerryLook.Dress(this);
 
         if (info.FrozenFor is > 0)

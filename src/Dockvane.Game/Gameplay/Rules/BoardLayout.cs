@@ -133,7 +133,21 @@ public sealed class BoardLayout
             HiddenAtStart = HiddenPlaces(),
             ReservedColors = ReservedDockRule.Table(ReservedDocks),
             FerryColors = Instances.Any(static v => v.FerryColor != 0) ? [.. Instances.Select(static v => v.FerryColor)] : null,
+            KeysAtStart = PlacesWhere(static v => v.Key),
+            ChainedAtStart = PlacesWhere(static v => v.Chained),
+            FusesAtStart = Instances.Any(static v => v.Fuse > 0) ? [.. Instances.Select(static v => Math.Max(0, v.Fuse))] : [],
         };
+    }
+
+    private ulong PlacesWhere(Func<PuzzleVessel, bool> has)
+    {
+        var places = 0UL;
+        for (var i = 0; i < Instances.Count; i++)
+        {
+            places |= has(Instances[i]) ? 1UL << i : 0UL;
+        }
+
+        return places;
     }
 
     private ulong HiddenPlaces()
@@ -161,6 +175,9 @@ public sealed class BoardLayout
 
     private static PuzzleVessel VesselOf(CarInfo c) => new(c.CarColor, c.CarSize, new Vector2((float)(c.CarPosition?.X ?? 0), (float)(c.CarPosition?.Y ?? 0)), c.CarDirection)
     {
+        Key = c.Key == true,
+        Chained = c.Chained == true,
+        Fuse = c.Fuse ?? 0,
         FrozenFor = c.FrozenFor ?? 0,
         Hidden = c.HiddenColor == true,
         FerryColor = c.FerryColor,

@@ -45,6 +45,15 @@ public struct BoardState
 
     public bool VipUsed;
 
+    /// <summary>Places holding a vessel that carries its colour's key; a shuffle moves the bits with the vessels.</summary>
+    public ulong Keys;
+
+    /// <summary>Places holding a chained vessel; a shuffle moves the bits with the vessels (see <see cref="ChainRule"/>).</summary>
+    public ulong Chains;
+
+    /// <summary>Per place, the fuse of the vessel standing there (0: none); empty when no vessel has one. Never written in place.</summary>
+    public int[] Fuses;
+
     /// <summary>Places whose colour has not shown yet; those clear now show it (see <see cref="Unrevealed"/>).</summary>
     public ulong Hidden;
 
@@ -68,6 +77,9 @@ public struct BoardState
             DockCount = dockCount,
             Queue = level.Queue,
             Colors = level.Colors,
+            Keys = level.KeysAtStart,
+            Chains = level.ChainedAtStart,
+            Fuses = level.FusesAtStart,
             Hidden = level.HiddenAtStart,
             FerryColors = level.FerryColors,
             LastSent = -1,
@@ -89,7 +101,14 @@ public struct BoardState
     /// The level's result: won once the queue is empty; lost once every open dock holds an arrived
     /// vessel that takes nobody more, or once the board is at rest and nothing can change it.
     /// </summary>
-    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed(level) || IsStuck(level) ? BoardOutcome.Lost : BoardOutcome.Playing;
+    public readonly BoardOutcome OutcomeIn(RulesLevel level) => Won ? BoardOutcome.Won : IsJammed(level) || IsStuck(level) || FuseRule.BurnedOut(level, in this) ? BoardOutcome.Lost : BoardOutcome.Playing;
+
+    /// <summary>
+    /// Taps made since the level began: every vessel sent to a dock or flown by VIP is one. Read
+    /// from the vessels sent, so a tap taken back before anyone boarded takes the count back too,
+    /// and the solver's key holds it already.
+    /// </summary>
+    public readonly int Taps(RulesLevel level) => BitOperations.PopCount(level.AllVessels & ~Remaining);
 
     /// <summary>
     /// Every open dock holds a vessel that has arrived and still has free seats (the head passenger
@@ -231,7 +250,7 @@ public struct BoardState
     /// Vessels that a special piece holds where they stand although their way may be clear; each
     /// piece's rule adds the ones it holds now.
     /// </summary>
-    public readonly ulong Held(RulesLevel level) => IceRule.Held(level, in this);
+    public readonly ulong Held(RulesLevel level) => IceRule.Held(level, in this) | ChainRule.Held(level, in this);
 
     /// <summary>
     /// Vessels that have left the harbour full since the level began: every vessel sent is on a
@@ -776,6 +795,8 @@ public struct BoardState
     {
         Reveal(level);
         var colors = (int[])Colors.Clone();
+        var (keys, chains) = (Keys, Chains);
+        var fuses = Fuses is { Length: > 0 } ? (int[])Fuses.Clone() : Fuses;
         var hidden = Hidden;
         var ferries = (int[]?)FerryColors?.Clone();
         var at = places.ToArray();
@@ -801,6 +822,14 @@ public struct BoardState
 
                 var (a, b) = (group[i], group[j]);
                 (colors[at[a]], colors[at[b]]) = (colors[at[b]], colors[at[a]]);
+                // A key, a chain and a fuse belong to the vessel: they move with it and its colour.
+                keys = ChainRule.Exchange(keys, at[a], at[b]);
+                chains = ChainRule.Exchange(chains, at[a], at[b]);
+                if (fuses is { Length: > 0 })
+                {
+                    (fuses[at[a]], fuses[at[b]]) = (fuses[at[b]], fuses[at[a]]);
+                }
+
                 hidden = MysteryRule.Exchange(hidden, at[a], at[b]);
                 if (ferries is not null)
                 {
@@ -814,6 +843,7 @@ public struct BoardState
         }
 
         Colors = colors;
+        (Keys, Chains, Fuses) = (keys, chains, fuses);
         Hidden = hidden;
         FerryColors = ferries;
         ShufflesUsed++;

@@ -55,6 +55,9 @@ public sealed class RulesLevel
     public RulesLevel WithDocks(int docks) => new(Colors, Seats, Blockers, Queue, GarageQueues, DoorBlockers)
     {
         Docks = Math.Clamp(docks, 1, OpenDocks),
+        KeysAtStart = KeysAtStart,
+        ChainedAtStart = ChainedAtStart,
+        FusesAtStart = FusesAtStart,
         FrozenFor = FrozenFor,
         HiddenAtStart = HiddenAtStart,
         ReservedColors = ReservedColors,
@@ -68,13 +71,22 @@ public sealed class RulesLevel
     public RulesLevel WithPlay(int[] colors, int[] queue, int[]? ferryColors) =>
         ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue) && ReferenceEquals(ferryColors, FerryColors)
             ? this
-            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart };
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart, KeysAtStart = KeysAtStart, ChainedAtStart = ChainedAtStart, FusesAtStart = FusesAtStart };
 
     /// <summary>Per dock index, the one colour the dock takes (0 for any); null when no dock is reserved.</summary>
     public int[]? ReservedColors { get; init; }
 
     /// <summary>Per place, a ferry's second colour (0 for a vessel of one colour); null when the level has no ferry.</summary>
     public int[]? FerryColors { get; init; }
+
+    /// <summary>The places whose vessel carries the key of its colour at the start.</summary>
+    public ulong KeysAtStart { get; init; }
+
+    /// <summary>The places whose vessel is chained in its colour at the start.</summary>
+    public ulong ChainedAtStart { get; init; }
+
+    /// <summary>Per place at the start, the taps within which its vessel must be sent (0: no fuse); empty when no vessel has one.</summary>
+    public int[] FusesAtStart { get; init; } = [];
 
     /// <summary>Per place, how many vessels must have left the harbour before its ice lets it go (0: no ice); empty when no vessel is frozen.</summary>
     public int[] FrozenFor

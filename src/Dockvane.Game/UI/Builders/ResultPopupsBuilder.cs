@@ -8,7 +8,7 @@ public static class ResultPopupsBuilder
     public const string CompletedTitle = "LEVEL COMPLETE!";
     public const string CompletedLine = "Every passenger is aboard!";
     public const string FailedTitle = "LEVEL FAILED";
-    public const string FailedLine = "No free dock left for the boats.";
+    public const string FailedLine = PopupFailedController.UsualMessage;
 
     private static readonly Vector2 ButtonRowCentre = new(0f, -330f);
 
@@ -62,8 +62,8 @@ public static class ResultPopupsBuilder
         var buoy = UiKit.Image(panel, "Lifebuoy", UiSprites.Lifebuoy, Color.White, UiKit.Centre, new Vector2(0f, 190f), new Vector2(300f, 300f));
         buoy.PreserveAspect = true;
         buoy.Transform.LocalEulerAngles = new Vector3(0f, 0f, -12f);
-        UiKit.Label(panel, "Message", FailedLine, 48f, UiColors.Ink, UiKit.Centre, new Vector2(0f, -20f), new Vector2(780f, 80f));
-        UiKit.Label(panel, "Hint", "Tap the boats in a better order!", 40f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -90f), new Vector2(780f, 70f));
+        var message = UiKit.Label(panel, "Message", FailedLine, 48f, UiColors.Ink, UiKit.Centre, new Vector2(0f, -20f), new Vector2(780f, 80f));
+        var hint = UiKit.Label(panel, "Hint", PopupFailedController.UsualHint, 40f, UiColors.InkSoft, UiKit.Centre, new Vector2(0f, -90f), new Vector2(780f, 70f));
 
         var replay = UiKit.PillButton(panel, "ButtonReplay", "REPLAY", UiColors.Orange, UiColors.OrangeDark, UiKit.Centre, ButtonRowCentre, new Vector2(520f, 160f), UiSprites.ReplayIcon);
         var close = UiKit.RoundButton(panel, "ButtonClose", UiSprites.CloseIcon, UiColors.Red, UiColors.RedDark, UiKit.TopRight, new Vector2(10f, 10f), 120f);
@@ -71,6 +71,8 @@ public static class ResultPopupsBuilder
         var popup = frame.Root.GameObject.AddComponent<PopupFailedController>();
         frame.Wire(popup);
         popup.buttonReplay = replay;
+        popup.textMessage = message;
+        popup.textHint = hint;
         popup.defaultButton = replay;
         popup.buttonClose = close;
         return popup;

@@ -35,6 +35,7 @@ internal sealed class LiveRules
     public void Build(LevelData level)
     {
         Board = null;
+        game.ForgetBurnedFuse();
         var cars = game.ListCar;
         var layout = BoardLayout.Of(level);
         if (layout.Instances.Count > 64)

@@ -69,6 +69,7 @@ internal sealed class VipBooster(GameController game)
         {
             rules.BeginMove();
             rules.State.StartVip(car.RulesPlace);
+            game.CheckFuses();
         }
 
         var dock = game.ListBusStop[0];

@@ -173,7 +173,7 @@ internal sealed class LevelResult
     public void LoseLevel()
     {
         game.isResultWin = false;
-        if (game.LiveRules.IsStuckWithFreeDock() || !game.Docks.HasLockedDock() || !ShowExtraDockOffer())
+        if (game.FuseBurnedOut || game.LiveRules.IsStuckWithFreeDock() || !game.Docks.HasLockedDock() || !ShowExtraDockOffer())
         {
             ShowLoseResult();
         }
@@ -207,6 +207,7 @@ internal sealed class LevelResult
     public void ShowLoseResult()
     {
         game.isResultWin = false;
+        game.popupFailedController?.SetReason(game.LossReason);
         BoardSound.Play(static p => p.loseGame);
         if (GameServices.Current.InterstitialReady() && game.Level > 0)
         {

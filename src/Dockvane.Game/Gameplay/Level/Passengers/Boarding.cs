@@ -41,7 +41,12 @@ internal sealed class Boarding
         var result = game.Result;
         if (result.CheckLose())
         {
-            result.LoseLevel();
+            // A burned fuse ends the level on its own clock.
+            if (!game.FuseBurning)
+            {
+                result.LoseLevel();
+            }
+
             return;
         }
 

@@ -111,6 +111,21 @@ public static class LevelFileWriter
             w.WriteBoolean("HiddenColor", true);
         }
 
+        if (v.Key)
+        {
+            w.WriteBoolean("Key", true);
+        }
+
+        if (v.Chained)
+        {
+            w.WriteBoolean("Chained", true);
+        }
+
+        if (v.Fuse > 0)
+        {
+            w.WriteNumber("Fuse", v.Fuse);
+        }
+
         if (v.FerryColor != 0)
         {
             w.WriteNumber("FerryColor", v.FerryColor);

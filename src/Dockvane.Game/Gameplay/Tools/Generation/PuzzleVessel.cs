@@ -9,6 +9,15 @@ public readonly record struct PuzzleVessel(int Color, int Size, Vector2 Position
     /// <summary>Its colour does not show until its way out is clear.</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>It carries the key of its colour: its leaving the harbour breaks that colour's chains.</summary>
+    public bool Key { get; init; }
+
+    /// <summary>It is chained until a key vessel of its colour has left the harbour.</summary>
+    public bool Chained { get; init; }
+
+    /// <summary>The taps within which it must be sent, or the level is lost; 0 for none.</summary>
+    public int Fuse { get; init; }
+
     /// <summary>A ferry's second colour (0 for a vessel of one colour).</summary>
     public int FerryColor { get; init; }
 

@@ -164,7 +164,8 @@ public sealed class CarefulPlayer
     {
         // Once every passenger shown has a seat the seen queue is empty, and the vessels still
         // docked count as waiting on passengers out of sight.
-        if (state.OutcomeIn(level) == BoardOutcome.Lost)
+        // A fuse the taps left can no longer reach is as good as burned out: the counts are in plain sight.
+        if (state.OutcomeIn(level) == BoardOutcome.Lost || FuseRule.Doomed(level, in state))
         {
             return Lost;
         }
