@@ -35,10 +35,70 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>Enough candidates to look for the middle of the band and to measure each more closely.</summary>
     private bool Thorough => candidates >= 8;
 
-    public GeneratedLevel Generate(int index, int seed) => Generate(index, seed, DifficultyPlan.ForLevel(index));
+    /// <summary>
+    /// The level of <paramref name="index"/> after its plan. A plan whose pieces do not all fit on
+    /// any candidate is eased step by step: first no door the pack blocks, then only the newest of
+    /// its pieces, then none; each step draws candidates of its own, so the level stays the same for the same seed.
+    /// </summary>
+    public GeneratedLevel Generate(int index, int seed)
+    {
+        var plan = DifficultyPlan.ForLevel(index);
+        DifficultyPlan[] eased =
+        [
+            plan,
+            plan with { BlockedDoors = false },
+            plan with { BlockedDoors = false, Mechanics = Newest(plan.Mechanics) },
+            plan with { BlockedDoors = false, Mechanics = Mechanic.None },
+        ];
+        for (var step = 0; step < eased.Length - 1; step++)
+        {
+            if (step > 0 && eased[step] == eased[step - 1])
+            {
+                continue;
+            }
 
-    /// <summary>A level of <paramref name="index"/> made after <paramref name="plan"/> in place of the index's own.</summary>
-    public GeneratedLevel Generate(int index, int seed, DifficultyPlan plan)
+            if (TryGenerate(index, seed, eased[step], step) is { } level)
+            {
+                return level;
+            }
+        }
+
+        return Generate(index, seed, eased[^1], eased.Length - 1);
+    }
+
+    /// <summary>The piece of <paramref name="mechanics"/> taught last.</summary>
+    private static Mechanic Newest(Mechanic mechanics)
+    {
+        var newest = Mechanic.None;
+        foreach (var (kind, _, _) in MechanicSchedule.All)
+        {
+            if ((mechanics & kind) != 0)
+            {
+                newest = kind;
+            }
+        }
+
+        return newest;
+    }
+
+    private GeneratedLevel? TryGenerate(int index, int seed, DifficultyPlan plan, int step)
+    {
+        try
+        {
+            return Generate(index, seed, plan, step);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A level of <paramref name="index"/> made after <paramref name="plan"/>; doors the pack may block are given up when no candidate takes them.</summary>
+    public GeneratedLevel Generate(int index, int seed, DifficultyPlan plan) =>
+        plan.BlockedDoors ? TryGenerate(index, seed, plan, 0) ?? Generate(index, seed, plan with { BlockedDoors = false }, 1) : Generate(index, seed, plan, 0);
+
+    /// <param name="easing">How far the plan has been eased: each step draws its own candidates.</param>
+    private GeneratedLevel Generate(int index, int seed, DifficultyPlan plan, int easing)
     {
         var found = new List<(GeneratedLevel Level, double Score)>();
         var load = plan.DockLoad;
@@ -51,7 +111,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var wanted = plan.Label == LevelLabel.None ? candidates : candidates * 2;
         for (var attempt = 1; attempt <= MaxAttempts + (wanted - candidates) && found.Count < wanted; attempt++)
         {
-            var rng = new RandomStream(Mix(index, seed, attempt));
+            var rng = new RandomStream(Mix(index, seed, attempt + (easing * 1000)));
             var level = Candidate(index, plan with { Colors = colours, Tightness = tightness, Vessels = vessels }, load, mixing, plain, rng, attempt, seed);
             if (level is null)
             {
