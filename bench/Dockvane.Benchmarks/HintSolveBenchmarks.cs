@@ -28,7 +28,7 @@ public class HintSolveBenchmarks
     }
 
     /// <summary>The repository's assets/Levels, found above the benchmark's own folder.</summary>
-    private static string LevelsFolder()
+    internal static string LevelsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
