@@ -182,7 +182,7 @@ internal sealed class WorldPass(ShapePainter painter, TextDrawer text, DrawCallC
     {
         var m = Flatten(t.Transform.LocalToWorldMatrix * v);
         text.Draw(t.Text, t.FontSize, TextAnchor.MiddleCenter, t.Offset, Vector2.Zero, false, m,
-            RaylibColors.From(t.Color), default);
+            RaylibColors.From(t.Color), RaylibColors.From(t.OutlineColor));
     }
 
     private void DrawTrail(TrailRenderer trail, in Matrix4x4 v, double now)

@@ -12,6 +12,9 @@ public sealed class TextRenderer : Component
 
     public Color Color { get; set; } = Color.Black;
 
+    /// <summary>A thin ring of this colour round every glyph; clear draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
     public Vector2 Offset { get; set; }
 
     public int SortingOrder { get; set; }

@@ -118,14 +118,34 @@ public sealed class ButtonLevel : Component
         labelBadge?.Show(label);
         if (focusArrow?.GetComponent<RectTransform>() is { } arrow)
         {
-            arrow.AnchoredPosition = new Vector2(arrow.AnchoredPosition.X, label == LevelLabel.None ? ArrowHeight : ArrowHeight + BadgeRoom);
+            // Over a badge the marker is smaller and swings less, so that it clears both the
+            // badge under it and the next button above.
+            var badged = label != LevelLabel.None;
+            var shown = focusArrow.ActiveSelf;
+            focusArrow.SetActive(false);
+            arrow.AnchoredPosition = new Vector2(arrow.AnchoredPosition.X, badged ? ArrowHeight + BadgeRoom : ArrowHeight);
+            arrow.Transform.LocalScale = new Vector3(badged ? BadgedArrowScale : 1f, badged ? BadgedArrowScale : 1f, 1f);
+            if (focusArrow.GetComponent<UiBob>() is { } bob)
+            {
+                bob.Height = badged ? BadgedArrowSwing : ArrowSwing;
+            }
+
+            focusArrow.SetActive(shown);
         }
     }
+
+    /// <summary>How far the focus marker swings up and down, and over a badge.</summary>
+    public const float ArrowSwing = 10f;
+
+    public const float BadgedArrowSwing = 6f;
+
+    /// <summary>The focus marker's size over a badge, against its plain size.</summary>
+    public const float BadgedArrowScale = 0.75f;
 
     /// <summary>Where the focus marker stands above the button's centre, and how much higher over a badge.</summary>
     public const float ArrowHeight = 104f;
 
-    public const float BadgeRoom = 32f;
+    public const float BadgeRoom = 33f;
 
     protected override void Awake() => button = GetComponent<Button>();
 

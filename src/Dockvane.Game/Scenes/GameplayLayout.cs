@@ -157,5 +157,5 @@ public static class GameplayLayout
     /// tall enough for two lines, and clear of the locked docks' buttons above it.
     /// </summary>
     public static readonly Vector2 BoardHintPosition = new(0f, 1150f);
-    public static readonly Vector2 BoardHintSize = new(1000f, 116f);
+    public static readonly Vector2 BoardHintSize = new(1000f, 84f);
 }

@@ -57,7 +57,7 @@ public static class HomeSceneStrip
 
         var arrow = UiKit.Image(root.Transform, "FocusArrow", HomeSceneSprites.FocusArrow, Color.White, UiKit.Centre, new Vector2(0f, ButtonLevel.ArrowHeight), new Vector2(64f, 76f));
         var bob = arrow.GameObject.AddComponent<UiBob>();
-        bob.Height = 10f;
+        bob.Height = ButtonLevel.ArrowSwing;
         bob.Rate = 1.4f;
         arrow.GameObject.SetActive(false);
         level.focusArrow = arrow.GameObject;

@@ -70,7 +70,8 @@ public static class HudBuilder
         hint.GameObject.SetActive(false);
 
         var board = UiShapes.Image(root, "BoardHint", UiShapes.Pill, Palette.Ink.WithAlpha(0.82f), Bottom, BoardHintPosition, BoardHintSize);
-        var boardText = UiShapes.Label(board.Transform, "BoardHintText", "", 34f, Color.White, Centre, Vector2.Zero, BoardHintSize - new Vector2(70f, 16f));
+        var boardText = UiShapes.Label(board.Transform, "BoardHintText", "", 34f, Color.White, Centre, Vector2.Zero, BoardHintSize - new Vector2(70f, 12f));
+        board.GameObject.AddComponent<BoardHintPlacement>();
         board.GameObject.SetActive(false);
         var hand = BoosterHandBuilder.Build(root);
 

@@ -18,6 +18,9 @@ public sealed class PopupNotification : Component
     public const float CoinTextWidth = 780f;
     public const float CoinTextShift = 60f;
 
+    /// <summary>The strip's own height, from the canvas's centre.</summary>
+    public const float DefaultY = -80f;
+
     public float TimeShowPopup;
 
     public Text? TextContent;
@@ -55,12 +58,39 @@ public sealed class PopupNotification : Component
 
     public void Show(string content) => Show(content, coin: false);
 
+    /// <summary>
+    /// Shows a message about something on the board (a tapped boat, say) and keeps the strip clear of
+    /// its box, given in screen pixels from the bottom: the strip moves above or below the box when
+    /// its own place would cover it.
+    /// </summary>
+    public void ShowClearOf(string content, float boxBottomPixels, float boxTopPixels)
+    {
+        Show(content, coin: false);
+        var canvas = GameObject.GetComponentInParent<Canvas>();
+        var box = GetComponent<RectTransform>();
+        if (canvas is null || box is null || canvas.ScaleFactor <= 0f || Screen.Height <= 0)
+        {
+            return;
+        }
+
+        // The strip is placed from the canvas's centre; the box is measured from its bottom.
+        var height = Screen.Height / canvas.ScaleFactor;
+        var half = height / 2f;
+        var centre = ClearPlacement.CentreY(half + DefaultY, box.SizeDelta.Y / 2f, boxBottomPixels / canvas.ScaleFactor, boxTopPixels / canvas.ScaleFactor, 0f, height);
+        box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, centre - half);
+    }
+
     private void Show(string content, bool coin)
     {
         TimeHide = 0f;
         IsHide = false;
         Message = content;
         showFor = ToastLayout.ShowSeconds(content);
+        if (GetComponent<RectTransform>() is { } strip)
+        {
+            strip.AnchoredPosition = new Vector2(strip.AnchoredPosition.X, DefaultY);
+        }
+
         CoinIcon?.SetActive(coin);
         if (TextContent is not null)
         {

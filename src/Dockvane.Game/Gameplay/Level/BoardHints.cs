@@ -74,10 +74,10 @@ public static class BoardHints
         Belt => "Tap the boats on the belt as they ride past",
         Chained => "A chained boat goes free once the boat with its key has left",
         Fuse => "Send the boat with the fuse before its count runs out",
-        Frozen => "Frozen boats thaw after the shown number of boats have left",
+        Frozen => "Ice melts after as many boats as shown have left",
         Mystery => "Grey boats show their colour once their way out is clear",
         ReservedDock => "A flagged dock takes only boats of its flag's colour",
-        Ferry => "A two-colour ferry seats half of each colour and sails when full",
+        Ferry => "A two-colour ferry sails full: half of each colour",
         _ => throw new ArgumentOutOfRangeException(nameof(hint), hint, "No such hint."),
     };
 

@@ -19,13 +19,32 @@ public sealed partial class GameController
         var left = IceRule.DeparturesStillNeeded(rules.Level, in rules.State, car.RulesPlace);
         if (left > 0)
         {
-            PopupNotification.Instance?.Show(IceBlock.HeldText(left));
+            ShowClearOf(car, IceBlock.HeldText(left));
         }
         else if (ChainRule.IsHeld(rules.Level, in rules.State, car.RulesPlace))
         {
             car.Transform.Find(ChainLook.ObjectName)?.GameObject.GetComponent<ChainLook>()?.Tug();
-            PopupNotification.Instance?.Show(ChainedText);
+            ShowClearOf(car, ChainedText);
         }
+    }
+
+    /// <summary>A line about a tapped vessel, placed where it leaves the vessel in sight.</summary>
+    internal static void ShowClearOf(Car car, string text)
+    {
+        if (PopupNotification.Instance is not { } toast)
+        {
+            return;
+        }
+
+        if (Camera.Main is not { } camera)
+        {
+            toast.Show(text);
+            return;
+        }
+
+        // The margin keeps what stands on the hull (ice, a fuse) in sight too.
+        var (bottom, top) = HullScreenBox.Of(car, camera, 0.3f);
+        toast.ShowClearOf(text, bottom, top);
     }
 
     /// <summary>A vessel a piece holds (ice, a chain) stays where it stands in a shuffle, its hold with it.</summary>

@@ -24,6 +24,9 @@ public sealed class ChainLook : Component
 
     private const int Order = 33;
 
+    /// <summary>The padlock drawn larger than its parts' sizes, to read at a glance on the smallest hull.</summary>
+    private const float PadlockScale = 1.25f;
+
     [NotCopied]
     private Car? car;
 
@@ -35,6 +38,10 @@ public sealed class ChainLook : Component
 
     [NotCopied]
     private Transform? padlock;
+
+    /// <summary>Where the padlock hangs: towards the bow, clear of the deck's colour symbol.</summary>
+    [NotCopied]
+    private Vector3 padlockAt;
 
     [NotCopied]
     private ShapeRenderer[] lockParts = [];
@@ -114,21 +121,23 @@ public sealed class ChainLook : Component
             {
                 var at = Vector2.Lerp(from, to, (i + 0.5f) / LinksPerRow);
                 // Links lie alternately flat and on edge, as a chain does.
-                var size = i % 2 == 0 ? new Vector2(0.3f, 0.19f) : new Vector2(0.3f, 0.09f);
+                var size = i % 2 == 0 ? new Vector2(0.34f, 0.22f) : new Vector2(0.34f, 0.11f);
                 var index = (row * LinksPerRow) + i;
                 look.rest[index] = new Vector3(at, 0f);
                 var shade = BoardShapes.Add(root, "LinkShade" + index, ShapeKind.Ring, size, look.rest[index], Palette.Ink, Order);
-                shade.LineWidth = 0.1f;
+                shade.LineWidth = 0.13f;
                 shade.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
                 var link = BoardShapes.Add(root, "Link" + index, ShapeKind.Ring, size, look.rest[index] with { Z = -0.001f }, metal, Order + 1);
-                link.LineWidth = 0.055f;
+                link.LineWidth = 0.075f;
                 link.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
                 look.links[k++] = shade;
                 look.links[k++] = link;
             }
         }
 
-        var padlock = BoardShapes.Node(root, "Padlock", new Vector3(0f, 0f, -0.01f));
+        look.padlockAt = new Vector3(0f, (hull.X / 2f) - 0.3f, -0.01f);
+        var padlock = BoardShapes.Node(root, "Padlock", look.padlockAt);
+        padlock.LocalScale = new Vector3(PadlockScale);
         var shackle = BoardShapes.Add(padlock, "Shackle", ShapeKind.Ring, new Vector2(0.3f, 0.36f), new Vector3(0f, 0.15f, 0f), Palette.Ink, Order + 2);
         shackle.LineWidth = 0.09f;
         var body = BoardShapes.Add(padlock, "Body", ShapeKind.RoundedRectangle, new Vector2(0.5f, 0.4f), new Vector3(0f, -0.05f, -0.002f), colour.Lerp(Color.White, 0.2f), Order + 3);
@@ -159,8 +168,8 @@ public sealed class ChainLook : Component
         if (padlock is not null)
         {
             padlock.GameObject.SetActive(true);
-            padlock.LocalPosition = new Vector3(0f, 0f, -0.01f);
-            padlock.LocalScale = Vector3.One;
+            padlock.LocalPosition = padlockAt;
+            padlock.LocalScale = new Vector3(PadlockScale);
             foreach (var part in lockParts)
             {
                 part.Color = part.Color.WithAlpha(1f);
@@ -243,8 +252,8 @@ public sealed class ChainLook : Component
         if (padlock is not null)
         {
             // A jump as the shackle springs open, then the lock falls away.
-            padlock.LocalScale = new Vector3(t < 0.2f ? 1f + t : 1.2f - (0.7f * (t - 0.2f)));
-            padlock.LocalPosition = new Vector3(0f, t < 0.2f ? 0.3f * t : 0.06f - (0.8f * (t - 0.2f)), -0.01f);
+            padlock.LocalScale = new Vector3(PadlockScale * (t < 0.2f ? 1f + t : 1.2f - (0.7f * (t - 0.2f))));
+            padlock.LocalPosition = padlockAt + new Vector3(0f, t < 0.2f ? 0.3f * t : 0.06f - (0.8f * (t - 0.2f)), 0f);
             foreach (var part in lockParts)
             {
                 part.Color = part.Color.WithAlpha(t < 0.4f ? 1f : 1f - ((t - 0.4f) / 0.6f));

@@ -61,7 +61,8 @@ public sealed class FuseBadge : Component
 
         var badge = existing?.GameObject.GetComponent<FuseBadge>() is { disc: not null } found ? found : Build(car);
         var hull = GameplayLayout.HullSize[Math.Clamp(car.Size, 0, 2)];
-        badge.Transform.LocalPosition = new Vector3(0f, (hull.X / 2f) - 0.45f, -0.58f);
+        // The charge sits on the bow, overhanging it a little, so the deck's colour symbol stays in sight.
+        badge.Transform.LocalPosition = new Vector3(0f, (hull.X / 2f) - 0.26f, -0.58f);
         badge.car = car;
         badge.BurnedOut = false;
         badge.Show(info.Fuse.Value);
@@ -73,14 +74,15 @@ public sealed class FuseBadge : Component
     {
         var root = BoardShapes.Node(car.Transform, ObjectName, Vector3.Zero);
         var badge = root.GameObject.AddComponent<FuseBadge>();
-        BoardShapes.Line(root, "Cord", [new(0.15f, 0.17f), new(0.24f, 0.3f), new(0.35f, 0.32f)], 0.045f, new Vector3(0f, 0f, 0.001f), Palette.WoodLight, Order);
-        badge.spark = BoardShapes.Polygon(root, "Spark", BoardShapes.Star(6, 0.1f, 0.4f), new Vector3(0.36f, 0.32f, -0.003f), Palette.Gold, Order + 3);
-        badge.disc = BoardShapes.Add(root, "Charge", ShapeKind.Ellipse, new Vector2(0.5f, 0.5f), Vector3.Zero, Charge, Order + 1);
+        BoardShapes.Line(root, "Cord", [new(0.22f, 0.24f), new(0.32f, 0.38f), new(0.44f, 0.4f)], 0.045f, new Vector3(0f, 0f, 0.001f), Palette.WoodLight, Order);
+        badge.spark = BoardShapes.Polygon(root, "Spark", BoardShapes.Star(6, 0.12f, 0.4f), new Vector3(0.45f, 0.4f, -0.003f), Palette.Gold, Order + 3);
+        badge.disc = BoardShapes.Add(root, "Charge", ShapeKind.Ellipse, new Vector2(0.68f, 0.68f), Vector3.Zero, Charge, Order + 1);
         badge.disc.OutlineColor = Color.White;
-        badge.disc.OutlineWidth = 0.05f;
+        badge.disc.OutlineWidth = 0.07f;
         var text = BoardShapes.Node(root, "Count", new Vector3(0f, 0f, -0.004f)).GameObject.AddComponent<TextRenderer>();
-        text.FontSize = 0.36f;
+        text.FontSize = 0.56f;
         text.Color = Color.White;
+        text.OutlineColor = Palette.Ink;
         text.SortingOrder = Order + 2;
         badge.count = text;
         badge.burst = SparkBurst.Under(root, new Vector3(0f, 0f, -0.006f), Flash, Order + 4);

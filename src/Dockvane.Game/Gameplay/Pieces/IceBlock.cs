@@ -98,12 +98,13 @@ public sealed class IceBlock : Component
 
         // The count sits on the block's bow corner, clear of the deck's colour symbol.
         ice.Badge = BoardShapes.Node(node, "Count", new Vector3(w - 0.12f, h - 0.3f, -0.05f));
-        ice.Disc = BoardShapes.Add(ice.Badge, "Disc", ShapeKind.Ellipse, new Vector2(0.74f, 0.74f), Vector3.Zero, Color.White.WithAlpha(0.95f), 43);
+        ice.Disc = BoardShapes.Add(ice.Badge, "Disc", ShapeKind.Ellipse, new Vector2(0.8f, 0.8f), Vector3.Zero, Color.White, 43);
         ice.Disc.OutlineColor = Palette.Glass;
-        ice.Disc.OutlineWidth = 0.07f;
+        ice.Disc.OutlineWidth = 0.09f;
         ice.Count = ice.Badge.GameObject.AddComponent<TextRenderer>();
-        ice.Count.FontSize = 0.5f;
-        ice.Count.Color = Palette.Glass;
+        ice.Count.FontSize = 0.62f;
+        ice.Count.Color = Palette.Ink;
+        ice.Count.OutlineColor = Color.White;
         ice.Count.SortingOrder = 44;
         ice.Shown = departures;
         ice.Refresh();

@@ -11,6 +11,8 @@ public sealed class KeyBadge : Component
 
     private const int Order = 36;
 
+    private const float Scale = 1.35f;
+
     /// <summary>Puts the key on a boat whose record carries one, and takes it off any other.</summary>
     public static void Dress(Car car, CarInfo info)
     {
@@ -22,7 +24,8 @@ public sealed class KeyBadge : Component
         }
 
         var hull = GameplayLayout.HullSize[Math.Clamp(car.Size, 0, 2)];
-        var at = new Vector3(0f, (-hull.X / 2f) + 0.32f, -0.55f);
+        // At the stern, overhanging it a little, so the deck's colour symbol stays in sight.
+        var at = new Vector3(0f, (-hull.X / 2f) + 0.14f, -0.55f);
         var badge = existing ?? Build(car.Transform);
         badge.LocalPosition = at;
         badge.GameObject.SetActive(true);
@@ -32,9 +35,11 @@ public sealed class KeyBadge : Component
     {
         var root = BoardShapes.Node(parent, ObjectName, Vector3.Zero);
         root.GameObject.AddComponent<KeyBadge>();
+        // Drawn at a third over its parts' sizes, to read at a glance on the smallest hull.
+        root.LocalScale = new Vector3(Scale, Scale, 1f);
         var disc = BoardShapes.Add(root, "Disc", ShapeKind.Ellipse, new Vector2(0.44f, 0.44f), Vector3.Zero, Color.White, Order);
-        disc.OutlineColor = Palette.GoldDark;
-        disc.OutlineWidth = 0.05f;
+                disc.OutlineWidth = 0.06f;
+        disc.OutlineColor = Palette.Ink;
         var z = new Vector3(0f, 0f, -0.002f);
         var bow = BoardShapes.Add(root, "Bow", ShapeKind.Ring, new Vector2(0.16f, 0.16f), z + new Vector3(-0.09f, 0f, 0f), Palette.GoldDark, Order + 1);
         bow.LineWidth = 0.06f;

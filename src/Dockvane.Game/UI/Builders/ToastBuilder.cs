@@ -9,7 +9,7 @@ public static class ToastBuilder
 
     public static PopupNotification Build(Transform canvas)
     {
-        var root = UiKit.Element(canvas, "PopupNotification", UiKit.Centre, new Vector2(0f, -80f), new Vector2(980f, 156f));
+        var root = UiKit.Element(canvas, "PopupNotification", UiKit.Centre, new Vector2(0f, PopupNotification.DefaultY), new Vector2(980f, 156f));
         var toast = root.GameObject.AddComponent<PopupNotification>();
         toast.TimeShowPopup = FadeSeconds;
 

@@ -1,6 +1,5 @@
 using Dockvane.Game.Gameplay.Pieces;
 using Dockvane.Game.Gameplay.Rules;
-using Dockvane.Game.UI;
 
 namespace Dockvane.Game.Gameplay.Level.Board;
 
@@ -62,7 +61,7 @@ internal sealed class ReservedDocks
             }
         }
 
-        PopupNotification.Instance?.Show(ReservedDockSign.NoDockText);
+        GameController.ShowClearOf(car, ReservedDockSign.NoDockText);
         return true;
     }
 }
