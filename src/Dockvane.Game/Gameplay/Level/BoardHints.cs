@@ -72,7 +72,7 @@ public static class BoardHints
         Blocked => "A boat can only sail out when nothing stands in front of it",
         Garage => "Boathouse boats come out when the water at the door is clear",
         Belt => "Tap the boats on the belt as they ride past",
-        Chained => "A chained boat goes free once the boat with its key has left",
+        Chained => "A chained boat goes free once its key boat has left",
         Fuse => "Send the boat with the fuse before its count runs out",
         Frozen => "Ice melts after as many boats as shown have left",
         Mystery => "Grey boats show their colour once their way out is clear",

@@ -24,8 +24,8 @@ public sealed class KeyBadge : Component
         }
 
         var hull = GameplayLayout.HullSize[Math.Clamp(car.Size, 0, 2)];
-        // At the stern, overhanging it a little, so the deck's colour symbol stays in sight.
-        var at = new Vector3(0f, (-hull.X / 2f) + 0.14f, -0.55f);
+        // At the stern's corner, overhanging it a little, so the deck's colour symbol stays in sight.
+        var at = new Vector3(0.16f, (-hull.X / 2f) + 0.02f, -0.55f);
         var badge = existing ?? Build(car.Transform);
         badge.LocalPosition = at;
         badge.GameObject.SetActive(true);
