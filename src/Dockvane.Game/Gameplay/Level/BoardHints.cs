@@ -70,7 +70,7 @@ public static class BoardHints
     public static string TextOf(string hint) => hint switch
     {
         Blocked => "A boat can only sail out when nothing stands in front of it",
-        Garage => "Boathouse boats come out when the water at the door is clear",
+        Garage => "Boathouse boats come out when their door is clear",
         Belt => "Tap the boats on the belt as they ride past",
         Chained => "A chained boat goes free once its key boat has left",
         Fuse => "Send the boat with the fuse before its count runs out",
