@@ -35,6 +35,9 @@ public sealed partial class EditorController
     public Text? fuseText;
     public Text? ferryText;
     public Text? keptDockText;
+
+    /// <summary>The face of the button that keeps the chosen dock: painted in the brush's colour, the colour it keeps the dock for.</summary>
+    public Image? keepFace;
     public Text? labelText;
 
     /// <summary>Where the open list's file buttons go.</summary>
@@ -130,6 +133,7 @@ public sealed partial class EditorController
 
         var kept = Board.ReservedDocks.Find(r => r.Dock == ChosenDock).Colour;
         keptDockText?.Value = "DOCK " + I(ChosenDock) + (kept > 0 ? " KEPT " + I(kept) : " FREE");
+        keepFace?.Color = Palette.Pieces[BrushColour - 1];
         labelText?.Value = Board.DifficultyLabel switch
         {
             "Hard" => "HARD",

@@ -99,8 +99,9 @@ public static class EditorScene
         Small(panel, "DocksLess", "-", new Vector2(150f, y), () => editor.ChangeDocks(-1));
         Small(panel, "DocksMore", "+", new Vector2(225f, y), () => editor.ChangeDocks(1));
         y -= Row;
-        Buttons(panel, y, 4, ["DOCK", "KEEP BRUSH", "FREE DOCK", "LABEL"], [editor.NextDock, editor.KeepChosenDock, editor.FreeChosenDock, editor.NextLabel], out var level, fontSize: 22f);
+        var level = ButtonRow(panel, y, [("DOCK", 180f, editor.NextDock), ("KEEP", 100f, editor.KeepChosenDock), ("FREE", 100f, editor.FreeChosenDock), ("LABEL", 100f, editor.NextLabel)], 22f);
         editor.keptDockText = Caption(level[0]);
+        editor.keepFace = level[1].TargetGraphic as Image;
         editor.labelText = Caption(level[3]);
         y -= Row;
         editor.queueText = UiKit.Label(panel, "Queue", "", 26f, Color.White, UiKit.Top, new Vector2(-90f, y), new Vector2(340f, 56f));
@@ -174,6 +175,24 @@ public static class EditorScene
         }
 
         return text;
+    }
+
+    /// <summary>A row of buttons of the given widths across the panel, centred on it.</summary>
+    private static Button[] ButtonRow(Transform parent, float y, (string Label, float Width, Action Act)[] buttons, float fontSize)
+    {
+        const float Gap = 10f;
+        var x = -(buttons.Sum(static b => b.Width) + ((buttons.Length - 1) * Gap)) / 2f;
+        var made = new Button[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (label, width, act) = buttons[i];
+            made[i] = UiKit.PillButton(parent, "Button" + label, label, UiColors.Blue, UiColors.BlueDark, UiKit.Top, new Vector2(x + (width / 2f), y), new Vector2(width, 62f));
+            made[i].OnClick.AddListener(act);
+            Caption(made[i], fontSize);
+            x += width + Gap;
+        }
+
+        return made;
     }
 
     /// <summary>A row of equal buttons across the panel.</summary>

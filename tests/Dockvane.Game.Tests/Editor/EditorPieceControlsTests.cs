@@ -97,7 +97,7 @@ public sealed class EditorPieceControlsTests : IDisposable
         Assert.False(editor.vesselButtons.ActiveSelf);
         editor.ChooseColour(3);
         Press("ButtonDOCK");
-        Press("ButtonKEEPBRUSH");
+        Press("ButtonKEEP");
         Assert.Equal("DOCK 2 KEPT 3", editor.keptDockText!.Value);
         Press("ButtonLABEL");
         Press("ButtonLABEL");
