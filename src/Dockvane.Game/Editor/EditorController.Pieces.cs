@@ -22,12 +22,12 @@ public sealed partial class EditorController
         }
     }
 
-    /// <summary>One departure more or fewer for the ice (a vessel without ice gets some; it never drops below one).</summary>
+    /// <summary>One departure more or fewer for the ice (+ on a vessel without ice puts some on; it never drops below one).</summary>
     public void ChangeIce(int delta)
     {
         if (SelectedVessel is { } v)
         {
-            Apply(PieceEdits.Ice(v.Id, v.FrozenFor > 0 ? Math.Max(1, v.FrozenFor + delta) : FirstIce));
+            Apply(PieceEdits.Ice(v.Id, v.FrozenFor > 0 ? Math.Max(1, v.FrozenFor + delta) : delta > 0 ? FirstIce : 0));
         }
     }
 
@@ -63,12 +63,12 @@ public sealed partial class EditorController
         }
     }
 
-    /// <summary>One tap more or fewer on the fuse (a vessel without one gets one; it never drops below one).</summary>
+    /// <summary>One tap more or fewer on the fuse (+ on a vessel without one puts one on; it never drops below one).</summary>
     public void ChangeFuse(int delta)
     {
         if (SelectedVessel is { } v)
         {
-            Apply(PieceEdits.Fuse(v.Id, v.Pieces.Fuse > 0 ? Math.Max(1, v.Pieces.Fuse + delta) : FirstFuse));
+            Apply(PieceEdits.Fuse(v.Id, v.Pieces.Fuse > 0 ? Math.Max(1, v.Pieces.Fuse + delta) : delta > 0 ? FirstFuse : 0));
         }
     }
 

@@ -81,12 +81,18 @@ public sealed class EditorPieceControlsTests : IDisposable
 
         Click(first.Position);
         Assert.True(editor.vesselButtons!.ActiveSelf);
+        var placed = editor.History.Version;
+        // Fewer departures on a vessel without ice, or below one, is no edit.
+        Press("ButtonIceLess");
+        Assert.Equal((0, placed), (editor.Board.Vessels[0].FrozenFor, editor.History.Version));
         Key(Engine.Key.K);
         Key(Engine.Key.U);
         Press("ButtonFuseMore");
         Click(second.Position);
         Key(Engine.Key.C);
         Key(Engine.Key.I);
+        Press("ButtonIceLess");
+        Assert.Equal(1, editor.Board.Vessels[1].FrozenFor);
         Key(Engine.Key.I, shift: true);
         Key(Engine.Key.H);
         Press("ButtonFERRY");
