@@ -42,5 +42,9 @@ public static class KeyMap
         (Key.PageUp, KeyboardKey.PageUp),
         (Key.PageDown, KeyboardKey.PageDown),
         (Key.U, KeyboardKey.U),
+        (Key.I, KeyboardKey.I),
+        (Key.K, KeyboardKey.K),
+        (Key.C, KeyboardKey.C),
+        (Key.F, KeyboardKey.F),
     ];
 }

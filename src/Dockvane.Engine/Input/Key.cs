@@ -34,4 +34,8 @@ public enum Key
     PageUp,
     PageDown,
     U,
+    I,
+    K,
+    C,
+    F,
 }

@@ -51,6 +51,7 @@ public sealed class EditorBoardView : Component
         foreach (var v in board.Vessels)
         {
             var view = Vessel(pieces!, v.Colour, v.Size);
+            Dress(view.GetComponent<Car>()!, EditorLevelFile.Record(v));
             view.Position = new Vector3(v.Position, 0f);
             view.LocalRotation = EulerAngles.AboutZ(45f * v.Heading);
             Remember(v.Id, view);
@@ -116,6 +117,25 @@ public sealed class EditorBoardView : Component
         hull.SetMaterial(new Material("EditorHull" + colour.ToString(CultureInfo.InvariantCulture), Palette.Pieces[colour - 1]));
         hull.SetOutline(Palette.OutlineOf(colour - 1));
         return car.Transform;
+    }
+
+    /// <summary>The vessel's pieces as the game shows them at the start of a play: ice, hidden colour, key, chain, fuse, ferry.</summary>
+    private static void Dress(Car car, Gameplay.Level.CarInfo info)
+    {
+        car.CarInfo = info;
+        ChainLook.Dress(car, info);
+        KeyBadge.Dress(car, info);
+        FuseBadge.Dress(car, info);
+        FerryLook.Dress(car);
+        if (info.FrozenFor is > 0)
+        {
+            IceBlock.Put(car, info.FrozenFor.Value);
+        }
+
+        if (info.HiddenColor == true)
+        {
+            MysteryLook.Put(car);
+        }
     }
 
     private void Remember(int id, Transform view)

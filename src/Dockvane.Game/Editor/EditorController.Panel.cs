@@ -23,6 +23,23 @@ public sealed partial class EditorController
     public GameObject? homeButton;
     public GameObject? cargoButtons;
 
+    /// <summary>The selected vessel's piece buttons: ice, fuse, hidden colour, key, chain, ferry.</summary>
+    public GameObject? vesselButtons;
+    public Image? iceFace;
+    public Image? fuseFace;
+    public Image? hiddenFace;
+    public Image? keyFace;
+    public Image? chainFace;
+    public Image? ferryFace;
+    public Text? iceText;
+    public Text? fuseText;
+    public Text? ferryText;
+    public Text? keptDockText;
+
+    /// <summary>The face of the button that keeps the chosen dock: painted in the brush's colour, the colour it keeps the dock for.</summary>
+    public Image? keepFace;
+    public Text? labelText;
+
     /// <summary>Where the open list's file buttons go.</summary>
     public Transform? openListItems;
 
@@ -78,6 +95,7 @@ public sealed partial class EditorController
 
         inspectorText?.Value = Describe();
         cargoButtons?.SetActive(Selected is { } s && (board.Garage(s) is not null || board.Belt(s) is not null));
+        RefreshPieceButtons();
         homeButton?.SetActive(Services.GameServices.Current.Workshop is { CanLeaveEditor: true });
         docksText?.Value = "STARTING DOCKS  " + I(board.StartingDocks);
         queueText?.Value = "QUEUE  " + I(board.Queue.Count) + (board.Queue.Count > queueCells.Length ? "  (first " + I(queueCells.Length) + " shown)" : "");
@@ -95,6 +113,36 @@ public sealed partial class EditorController
         lineButtonText?.Value = ShowLine ? "HIDE LINE" : "SHOW LINE";
         statusText?.Value = Status;
     }
+
+    private void RefreshPieceButtons()
+    {
+        var v = SelectedVessel;
+        vesselButtons?.SetActive(v is not null);
+        if (v is not null)
+        {
+            Light(iceFace, v.FrozenFor > 0);
+            Light(fuseFace, v.Pieces.Fuse > 0);
+            Light(hiddenFace, v.HiddenColor);
+            Light(keyFace, v.Pieces.Key);
+            Light(chainFace, v.Pieces.Chained);
+            Light(ferryFace, v.FerryColour > 0);
+            iceText?.Value = v.FrozenFor > 0 ? "ICE " + I(v.FrozenFor) : "ICE";
+            fuseText?.Value = v.Pieces.Fuse > 0 ? "FUSE " + I(v.Pieces.Fuse) : "FUSE";
+            ferryText?.Value = v.FerryColour > 0 ? "FERRY " + I(v.FerryColour) : "FERRY";
+        }
+
+        var kept = Board.ReservedDocks.Find(r => r.Dock == ChosenDock).Colour;
+        keptDockText?.Value = "DOCK " + I(ChosenDock) + (kept > 0 ? " KEPT " + I(kept) : " FREE");
+        keepFace?.Color = Palette.Pieces[BrushColour - 1];
+        labelText?.Value = Board.DifficultyLabel switch
+        {
+            "Hard" => "HARD",
+            "VeryHard" => "VERY HARD",
+            _ => "NO LABEL",
+        };
+    }
+
+    private static void Light(Image? face, bool on) => face?.Color = on ? UiColors.Orange : UiColors.Blue;
 
     private string Describe()
     {

@@ -58,6 +58,10 @@ public sealed partial class EditorController
         {
             Select(null);
         }
+        else if (!control)
+        {
+            HandlePieceKeys(shift);
+        }
 
         if (Input.WheelDelta is var wheel && wheel != 0f && Selected is not null && dragging is null)
         {

@@ -24,7 +24,7 @@ public static class EditorLevelFile
             LevelScaleFactor = 1,
             ParkingSpaceInit = board.StartingDocks,
             GuestColor = [.. board.Queue],
-            CarInfo = [.. board.Vessels.Select(static v => v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)) with { FrozenFor = FrozenOf(v.FrozenFor), HiddenColor = HiddenOf(v.HiddenColor), FerryColor = v.FerryColour })],
+            CarInfo = [.. board.Vessels.Select(Record)],
             GarageInfo = [.. board.Garages.Select(static g => new GarageInfo
             {
                 GaragePosition = Vector(g.Position),
@@ -42,6 +42,10 @@ public static class EditorLevelFile
             ReservedDocks = board.ReservedDocks.Count == 0 ? null : [.. board.ReservedDocks.Select(static r => new ReservedDockInfo { Dock = r.Dock, Color = r.Colour })],
         },
     };
+
+    /// <summary>A board vessel's record in the level file.</summary>
+    public static CarInfo Record(EditorVessel v) =>
+        v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)) with { FrozenFor = FrozenOf(v.FrozenFor), HiddenColor = HiddenOf(v.HiddenColor), FerryColor = v.FerryColour };
 
     /// <summary>A board from a level the reader has accepted; the queue is kept as the file has it.</summary>
     public static EditorBoard FromLevelFile(LevelFile file)

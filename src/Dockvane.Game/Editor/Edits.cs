@@ -78,6 +78,9 @@ public static class Edits
     public static EditCommand MoveInQueue(int from, int to) => new("reorder queue", b =>
         QueueBalance.Move(b.Queue, from, to) is var q && q.SequenceEqual(b.Queue) ? b : b with { Queue = q });
 
+    /// <summary>The board with its queue rebalanced to its seats.</summary>
+    public static EditorBoard Rebalanced(EditorBoard b) => Balanced(b);
+
     private static EditorBoard Balanced(EditorBoard b)
     {
         var queue = QueueBalance.Rebalance(b.Queue, b.SeatsByColour());

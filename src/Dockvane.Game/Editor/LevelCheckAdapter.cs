@@ -45,6 +45,12 @@ public static partial class LevelCheckAdapter
         var pieceOf = PieceIds(board);
         var puzzleBoard = LevelAudit.BoardOf(level);
         var faults = BoardFaults.Find(puzzleBoard, k => LevelAudit.VesselName(level, k));
+        if (LevelReader.UnkeyedChainColour(level) is { } unkeyed)
+        {
+            // Left by a key vessel deleted or repainted: the file would be refused, so the check says so.
+            faults.Add("a chain of colour " + unkeyed.ToString(CultureInfo.InvariantCulture) + " has no key: no unchained vessel of that colour carries one");
+        }
+
         var red = RedPieces(faults, board, pieceOf);
         var puzzle = puzzleBoard.ToRules([.. board.Queue]);
         var stuck = BoardState.Stuck(puzzle);

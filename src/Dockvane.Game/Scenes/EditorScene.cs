@@ -92,10 +92,17 @@ public static class EditorScene
         var cargo = UiKit.Element(panel, "CargoButtons", UiKit.Top, new Vector2(0f, y), new Vector2(520f, 70f)).Transform;
         Buttons(cargo, 0f, 2, ["+ ADD BRUSH", "- REMOVE LAST"], [editor.AddToSelected, editor.RemoveFromSelected], out _, centred: true);
         editor.cargoButtons = cargo.GameObject;
-        y -= Row;
+        // A garage's or belt's buttons and a vessel's pieces take the same place: only one kind is ever selected.
+        BuildVesselPieces(panel, editor, y);
+        y -= 2f * Row;
         editor.docksText = UiKit.Label(panel, "Docks", "", 28f, Color.White, UiKit.Top, new Vector2(-80f, y), new Vector2(340f, 60f));
         Small(panel, "DocksLess", "-", new Vector2(150f, y), () => editor.ChangeDocks(-1));
         Small(panel, "DocksMore", "+", new Vector2(225f, y), () => editor.ChangeDocks(1));
+        y -= Row;
+        var level = ButtonRow(panel, y, [("DOCK", 180f, editor.NextDock), ("KEEP", 100f, editor.KeepChosenDock), ("FREE", 100f, editor.FreeChosenDock), ("LABEL", 100f, editor.NextLabel)], 22f);
+        editor.keptDockText = Caption(level[0]);
+        editor.keepFace = level[1].TargetGraphic as Image;
+        editor.labelText = Caption(level[3]);
         y -= Row;
         editor.queueText = UiKit.Label(panel, "Queue", "", 26f, Color.White, UiKit.Top, new Vector2(-90f, y), new Vector2(340f, 56f));
         editor.queueText.Alignment = TextAnchor.MiddleLeft;
@@ -113,7 +120,7 @@ public static class EditorScene
         BuildOpenList(panel, editor);
     }
 
-    private const int QueueRows = 8;
+    private const int QueueRows = 6;
 
     private static Text Label(Transform panel, string name, float size, float y, float height)
     {
@@ -121,8 +128,75 @@ public static class EditorScene
         return text;
     }
 
+    /// <summary>
+    /// The selected vessel's pieces in two rows: ice and fuse with their counts, then hidden colour,
+    /// key, chain and the ferry's second colour. A lit face is a piece the vessel has.
+    /// </summary>
+    private static void BuildVesselPieces(Transform panel, EditorController editor, float y)
+    {
+        var pieces = UiKit.Element(panel, "VesselPieces", UiKit.Top, new Vector2(0f, y), new Vector2(520f, 70f)).Transform;
+        var counted = new (string Label, float X, float Width, Action Act)[]
+        {
+            ("ICE", -190f, 130f, editor.ToggleIce),
+            ("-", -90f, 54f, () => editor.ChangeIce(-1)),
+            ("+", -28f, 54f, () => editor.ChangeIce(1)),
+            ("FUSE", 70f, 130f, editor.ToggleFuse),
+            ("-", 170f, 54f, () => editor.ChangeFuse(-1)),
+            ("+", 232f, 54f, () => editor.ChangeFuse(1)),
+        };
+        var made = new Button[counted.Length];
+        for (var i = 0; i < counted.Length; i++)
+        {
+            var (label, x, width, act) = counted[i];
+            made[i] = UiKit.PillButton(pieces, "Button" + (i < 3 ? "Ice" : "Fuse") + (label switch { "-" => "Less", "+" => "More", _ => "" }), label, UiColors.Blue, UiColors.BlueDark, UiKit.Centre, new Vector2(x, 0f), new Vector2(width, 62f));
+            made[i].OnClick.AddListener(act);
+        }
+
+        editor.iceFace = made[0].TargetGraphic as Image;
+        editor.iceText = Caption(made[0], 24f);
+        editor.fuseFace = made[3].TargetGraphic as Image;
+        editor.fuseText = Caption(made[3], 24f);
+        Buttons(pieces, -Row, 4, ["HIDDEN", "KEY", "CHAIN", "FERRY"], [editor.ToggleHidden, editor.ToggleKey, editor.ToggleChain, editor.NextFerryColour], out var toggles, centred: true, fontSize: 24f);
+        editor.hiddenFace = toggles[0].TargetGraphic as Image;
+        editor.keyFace = toggles[1].TargetGraphic as Image;
+        editor.chainFace = toggles[2].TargetGraphic as Image;
+        editor.ferryFace = toggles[3].TargetGraphic as Image;
+        editor.ferryText = Caption(toggles[3]);
+        editor.vesselButtons = pieces.GameObject;
+    }
+
+    /// <summary>A button's caption, to show a state on it; optionally in a smaller type.</summary>
+    private static Text? Caption(Button button, float? fontSize = null)
+    {
+        var text = button.GetComponentInChildren<Text>(includeInactive: true);
+        if (text is not null && fontSize is { } size)
+        {
+            text.FontSize = size;
+        }
+
+        return text;
+    }
+
+    /// <summary>A row of buttons of the given widths across the panel, centred on it.</summary>
+    private static Button[] ButtonRow(Transform parent, float y, (string Label, float Width, Action Act)[] buttons, float fontSize)
+    {
+        const float Gap = 10f;
+        var x = -(buttons.Sum(static b => b.Width) + ((buttons.Length - 1) * Gap)) / 2f;
+        var made = new Button[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (label, width, act) = buttons[i];
+            made[i] = UiKit.PillButton(parent, "Button" + label, label, UiColors.Blue, UiColors.BlueDark, UiKit.Top, new Vector2(x + (width / 2f), y), new Vector2(width, 62f));
+            made[i].OnClick.AddListener(act);
+            Caption(made[i], fontSize);
+            x += width + Gap;
+        }
+
+        return made;
+    }
+
     /// <summary>A row of equal buttons across the panel.</summary>
-    private static void Buttons(Transform parent, float y, int count, string[] labels, Action[] actions, out Button[] made, bool centred = false)
+    private static void Buttons(Transform parent, float y, int count, string[] labels, Action[] actions, out Button[] made, bool centred = false, float? fontSize = null)
     {
         var gap = 10f;
         var width = (510f - ((count - 1) * gap)) / count;
@@ -132,6 +206,7 @@ public static class EditorScene
             var x = -255f + (width / 2f) + (i * (width + gap));
             var button = UiKit.PillButton(parent, "Button" + labels[i].Replace(" ", "", StringComparison.Ordinal), labels[i], UiColors.Blue, UiColors.BlueDark, centred ? UiKit.Centre : UiKit.Top, new Vector2(x, y), new Vector2(width, 62f));
             button.OnClick.AddListener(actions[i]);
+            Caption(button, fontSize);
             made[i] = button;
         }
     }

@@ -248,6 +248,34 @@ public static class LevelReader
     /// <summary>A chain no key can break would hold its vessel for ever: every chained colour needs an unchained key vessel of that colour.</summary>
     private static void CheckChains(LevelData level, string file)
     {
+        var keyed = KeyedColours(level);
+        foreach (var (where, car) in NamedCars(level))
+        {
+            if (car.Chained == true && !keyed.Contains(car.CarColor))
+            {
+                throw new LevelFileException(file, where + " is chained in colour " + I(car.CarColor) + ", but no unchained vessel of that colour carries its key (\"Key\": true).");
+            }
+        }
+    }
+
+    /// <summary>The first colour of a chain no key of the level can break, or null when every chain has its key.</summary>
+    public static int? UnkeyedChainColour(LevelData level)
+    {
+        var keyed = KeyedColours(level);
+        foreach (var car in AllCars(level))
+        {
+            if (car.Chained == true && !keyed.Contains(car.CarColor))
+            {
+                return car.CarColor;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Colours whose key an unchained vessel carries.</summary>
+    private static HashSet<int> KeyedColours(LevelData level)
+    {
         var keyed = new HashSet<int>();
         foreach (var car in AllCars(level))
         {
@@ -257,13 +285,7 @@ public static class LevelReader
             }
         }
 
-        foreach (var (where, car) in NamedCars(level))
-        {
-            if (car.Chained == true && !keyed.Contains(car.CarColor))
-            {
-                throw new LevelFileException(file, where + " is chained in colour " + I(car.CarColor) + ", but no unchained vessel of that colour carries its key (\"Key\": true).");
-            }
-        }
+        return keyed;
     }
 
     /// <summary>Board, garage and belt vessels of a level with the names faults give them.</summary>
