@@ -72,5 +72,5 @@ public static class GameLauncher
     }
 
     public static void StartGame(EngineHost host, LaunchSettings settings) =>
-        GameBootstrap.Start(host, new GameLaunchOptions { DevMode = settings.Dev, LevelsFolder = settings.LevelsFolder, StartLevel = settings.StartLevel, StartAtHome = settings.StartAtHome, SkipIntro = settings.SkipIntro, SoundsOnWorker = true, RecordPath = settings.RecordPath });
+        GameBootstrap.Start(host, new GameLaunchOptions { DevMode = settings.Dev, LevelsFolder = settings.LevelsFolder, StartLevel = settings.StartLevel, StartAtHome = settings.StartAtHome, SkipIntro = settings.SkipIntro, SoundsOnWorker = true, LevelsInBackground = true, RecordPath = settings.RecordPath });
 }
