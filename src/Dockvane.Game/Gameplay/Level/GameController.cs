@@ -292,8 +292,11 @@ public sealed partial class GameController : Component
         return true;
     }
 
-    /// <summary>Builds level <paramref name="mapId"/> on a cleared board.</summary>
+    /// <summary>Builds level <paramref name="mapId"/> on a cleared board (a generated level not made yet is waited for).</summary>
     public void LoadMap(int mapId) => Builder.LoadMap(mapId);
+
+    /// <summary>The worker making generated level <paramref name="index"/>, or null when none makes or keeps it (benches wait on it).</summary>
+    public Task? LevelMaking(int index) => Builder.Ahead.Pending(index);
 
     /// <summary>Removes every piece of the current level and resets the docks; its routines and the VIP flight end.</summary>
     private void ClearOldData()

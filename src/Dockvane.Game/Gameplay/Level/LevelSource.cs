@@ -11,9 +11,12 @@ namespace Dockvane.Game.Gameplay.Level;
 public static class LevelSource
 {
     /// <summary>True when the level at <paramref name="index"/> lies past the last shipped file and is generated.</summary>
-    public static bool IsEndless(int index) =>
+    public static bool IsEndless(int index) => IsEndless(index, ShippedCount);
+
+    /// <summary>The same, with the count of shipped files from <paramref name="shippedCount"/> (asked only past a missing file).</summary>
+    public static bool IsEndless(int index, Func<int> shippedCount) =>
         index > 0 && !TextAssets.Exists(LevelReader.AssetPath(index)) && !TextAssets.Exists(LevelReader.AssetPath(index + 1)) &&
-        ShippedCount() is > 0 and var shipped && index >= shipped;
+        shippedCount() is > 0 and var shipped && index >= shipped;
 
     /// <summary>
     /// How the level at <paramref name="index"/> is announced: as its file says, or for a level past

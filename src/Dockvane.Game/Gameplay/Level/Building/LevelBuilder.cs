@@ -20,9 +20,15 @@ internal sealed class LevelBuilder : IDisposable
 
     private readonly GameController game;
 
+    private readonly Func<int> shippedCount;
+
+    /// <summary>How many level files ship, counted once: each level load past them would stat every file again.</summary>
+    private int? shipped;
+
     public LevelBuilder(GameController game)
     {
         this.game = game;
+        shippedCount = () => shipped ??= LevelSource.ShippedCount();
     }
 
     /// <summary>The generated levels made ahead of the board.</summary>
@@ -39,7 +45,7 @@ internal sealed class LevelBuilder : IDisposable
     public void LoadMap(int mapId)
     {
         Awaited = null;
-        if (game.Play.DailyFile is null && game.customLevel is null && game.levelsInBackground && LevelSource.IsEndless(mapId) && !Ahead.IsReady(mapId))
+        if (game.Play.DailyFile is null && game.customLevel is null && game.levelsInBackground && IsEndless(mapId) && !Ahead.IsReady(mapId))
         {
             Ahead.Prepare(mapId, game.ColourCount);
             Awaited = mapId;
@@ -158,7 +164,7 @@ internal sealed class LevelBuilder : IDisposable
 
         var next = game.Level + 1;
         Ahead.KeepOnly(game.Level, next);
-        if (LevelSource.IsEndless(next))
+        if (IsEndless(next))
         {
             Ahead.Prepare(next, game.ColourCount);
         }
@@ -255,7 +261,7 @@ internal sealed class LevelBuilder : IDisposable
 
     private LevelFile ReadChecked(int mapId)
     {
-        var data = LevelSource.IsEndless(mapId) ? Generated(mapId) : LevelReader.Load(mapId, game.ColourCount);
+        var data = IsEndless(mapId) ? Generated(mapId) : LevelReader.Load(mapId, game.ColourCount);
         var file = EngineHost.Current?.Assets.FileFor(LevelReader.AssetPath(mapId)) ?? LevelReader.AssetPath(mapId);
         if (LevelReader.BalanceWarning(data, file) is { } warning)
         {
@@ -300,6 +306,8 @@ internal sealed class LevelBuilder : IDisposable
             }
         }
     }
+
+    private bool IsEndless(int index) => LevelSource.IsEndless(index, shippedCount);
 
     private static int VesselsInside(LevelData level)
     {
