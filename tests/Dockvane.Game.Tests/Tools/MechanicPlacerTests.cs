@@ -1,6 +1,7 @@
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Rules;
 using Dockvane.Game.Gameplay.Tools.Generation;
+using Dockvane.Game.Gameplay.Tools.Generation.Mechanics;
 
 namespace Dockvane.Game.Tests.Tools;
 
@@ -41,6 +42,9 @@ public sealed class MechanicPlacerTests
         {
             Assert.Contains(level.Vessels, static v => v.FerryColor != 0 && v.FerryColor != v.Color);
             Assert.NotNull(rules.FerryColors);
+            // Its two colours read as two, not as one boat with a trim, in either palette.
+            Assert.All(level.Vessels.Where(static v => v.FerryColor != 0), static v =>
+                Assert.True(FerryPlacer.Apart(v.Color, v.FerryColor) >= FerryPlacer.ReadsApart, $"colours {v.Color} and {v.FerryColor}"));
         }
 
         // The queue seats every half, and the proof plays under the rules read back from the file.
