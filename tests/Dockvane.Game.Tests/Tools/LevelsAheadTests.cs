@@ -77,7 +77,9 @@ public sealed class LevelsAheadTests
         h.Controller.PlayGame();
         h.Step(20);
 
-        Assert.Equal(LevelBuilder.MakingText, h.Controller.TextLevel!.Value);
+        Assert.Equal("LEVEL 8", h.Controller.TextLevel!.Value);
+        Assert.True(h.Controller.boardHint!.ActiveSelf);
+        Assert.Equal(LevelBuilder.MakingText, h.Controller.boardHintText!.Value);
         Assert.Null(h.Controller.LevelFile);
         Assert.Empty(h.Controller.ListCar);
         Assert.Equal(7, h.Controller.Builder.Awaited);
@@ -88,6 +90,7 @@ public sealed class LevelsAheadTests
 
         Assert.Null(h.Controller.Builder.Awaited);
         Assert.Equal("LEVEL 8", h.Controller.TextLevel.Value);
+        Assert.NotEqual(LevelBuilder.MakingText, h.Controller.boardHint.ActiveSelf ? h.Controller.boardHintText.Value : null);
         Assert.Equal(EndlessLevels.Generate(7, h.Controller.ColourCount).LevelData!.GuestColor, h.Controller.QueueGuest);
 
         // A replay of it builds at once from the level kept, read afresh.

@@ -12,7 +12,7 @@ namespace Dockvane.Game.Gameplay.Level.Building;
 /// </summary>
 internal sealed class LevelBuilder : IDisposable
 {
-    /// <summary>What the board's title says while it waits for a generated level to be made.</summary>
+    /// <summary>What the board's hint line says while it waits for a generated level to be made.</summary>
     public const string MakingText = "Making the next harbour...";
 
     /// <summary>How long a board that waits in line (no window) gives the worker to make a level.</summary>
@@ -40,7 +40,7 @@ internal sealed class LevelBuilder : IDisposable
     /// <summary>
     /// Builds level <paramref name="mapId"/> on a cleared board. A generated level that is not made
     /// yet is waited for: by a board that makes levels in the background without holding the
-    /// frame (its title says so and <see cref="BuildWhenMade"/> builds it once it is made), else in line.
+    /// frame (its hint line says so and <see cref="BuildWhenMade"/> builds it once it is made), else in line.
     /// </summary>
     public void LoadMap(int mapId)
     {
@@ -53,9 +53,17 @@ internal sealed class LevelBuilder : IDisposable
             game.LevelFile = null;
             if (game.TextLevel is not null)
             {
-                game.TextLevel.Value = MakingText;
+                game.TextLevel.Value = game.BoardTitle;
             }
 
+            game.Lessons.HideBoosterLesson();
+            // The board's hint line says why the water is empty; the build sets the line anew.
+            if (game.boardHintText is not null)
+            {
+                game.boardHintText.Value = MakingText;
+            }
+
+            game.boardHint?.SetActive(true);
             return;
         }
 
