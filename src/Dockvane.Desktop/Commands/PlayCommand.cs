@@ -51,7 +51,7 @@ public static class PlayCommand
         using var desktop = new DesktopHost(engine, window, openAudio: true, aspect, fontLookup) { Startup = startup };
         // The home screen's EDITOR and MY HARBOURS take turns with the game in the window.
         using var session = new WindowSession(window, desktop, engine.Options.DataFolder ?? DataFolder.Resolve(settings.DataDir), engine.Options.Seed);
-        GameLauncher.StartGame(engine, settings);
+        GameLauncher.StartGame(engine, settings, levelsInBackground: true);
         session.Run();
         return ExitCodes.Ok;
     }

@@ -71,6 +71,11 @@ public static class GameLauncher
         return reminders;
     }
 
-    public static void StartGame(EngineHost host, LaunchSettings settings) =>
-        GameBootstrap.Start(host, new GameLaunchOptions { DevMode = settings.Dev, LevelsFolder = settings.LevelsFolder, StartLevel = settings.StartLevel, StartAtHome = settings.StartAtHome, SkipIntro = settings.SkipIntro, SoundsOnWorker = true, RecordPath = settings.RecordPath });
+    /// <summary>
+    /// Starts the game on the host. A player's window waits for a generated level across frames
+    /// (<paramref name="levelsInBackground"/>); a screenshot or a measured run steps frames of its
+    /// own and waits in line, so that its board is built at the same frame every time.
+    /// </summary>
+    public static void StartGame(EngineHost host, LaunchSettings settings, bool levelsInBackground = false) =>
+        GameBootstrap.Start(host, new GameLaunchOptions { DevMode = settings.Dev, LevelsFolder = settings.LevelsFolder, StartLevel = settings.StartLevel, StartAtHome = settings.StartAtHome, SkipIntro = settings.SkipIntro, SoundsOnWorker = true, LevelsInBackground = levelsInBackground, RecordPath = settings.RecordPath });
 }

@@ -222,7 +222,7 @@ public sealed class WindowSession : ILevelWorkshop, IDisposable
         var engine = new EngineHost(new EngineHostOptions { Seed = seed, ScreenWidth = view.Width, ScreenHeight = view.Height });
         GameServices.Install(engine, new GameServices { Workshop = this });
         var host = new DesktopHost(engine, window, openAudio: false);
-        GameBootstrap.Start(engine, new GameLaunchOptions { SkipIntro = true, StartLevel = GameController.CustomLevelIndex });
+        GameBootstrap.Start(engine, new GameLaunchOptions { SkipIntro = true, StartLevel = GameController.CustomLevelIndex, LevelsInBackground = true });
         return host;
     }
 }

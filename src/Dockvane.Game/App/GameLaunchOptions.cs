@@ -28,6 +28,13 @@ public sealed class GameLaunchOptions
     /// </summary>
     public bool SoundsOnWorker { get; init; }
 
+    /// <summary>
+    /// The board waits for a generated level across frames, showing that it is being made, rather
+    /// than in line (the window: no frame is held). Without it a headless run builds the level at
+    /// the same frame however busy the machine is.
+    /// </summary>
+    public bool LevelsInBackground { get; init; }
+
     /// <summary>Where the session is recorded as a run-script, or null (the recording setting may still write one into the data folder).</summary>
     public string? RecordPath { get; init; }
 }

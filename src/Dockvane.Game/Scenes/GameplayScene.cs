@@ -68,6 +68,7 @@ public static class GameplayScene
         go.AddComponent<UI.NoticeToasts>();
         controller.devControls = options.DevMode;
         controller.startLevel = options.StartLevel;
+        controller.levelsInBackground = options.LevelsInBackground;
         controller.CarTemplate = VesselTemplate.Build();
         controller.GuestTemplate = FigureTemplates.Walking();
         controller.GuestSitTemplate = FigureTemplates.Seated();

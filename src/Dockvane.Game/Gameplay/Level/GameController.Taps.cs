@@ -17,6 +17,13 @@ public sealed partial class GameController
 
     protected override void Update()
     {
+        if (Builder.Awaited is not null)
+        {
+            // Nothing is on the board while its level is being made.
+            Builder.BuildWhenMade();
+            return;
+        }
+
         if (devControls)
         {
             if (Input.GetKeyDown(Key.Space))

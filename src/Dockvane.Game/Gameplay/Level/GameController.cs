@@ -168,6 +168,13 @@ public sealed partial class GameController : Component
     /// <summary>A level to open on instead of the stored progress (set by the script runner and screenshots).</summary>
     public int? startLevel;
 
+    /// <summary>
+    /// A generated level that is not made yet is waited for across frames, the board's title saying
+    /// so (the window). Off, the board waits for it in line, so that a headless run builds it at the
+    /// same frame however busy the machine is.
+    /// </summary>
+    public bool levelsInBackground;
+
     /// <summary>A level made by the player, played in place of the numbered ones (no progress, no level events), or null.</summary>
     public LevelFile? customLevel;
 
@@ -211,6 +218,9 @@ public sealed partial class GameController : Component
             LazyPooling.Instance?.CreatePool(emojiGuestTemplate, 5);
         }
     }
+
+    /// <summary>The level workers end with the board: none runs on, nothing they made stays.</summary>
+    protected override void OnDestroy() => Builder.Dispose();
 
     /// <summary>Popups say here whether one of them is open over the board.</summary>
     public void SetPopupOpen(bool open) => isOpeningPopup = open;
@@ -282,8 +292,11 @@ public sealed partial class GameController : Component
         return true;
     }
 
-    /// <summary>Builds level <paramref name="mapId"/> on a cleared board.</summary>
+    /// <summary>Builds level <paramref name="mapId"/> on a cleared board (a generated level not made yet is waited for).</summary>
     public void LoadMap(int mapId) => Builder.LoadMap(mapId);
+
+    /// <summary>The worker making generated level <paramref name="index"/>, or null when none makes or keeps it (benches wait on it).</summary>
+    public Task? LevelMaking(int index) => Builder.Ahead.Pending(index);
 
     /// <summary>Removes every piece of the current level and resets the docks; its routines and the VIP flight end.</summary>
     private void ClearOldData()

@@ -4,22 +4,19 @@ namespace Dockvane.Game.Gameplay.Level;
 
 /// <summary>
 /// Where a level comes from: its file while the shipped files last (numbered from 1 without
-/// gaps), and the endless generator after the last one. A gap inside the shipped files (a later
-/// file exists) is still a missing file, which the reader reports.
+/// gaps), and the endless generator after the last one (the board has those made on a worker,
+/// see <see cref="Building.LevelsAhead"/>). A gap inside the shipped files (a later file exists)
+/// is still a missing file, which the reader reports.
 /// </summary>
 public static class LevelSource
 {
-    public static LevelFile Load(int index, int colourCount)
-    {
-        if (index > 0 && !TextAssets.Exists(LevelReader.AssetPath(index)) && !TextAssets.Exists(LevelReader.AssetPath(index + 1)) &&
-            ShippedCount() is > 0 and var shipped && index >= shipped)
-        {
-            Log.Info("Level " + (index + 1) + " is past the last shipped level; playing a generated one.");
-            return EndlessLevels.Generate(index, colourCount);
-        }
+    /// <summary>True when the level at <paramref name="index"/> lies past the last shipped file and is generated.</summary>
+    public static bool IsEndless(int index) => IsEndless(index, ShippedCount);
 
-        return LevelReader.Load(index, colourCount);
-    }
+    /// <summary>The same, with the count of shipped files from <paramref name="shippedCount"/> (asked only past a missing file).</summary>
+    public static bool IsEndless(int index, Func<int> shippedCount) =>
+        index > 0 && !TextAssets.Exists(LevelReader.AssetPath(index)) && !TextAssets.Exists(LevelReader.AssetPath(index + 1)) &&
+        shippedCount() is > 0 and var shipped && index >= shipped;
 
     /// <summary>
     /// How the level at <paramref name="index"/> is announced: as its file says, or for a level past

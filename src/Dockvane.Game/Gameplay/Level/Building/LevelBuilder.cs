@@ -10,17 +10,79 @@ namespace Dockvane.Game.Gameplay.Level.Building;
 /// Lays a level out on the board from its file (vessels, queue, garages, belts, then its rules),
 /// and takes every piece of it away again for a replay or the next level.
 /// </summary>
-internal sealed class LevelBuilder
+internal sealed class LevelBuilder : IDisposable
 {
+    /// <summary>What the board's hint line says while it waits for a generated level to be made.</summary>
+    public const string MakingText = "Making the next harbour...";
+
+    /// <summary>How long a board that waits in line (no window) gives the worker to make a level.</summary>
+    private static readonly TimeSpan MakingBudget = TimeSpan.FromMinutes(2);
+
     private readonly GameController game;
+
+    private readonly Func<int> shippedCount;
+
+    /// <summary>How many level files ship, counted once: each level load past them would stat every file again.</summary>
+    private int? shipped;
 
     public LevelBuilder(GameController game)
     {
         this.game = game;
+        shippedCount = () => shipped ??= LevelSource.ShippedCount();
     }
 
-    /// <summary>Builds level <paramref name="mapId"/> on a cleared board.</summary>
+    /// <summary>The generated levels made ahead of the board.</summary>
+    public LevelsAhead Ahead { get; } = new();
+
+    /// <summary>The generated level the board waits for, or null when it waits for none.</summary>
+    public int? Awaited { get; private set; }
+
+    /// <summary>
+    /// Builds level <paramref name="mapId"/> on a cleared board. A generated level that is not made
+    /// yet is waited for: by a board that makes levels in the background without holding the
+    /// frame (its hint line says so and <see cref="BuildWhenMade"/> builds it once it is made), else in line.
+    /// </summary>
     public void LoadMap(int mapId)
+    {
+        Awaited = null;
+        if (game.Play.DailyFile is null && game.customLevel is null && game.levelsInBackground && IsEndless(mapId) && !Ahead.IsReady(mapId))
+        {
+            Ahead.Prepare(mapId, game.ColourCount);
+            Awaited = mapId;
+            // Nothing that reads the level (the hint, a script, a booster) takes the last one for it meanwhile.
+            game.LevelFile = null;
+            if (game.TextLevel is not null)
+            {
+                game.TextLevel.Value = game.BoardTitle;
+            }
+
+            game.Lessons.HideBoosterLesson();
+            // The board's hint line says why the water is empty; the build sets the line anew.
+            if (game.boardHintText is not null)
+            {
+                game.boardHintText.Value = MakingText;
+            }
+
+            game.boardHint?.SetActive(true);
+            return;
+        }
+
+        Build(mapId);
+    }
+
+    /// <summary>Each frame while a generated level is awaited: builds it once its worker is done.</summary>
+    public void BuildWhenMade()
+    {
+        if (Awaited is { } mapId && Ahead.IsReady(mapId))
+        {
+            LoadMap(mapId);
+        }
+    }
+
+    /// <summary>Stops the workers and drops what they made.</summary>
+    public void Dispose() => Ahead.Dispose();
+
+    private void Build(int mapId)
     {
         var data = game.Play.DailyFile ?? ReadLevel(mapId);
         game.Lessons.SetUpTutorialAndBoosters();
@@ -92,6 +154,27 @@ internal sealed class LevelBuilder
         if (game.customLevel is null)
         {
             GameServices.Current.Events.Log(game.Play.PlayEventName());
+        }
+
+        MakeNextAhead();
+    }
+
+    /// <summary>
+    /// On a level at or past the last shipped one, the next level starts being made, so that it is
+    /// ready when the player goes on; the level on the board is kept for a replay, the rest dropped.
+    /// </summary>
+    private void MakeNextAhead()
+    {
+        if (game.Play.DailyFile is not null || game.customLevel is not null)
+        {
+            return;
+        }
+
+        var next = game.Level + 1;
+        Ahead.KeepOnly(game.Level, next);
+        if (IsEndless(next))
+        {
+            Ahead.Prepare(next, game.ColourCount);
         }
     }
 
@@ -186,7 +269,7 @@ internal sealed class LevelBuilder
 
     private LevelFile ReadChecked(int mapId)
     {
-        var data = LevelSource.Load(mapId, game.ColourCount);
+        var data = IsEndless(mapId) ? Generated(mapId) : LevelReader.Load(mapId, game.ColourCount);
         var file = EngineHost.Current?.Assets.FileFor(LevelReader.AssetPath(mapId)) ?? LevelReader.AssetPath(mapId);
         if (LevelReader.BalanceWarning(data, file) is { } warning)
         {
@@ -201,6 +284,18 @@ internal sealed class LevelBuilder
         }
 
         return data;
+    }
+
+    /// <summary>A generated level, from its worker: waited for in line here when the board does not wait in the background.</summary>
+    private LevelFile Generated(int mapId)
+    {
+        Log.Info("Level " + (mapId + 1).ToString(CultureInfo.InvariantCulture) + " is past the last shipped level; playing a generated one.");
+        if (!Ahead.Wait(mapId, game.ColourCount, MakingBudget))
+        {
+            throw new LevelFileException(EndlessLevels.Name(mapId), "was not made within " + MakingBudget.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s.");
+        }
+
+        return Ahead.Take(mapId)!;
     }
 
     /// <summary>The hover and selection marks of every vessel of the level, garages' included, built now rather than on first hover.</summary>
@@ -219,6 +314,8 @@ internal sealed class LevelBuilder
             }
         }
     }
+
+    private bool IsEndless(int index) => LevelSource.IsEndless(index, shippedCount);
 
     private static int VesselsInside(LevelData level)
     {

@@ -128,7 +128,8 @@ internal sealed class LevelLessons
         return BoosterLessons.TextOf(lesson);
     }
 
-    private void HideBoosterLesson()
+    /// <summary>Takes the last level's booster lesson away: its hand must not point over a board still being made.</summary>
+    public void HideBoosterLesson()
     {
         boosterLesson = null;
         game.boosterHand?.GameObject.SetActive(false);

@@ -32,6 +32,9 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
     private int MaxAttempts => Math.Max(10, candidates * 4);
 
+    /// <summary>Stops the search between candidates (a level made ahead that is no longer wanted); the level is the same when it is not stopped.</summary>
+    public CancellationToken Cancellation { get; init; }
+
     /// <summary>Enough candidates to look for the middle of the band and to measure each more closely.</summary>
     private bool Thorough => candidates >= 8;
 
@@ -111,6 +114,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         var wanted = plan.Label == LevelLabel.None ? candidates : candidates * 2;
         for (var attempt = 1; attempt <= MaxAttempts + (wanted - candidates) && found.Count < wanted; attempt++)
         {
+            Cancellation.ThrowIfCancellationRequested();
             var rng = new RandomStream(Mix(index, seed, attempt + (easing * 1000)));
             var level = Candidate(index, plan with { Colors = colours, Tightness = tightness, Vessels = vessels }, load, mixing, plain, rng, attempt, seed);
             if (level is null)
