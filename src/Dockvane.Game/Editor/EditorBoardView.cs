@@ -123,19 +123,7 @@ public sealed class EditorBoardView : Component
     private static void Dress(Car car, Gameplay.Level.CarInfo info)
     {
         car.CarInfo = info;
-        ChainLook.Dress(car, info);
-        KeyBadge.Dress(car, info);
-        FuseBadge.Dress(car, info);
-        FerryLook.Dress(car);
-        if (info.FrozenFor is > 0)
-        {
-            IceBlock.Put(car, info.FrozenFor.Value);
-        }
-
-        if (info.HiddenColor == true)
-        {
-            MysteryLook.Put(car);
-        }
+        PieceLooks.Dress(car, info);
     }
 
     private void Remember(int id, Transform view)

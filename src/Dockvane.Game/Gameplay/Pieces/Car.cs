@@ -191,20 +191,7 @@ public sealed partial class Car : Component
 
         CarObject[2 * s].GameObject.SetActive(true);
         Collider[s].GameObject.SetActive(true);
-        ChainLook.Dress(this, info);
-        KeyBadge.Dress(this, info);
-        FuseBadge.Dress(this, info);
-        FerryLook.Dress(this);
-
-        if (info.FrozenFor is > 0)
-        {
-            IceBlock.Put(this, info.FrozenFor.Value);
-        }
-
-        if (info.HiddenColor == true)
-        {
-            MysteryLook.Put(this);
-        }
+        PieceLooks.Dress(this, info);
     }
 
     private void SetRotateCar(int direction)
