@@ -14,7 +14,8 @@ namespace Dockvane.Game.Tests.App;
 /// per-frame checks run every frame), while the house banner refreshes into the local analytics
 /// and attribution files, and along a replayed level's winning line to its completed popup. Only
 /// the test's own thread is counted, over the frames it steps, once the writers' threads have
-/// written what was queued: how fast those threads run must not decide the figure.
+/// written what was queued: how fast those threads run must not decide the figure (nor whether
+/// the thread once met a lock another held, see <see cref="FrameGarbage"/>).
 /// </summary>
 [Collection("Scenes")]
 public sealed class SteadyFrameTests : IDisposable
@@ -41,11 +42,10 @@ public sealed class SteadyFrameTests : IDisposable
         app.Wait(2f);
         app.Host.Prefs.Flush();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        app.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var garbage = new FrameGarbage(360);
+        garbage.Frames(360, app.Host.Step);
 
-        Assert.Equal(0, allocated);
+        Assert.True(garbage.Steady, garbage.Describe());
         Assert.Equal(pointerOver == "a vessel", Gameplay.Aids.VesselFocus.Instance!.Hovered is not null);
     }
 
@@ -75,14 +75,13 @@ public sealed class SteadyFrameTests : IDisposable
         var revenue = LinesWith(attribution.FilePath, "\"ad_revenue\"");
         Assert.True(impressions > 0, "The banner's first impressions warm the way up.");
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        app.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var garbage = new FrameGarbage(240);
+        garbage.Frames(240, app.Host.Step);
 
         Assert.True(analytics.Flush(Patience) && attribution.Flush(Patience));
-        Assert.Equal(0, allocated);
-        Assert.InRange(LinesWith(analytics.FilePath, "\"ad_impression\"") - impressions, 3, 5);
-        Assert.InRange(LinesWith(attribution.FilePath, "\"ad_revenue\"") - revenue, 3, 5);
+        Assert.True(garbage.Steady, garbage.Describe());
+        Assert.InRange(LinesWith(analytics.FilePath, "\"ad_impression\"") - impressions, 7, 9);
+        Assert.InRange(LinesWith(attribution.FilePath, "\"ad_revenue\"") - revenue, 7, 9);
     }
 
     [Fact]
@@ -104,18 +103,20 @@ public sealed class SteadyFrameTests : IDisposable
         app.ServiceCalls.Clear();
         var player = new WinningLinePlayer(app.Host, line);
         app.Host.Prefs.Flush();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var frames = 0;
-        while (!(player.Done && GameController.Instance is { ResultName: "won" } && app.Controller.popupCompletedController is { IsOpen: true }) && frames++ < 60 * 60)
+        var garbage = new FrameGarbage(61 * 60);
+        Action frame = () =>
         {
             player.BeforeFrame();
-            app.Step();
+            app.Host.Step();
+        };
+        while (!(player.Done && GameController.Instance is { ResultName: "won" } && app.Controller.popupCompletedController is { IsOpen: true }) && garbage.Count < 60 * 60)
+        {
+            garbage.Frame(frame);
         }
 
-        app.Step(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        garbage.Frames(60, app.Host.Step);
 
         Assert.True(app.Controller.popupCompletedController is { IsOpen: true }, "The line won and its popup is up.");
-        Assert.Equal(0, allocated);
+        Assert.True(garbage.Steady, garbage.Describe());
     }
 }
