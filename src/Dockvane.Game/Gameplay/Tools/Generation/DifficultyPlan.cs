@@ -137,8 +137,12 @@ public sealed record DifficultyPlan
         return 0.47 + (0.08 * (1d - Math.Exp(-(index - LastShippedIndex) / 30d)));
     }
 
-    /// <summary>Each place in a wave of ten as a share of the base loss: a climb, a dip before the breather, a rise into the hard level and the release after it.</summary>
-    private static readonly double[] Wave = [0.9, 1.0, 1.15, 0.8, 0.95, 0.5, 0.95, 1.25, 1.0, 0.7];
+    /// <summary>
+    /// Each place in a wave of ten as a share of the base loss: a climb, a dip before the breather,
+    /// a rise into the hard level and the release after it. The breather's neighbours stand a
+    /// little lower, so that the step down to it and back stays small.
+    /// </summary>
+    private static readonly double[] Wave = [0.9, 1.0, 1.15, 0.85, 0.85, 0.5, 0.85, 1.25, 1.0, 0.7];
 
     /// <summary>The careful two-tap player's loss the level aims at.</summary>
     public static double TargetLoss(int index)

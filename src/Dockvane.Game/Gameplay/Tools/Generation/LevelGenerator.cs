@@ -95,7 +95,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>The order of tries while a level misses its plan: (easing step, round); the first is the level as it has always been made.</summary>
     private static readonly (int Step, int Round)[] ThoroughTries = [(0, 0), (0, 1), (1, 0), (0, 2), (1, 1)];
 
-    private static readonly (int Step, int Round)[] QuickTries = [(0, 0), (0, 1), (1, 0)];
+    private static readonly (int Step, int Round)[] QuickTries = [(0, 0), (0, 1), (1, 0), (0, 2), (1, 1)];
 
     /// <summary>The piece of <paramref name="mechanics"/> taught last.</summary>
     private static Mechanic Newest(Mechanic mechanics)
@@ -134,6 +134,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     {
         plan = CandidateChoice.Narrowed(plan, neighbours);
         var found = new List<(GeneratedLevel Level, double Score)>();
+        var confirmed = new HashSet<int>();
         var load = plan.DockLoad;
         var mixing = plan.Mixing;
         var colours = plan.Colors;
@@ -159,6 +160,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 // again, more often, before the search stops on it.
                 level = Confirmed(level, seed);
                 score = CandidateChoice.Score(plan, CandidateFigures.Of(level), -1d, neighbours);
+                confirmed.Add(attempt);
             }
 
             found.Add((level, score));
@@ -202,19 +204,42 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         found.Sort(static (a, b) => a.Score.CompareTo(b.Score));
-        return Thorough ? Settle(plan, found, neighbours) : found[0].Level;
+        return Thorough ? Settle(plan, found, neighbours)
+            : found[0].Score == 0d ? found[0].Level
+            : Recheck(plan, found, confirmed, seed, neighbours);
     }
 
-    /// <summary>The candidate's careful two-tap shares over its first plays and as many again twice over, on another seed.</summary>
+    /// <summary>The candidate's careful two-tap shares over its first plays and four times as many again, on another seed.</summary>
     private GeneratedLevel Confirmed(GeneratedLevel level, int seed)
     {
         var first = CarefulPlays * 3 / 5;
-        var more = 2 * first;
+        var more = 4 * first;
         var rules = level.Rules();
         var again = new CarefulPlayer(2).WinShare(rules, more, ~(seed ^ level.Index));
         var win = ((level.CarefulWin * first) + (again * more)) / (first + more);
         var docks = win >= 0.7 ? level.CarefulWinBoughtDocks : new CarefulPlayer(2, CarefulPlayer.BuyableDocks).WinShare(rules, more, ~(seed ^ level.Index));
         return level with { CarefulWin = win, CarefulWinBoughtDocks = Math.Min(level.CarefulWinBoughtDocks, docks) };
+    }
+
+    /// <summary>
+    /// With few candidates and none on the plan, the best few are played more often before one is
+    /// kept: a short estimate alone too often keeps a level far harder or easier than it looked.
+    /// </summary>
+    private GeneratedLevel Recheck(DifficultyPlan plan, List<(GeneratedLevel Level, double Score)> found, HashSet<int> confirmed, int seed, IReadOnlyList<Neighbour>? neighbours)
+    {
+        var best = found[0].Level;
+        var bestScore = double.MaxValue;
+        foreach (var (candidate, _) in found.Take(SettledCandidates))
+        {
+            var level = confirmed.Contains(candidate.Attempts) ? candidate : Confirmed(candidate, seed);
+            var score = CandidateChoice.Score(plan, CandidateFigures.Of(level), -1d, neighbours);
+            if (score < bestScore)
+            {
+                (best, bestScore) = (level, score);
+            }
+        }
+
+        return best;
     }
 
     /// <summary>
