@@ -174,27 +174,28 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             // docks is eased whatever its band.
             var loss = 1d - level.CarefulWin;
             var wall = level.CarefulWinBoughtDocks < WallMargin;
+            var fine = plan.Label != LevelLabel.None;
             if (loss < plan.Band.Low && !wall)
             {
-                // Far below the band, take bigger steps up.
-                var step = loss < plan.Band.Low - 0.2 ? 2 : 1;
-                load = Math.Min(RulesLevel.OpenDocks, load + 1);
+                // Far below the band, take bigger steps up; a labelled level's narrow band is approached in small ones.
+                var step = fine ? 0.5f : loss < plan.Band.Low - 0.2 ? 2f : 1f;
+                load = fine ? load : Math.Min(RulesLevel.OpenDocks, load + 1);
                 mixing = MathF.Min(0.95f, mixing + (0.15f * step));
-                colours = Math.Min(Math.Min(plan.Colors + 2, DifficultyPlan.MaxColours), colours + step);
+                colours = Math.Min(Math.Min(plan.Colors + 2, DifficultyPlan.MaxColours), colours + (int)MathF.Ceiling(step));
                 tightness = MathF.Min(1f, tightness + (0.2f * step));
-                plain = MathF.Max(0f, plain - 0.4f);
-                vessels = Math.Min(plan.Vessels + 4, vessels + (2 * step));
+                plain = MathF.Max(0f, plain - (0.4f * MathF.Min(1f, step)));
+                vessels = Math.Min(plan.Vessels + 4, vessels + (int)(2f * step));
             }
             else if (loss > plan.Band.High || wall)
             {
-                // Far above the band, take bigger steps down.
-                var step = loss > plan.Band.High + 0.2 || wall ? 2 : 1;
-                load = Math.Max(1, load - 1);
+                // Far above the band, take bigger steps down; a labelled level's in small ones, unless it is a wall.
+                var step = wall ? 2f : fine ? 0.5f : loss > plan.Band.High + 0.2 ? 2f : 1f;
+                load = fine && !wall ? load : Math.Max(1, load - 1);
                 mixing = MathF.Max(0f, mixing - (0.2f * step));
-                colours = Math.Max(Math.Min(3, plan.Colors), colours - step);
+                colours = Math.Max(Math.Min(3, plan.Colors), colours - (int)MathF.Ceiling(step));
                 tightness = MathF.Max(0f, tightness - (0.25f * step));
                 plain = MathF.Min(1f, plain + (0.4f * step));
-                vessels = Math.Max(plan.Vessels * 2 / 3, vessels - (3 * step));
+                vessels = Math.Max(plan.Vessels * 2 / 3, vessels - (int)(3f * step));
             }
         }
 
