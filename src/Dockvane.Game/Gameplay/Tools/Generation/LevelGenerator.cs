@@ -41,10 +41,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>
     /// The level of <paramref name="index"/> after its plan, within a step of each plain level of
     /// <paramref name="neighbours"/> when it is plain itself. While the best level so far misses
-    /// the plan, more are drawn: another round of candidates on fresh seeds, or the plan without
-    /// the door the pack blocks. A plan whose pieces do not fit on any candidate is eased further:
-    /// to only the newest of its pieces, then none. Each try draws candidates of its own, so the
-    /// level stays the same for the same seed and neighbours.
+    /// the plan, more are drawn: another round of candidates on fresh seeds, the plan without the
+    /// door the pack blocks, and last the newest of its pieces alone. A plan no candidate fits
+    /// even so stands without pieces. Each try draws candidates of its own, so the level stays the
+    /// same for the same seed and neighbours.
     /// </summary>
     public GeneratedLevel Generate(int index, int seed, IReadOnlyList<Neighbour>? neighbours = null)
     {
@@ -61,7 +61,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         double Score(GeneratedLevel level) => CandidateChoice.Score(target, CandidateFigures.Of(level), slack, neighbours);
         GeneratedLevel? best = null;
         var barren = new bool[eased.Length];
-        foreach (var (step, round) in Thorough ? ThoroughTries : QuickTries)
+        // A level made on the spot affords the first few tries only.
+        foreach (var (step, round) in Thorough ? Tries : Tries[..QuickTries])
         {
             if (best is not null && !CandidateChoice.Misses(plan, CandidateFigures.Of(best), neighbours))
             {
@@ -87,15 +88,17 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             return best;
         }
 
-        // No candidate with the plan's pieces: the newest of them alone, then none.
-        return (eased[2] != eased[1] ? TryGenerate(index, seed, eased[2], 2, 0, neighbours) : null)
-            ?? Generate(index, seed, eased[^1], eased.Length - 1, 0, neighbours);
+        // No candidate even with the newest of the plan's pieces alone: none of them.
+        return Generate(index, seed, eased[^1], eased.Length - 1, 0, neighbours);
     }
 
-    /// <summary>The order of tries while a level misses its plan: (easing step, round); the first is the level as it has always been made.</summary>
-    private static readonly (int Step, int Round)[] ThoroughTries = [(0, 0), (0, 1), (1, 0), (0, 2), (1, 1)];
+    /// <summary>
+    /// The order of tries while a level misses its plan: (easing step, round). The first is the
+    /// level as it has always been made; the last gives up all but the newest of its pieces.
+    /// </summary>
+    private static readonly (int Step, int Round)[] Tries = [(0, 0), (0, 1), (1, 0), (0, 2), (1, 1), (2, 0)];
 
-    private static readonly (int Step, int Round)[] QuickTries = [(0, 0), (0, 1), (1, 0), (0, 2), (1, 1)];
+    private const int QuickTries = 3;
 
     /// <summary>The piece of <paramref name="mechanics"/> taught last.</summary>
     private static Mechanic Newest(Mechanic mechanics)
@@ -174,7 +177,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             // docks is eased whatever its band.
             var loss = 1d - level.CarefulWin;
             var wall = level.CarefulWinBoughtDocks < WallMargin;
-            var fine = plan.Label != LevelLabel.None;
+            var fine = Thorough && plan.Label != LevelLabel.None;
             if (loss < plan.Band.Low && !wall)
             {
                 // Far below the band, take bigger steps up; a labelled level's narrow band is approached in small ones.
@@ -210,11 +213,11 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             : Recheck(plan, found, confirmed, seed, neighbours);
     }
 
-    /// <summary>The candidate's careful two-tap shares over its first plays and four times as many again, on another seed.</summary>
+    /// <summary>The candidate's careful two-tap shares over its first plays and as many again twice over, on another seed.</summary>
     private GeneratedLevel Confirmed(GeneratedLevel level, int seed)
     {
         var first = CarefulPlays * 3 / 5;
-        var more = 4 * first;
+        var more = 2 * first;
         var rules = level.Rules();
         var again = new CarefulPlayer(2).WinShare(rules, more, ~(seed ^ level.Index));
         var win = ((level.CarefulWin * first) + (again * more)) / (first + more);
