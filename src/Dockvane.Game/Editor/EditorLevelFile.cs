@@ -35,6 +35,7 @@ public static class EditorLevelFile
             ConveyorBeltInfo = [.. board.Belts.Select(static b => new ConveyorBeltInfo
             {
                 ConveyorBeltPosition = Vector(new Vector2(0f, b.Y)),
+                Reach = b.Reach,
                 // A belt's vessels sit in their slots facing away from the board.
                 Cars = [.. b.Cars.Select(static c => c.Pieces.On(Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
             })],
@@ -54,7 +55,7 @@ public static class EditorLevelFile
         var id = 1;
         var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection)) { FrozenFor = c.FrozenFor ?? 0, HiddenColor = c.HiddenColor == true, FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) }).ToImmutableList();
         var garages = (level.GarageInfo ?? []).Select(g => new EditorGarage(id++, Position(g.GaragePosition), Heading(g.Direction), Cargo(g.Cars))).ToImmutableList();
-        var belts = (level.ConveyorBeltInfo ?? []).Select(b => new EditorBelt(id++, (float)(b.ConveyorBeltPosition?.Y ?? 0d), Cargo(b.Cars))).ToImmutableList();
+        var belts = (level.ConveyorBeltInfo ?? []).Select(b => new EditorBelt(id++, (float)(b.ConveyorBeltPosition?.Y ?? 0d), Cargo(b.Cars)) { Reach = b.Reach }).ToImmutableList();
         return new EditorBoard
         {
             Vessels = vessels,
@@ -103,6 +104,11 @@ public static class EditorLevelFile
             {
                 w.WriteStartObject();
                 Write(w, "ConveyorBeltPosition", b.ConveyorBeltPosition!);
+                if (b.Reach is int reach)
+                {
+                    w.WriteNumber("Reach", reach);
+                }
+
                 Cars(w, "Cars", b.Cars!);
                 w.WriteEndObject();
             }

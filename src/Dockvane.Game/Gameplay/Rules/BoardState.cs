@@ -250,7 +250,7 @@ public struct BoardState
     /// Vessels that a special piece holds where they stand although their way may be clear; each
     /// piece's rule adds the ones it holds now.
     /// </summary>
-    public readonly ulong Held(RulesLevel level) => IceRule.Held(level, in this) | ChainRule.Held(level, in this);
+    public readonly ulong Held(RulesLevel level) => IceRule.Held(level, in this) | ChainRule.Held(level, in this) | BeltRule.Held(level, in this);
 
     /// <summary>
     /// Vessels that have left the harbour full since the level began: every vessel sent is on a

@@ -335,12 +335,19 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 cars.Add(new PuzzleVessel(0, Pick(plan.SizeWeights, rng), Vector2.Zero, PuzzleBelt.Heading));
             }
 
-            belts.Add(new PuzzleBelt(y, cars));
+            belts.Add(new PuzzleBelt(y, cars) { Reach = BeltReach(plan) });
             y += (2f * PuzzleBelt.HalfHeight) + geometry.Gap;
         }
 
         return belts;
     }
+
+    /// <summary>
+    /// How many slots of a belt are in reach: fewer than it carries, so its vessels ride out of
+    /// reach and come back, and the order of the taps decides when each may go. The lesson keeps
+    /// two of its three in reach; later belts one or two in three of their loop's six slots.
+    /// </summary>
+    private static int BeltReach(DifficultyPlan plan) => plan.Teaches == TeachingStep.Belt || plan.CarsPerBelt >= 5 ? 2 : 3;
 
     /// <summary>Garages at the edges of the water with their doors facing in, so what comes out waits on the pack in front of it.</summary>
     private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, Vector2 min, Vector2 max, RandomStream rng, List<Footprint> obstacles)
