@@ -367,7 +367,9 @@ public struct BoardState
         var state = Start(level);
         while (state.Remaining != 0)
         {
-            var free = state.Free(level);
+            // A belt vessel out of reach comes round in time; whether the taps left can bring it
+            // round is a question of their order, which the solver answers, not a deadlock.
+            var free = state.Free(level) | (state.Clear(level) & BeltRule.Held(level, in state));
             if (free == 0)
             {
                 return state.Remaining;
