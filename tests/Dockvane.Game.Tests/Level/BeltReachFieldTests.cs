@@ -19,7 +19,7 @@ public sealed class BeltReachFieldTests
     [InlineData("", null)]
     [InlineData(",\"Reach\":null", null)]
     [InlineData(",\"Reach\":1", 1)]
-    [InlineData(",\"Reach\":6", 6)]
+    [InlineData(",\"Reach\":5", 5)]
     public void A_reach_steps_the_belt_in_the_rules_and_an_absent_one_leaves_it_running_free(string field, int? reach)
     {
         var rules = BoardLayout.Of(Read(Level(field))).ToRules([]);
@@ -30,7 +30,7 @@ public sealed class BeltReachFieldTests
     [Theory]
     [InlineData(0)]
     [InlineData(-2)]
-    [InlineData(7)]
+    [InlineData(6)]
     public void A_reach_outside_one_to_the_visible_slots_is_refused_with_one_line(int reach)
     {
         var e = Assert.Throws<LevelFileException>(() => Read(Level(",\"Reach\":" + reach.ToString(System.Globalization.CultureInfo.InvariantCulture))));

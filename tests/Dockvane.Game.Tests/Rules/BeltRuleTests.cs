@@ -26,9 +26,9 @@ public sealed class BeltRuleTests
     {
         // vessels, reach, steps: the slots in reach, and the sends still needed by each slot.
         { 3, 1, 0, [0], [0, 1, 2] },
-        { 3, 1, 1, [1], [5, 0, 1] },
-        { 3, 2, 4, [], [1, 2, 3] },
-        { 3, 2, 6, [0, 1], [0, 0, 1] },
+        { 3, 1, 1, [1], [4, 0, 1] },
+        { 3, 2, 3, [], [1, 2, 3] },
+        { 3, 2, 5, [0, 1], [0, 0, 1] },
         // A loop as long as the belt's row once it carries more than a visible stretch.
         { 8, 3, 0, [0, 1, 2], [0, 0, 0, 1, 2, 3, 4, 5] },
         { 8, 3, 7, [7, 0, 1], [0, 0, 1, 2, 3, 4, 5, 0] },
@@ -36,7 +36,7 @@ public sealed class BeltRuleTests
 
     [Theory]
     [MemberData(nameof(Reaches))]
-    public void A_belt_brings_its_front_slots_into_reach_one_slot_per_step_round_a_loop_of_at_least_six(int vessels, int reach, int steps, int[] inReach, int[] stepsUntil)
+    public void A_belt_brings_its_front_slots_into_reach_one_slot_per_step_round_a_loop_of_at_least_a_visible_stretch(int vessels, int reach, int steps, int[] inReach, int[] stepsUntil)
     {
         var loop = BeltRule.LoopOf(0, vessels, reach);
         Assert.Equal(Math.Max(vessels, BeltRule.VisibleSlots), loop.Slots);

@@ -39,10 +39,10 @@ public sealed class BeltReachLight : Component
         (FromX, ToX) = (fromX, toX);
         var root = BoardShapes.Node(Transform, ObjectName, Vector3.Zero);
         var centre = new Vector3((fromX + toX) / 2f, 0f, LightZ);
-        wash = BoardShapes.Add(root, "Wash", ShapeKind.RoundedRectangle, new Vector2(toX - fromX, 2f * halfWidth), centre, Lamp.WithAlpha(0.3f));
+        wash = BoardShapes.Add(root, "Wash", ShapeKind.RoundedRectangle, new Vector2(toX - fromX, 2f * halfWidth), centre, Lamp.WithAlpha(0.45f));
         wash.CornerRadius = 0.25f;
         wash.OutlineColor = Lamp.WithAlpha(0.9f);
-        wash.OutlineWidth = 0.07f;
+        wash.OutlineWidth = 0.1f;
         var count = Math.Max(2, (int)MathF.Round((toX - fromX) / 1f) + 1);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -70,7 +70,7 @@ public sealed class BeltReachLight : Component
         var dt = Time.DeltaTime;
         clock += dt;
         glow = MathF.Max(0f, glow - (dt * 2.5f));
-        var alpha = 0.26f + (0.04f * MathF.Sin(clock * 2.2f)) + (0.2f * glow);
+        var alpha = 0.4f + (0.05f * MathF.Sin(clock * 2.2f)) + (0.2f * glow);
         wash.Color = Lamp.WithAlpha(alpha);
         foreach (var lamp in lamps)
         {

@@ -86,8 +86,8 @@ public sealed class ConveyorBelt : Component
     /// <summary>True while a stepping belt is still gliding to the steps it is to stand at.</summary>
     public bool IsGliding => Steps && shownSteps != targetSteps;
 
-    /// <summary>Local x of the front slot of a stepping belt (position 0), the last before the far shed.</summary>
-    public float FrontX => (pointDeactivate?.LocalPosition.X ?? 0f) - (0.45f * SpaceSlot);
+    /// <summary>Local x of the front slot of a stepping belt (position 0), the last before the far shed: its visible slots stand centred between the sheds.</summary>
+    public float FrontX => (((pointActive?.LocalPosition.X ?? 0f) + (pointDeactivate?.LocalPosition.X ?? 0f)) / 2f) + (0.5f * SpaceSlot * (BeltRule.VisibleSlots - 1));
 
     /// <summary>
     /// The vessels riding a stepping belt whose slots stand in its lit stretch now (by where the

@@ -10,8 +10,8 @@ namespace Dockvane.Game.Gameplay.Rules;
 /// </summary>
 public static class BeltRule
 {
-    /// <summary>Slots that show on a belt at once, between its two sheds; a loop has at least as many.</summary>
-    public const int VisibleSlots = 6;
+    /// <summary>Slots that show whole on a belt at once, between its two sheds; a loop has at least as many.</summary>
+    public const int VisibleSlots = 5;
 
     /// <summary>The loop of a belt of <paramref name="count"/> vessels starting at place <paramref name="first"/> with that reach.</summary>
     public static BeltLoop LoopOf(int first, int count, int reach) => new(first, count, Math.Max(count, VisibleSlots), reach);

@@ -345,7 +345,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>
     /// How many slots of a belt are in reach: fewer than it carries, so its vessels ride out of
     /// reach and come back, and the order of the taps decides when each may go. The lesson has two
-    /// of its loop's six slots in reach for its three vessels; later belts three for four vessels,
+    /// of its loop's five slots in reach for its three vessels; later belts three for four vessels,
     /// then two for five.
     /// </summary>
     private static int BeltReach(DifficultyPlan plan) => plan.Teaches == TeachingStep.Belt || plan.CarsPerBelt >= 5 ? 2 : 3;
