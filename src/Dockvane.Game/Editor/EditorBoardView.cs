@@ -149,7 +149,7 @@ public sealed class EditorBoardView : Component
         made.Add(view.GameObject);
     }
 
-    /// <summary>The selection's outline round a vessel chosen in a garage or belt, and its place in their order ("2/5").</summary>
+    /// <summary>The selection's outline round a vessel chosen in a garage or belt, and its place in their order ("2/5") off its bow.</summary>
     private static void SlotMark(Transform car, int size, int slot, int count)
     {
         var g = BoardGeometry.Default;
@@ -157,7 +157,8 @@ public sealed class EditorBoardView : Component
         frame.OutlineColor = SelectionColour;
         frame.OutlineWidth = 0.12f;
         var place = (slot + 1).ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture);
-        var node = BoardShapes.Node(car, "SlotNumber", new Vector3(0f, 0f, EditorLayout.MarkZ));
+        // Off the bow, so it hides nothing of the vessel and its pieces.
+        var node = BoardShapes.Node(car, "SlotNumber", new Vector3(0f, (g.HullLength[size] / 2f) + 0.45f, EditorLayout.MarkZ));
         // Upright on the screen whichever way the vessel points.
         node.Rotation = Quaternion.Identity;
         BoardShapes.Add(node, "Disc", ShapeKind.Ellipse, new Vector2(0.3f + (0.2f * place.Length), 0.6f), Vector3.Zero, new Color(0.1f, 0.12f, 0.28f, 0.85f));
