@@ -80,8 +80,8 @@ public sealed class EditorBoardView : Component
                 var cargo = garage.Stack[k];
                 var before = Vessel(copy.Transform, cargo.Colour, cargo.Size);
                 Dress(before.GetComponent<Car>()!, EditorLevelFile.Record(cargo, garage.Position, garage.Heading));
-                before.LocalPosition = new Vector3(0f, GarageTemplate.HalfDepth + (g.HullLength[cargo.Size] / 2f) + 0.2f, EditorLayout.MarkZ / 2f);
-                SlotMark(before, cargo.Size, k, garage.Stack.Count);
+                before.LocalPosition = new Vector3(0f, DoorGap(cargo.Size), EditorLayout.MarkZ / 2f);
+                SlotMark(before, cargo.Size, garage.Heading, k, garage.Stack.Count);
             }
 
             Remember(garage.Id, copy.Transform);
@@ -105,7 +105,7 @@ public sealed class EditorBoardView : Component
                 car.GameObject.SetActive(k < SlotsInView);
                 if (selected == belt.Id && selectedSlot == k)
                 {
-                    SlotMark(car, cargo.Size, k, belt.Cars.Count);
+                    SlotMark(car, cargo.Size, PuzzleBelt.Heading, k, belt.Cars.Count);
                 }
             }
 
@@ -113,6 +113,11 @@ public sealed class EditorBoardView : Component
             Mark(belt.Id, new Vector3(0f, belt.Y, 0f), 0, new Vector2(BeltTemplate.HalfLength * 2f, BeltTemplate.HalfWidth * 2f), red, selected, numbers, new Vector3(FirstSlotX, belt.Y, 0f));
         }
     }
+
+    /// <summary>Where a garage's chosen vessel of that size is drawn: just before its door, pointing out of it.</summary>
+    public static Vector2 BeforeDoor(EditorGarage garage, int size) => garage.Position + (BoardGeometry.Forward(garage.Heading) * DoorGap(size));
+
+    private static float DoorGap(int size) => GarageTemplate.HalfDepth + (BoardGeometry.Default.HullLength[size] / 2f) + 0.2f;
 
     /// <summary>Belt slots that show on the board at once.</summary>
     public const int SlotsInView = 6;
@@ -149,17 +154,20 @@ public sealed class EditorBoardView : Component
         made.Add(view.GameObject);
     }
 
-    /// <summary>The selection's outline round a vessel chosen in a garage or belt, and its place in their order ("2/5") off its bow.</summary>
-    private static void SlotMark(Transform car, int size, int slot, int count)
+    /// <summary>The selection's outline round a vessel chosen in a garage or belt, and its place in their order ("2/5") just above it on the screen.</summary>
+    private static void SlotMark(Transform car, int size, int heading, int slot, int count)
     {
         var g = BoardGeometry.Default;
-        var frame = BoardShapes.Add(car, "SlotFrame", ShapeKind.Rectangle, new Vector2(g.HullWidth[size], g.HullLength[size]) + new Vector2(0.16f), new Vector3(0f, 0f, EditorLayout.MarkZ / 2f), Color.Clear);
+        var hull = new Vector2(g.HullWidth[size], g.HullLength[size]);
+        var frame = BoardShapes.Add(car, "SlotFrame", ShapeKind.Rectangle, hull + new Vector2(0.16f), new Vector3(0f, 0f, EditorLayout.MarkZ / 2f), Color.Clear);
         frame.OutlineColor = SelectionColour;
         frame.OutlineWidth = 0.12f;
         var place = (slot + 1).ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture);
-        // Off the bow, so it hides nothing of the vessel and its pieces.
-        var node = BoardShapes.Node(car, "SlotNumber", new Vector3(0f, (g.HullLength[size] / 2f) + 0.45f, EditorLayout.MarkZ));
-        // Upright on the screen whichever way the vessel points.
+        // Above the hull whichever way it points, upright, so it hides nothing of the vessel and its pieces.
+        var forward = BoardGeometry.Forward(heading);
+        var rise = (MathF.Abs(forward.Y) * hull.Y / 2f) + (MathF.Abs(forward.X) * hull.X / 2f) + 0.4f;
+        var node = BoardShapes.Node(car, "SlotNumber", Vector3.Zero);
+        node.Position = car.Position + new Vector3(0f, rise, EditorLayout.MarkZ);
         node.Rotation = Quaternion.Identity;
         BoardShapes.Add(node, "Disc", ShapeKind.Ellipse, new Vector2(0.3f + (0.2f * place.Length), 0.6f), Vector3.Zero, new Color(0.1f, 0.12f, 0.28f, 0.85f));
         var text = node.GameObject.AddComponent<TextRenderer>();

@@ -234,6 +234,16 @@ public sealed partial class EditorController
             }
         }
 
+        // The vessel chosen in a garage, drawn before its door, is the garage's to click.
+        if (Selected is { } id && SelectedSlot is { } k && Board.Garage(id) is { } chosenIn && k < chosenIn.Stack.Count)
+        {
+            var size = chosenIn.Stack[k].Size;
+            if (Inside(p, EditorBoardView.BeforeDoor(chosenIn, size), chosenIn.Heading, g.HullWidth[size] / 2f, g.HullLength[size] / 2f))
+            {
+                return (chosenIn.Id, chosenIn.Position);
+            }
+        }
+
         for (var i = Board.Garages.Count - 1; i >= 0; i--)
         {
             var garage = Board.Garages[i];

@@ -124,6 +124,12 @@ public sealed class EditorSlotControlsTests : IDisposable
         Press("ButtonSlotBack");
         Assert.Equal(0, editor.SelectedSlot);
 
+        // The chosen vessel drawn before the door is the garage's: a click on it steps on and places nothing.
+        Click(EditorBoardView.BeforeDoor(garage, 0));
+        Assert.Equal((garage.Id, (int?)1), (editor.Selected, editor.SelectedSlot));
+        Assert.Empty(editor.Board.Vessels);
+        Key(Engine.Key.Tab, shift: true);
+
         // Ice of two departures on the first out: the belt's vessels wait at the docks behind ten passengers of colour 1, none leaves to thaw it, and the check says so.
         Press("ButtonIce");
         Press("ButtonIceMore");
