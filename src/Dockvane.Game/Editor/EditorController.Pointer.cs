@@ -64,6 +64,10 @@ public sealed partial class EditorController
         {
             StepSlot(shift ? -1 : 1);
         }
+        else if (Input.GetKeyDown(Key.PageUp) || Input.GetKeyDown(Key.PageDown))
+        {
+            MoveChosen(Input.GetKeyDown(Key.PageUp) ? -1 : 1);
+        }
         else if (Input.GetKeyDown(Key.Escape))
         {
             // Back out one step: from the vessel chosen in a garage or belt to the piece, then to nothing.

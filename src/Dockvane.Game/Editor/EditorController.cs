@@ -247,6 +247,15 @@ public sealed partial class EditorController : Component, IDisposable
         }
     }
 
+    /// <summary>Moves the chosen vessel of the selected garage or belt one place sooner (negative) or later in release order; the choice goes with it.</summary>
+    public void MoveChosen(int delta)
+    {
+        if (Selected is { } id && SelectedSlot is { } k && Apply(Edits.MoveCargo(id, k, k + delta)))
+        {
+            SelectSlot(Math.Clamp(k + delta, 0, Board.SlotsOf(id)!.Count - 1));
+        }
+    }
+
     /// <summary>Adds a vessel of the brush to the selected garage's stack or belt's row: after the chosen vessel, or at the tail.</summary>
     public void AddToSelected()
     {

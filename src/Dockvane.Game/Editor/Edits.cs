@@ -70,6 +70,19 @@ public static class Edits
         : b.Belt(id) is { Cars.Count: > 0 } belt ? Balanced(b with { Belts = b.Belts.Replace(belt, belt with { Cars = belt.Cars.RemoveAt(Slot(slot, belt.Cars.Count - 1)) }) })
         : b);
 
+    /// <summary>Moves a garage's or belt's vessel from one slot to another: an earlier slot comes out sooner.</summary>
+    public static EditCommand MoveCargo(int id, int from, int to) => new("reorder stack", b =>
+    {
+        if (b.SlotsOf(id) is not { } slots || from < 0 || from >= slots.Count || Math.Clamp(to, 0, slots.Count - 1) is var at && at == from)
+        {
+            return b;
+        }
+
+        var moved = slots.RemoveAt(from).Insert(at, slots[from]);
+        return b.Garage(id) is { } g ? b with { Garages = b.Garages.Replace(g, g with { Stack = moved }) }
+            : b with { Belts = b.Belts.Replace(b.Belt(id)!, b.Belt(id)! with { Cars = moved }) };
+    });
+
     public static EditCommand StartingDocks(int docks) => new("starting docks", b =>
         Math.Clamp(docks, 1, EditorBoard.MaxDocks) is var n && n == b.StartingDocks ? b : b with { StartingDocks = n });
 

@@ -59,6 +59,8 @@ public sealed class CargoEditsTests : IDisposable
         { "a vessel added into the second slot", b => [Edits.AddCargo(b.Garages[0].Id, new EditorCargo(7, 1), 1)], "2/0, 7/1, 3/1, 1/0 | 2/0, 4/2" },
         { "the first out taken away", b => [Edits.RemoveCargo(b.Garages[0].Id, 0)], "3/1, 1/0 | 2/0, 4/2" },
         { "the belt's first slot taken away", b => [Edits.RemoveCargo(b.Belts[0].Id, 0)], "2/0, 3/1, 1/0 | 4/2" },
+        { "the last out moved to the front", b => [Edits.MoveCargo(b.Garages[0].Id, 2, 0)], "1/0, 2/0, 3/1 | 2/0, 4/2" },
+        { "a belt vessel moved past the end comes last", b => [Edits.MoveCargo(b.Belts[0].Id, 0, 5)], "2/0, 3/1, 1/0 | 4/2, 2/0" },
     };
 
     [Theory]
@@ -157,6 +159,9 @@ public sealed class CargoEditsTests : IDisposable
             PieceEdits.Key(OnBelt(b, -1), true),
             Edits.Paint(new VesselRef(b.Vessels[0].Id, 0), 5, 1),
             PieceEdits.Hidden(new VesselRef(b.Garages[0].Id), true),
+            Edits.MoveCargo(b.Garages[0].Id, 1, 1),
+            Edits.MoveCargo(b.Garages[0].Id, 3, 0),
+            Edits.MoveCargo(b.Vessels[0].Id, 0, 1),
         ];
         foreach (var edit in nothing)
         {

@@ -136,6 +136,12 @@ public sealed class EditorSlotControlsTests : IDisposable
         Assert.Equal("ICE 2", editor.iceText!.Value);
         Assert.Equal(2, editor.Board.Garages[0].Stack[0].FrozenFor);
         Assert.Equal("not winnable with 4 docks", Settled(editor).Verdict);
+
+        // Page Down lets it out later, Page Up sooner again; the choice goes with it.
+        Key(Engine.Key.PageDown);
+        Assert.Equal((1, 2), (editor.SelectedSlot, editor.Board.Garages[0].Stack[1].FrozenFor));
+        Key(Engine.Key.PageUp);
+        Assert.Equal((0, 2), (editor.SelectedSlot, editor.Board.Garages[0].Stack[0].FrozenFor));
         var before = editor.view!.ViewOf(garage.Id)!.GetComponentInChildren<Car>()!;
         Assert.Equal(2, IceBlock.Of(before)!.Shown);
 
