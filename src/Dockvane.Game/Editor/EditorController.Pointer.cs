@@ -6,13 +6,14 @@ namespace Dockvane.Game.Editor;
 /// <summary>The keys, and the pointer on the board and on the queue: pick, place, drag, reorder.</summary>
 public sealed partial class EditorController
 {
-    private (int Id, Vector2 Offset, Vector2 At)? dragging;
-
-    /// <summary>Where the press that started the drag was, on the screen, and whether it fell on the piece already selected.</summary>
-    private (Vector2 Screen, bool Again) pressed;
-
     /// <summary>Pointer travel, in screen pixels, below which a press and release is a click and not a drag.</summary>
     public const float ClickTravel = 6f;
+
+    private (int Id, Vector2 Offset, Vector2 At)? dragging;
+
+    /// <summary>Where the press that started the drag was, on the screen, and whether it fell on the garage or belt already selected.</summary>
+    private (Vector2 Screen, bool Again) pressed;
+
     private int? queueDrag;
 
     /// <summary>The open list, while it covers the panel: it takes Escape, and the board takes no click.</summary>
