@@ -174,21 +174,29 @@ public sealed partial class EditorController
         return "";
     }
 
+    /// <summary>Vessels of a garage or belt the inspector lists at once, round the chosen one.</summary>
+    public const int SlotsListed = 9;
+
     /// <summary>
     /// A garage's or belt's two lines: what it is, or the vessel chosen in it, and its vessels in
-    /// release order with the chosen one in brackets.
+    /// release order (colour/seats) with the chosen one in brackets; a long stack or row is listed
+    /// round the chosen vessel.
     /// </summary>
     private string SlotLines(string kind, System.Collections.Immutable.ImmutableList<EditorCargo> slots, string where, string order, int inView)
     {
         var head = SelectedSlot is { } k && k < slots.Count
-            ? kind + " vessel " + I(k + 1) + " of " + I(slots.Count) + ": colour " + I(slots[k].Colour) + ", " + I(Gameplay.Level.CarInfo.SeatsOf(slots[k].Size)) + " seats" + (k >= inView ? " (comes in later)" : "")
+            ? kind + " " + (k >= inView ? "slot " + I(k + 1) + " of " + I(slots.Count) + " (off view)" : "vessel " + I(k + 1) + " of " + I(slots.Count)) + ": colour " + I(slots[k].Colour) + ", " + I(Gameplay.Level.CarInfo.SeatsOf(slots[k].Size)) + " seats"
             : kind + ": " + I(slots.Count) + (slots.Count == 1 ? " vessel, " : " vessels, ") + where + (slots.Count > 0 ? "; Tab picks one" : "");
-        var list = string.Join(" ", slots.Select((c, i) =>
+        var first = Math.Clamp((SelectedSlot ?? 0) - (SlotsListed / 2), 0, Math.Max(0, slots.Count - SlotsListed));
+        var last = Math.Min(slots.Count, first + SlotsListed);
+        var items = new List<string>();
+        for (var i = first; i < last; i++)
         {
-            var item = I(c.Colour) + "/" + I(Gameplay.Level.CarInfo.SeatsOf(c.Size));
-            return i == SelectedSlot ? "[" + item + "]" : item;
-        }));
-        return head + "\n" + order + " " + list;
+            var item = I(slots[i].Colour) + "/" + I(Gameplay.Level.CarInfo.SeatsOf(slots[i].Size));
+            items.Add(i == SelectedSlot ? "[" + item + "]" : item);
+        }
+
+        return head + "\n" + order + (first > 0 ? " ..." : "") + " " + string.Join(" ", items) + (last < slots.Count ? " ..." : "");
     }
 
     private string CheckLines()
