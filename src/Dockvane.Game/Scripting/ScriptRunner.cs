@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Dockvane.Game.App;
@@ -35,9 +34,6 @@ public static class ScriptRunner
     /// of view to come round into the visible stretch, or a garage vessel to come out of its door.
     /// </summary>
     public const float VesselWaitTimeout = 60f;
-
-    /// <summary>Longest wait, in wall-clock time, for the worker to make a generated level the board waits for.</summary>
-    public static readonly TimeSpan LevelMakingBudget = TimeSpan.FromMinutes(2);
 
     public static int Run(ScriptRunOptions options, TextWriter errors)
     {
@@ -102,16 +98,8 @@ public static class ScriptRunner
             LevelsFolder = options.LevelsFolder,
             StartLevel = script.Level,
             SkipIntro = true,
-            // As in the window: a generated level is made on a worker while the frames go on.
-            LevelsInBackground = true,
         });
-        host.RunUntil(static () => GameController.Instance is { } c && (c.LevelFile is not null || c.Builder.Awaited is not null), BoardBuildTimeout);
-        if (!WhileLevelIsMade(host))
-        {
-            errors.WriteLine(NotMade(host, "the start level"));
-            return ExitFailed;
-        }
-
+        host.RunUntil(() => GameController.Instance is { LevelFile: not null }, BoardBuildTimeout);
         var started = host.Clock.TimeExact;
         var code = Play(host, script, errors);
         if (code != ExitOk)
@@ -201,13 +189,6 @@ public static class ScriptRunner
     {
         foreach (var step in script.Steps)
         {
-            // A step that sent the board to a generated level nobody made ahead (NEXT, a replay) is followed once the level stands.
-            if (!WhileLevelIsMade(host))
-            {
-                errors.WriteLine("line " + I(step.Line) + ": " + NotMade(host, "the next level"));
-                return ExitFailed;
-            }
-
             switch (step.Kind)
             {
                 case ScriptStepKind.Tap:
@@ -275,44 +256,8 @@ public static class ScriptRunner
             }
         }
 
-        if (!WhileLevelIsMade(host))
-        {
-            errors.WriteLine("after the last step: " + NotMade(host, "the next level"));
-            return ExitFailed;
-        }
-
         return ExitOk;
     }
-
-    /// <summary>
-    /// While the board waits for a generated level to be made, steps frames at about the window's
-    /// pace (each waits on the worker a frame's time at most) until the level stands, so that the
-    /// main thread never blocks on the worker; false when the level is not made within <see cref="LevelMakingBudget"/>.
-    /// </summary>
-    private static bool WhileLevelIsMade(EngineHost host)
-    {
-        var budget = Stopwatch.StartNew();
-        var frame = TimeSpan.FromSeconds(host.Options.FixedStep);
-        while (GameController.Instance is { Builder.Awaited: { } index } controller)
-        {
-            if (budget.Elapsed > LevelMakingBudget)
-            {
-                return false;
-            }
-
-            if (controller.LevelMaking(index) is IAsyncResult work)
-            {
-                work.AsyncWaitHandle.WaitOne(frame);
-            }
-
-            host.Step();
-        }
-
-        return true;
-    }
-
-    private static string NotMade(EngineHost host, string which) =>
-        which + " (" + (GameController.Instance?.Builder.Awaited is { } index ? "level " + I(index + 1) : "a generated level") + ") was not made within " + I((int)LevelMakingBudget.TotalSeconds) + " s.";
 
     private static void TapWorld(EngineHost host, Vector3 world)
     {

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Dockvane.Game.Content;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Level.Building;
-using Dockvane.Game.Scripting;
 using Dockvane.Game.Tests.Harness;
 
 namespace Dockvane.Game.Tests.Tools;
@@ -161,47 +160,6 @@ public sealed class LevelsAheadTests
         Assert.Equal(5, r.GetProperty("level").GetInt32());
         Assert.Equal(inPlace.GuestColor, r.GetProperty("queue").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(inPlace.CarInfo!.Count, r.GetProperty("vessels").GetArrayLength());
-    }
-
-    [Fact]
-    public void A_script_step_after_next_waits_with_the_frames_going_on_until_the_worker_has_made_the_level()
-    {
-        using var h = new BoardHarness(devMode: true).Level(0, OneBoat).Level(1, OneBoat).Start(progress: 1);
-        h.Controller.levelsInBackground = true;
-        var ahead = Ahead(h);
-        // Nothing made ahead, and the worker goes on only once the main thread has stepped frames while the board waits.
-        ahead.Dispose();
-        using var gate = new ManualResetEventSlim(false);
-        ahead.Make = (index, cancel) =>
-        {
-            gate.Wait(Budget, cancel);
-            return EndlessLevels.Text(index, cancel);
-        };
-        new GameObject("Gate").AddComponent<OpensWhileTheBoardWaits>().Gate = gate;
-
-        var errors = new StringWriter();
-        var code = ScriptRunner.PlayOnBoard(h.Host, ScriptParser.Parse("""{ "steps": [ {"key": "N"}, {"tap": "Car 0"} ] }"""), errors);
-
-        Assert.True(code == 0, errors.ToString());
-        Assert.True(gate.IsSet);
-        Assert.Equal(2, h.Controller.Level);
-        Assert.Equal(Bytes(EndlessLevels.Generate(2, h.Controller.ColourCount)), Bytes(h.Controller.LevelFile!));
-    }
-
-    /// <summary>Opens the worker's gate from the main thread a few frames into the board's wait for a level.</summary>
-    private sealed class OpensWhileTheBoardWaits : Component
-    {
-        private int waited;
-
-        public ManualResetEventSlim? Gate { get; set; }
-
-        protected override void Update()
-        {
-            if (GameController.Instance is { Builder.Awaited: not null } && ++waited >= 5)
-            {
-                Gate?.Set();
-            }
-        }
     }
 
     [Fact]
