@@ -183,19 +183,18 @@ public sealed class LocalSinkTests : IDisposable
                 throw new InvalidOperationException("broken member");
             }));
             Assert.Equal("broken member", failure.Message);
+            Action line = () => JsonLine.Append(writer, "event", "s", DateTime.UnixEpoch, numbers, static (json, p) => json.WriteNumber("n", p[0].Integer));
             for (var round = 0; round < 2; round++)
             {
                 // A round fits in the buffers' first size, however the writer's thread splits it.
+                // Each line is counted alone: the writer's thread takes the batch under the same
+                // lock, and one wait for it is the runtime's, not the line's (see FrameGarbage).
                 Assert.True(writer.Flush(Patience));
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                for (var i = 0; i < 10; i++)
-                {
-                    JsonLine.Append(writer, "event", "s", DateTime.UnixEpoch, numbers, static (json, p) => json.WriteNumber("n", p[0].Integer));
-                }
-
+                var garbage = new FrameGarbage(10);
+                garbage.Frames(10, line);
                 if (round == 1)
                 {
-                    Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                    Assert.True(garbage.Steady, garbage.Describe());
                 }
             }
 
