@@ -60,11 +60,11 @@ public sealed class ChainedPlacer : IMechanicPlacer, IQueueAwarePlacer
             return into;
         }
 
-        // The key on the boat sent first and a chain on one sent after it, or on the one that
-        // holds up the most of the pack: the key has to be filled and gone before those move.
-        List<PuzzleVessel> After(List<PuzzleVessel> into, List<int> boats, int chained)
+        // The key on one of the first boats sent and a chain on one sent after it, or on the one
+        // that holds up the most of the pack: the key has to be filled and gone before those move.
+        List<PuzzleVessel> After(List<PuzzleVessel> into, int key, int chained)
         {
-            into[boats[0]] = into[boats[0]] with { Key = true };
+            into[key] = into[key] with { Key = true };
             into[chained] = into[chained] with { Chained = true };
             return into;
         }
@@ -78,12 +78,15 @@ public sealed class ChainedPlacer : IMechanicPlacer, IQueueAwarePlacer
                 placements.Add(Chain(trial.Copy(), boats, 2, keyAt));
             }
 
-            var later = boats.Skip(1).Where(MayChain).ToList();
-            if (later.Count > 0)
+            for (var keyAt = 0; keyAt < Math.Min(2, boats.Count - 1); keyAt++)
             {
-                foreach (var chained in later.Take(2).Append(later.MaxBy(depth.Holding)).Distinct())
+                var later = boats.Skip(keyAt + 1).Where(MayChain).ToList();
+                if (later.Count > 0)
                 {
-                    placements.Add(After(trial.Copy(), boats, chained));
+                    foreach (var chained in later.Take(3).Append(later.MaxBy(depth.Holding)).Distinct())
+                    {
+                        placements.Add(After(trial.Copy(), boats[keyAt], chained));
+                    }
                 }
             }
         }

@@ -17,7 +17,13 @@ internal sealed class PlacementTrial
     private const int SearchLimit = 20_000;
 
     /// <summary>Plays of the careful player per placement.</summary>
+    private const int ScreenPlays = 12;
+
+    /// <summary>Plays again for the few placements that look best on the first count.</summary>
     private const int Plays = 24;
+
+    /// <summary>How many placements are played again.</summary>
+    private const int Finalists = 5;
 
     /// <summary>Plays that tell which vessels the careful line sends soonest.</summary>
     private const int LinePlays = 8;
@@ -61,7 +67,8 @@ internal sealed class PlacementTrial
     /// <summary>
     /// Lays the placement (each the board vessels with the piece on them) that the careful player
     /// wins least often while its loss stays within <see cref="Overshoot"/> of the band, or else the least hard,
-    /// among the fair ones; the first of them on a tie. False when none is fair. A placement the
+    /// among the fair ones; the first of them on a tie. When every winnable one is a wall, the least
+    /// hard of them; false when none can be won. A placement the
     /// player wins at all is winnable (its won play is the line); only one it never wins is put
     /// to the solver.
     /// </summary>
@@ -78,27 +85,50 @@ internal sealed class PlacementTrial
             var rules = RulesOf(vessels);
             if (BitOperations.PopCount(BoardState.Start(rules).Free(rules)) >= firstTaps)
             {
-                weighed.Add((vessels, rules, new CarefulPlayer(2).WinShare(rules, Plays, seed)));
+                weighed.Add((vessels, rules, new CarefulPlayer(2).WinShare(rules, ScreenPlays, seed)));
             }
         }
 
-        var ceiling = band.High + Overshoot;
-        var plain = new CarefulPlayer(2).WinShare(Plain, Plays, seed);
-
-        // A piece that the player does better with only hides a worse line: those go last, the
-        // least helpful first. Before them, the placements within the ceiling, hardest first;
-        // then those beyond it, least hard first.
-        int Group(double win) => win > plain ? 2 : 1d - win > ceiling ? 1 : 0;
-        foreach (var (vessels, rules, win) in weighed.OrderBy(w => Group(w.Win)).ThenBy(w => Group(w.Win) == 1 ? 1d - w.Win : w.Win))
+        // The few that look best on a short count are played again on the full one.
+        var screened = Ordered(weighed, new CarefulPlayer(2).WinShare(Plain, ScreenPlays, seed));
+        var finalists = screened.Take(Finalists).Select(w => (w.Vessels, w.Rules, Win: new CarefulPlayer(2).WinShare(w.Rules, Plays, seed))).ToList();
+        var ordered = Ordered(finalists, new CarefulPlayer(2).WinShare(Plain, Plays, seed)).Concat(screened.Skip(Finalists));
+        var winnable = new List<(List<PuzzleVessel> Vessels, double Win)>();
+        foreach (var (vessels, rules, win) in ordered)
         {
-            if ((win > 0d || new PuzzleSolver(rules, SearchLimit).Solve() is not null) && NoWall(rules, win))
+            if (win > 0d || new PuzzleSolver(rules, SearchLimit).Solve() is not null)
             {
-                Lay(vessels);
-                return true;
+                if (NoWall(rules, win))
+                {
+                    Lay(vessels);
+                    return true;
+                }
+
+                winnable.Add((vessels, win));
             }
         }
 
-        return false;
+        // On a board too hard for any of them, the least hard that can be won: the generator
+        // sees the level as a wall and eases the next candidate.
+        if (winnable.Count == 0)
+        {
+            return false;
+        }
+
+        Lay(winnable.MaxBy(static w => w.Win).Vessels);
+        return true;
+    }
+
+    /// <summary>
+    /// The placements within the ceiling, hardest first; then those beyond it, least hard first.
+    /// A piece that the player does better with than without (<paramref name="plain"/>) only hides
+    /// a worse line: those go last, the least helpful first.
+    /// </summary>
+    private List<(List<PuzzleVessel> Vessels, RulesLevel Rules, double Win)> Ordered(List<(List<PuzzleVessel> Vessels, RulesLevel Rules, double Win)> weighed, double plain)
+    {
+        var ceiling = band.High + Overshoot;
+        int Group(double win) => win > plain ? 2 : 1d - win > ceiling ? 1 : 0;
+        return [.. weighed.OrderBy(w => Group(w.Win)).ThenBy(w => Group(w.Win) == 1 ? 1d - w.Win : w.Win)];
     }
 
     /// <summary>The board vessels as they stand, to change for one placement.</summary>
