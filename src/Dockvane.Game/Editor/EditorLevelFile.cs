@@ -30,13 +30,13 @@ public static class EditorLevelFile
                 GaragePosition = Vector(g.Position),
                 Direction = g.Heading,
                 // A garage's vessels stand at the garage and point out of its door.
-                Cars = [.. g.Stack.Select(c => c.Pieces.On(Car(c.Colour, c.Size, g.Position, 0)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
+                Cars = [.. g.Stack.Select(c => Record(c, g.Position, 0))],
             })],
             ConveyorBeltInfo = [.. board.Belts.Select(static b => new ConveyorBeltInfo
             {
                 ConveyorBeltPosition = Vector(new Vector2(0f, b.Y)),
                 // A belt's vessels sit in their slots facing away from the board.
-                Cars = [.. b.Cars.Select(static c => c.Pieces.On(Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
+                Cars = [.. b.Cars.Select(static c => Record(c, Vector2.Zero, PuzzleBelt.Heading))],
             })],
             DifficultyLabel = board.DifficultyLabel,
             ReservedDocks = board.ReservedDocks.Count == 0 ? null : [.. board.ReservedDocks.Select(static r => new ReservedDockInfo { Dock = r.Dock, Color = r.Colour })],
@@ -44,8 +44,11 @@ public static class EditorLevelFile
     };
 
     /// <summary>A board vessel's record in the level file.</summary>
-    public static CarInfo Record(EditorVessel v) =>
-        v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)) with { FrozenFor = FrozenOf(v.FrozenFor), HiddenColor = HiddenOf(v.HiddenColor), FerryColor = v.FerryColour };
+    public static CarInfo Record(EditorVessel v) => Record(v.Cargo, v.Position, v.Heading);
+
+    /// <summary>A vessel's record in the level file, standing at <paramref name="position"/> with that heading.</summary>
+    public static CarInfo Record(EditorCargo c, Vector2 position, int heading) =>
+        c.Pieces.On(Car(c.Colour, c.Size, position, heading)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour };
 
     /// <summary>A board from a level the reader has accepted; the queue is kept as the file has it.</summary>
     public static EditorBoard FromLevelFile(LevelFile file)
