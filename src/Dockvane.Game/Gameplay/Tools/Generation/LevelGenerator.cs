@@ -270,8 +270,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         var queue = BuildQueue(board, load, mixing, plain, rng);
-        var puzzle = board.ToRules(queue);
-        if (!puzzle.IsBalanced)
+        var puzzle = MechanicPlacers.AgainstQueue(plan, draft, board, queue, rng);
+        if (puzzle is null || !puzzle.IsBalanced)
         {
             return null;
         }
