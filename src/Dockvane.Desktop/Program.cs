@@ -4,5 +4,15 @@ namespace Dockvane.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DockvaneCli.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return DockvaneCli.Run(args, Console.Out, Console.Error);
+        }
+        finally
+        {
+            TerminalKeypad.RestoreAtExit(Console.Out);
+        }
+    }
 }

@@ -241,9 +241,23 @@ public sealed class ExecutableTests(DesktopFixture fixture)
         Assert.StartsWith("dockvane: ", error);
     }
 
-    private static (int Code, string Output, string Error) Run(string[] args, bool keepDisplay)
+    [Fact]
+    public void Piped_output_carries_no_terminal_codes_even_under_a_terminal_type()
     {
-        using var process = Process.Start(Start(args, keepDisplay))!;
+        var start = Start(["--version"], keepDisplay: false);
+        start.Environment["TERM"] = "xterm";
+
+        var (code, output, _) = Run(start);
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^dockvane \d+\.\d+\.\d+ \(build [^)]+\)\n$", output.ReplaceLineEndings("\n"));
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] args, bool keepDisplay) => Run(Start(args, keepDisplay));
+
+    private static (int Code, string Output, string Error) Run(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))

@@ -46,6 +46,30 @@ public sealed record EditorBoard
 
     public EditorBelt? Belt(int id) => Belts.Find(b => b.Id == id);
 
+    /// <summary>The vessels a garage holds or a belt carries, in release order; null for any other piece.</summary>
+    public ImmutableList<EditorCargo>? SlotsOf(int id) => Garage(id)?.Stack ?? Belt(id)?.Cars;
+
+    /// <summary>The colour, size and pieces of a board vessel or of a garage's or belt's slot; null when there is none.</summary>
+    public EditorCargo? CargoAt(VesselRef at) => at.Slot is { } k
+        ? SlotsOf(at.Id) is { } slots && k >= 0 && k < slots.Count ? slots[k] : null
+        : Vessel(at.Id)?.Cargo;
+
+    /// <summary>The board with that vessel's colour, size and pieces replaced; unchanged when there is no such vessel.</summary>
+    public EditorBoard WithCargo(VesselRef at, EditorCargo cargo)
+    {
+        if (at.Slot is not { } k)
+        {
+            return Vessel(at.Id) is { } v ? this with { Vessels = Vessels.Replace(v, v.Carrying(cargo)) } : this;
+        }
+
+        if (Garage(at.Id) is { } g && k >= 0 && k < g.Stack.Count)
+        {
+            return this with { Garages = Garages.Replace(g, g with { Stack = g.Stack.SetItem(k, cargo) }) };
+        }
+
+        return Belt(at.Id) is { } b && k >= 0 && k < b.Cars.Count ? this with { Belts = Belts.Replace(b, b with { Cars = b.Cars.SetItem(k, cargo) }) } : this;
+    }
+
     /// <summary>Seats per colour number over every vessel, board, garage and belt.</summary>
     public SortedDictionary<int, int> SeatsByColour()
     {

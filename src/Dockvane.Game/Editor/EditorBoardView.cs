@@ -36,7 +36,8 @@ public sealed class EditorBoardView : Component
     public Transform? ViewOf(int id) => views.GetValueOrDefault(id);
 
     /// <summary>Builds the board afresh: cheap at the editor's sizes, and never out of step with the data.</summary>
-    public void Show(EditorBoard board, LiveCheckReport? report, int? selected, bool showLine)
+    /// <param name="selectedSlot">The vessel chosen in the selected garage or belt: drawn before the garage's door, or marked in its belt slot.</param>
+    public void Show(EditorBoard board, LiveCheckReport? report, int? selected, int? selectedSlot, bool showLine)
     {
         foreach (var go in made)
         {
@@ -73,6 +74,16 @@ public sealed class EditorBoardView : Component
                 text.Text = garage.Stack.Count.ToString(CultureInfo.InvariantCulture);
             }
 
+            if (selected == garage.Id && selectedSlot is { } k && k < garage.Stack.Count)
+            {
+                // The chosen vessel stands before the door, as it will come out, dressed in its pieces.
+                var cargo = garage.Stack[k];
+                var before = Vessel(copy.Transform, cargo.Colour, cargo.Size);
+                Dress(before.GetComponent<Car>()!, EditorLevelFile.Record(cargo, garage.Position, garage.Heading));
+                before.LocalPosition = new Vector3(0f, DoorGap(cargo.Size), EditorLayout.MarkZ / 2f);
+                SlotMark(before, cargo.Size, garage.Heading, k, garage.Stack.Count);
+            }
+
             Remember(garage.Id, copy.Transform);
             Mark(garage.Id, new Vector3(garage.Position, 0f), garage.Heading, new Vector2(GarageTemplate.HalfWidth * 2f, GarageTemplate.HalfDepth * 2f), red, selected, numbers);
         }
@@ -86,16 +97,27 @@ public sealed class EditorBoardView : Component
             for (var k = 0; k < belt.Cars.Count; k++)
             {
                 // The slots' first places in view, from the far end back, as the belt brings them in.
-                var car = Vessel(copy.Transform, belt.Cars[k].Colour, belt.Cars[k].Size);
+                var cargo = belt.Cars[k];
+                var car = Vessel(copy.Transform, cargo.Colour, cargo.Size);
+                Dress(car.GetComponent<Car>()!, EditorLevelFile.Record(cargo, new Vector2(FirstSlotX - (2f * k), belt.Y), PuzzleBelt.Heading));
                 car.LocalPosition = new Vector3(FirstSlotX - (2f * k), 0f, -0.05f);
                 car.LocalRotation = EulerAngles.AboutZ(45f * PuzzleBelt.Heading);
                 car.GameObject.SetActive(k < SlotsInView);
+                if (selected == belt.Id && selectedSlot == k)
+                {
+                    SlotMark(car, cargo.Size, PuzzleBelt.Heading, k, belt.Cars.Count);
+                }
             }
 
             Remember(belt.Id, copy.Transform);
             Mark(belt.Id, new Vector3(0f, belt.Y, 0f), 0, new Vector2(BeltTemplate.HalfLength * 2f, BeltTemplate.HalfWidth * 2f), red, selected, numbers, new Vector3(FirstSlotX, belt.Y, 0f));
         }
     }
+
+    /// <summary>Where a garage's chosen vessel of that size is drawn: just before its door, pointing out of it.</summary>
+    public static Vector2 BeforeDoor(EditorGarage garage, int size) => garage.Position + (BoardGeometry.Forward(garage.Heading) * DoorGap(size));
+
+    private static float DoorGap(int size) => GarageTemplate.HalfDepth + (BoardGeometry.Default.HullLength[size] / 2f) + 0.2f;
 
     /// <summary>Belt slots that show on the board at once.</summary>
     public const int SlotsInView = 6;
@@ -130,6 +152,29 @@ public sealed class EditorBoardView : Component
     {
         views[id] = view;
         made.Add(view.GameObject);
+    }
+
+    /// <summary>The selection's outline round a vessel chosen in a garage or belt, and its place in their order ("2/5") just above it on the screen.</summary>
+    private static void SlotMark(Transform car, int size, int heading, int slot, int count)
+    {
+        var g = BoardGeometry.Default;
+        var hull = new Vector2(g.HullWidth[size], g.HullLength[size]);
+        var frame = BoardShapes.Add(car, "SlotFrame", ShapeKind.Rectangle, hull + new Vector2(0.16f), new Vector3(0f, 0f, EditorLayout.MarkZ / 2f), Color.Clear);
+        frame.OutlineColor = SelectionColour;
+        frame.OutlineWidth = 0.12f;
+        var place = (slot + 1).ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture);
+        // Above the hull whichever way it points, upright, so it hides nothing of the vessel and its pieces.
+        var forward = BoardGeometry.Forward(heading);
+        var rise = (MathF.Abs(forward.Y) * hull.Y / 2f) + (MathF.Abs(forward.X) * hull.X / 2f) + 0.4f;
+        var node = BoardShapes.Node(car, "SlotNumber", Vector3.Zero);
+        node.Position = car.Position + new Vector3(0f, rise, EditorLayout.MarkZ);
+        node.Rotation = Quaternion.Identity;
+        BoardShapes.Add(node, "Disc", ShapeKind.Ellipse, new Vector2(0.3f + (0.2f * place.Length), 0.6f), Vector3.Zero, new Color(0.1f, 0.12f, 0.28f, 0.85f));
+        var text = node.GameObject.AddComponent<TextRenderer>();
+        text.Text = place;
+        text.FontSize = 0.42f;
+        text.Color = Color.White;
+        text.SortingOrder = 1;
     }
 
     /// <summary>An outline round the piece when it is selected or faulty, and its place in the line.</summary>

@@ -23,6 +23,9 @@ public sealed partial class EditorController
     public GameObject? homeButton;
     public GameObject? cargoButtons;
 
+    /// <summary>The caption of the button that takes a vessel out: the chosen one, or the last.</summary>
+    public Text? removeCargoText;
+
     /// <summary>The selected vessel's piece buttons: ice, fuse, hidden colour, key, chain, ferry.</summary>
     public GameObject? vesselButtons;
     public Image? iceFace;
@@ -94,7 +97,8 @@ public sealed partial class EditorController
         }
 
         inspectorText?.Value = Describe();
-        cargoButtons?.SetActive(Selected is { } s && (board.Garage(s) is not null || board.Belt(s) is not null));
+        cargoButtons?.SetActive(Selected is { } s && board.SlotsOf(s) is not null);
+        removeCargoText?.Value = SelectedSlot is null ? "- REMOVE LAST" : "- REMOVE THIS";
         RefreshPieceButtons();
         homeButton?.SetActive(Services.GameServices.Current.Workshop is { CanLeaveEditor: true });
         docksText?.Value = "STARTING DOCKS  " + I(board.StartingDocks);
@@ -116,9 +120,9 @@ public sealed partial class EditorController
 
     private void RefreshPieceButtons()
     {
-        var v = SelectedVessel;
-        vesselButtons?.SetActive(v is not null);
-        if (v is not null)
+        var selected = SelectedCargo;
+        vesselButtons?.SetActive(selected is not null);
+        if (selected is { } v)
         {
             Light(iceFace, v.FrozenFor > 0);
             Light(fuseFace, v.Pieces.Fuse > 0);
@@ -159,15 +163,40 @@ public sealed partial class EditorController
 
         if (board.Garage(id) is { } g)
         {
-            return "Garage: " + I(g.Stack.Count) + " inside, heading " + I(g.Heading) + "\nstack " + string.Join(" ", g.Stack.Select(static c => I(c.Colour) + "/" + I(Gameplay.Level.CarInfo.SeatsOf(c.Size))));
+            return SlotLines("Garage", g.Stack, "heading " + I(g.Heading), "out first:", inView: int.MaxValue);
         }
 
         if (board.Belt(id) is { } b)
         {
-            return "Belt: " + I(b.Cars.Count) + " vessels at y " + F(b.Y) + "\nrow " + string.Join(" ", b.Cars.Select(static c => I(c.Colour) + "/" + I(Gameplay.Level.CarInfo.SeatsOf(c.Size))));
+            return SlotLines("Belt", b.Cars, "at y " + F(b.Y), "in order:", EditorBoardView.SlotsInView);
         }
 
         return "";
+    }
+
+    /// <summary>Vessels of a garage or belt the inspector lists at once, round the chosen one.</summary>
+    public const int SlotsListed = 9;
+
+    /// <summary>
+    /// A garage's or belt's two lines: what it is, or the vessel chosen in it, and its vessels in
+    /// release order (colour/seats) with the chosen one in brackets; a long stack or row is listed
+    /// round the chosen vessel.
+    /// </summary>
+    private string SlotLines(string kind, System.Collections.Immutable.ImmutableList<EditorCargo> slots, string where, string order, int inView)
+    {
+        var head = SelectedSlot is { } k && k < slots.Count
+            ? kind + " " + (k >= inView ? "slot " + I(k + 1) + " of " + I(slots.Count) + " (off view)" : "vessel " + I(k + 1) + " of " + I(slots.Count)) + ": colour " + I(slots[k].Colour) + ", " + I(Gameplay.Level.CarInfo.SeatsOf(slots[k].Size)) + " seats"
+            : kind + ": " + I(slots.Count) + (slots.Count == 1 ? " vessel, " : " vessels, ") + where + (slots.Count > 0 ? "; Tab picks one" : "");
+        var first = Math.Clamp((SelectedSlot ?? 0) - (SlotsListed / 2), 0, Math.Max(0, slots.Count - SlotsListed));
+        var last = Math.Min(slots.Count, first + SlotsListed);
+        var items = new List<string>();
+        for (var i = first; i < last; i++)
+        {
+            var item = I(slots[i].Colour) + "/" + I(Gameplay.Level.CarInfo.SeatsOf(slots[i].Size));
+            items.Add(i == SelectedSlot ? "[" + item + "]" : item);
+        }
+
+        return head + "\n" + order + (first > 0 ? " ..." : "") + " " + string.Join(" ", items) + (last < slots.Count ? " ..." : "");
     }
 
     private string CheckLines()

@@ -1,6 +1,6 @@
 namespace Dockvane.Game.Editor;
 
-/// <summary>The actions on the selected vessel's pieces and on the level's kept docks and label.</summary>
+/// <summary>The actions on the selected vessel's pieces (on the water, or chosen in a garage or belt) and on the level's kept docks and label.</summary>
 public sealed partial class EditorController
 {
     /// <summary>Departures new ice waits for.</summary>
@@ -12,70 +12,77 @@ public sealed partial class EditorController
     /// <summary>The dock the kept-dock buttons work on, 1 to 4.</summary>
     public int ChosenDock { get; private set; } = 1;
 
-    private EditorVessel? SelectedVessel => Selected is { } id ? Board.Vessel(id) : null;
+    /// <summary>The vessel the piece controls work on: the selected board vessel, or the vessel chosen in the selected garage or belt.</summary>
+    public VesselRef? SelectedRef => Selected is not { } id ? null
+        : SelectedSlot is { } k ? new VesselRef(id, k)
+        : Board.Vessel(id) is not null ? VesselRef.OnWater(id)
+        : null;
+
+    /// <summary>The colour, size and pieces of <see cref="SelectedRef"/>.</summary>
+    public EditorCargo? SelectedCargo => SelectedRef is { } at ? Board.CargoAt(at) : null;
 
     public void ToggleIce()
     {
-        if (SelectedVessel is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(PieceEdits.Ice(v.Id, v.FrozenFor > 0 ? 0 : FirstIce));
+            Apply(PieceEdits.Ice(at, v.FrozenFor > 0 ? 0 : FirstIce));
         }
     }
 
     /// <summary>One departure more or fewer for the ice (+ on a vessel without ice puts some on; it never drops below one).</summary>
     public void ChangeIce(int delta)
     {
-        if (SelectedVessel is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(PieceEdits.Ice(v.Id, v.FrozenFor > 0 ? Math.Max(1, v.FrozenFor + delta) : delta > 0 ? FirstIce : 0));
+            Apply(PieceEdits.Ice(at, v.FrozenFor > 0 ? Math.Max(1, v.FrozenFor + delta) : delta > 0 ? FirstIce : 0));
         }
     }
 
     public void ToggleHidden()
     {
-        if (SelectedVessel is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(PieceEdits.Hidden(v.Id, !v.HiddenColor));
+            Apply(PieceEdits.Hidden(at, !v.HiddenColor));
         }
     }
 
     public void ToggleKey()
     {
-        if (SelectedVessel is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(PieceEdits.Key(v.Id, !v.Pieces.Key));
+            Apply(PieceEdits.Key(at, !v.Pieces.Key));
         }
     }
 
     public void ToggleChain()
     {
-        if (SelectedVessel is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(PieceEdits.Chain(v.Id, !v.Pieces.Chained));
+            Apply(PieceEdits.Chain(at, !v.Pieces.Chained));
         }
     }
 
     public void ToggleFuse()
     {
-        if (SelectedVessel is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(PieceEdits.Fuse(v.Id, v.Pieces.Fuse > 0 ? 0 : FirstFuse));
+            Apply(PieceEdits.Fuse(at, v.Pieces.Fuse > 0 ? 0 : FirstFuse));
         }
     }
 
     /// <summary>One tap more or fewer on the fuse (+ on a vessel without one puts one on; it never drops below one).</summary>
     public void ChangeFuse(int delta)
     {
-        if (SelectedVessel is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(PieceEdits.Fuse(v.Id, v.Pieces.Fuse > 0 ? Math.Max(1, v.Pieces.Fuse + delta) : delta > 0 ? FirstFuse : 0));
+            Apply(PieceEdits.Fuse(at, v.Pieces.Fuse > 0 ? Math.Max(1, v.Pieces.Fuse + delta) : delta > 0 ? FirstFuse : 0));
         }
     }
 
     /// <summary>Steps the ferry's second colour through every colour but its first, then back to none.</summary>
     public void NextFerryColour()
     {
-        if (SelectedVessel is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
             var next = v.FerryColour + 1;
             if (next == v.Colour)
@@ -83,7 +90,7 @@ public sealed partial class EditorController
                 next++;
             }
 
-            Apply(PieceEdits.Ferry(v.Id, next > Edits.Colours ? 0 : next));
+            Apply(PieceEdits.Ferry(at, next > Edits.Colours ? 0 : next));
         }
     }
 

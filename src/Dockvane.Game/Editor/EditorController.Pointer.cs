@@ -6,7 +6,14 @@ namespace Dockvane.Game.Editor;
 /// <summary>The keys, and the pointer on the board and on the queue: pick, place, drag, reorder.</summary>
 public sealed partial class EditorController
 {
+    /// <summary>Pointer travel, in screen pixels, below which a press and release is a click and not a drag.</summary>
+    public const float ClickTravel = 6f;
+
     private (int Id, Vector2 Offset, Vector2 At)? dragging;
+
+    /// <summary>Where the press that started the drag was, on the screen, and whether it fell on the garage or belt already selected.</summary>
+    private (Vector2 Screen, bool Again) pressed;
+
     private int? queueDrag;
 
     /// <summary>The open list, while it covers the panel: it takes Escape, and the board takes no click.</summary>
@@ -54,9 +61,25 @@ public sealed partial class EditorController
         {
             Play();
         }
+        else if (Input.GetKeyDown(Key.Tab))
+        {
+            StepSlot(shift ? -1 : 1);
+        }
+        else if (Input.GetKeyDown(Key.PageUp) || Input.GetKeyDown(Key.PageDown))
+        {
+            MoveChosen(Input.GetKeyDown(Key.PageUp) ? -1 : 1);
+        }
         else if (Input.GetKeyDown(Key.Escape))
         {
-            Select(null);
+            // Back out one step: from the vessel chosen in a garage or belt to the piece, then to nothing.
+            if (SelectedSlot is not null)
+            {
+                SelectSlot(null);
+            }
+            else
+            {
+                Select(null);
+            }
         }
         else if (!control)
         {
@@ -82,7 +105,7 @@ public sealed partial class EditorController
         {
             if (onBoard && !Input.IsPointerOverUi)
             {
-                PressBoard(WorldAt(screen));
+                PressBoard(WorldAt(screen), screen);
             }
             else if (!onBoard && QueueCellAt(screen) is { } cell && cell < Board.Queue.Count)
             {
@@ -111,7 +134,18 @@ public sealed partial class EditorController
             {
                 dragging = null;
                 shownVersion = -1;
-                Apply(Edits.Move(done.Id, done.At));
+                if (Vector2.Distance(screen, pressed.Screen) < ClickTravel)
+                {
+                    // A click, not a drag: on a garage or belt already selected it steps to its next vessel.
+                    if (pressed.Again)
+                    {
+                        StepSlot(1);
+                    }
+                }
+                else
+                {
+                    Apply(Edits.Move(done.Id, done.At));
+                }
             }
 
             if (queueDrag is { } from)
@@ -125,12 +159,22 @@ public sealed partial class EditorController
         }
     }
 
-    /// <summary>A press on a piece selects it and starts dragging it; a press on open water places the tool's piece there.</summary>
-    private void PressBoard(Vector2 world)
+    /// <summary>
+    /// A press on a piece selects it and starts dragging it; on a belt's vessel in view it chooses
+    /// that vessel too. A press on open water places the tool's piece there.
+    /// </summary>
+    private void PressBoard(Vector2 world, Vector2 screen)
     {
         if (PieceAt(world) is { } hit)
         {
+            var slot = BeltSlotAt(hit.Id, world);
+            pressed = (screen, Selected == hit.Id && slot is null && Board.SlotsOf(hit.Id) is not null);
             Select(hit.Id);
+            if (slot is not null)
+            {
+                SelectSlot(slot);
+            }
+
             dragging = (hit.Id, hit.Position - world, hit.Position);
             return;
         }
@@ -144,6 +188,27 @@ public sealed partial class EditorController
             EditorTool.Belt => Edits.PlaceBelt(at.Y, cargo),
             _ => Edits.PlaceVessel(BrushColour, BrushSize, at, 0),
         });
+    }
+
+    /// <summary>The slot of the belt vessel drawn under a board point (one of the slots in view), or null.</summary>
+    public int? BeltSlotAt(int id, Vector2 p)
+    {
+        if (Board.Belt(id) is not { } belt)
+        {
+            return null;
+        }
+
+        var g = BoardGeometry.Default;
+        for (var k = 0; k < belt.Cars.Count && k < EditorBoardView.SlotsInView; k++)
+        {
+            var size = belt.Cars[k].Size;
+            if (Inside(p, new Vector2(EditorBoardView.FirstSlotX - (2f * k), belt.Y), PuzzleBelt.Heading, g.HullWidth[size] / 2f, g.HullLength[size] / 2f))
+            {
+                return k;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Snapped to the generator's grid, unless Alt is held.</summary>
@@ -171,6 +236,16 @@ public sealed partial class EditorController
             if (Inside(p, v.Position, v.Heading, g.HullWidth[v.Size] / 2f, g.HullLength[v.Size] / 2f))
             {
                 return (v.Id, v.Position);
+            }
+        }
+
+        // The vessel chosen in a garage, drawn before its door, is the garage's to click.
+        if (Selected is { } id && SelectedSlot is { } k && Board.Garage(id) is { } chosenIn && k < chosenIn.Stack.Count)
+        {
+            var size = chosenIn.Stack[k].Size;
+            if (Inside(p, EditorBoardView.BeforeDoor(chosenIn, size), chosenIn.Heading, g.HullWidth[size] / 2f, g.HullLength[size] / 2f))
+            {
+                return (chosenIn.Id, chosenIn.Position);
             }
         }
 

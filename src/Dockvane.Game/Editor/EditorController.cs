@@ -39,6 +39,9 @@ public sealed partial class EditorController : Component, IDisposable
 
     public int? Selected { get; private set; }
 
+    /// <summary>The vessel chosen inside the selected garage or belt (its slot, 0 out first), or null for the whole piece.</summary>
+    public int? SelectedSlot { get; private set; }
+
     public bool ShowLine { get; private set; }
 
     /// <summary>The last report of the live check on the board as it stands, or null while it runs.</summary>
@@ -109,7 +112,13 @@ public sealed partial class EditorController : Component, IDisposable
                 Selected = null;
             }
 
-            view?.Show(History.Board, report, Selected, ShowLine);
+            // An undo or a removal may leave the chosen slot past the end of its stack or row.
+            if (SelectedSlot is { } k && (Selected is not { } piece || Board.SlotsOf(piece) is not { } slots || k >= slots.Count))
+            {
+                SelectedSlot = null;
+            }
+
+            view?.Show(History.Board, report, Selected, SelectedSlot, ShowLine);
             panelDirty = true;
         }
 
@@ -153,13 +162,13 @@ public sealed partial class EditorController : Component, IDisposable
         panelDirty = true;
     }
 
-    /// <summary>The colour new pieces get; a selected vessel takes it too.</summary>
+    /// <summary>The colour new pieces get; a selected vessel (on the water, or chosen in a garage or belt) takes it too.</summary>
     public void ChooseColour(int colour)
     {
         BrushColour = colour;
-        if (Selected is { } id && Board.Vessel(id) is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(Edits.Paint(id, colour, v.Size));
+            Apply(Edits.Paint(at, colour, v.Size));
         }
 
         panelDirty = true;
@@ -169,9 +178,9 @@ public sealed partial class EditorController : Component, IDisposable
     public void ChooseSize(int size)
     {
         BrushSize = size;
-        if (Selected is { } id && Board.Vessel(id) is { } v)
+        if (SelectedRef is { } at && Board.CargoAt(at) is { } v)
         {
-            Apply(Edits.Paint(id, v.Colour, size));
+            Apply(Edits.Paint(at, v.Colour, size));
         }
 
         panelDirty = true;
@@ -182,9 +191,44 @@ public sealed partial class EditorController : Component, IDisposable
         if (Selected != id)
         {
             Selected = id;
+            SelectedSlot = null;
             shownVersion = -1;
             panelDirty = true;
         }
+    }
+
+    /// <summary>Chooses one vessel of the selected garage or belt by its slot (null: the whole piece again).</summary>
+    public void SelectSlot(int? slot)
+    {
+        if (slot is { } k && (Selected is not { } id || Board.SlotsOf(id) is not { } slots || k < 0 || k >= slots.Count))
+        {
+            return;
+        }
+
+        if (SelectedSlot != slot)
+        {
+            SelectedSlot = slot;
+            shownVersion = -1;
+            panelDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Steps through the selected garage's or belt's vessels in release order, one slot on or back;
+    /// past either end it comes to the whole piece again, so the brush can fill it as before.
+    /// </summary>
+    public void StepSlot(int delta)
+    {
+        if (Selected is not { } id || Board.SlotsOf(id) is not { Count: > 0 } slots)
+        {
+            return;
+        }
+
+        // Positions 0 .. n-1 are the slots, n is the whole piece.
+        var n = slots.Count;
+        var at = SelectedSlot ?? n;
+        var next = ((at + delta) % (n + 1) + n + 1) % (n + 1);
+        SelectSlot(next == n ? null : next);
     }
 
     public void RotateSelected(int steps)
@@ -203,20 +247,37 @@ public sealed partial class EditorController : Component, IDisposable
         }
     }
 
-    /// <summary>Adds a vessel of the brush to the selected garage's stack or belt's row.</summary>
+    /// <summary>Moves the chosen vessel of the selected garage or belt one place sooner (negative) or later in release order; the choice goes with it.</summary>
+    public void MoveChosen(int delta)
+    {
+        if (Selected is { } id && SelectedSlot is { } k && Apply(Edits.MoveCargo(id, k, k + delta)))
+        {
+            SelectSlot(Math.Clamp(k + delta, 0, Board.SlotsOf(id)!.Count - 1));
+        }
+    }
+
+    /// <summary>Adds a vessel of the brush to the selected garage's stack or belt's row: after the chosen vessel, or at the tail.</summary>
     public void AddToSelected()
     {
         if (Selected is { } id)
         {
-            Apply(Edits.AddCargo(id, new EditorCargo(BrushColour, BrushSize)));
+            Apply(Edits.AddCargo(id, new EditorCargo(BrushColour, BrushSize), SelectedSlot + 1));
         }
     }
 
+    /// <summary>Takes the chosen vessel out of the selected garage or belt, or its last one when none is chosen.</summary>
     public void RemoveFromSelected()
     {
-        if (Selected is { } id)
+        if (Selected is { } id && Board.Garage(id) is { Stack.Count: 1 })
         {
-            Apply(Edits.RemoveCargo(id));
+            Say("A garage keeps at least one vessel: delete the garage to take its last.");
+            return;
+        }
+
+        if (Selected is { } id2 && Apply(Edits.RemoveCargo(id2, SelectedSlot)) && SelectedSlot is { } k && Board.SlotsOf(id2) is { } slots)
+        {
+            // The next vessel in line takes the chosen place; the last removed chooses the one before it.
+            SelectSlot(slots.Count == 0 ? null : Math.Min(k, slots.Count - 1));
         }
     }
 

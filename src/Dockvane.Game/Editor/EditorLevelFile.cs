@@ -30,13 +30,14 @@ public static class EditorLevelFile
                 GaragePosition = Vector(g.Position),
                 Direction = g.Heading,
                 // A garage's vessels stand at the garage and point out of its door.
-                Cars = [.. g.Stack.Select(c => c.Pieces.On(Car(c.Colour, c.Size, g.Position, 0)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
+                Cars = [.. g.Stack.Select(c => Record(c, g.Position, 0))],
             })],
             ConveyorBeltInfo = [.. board.Belts.Select(static b => new ConveyorBeltInfo
             {
                 ConveyorBeltPosition = Vector(new Vector2(0f, b.Y)),
+                Reach = b.Reach,
                 // A belt's vessels sit in their slots facing away from the board.
-                Cars = [.. b.Cars.Select(static c => c.Pieces.On(Car(c.Colour, c.Size, Vector2.Zero, PuzzleBelt.Heading)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour })],
+                Cars = [.. b.Cars.Select(static c => Record(c, Vector2.Zero, PuzzleBelt.Heading))],
             })],
             DifficultyLabel = board.DifficultyLabel,
             ReservedDocks = board.ReservedDocks.Count == 0 ? null : [.. board.ReservedDocks.Select(static r => new ReservedDockInfo { Dock = r.Dock, Color = r.Colour })],
@@ -44,8 +45,11 @@ public static class EditorLevelFile
     };
 
     /// <summary>A board vessel's record in the level file.</summary>
-    public static CarInfo Record(EditorVessel v) =>
-        v.Pieces.On(Car(v.Colour, v.Size, v.Position, v.Heading)) with { FrozenFor = FrozenOf(v.FrozenFor), HiddenColor = HiddenOf(v.HiddenColor), FerryColor = v.FerryColour };
+    public static CarInfo Record(EditorVessel v) => Record(v.Cargo, v.Position, v.Heading);
+
+    /// <summary>A vessel's record in the level file, standing at <paramref name="position"/> with that heading.</summary>
+    public static CarInfo Record(EditorCargo c, Vector2 position, int heading) =>
+        c.Pieces.On(Car(c.Colour, c.Size, position, heading)) with { FrozenFor = FrozenOf(c.FrozenFor), HiddenColor = HiddenOf(c.HiddenColor), FerryColor = c.FerryColour };
 
     /// <summary>A board from a level the reader has accepted; the queue is kept as the file has it.</summary>
     public static EditorBoard FromLevelFile(LevelFile file)
@@ -54,7 +58,7 @@ public static class EditorLevelFile
         var id = 1;
         var vessels = (level.CarInfo ?? []).Select(c => new EditorVessel(id++, c.CarColor, c.CarSize, Position(c.CarPosition), Heading(c.CarDirection)) { FrozenFor = c.FrozenFor ?? 0, HiddenColor = c.HiddenColor == true, FerryColour = c.FerryColor, Pieces = VesselPieces.Of(c) }).ToImmutableList();
         var garages = (level.GarageInfo ?? []).Select(g => new EditorGarage(id++, Position(g.GaragePosition), Heading(g.Direction), Cargo(g.Cars))).ToImmutableList();
-        var belts = (level.ConveyorBeltInfo ?? []).Select(b => new EditorBelt(id++, (float)(b.ConveyorBeltPosition?.Y ?? 0d), Cargo(b.Cars))).ToImmutableList();
+        var belts = (level.ConveyorBeltInfo ?? []).Select(b => new EditorBelt(id++, (float)(b.ConveyorBeltPosition?.Y ?? 0d), Cargo(b.Cars)) { Reach = b.Reach }).ToImmutableList();
         return new EditorBoard
         {
             Vessels = vessels,
@@ -103,6 +107,11 @@ public static class EditorLevelFile
             {
                 w.WriteStartObject();
                 Write(w, "ConveyorBeltPosition", b.ConveyorBeltPosition!);
+                if (b.Reach is int reach)
+                {
+                    w.WriteNumber("Reach", reach);
+                }
+
                 Cars(w, "Cars", b.Cars!);
                 w.WriteEndObject();
             }

@@ -48,27 +48,40 @@ public static class Edits
         : b.Belt(id) is { } belt ? b with { Belts = b.Belts.Remove(belt) }
         : b));
 
-    /// <summary>A new colour and size for a vessel.</summary>
-    public static EditCommand Paint(int id, int colour, int size) => new("change vessel", b =>
-        b.Vessel(id) is { } v && (v.Colour, v.Size) != (ValidColour(colour), ValidSize(size))
+    /// <summary>A new colour and size for a vessel on the water or in a garage's or belt's slot.</summary>
+    public static EditCommand Paint(VesselRef at, int colour, int size) => new("change vessel", b =>
+        b.CargoAt(at) is { } v && (v.Colour, v.Size) != (ValidColour(colour), ValidSize(size))
             // A ferry painted in its second colour is a vessel of one colour.
-            ? Balanced(b with { Vessels = b.Vessels.Replace(v, v with { Colour = ValidColour(colour), Size = ValidSize(size), FerryColour = v.FerryColour == ValidColour(colour) ? 0 : v.FerryColour }) })
+            ? Balanced(b.WithCargo(at, v with { Colour = ValidColour(colour), Size = ValidSize(size), FerryColour = v.FerryColour == ValidColour(colour) ? 0 : v.FerryColour }))
             : b);
 
-    /// <summary>Adds a vessel to the tail of a garage's stack or a belt's row.</summary>
-    public static EditCommand AddCargo(int id, EditorCargo cargo) => new("add to stack", b =>
+    /// <summary>Adds a vessel to a garage's stack or a belt's row: into slot <paramref name="index"/>, or at the tail.</summary>
+    public static EditCommand AddCargo(int id, EditorCargo cargo, int? index = null) => new("add to stack", b =>
     {
         RoomFor(b, 1);
-        return b.Garage(id) is { } g ? Balanced(b with { Garages = b.Garages.Replace(g, g with { Stack = g.Stack.Add(Valid(cargo)) }) })
-            : b.Belt(id) is { } belt ? Balanced(b with { Belts = b.Belts.Replace(belt, belt with { Cars = belt.Cars.Add(Valid(cargo)) }) })
+        return b.Garage(id) is { } g ? Balanced(b with { Garages = b.Garages.Replace(g, g with { Stack = g.Stack.Insert(Slot(index, g.Stack.Count), Valid(cargo)) }) })
+            : b.Belt(id) is { } belt ? Balanced(b with { Belts = b.Belts.Replace(belt, belt with { Cars = belt.Cars.Insert(Slot(index, belt.Cars.Count), Valid(cargo)) }) })
             : b;
     });
 
-    /// <summary>Takes the last vessel off a garage's stack (a garage keeps at least one) or a belt's row.</summary>
-    public static EditCommand RemoveCargo(int id) => new("take from stack", b =>
-        b.Garage(id) is { Stack.Count: > 1 } g ? Balanced(b with { Garages = b.Garages.Replace(g, g with { Stack = g.Stack.RemoveAt(g.Stack.Count - 1) }) })
-        : b.Belt(id) is { Cars.Count: > 0 } belt ? Balanced(b with { Belts = b.Belts.Replace(belt, belt with { Cars = belt.Cars.RemoveAt(belt.Cars.Count - 1) }) })
+    /// <summary>Takes a vessel off a garage's stack (a garage keeps at least one) or a belt's row: the one in <paramref name="slot"/>, or the last.</summary>
+    public static EditCommand RemoveCargo(int id, int? slot = null) => new("take from stack", b =>
+        b.Garage(id) is { Stack.Count: > 1 } g ? Balanced(b with { Garages = b.Garages.Replace(g, g with { Stack = g.Stack.RemoveAt(Slot(slot, g.Stack.Count - 1)) }) })
+        : b.Belt(id) is { Cars.Count: > 0 } belt ? Balanced(b with { Belts = b.Belts.Replace(belt, belt with { Cars = belt.Cars.RemoveAt(Slot(slot, belt.Cars.Count - 1)) }) })
         : b);
+
+    /// <summary>Moves a garage's or belt's vessel from one slot to another: an earlier slot comes out sooner.</summary>
+    public static EditCommand MoveCargo(int id, int from, int to) => new("reorder stack", b =>
+    {
+        if (b.SlotsOf(id) is not { } slots || from < 0 || from >= slots.Count || Math.Clamp(to, 0, slots.Count - 1) is var at && at == from)
+        {
+            return b;
+        }
+
+        var moved = slots.RemoveAt(from).Insert(at, slots[from]);
+        return b.Garage(id) is { } g ? b with { Garages = b.Garages.Replace(g, g with { Stack = moved }) }
+            : b with { Belts = b.Belts.Replace(b.Belt(id)!, b.Belt(id)! with { Cars = moved }) };
+    });
 
     public static EditCommand StartingDocks(int docks) => new("starting docks", b =>
         Math.Clamp(docks, 1, EditorBoard.MaxDocks) is var n && n == b.StartingDocks ? b : b with { StartingDocks = n });
@@ -94,6 +107,9 @@ public static class Edits
             throw new EditRefusedException("A level holds at most " + EditorBoard.MaxVessels.ToString(CultureInfo.InvariantCulture) + " vessels (the solver's limit); this one has " + b.VesselCount.ToString(CultureInfo.InvariantCulture) + ".");
         }
     }
+
+    /// <summary>A slot within 0 to <paramref name="last"/>; none given is the last.</summary>
+    private static int Slot(int? slot, int last) => Math.Clamp(slot ?? last, 0, last);
 
     private static int Heading(int h) => ((h % 8) + 8) % 8;
 

@@ -13,19 +13,19 @@ public static class PieceEdits
     public static readonly string?[] Labels = [null, "Hard", "VeryHard"];
 
     /// <summary>Departures the vessel's ice waits for; 0 takes the ice off.</summary>
-    public static EditCommand Ice(int id, int departures) => Vessel("ice", id, v => v with { FrozenFor = Math.Max(0, departures) });
+    public static EditCommand Ice(VesselRef at, int departures) => Vessel("ice", at, v => v with { FrozenFor = Math.Max(0, departures) });
 
-    public static EditCommand Hidden(int id, bool hidden) => Vessel("hidden colour", id, v => v with { HiddenColor = hidden });
+    public static EditCommand Hidden(VesselRef at, bool hidden) => Vessel("hidden colour", at, v => v with { HiddenColor = hidden });
 
-    public static EditCommand Key(int id, bool key) => Vessel("key", id, v => v with { Pieces = v.Pieces with { Key = key } });
+    public static EditCommand Key(VesselRef at, bool key) => Vessel("key", at, v => v with { Pieces = v.Pieces with { Key = key } });
 
-    public static EditCommand Chain(int id, bool chained) => Vessel("chain", id, v => v with { Pieces = v.Pieces with { Chained = chained } });
+    public static EditCommand Chain(VesselRef at, bool chained) => Vessel("chain", at, v => v with { Pieces = v.Pieces with { Chained = chained } });
 
     /// <summary>Taps the vessel's fuse allows; 0 takes the fuse off.</summary>
-    public static EditCommand Fuse(int id, int taps) => Vessel("fuse", id, v => v with { Pieces = v.Pieces with { Fuse = Math.Max(0, taps) } });
+    public static EditCommand Fuse(VesselRef at, int taps) => Vessel("fuse", at, v => v with { Pieces = v.Pieces with { Fuse = Math.Max(0, taps) } });
 
     /// <summary>The ferry's second colour; 0 makes it a vessel of one colour again.</summary>
-    public static EditCommand Ferry(int id, int colour) => Vessel("ferry colour", id, v =>
+    public static EditCommand Ferry(VesselRef at, int colour) => Vessel("ferry colour", at, v =>
     {
         if (colour != 0 && (colour < 1 || colour > Edits.Colours))
         {
@@ -73,10 +73,10 @@ public static class PieceEdits
         : label == b.DifficultyLabel ? b
         : b with { DifficultyLabel = label });
 
-    /// <summary>An edit of one board vessel; the new board must still hold every chain's key.</summary>
-    private static EditCommand Vessel(string name, int id, Func<EditorVessel, EditorVessel> change) => new(name, b =>
+    /// <summary>An edit of one vessel, on the water or in a slot; the new board must still hold every chain's key.</summary>
+    private static EditCommand Vessel(string name, VesselRef at, Func<EditorCargo, EditorCargo> change) => new(name, b =>
     {
-        if (b.Vessel(id) is not { } v)
+        if (b.CargoAt(at) is not { } v)
         {
             return b;
         }
@@ -87,7 +87,7 @@ public static class PieceEdits
             return b;
         }
 
-        var next = b with { Vessels = b.Vessels.Replace(v, changed) };
+        var next = b.WithCargo(at, changed);
         if (UnkeyedChain(next) is { } colour && UnkeyedChain(b) != colour)
         {
             throw new EditRefusedException(changed.Pieces.Chained && !v.Pieces.Chained

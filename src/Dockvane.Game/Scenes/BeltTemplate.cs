@@ -49,6 +49,8 @@ public static class BeltTemplate
         belt.Speed = Speed;
         belt.SpaceSlot = 2f;
         belt.SpaceLoader = 18.84f;
+        belt.ShedMouthX = ShedMouthX;
+        belt.BandHalfWidth = HalfWidth;
 
         var carTemplate = VesselTemplate.Build();
         carTemplate.Name = "BeltCarTemplate";

@@ -89,12 +89,10 @@ public static class EditorScene
         y -= 82f;
         Buttons(panel, y, 3, ["TURN R", "TURN BACK", "DELETE"], [() => editor.RotateSelected(1), () => editor.RotateSelected(-1), editor.DeleteSelected], out _);
         y -= Row;
-        var cargo = UiKit.Element(panel, "CargoButtons", UiKit.Top, new Vector2(0f, y), new Vector2(520f, 70f)).Transform;
-        Buttons(cargo, 0f, 2, ["+ ADD BRUSH", "- REMOVE LAST"], [editor.AddToSelected, editor.RemoveFromSelected], out _, centred: true);
-        editor.cargoButtons = cargo.GameObject;
-        // A garage's or belt's buttons and a vessel's pieces take the same place: only one kind is ever selected.
-        BuildVesselPieces(panel, editor, y);
-        y -= 2f * Row;
+        BuildCargoButtons(panel, editor, y);
+        // Under a garage's or belt's row, the pieces of the vessel chosen in it; a board vessel's take the same place.
+        BuildVesselPieces(panel, editor, y - Row);
+        y -= 3f * Row;
         editor.docksText = UiKit.Label(panel, "Docks", "", 28f, Color.White, UiKit.Top, new Vector2(-80f, y), new Vector2(340f, 60f));
         Small(panel, "DocksLess", "-", new Vector2(150f, y), () => editor.ChangeDocks(-1));
         Small(panel, "DocksMore", "+", new Vector2(225f, y), () => editor.ChangeDocks(1));
@@ -126,6 +124,22 @@ public static class EditorScene
     {
         var text = UiKit.Label(panel, name, "", size, Color.White, UiKit.Top, new Vector2(0f, y), new Vector2(520f, height));
         return text;
+    }
+
+    /// <summary>
+    /// A selected garage's or belt's row: step back and on through its vessels in release order,
+    /// add a vessel of the brush after the chosen one, take the chosen one (or the last) out.
+    /// </summary>
+    private static void BuildCargoButtons(Transform panel, EditorController editor, float y)
+    {
+        var cargo = UiKit.Element(panel, "CargoButtons", UiKit.Top, new Vector2(0f, y), new Vector2(520f, 70f)).Transform;
+        var row = ButtonRow(cargo, -35f, [("<", 70f, () => editor.StepSlot(-1)), (">", 70f, () => editor.StepSlot(1)), ("+ ADD BRUSH", 170f, editor.AddToSelected), ("- REMOVE LAST", 180f, editor.RemoveFromSelected)], 22f);
+        row[0].Name = "ButtonSlotBack";
+        row[1].Name = "ButtonSlotOn";
+        row[2].Name = "ButtonAddCargo";
+        row[3].Name = "ButtonRemoveCargo";
+        editor.removeCargoText = Caption(row[3]);
+        editor.cargoButtons = cargo.GameObject;
     }
 
     /// <summary>

@@ -8,8 +8,11 @@ namespace Dockvane.Game.Tests.Spawners;
 /// <summary>A garage of a fixture level: where it stands, its heading, and its vessels (colour, size, heading) in release order.</summary>
 public sealed record GarageSpec(float X, float Y, int Direction, params Boat[] Cars);
 
-/// <summary>A belt of a fixture level: where it stands and its vessels, slot k holding entry k.</summary>
-public sealed record BeltSpec(float X, float Y, params Boat[] Cars);
+/// <summary>A belt of a fixture level: where it stands and its vessels, slot k holding entry k; with a reach it moves by steps.</summary>
+public sealed record BeltSpec(float X, float Y, params Boat[] Cars)
+{
+    public int? Reach { get; init; }
+}
 
 /// <summary>Writes fixture levels with garages and belts; the queue fills every vessel of the level in file order.</summary>
 public static class SpawnerLevels
@@ -27,7 +30,7 @@ public static class SpawnerLevels
         sb.Append(string.Join(",", garages.Select(g =>
             "{\"GaragePosition\":" + Point(g.X, g.Y) + ",\"Direction\":" + I(g.Direction) + ",\"Cars\":[" + Cars(g.Cars) + "]}")));
         sb.Append("],\"ConveyorBeltInfo\":[");
-        sb.Append(string.Join(",", belts.Select(b => "{\"ConveyorBeltPosition\":" + Point(b.X, b.Y) + ",\"Cars\":[" + Cars(b.Cars) + "]}")));
+        sb.Append(string.Join(",", belts.Select(b => "{\"ConveyorBeltPosition\":" + Point(b.X, b.Y) + (b.Reach is int r ? ",\"Reach\":" + I(r) : "") + ",\"Cars\":[" + Cars(b.Cars) + "]}")));
         sb.Append("]}}");
         return sb.ToString();
     }

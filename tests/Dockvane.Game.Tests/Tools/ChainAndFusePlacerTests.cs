@@ -66,7 +66,7 @@ public sealed class ChainAndFusePlacerTests
     [Theory]
     [InlineData(140, Mechanic.Chained)]
     [InlineData(170, Mechanic.Fuse)]
-    [InlineData(190, Mechanic.Chained | Mechanic.Fuse)]
+    [InlineData(192, Mechanic.Chained | Mechanic.Fuse)]
     public void Later_levels_with_the_pieces_are_won_by_lines_that_keep_to_their_rules(int index, Mechanic mechanics)
     {
         var (rules, level) = Make(index, mechanics);

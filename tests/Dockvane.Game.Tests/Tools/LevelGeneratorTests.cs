@@ -119,6 +119,28 @@ public sealed class LevelGeneratorTests
         Assert.Equal(belt.Y, (float)written.ConveyorBeltPosition!.Y, 3);
         Assert.Equal(belt.Cars.Select(c => c.Color), written.Cars!.Select(c => c.CarColor));
         Assert.All(written.Cars!, c => Assert.Equal(PuzzleBelt.Heading, c.CarDirection));
+        Assert.Equal(belt.Reach, written.Reach);
+    }
+
+    [Theory]
+    [InlineData(DifficultyPlan.BeltLesson)]
+    [InlineData(67)]
+    [InlineData(103)]
+    public void Belts_carry_more_vessels_than_their_reach_and_the_winning_line_waits_for_them_to_come_round(int index)
+    {
+        var level = new LevelGenerator(Geometry, candidates: 4).Generate(index, seed: 2026);
+        var belt = Assert.Single(level.Belts);
+        Assert.InRange(belt.Reach!.Value, 1, belt.Cars.Count - 1);
+
+        // The line plays on the rules, which refuse a tap out of reach, and some belt vessel of it
+        // was out of reach at the start: it had to ride round first.
+        var rules = level.Rules();
+        var play = new RulesBoard(rules);
+        var heldAtStart = play.State.Held(rules);
+        Assert.All(level.Solution.Taps, t => Assert.True(play.Tap(t)));
+        Assert.Equal(BoardOutcome.Won, play.Outcome);
+        var first = new BoardLayout(level.Vessels, level.Garages, level.Belts, Geometry).Water;
+        Assert.Contains(level.Solution.Taps, t => t >= first && (heldAtStart & (1UL << t)) != 0);
     }
 
     [Theory]

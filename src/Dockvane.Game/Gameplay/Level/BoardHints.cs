@@ -14,6 +14,7 @@ public static class BoardHints
     public const string Blocked = "blocked";
     public const string Garage = "garage";
     public const string Belt = "belt";
+    public const string SteppingBelt = "belt-steps";
     public const string Chained = "chained";
     public const string Frozen = "frozen";
     public const string Mystery = "mystery";
@@ -54,9 +55,9 @@ public static class BoardHints
             return Frozen;
         }
 
-        if (level.ConveyorBeltInfo is { Count: > 0 })
+        if (level.ConveyorBeltInfo is { Count: > 0 } belts)
         {
-            return Belt;
+            return belts.Any(static b => b?.Reach is > 0) ? SteppingBelt : Belt;
         }
 
         if (level.GarageInfo is { Count: > 0 })
@@ -72,6 +73,7 @@ public static class BoardHints
         Blocked => "A boat can only sail out when nothing stands in front of it",
         Garage => "Boathouse boats come out when their door is clear",
         Belt => "Tap the boats on the belt as they ride past",
+        SteppingBelt => "Each boat sent moves the belt a slot: tap boats in the light",
         Chained => "A chained boat goes free once its key boat has left",
         Fuse => "Send the boat with the fuse before its count runs out",
         Frozen => "Ice melts after as many boats as shown have left",

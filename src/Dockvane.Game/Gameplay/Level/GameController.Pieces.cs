@@ -26,6 +26,10 @@ public sealed partial class GameController
             car.Transform.Find(ChainLook.ObjectName)?.GameObject.GetComponent<ChainLook>()?.Tug();
             ShowClearOf(car, ChainedText);
         }
+        else if (BeltRule.StepsUntilReach(rules.Level, in rules.State, car.RulesPlace) is var steps and > 0)
+        {
+            ShowClearOf(car, ConveyorBelt.OutOfReachLine(steps));
+        }
     }
 
     /// <summary>A line about a tapped vessel, placed where it leaves the vessel in sight.</summary>

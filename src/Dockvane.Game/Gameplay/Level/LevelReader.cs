@@ -123,6 +123,10 @@ public static class LevelReader
                 }
 
                 CheckPosition(belt.ConveyorBeltPosition, file, where + ".ConveyorBeltPosition");
+                if (belt.Reach is < 1 or > BeltRule.VisibleSlots)
+                {
+                    throw new LevelFileException(file, where + ".Reach is " + I(belt.Reach.Value) + "; a belt's reach is 1 to " + I(BeltRule.VisibleSlots) + " slots.");
+                }
 
                 var cars = belt.Cars ?? [];
                 for (var k = 0; k < cars.Count; k++)

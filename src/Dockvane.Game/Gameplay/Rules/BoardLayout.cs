@@ -12,7 +12,8 @@ namespace Dockvane.Game.Gameplay.Rules;
 /// vessel whose lines meet a garage is blocked by it for ever. A garage's vessels are placed where
 /// they will stand once out of the door (all of one garage on the same spot, which only one holds
 /// at a time). A belt's vessels face away from the board, so nothing stands in their way and they
-/// stand in nobody's: each can be taken whenever its slot comes into view.
+/// stand in nobody's: each can be taken whenever its slot is in sight, or, on a belt that moves by
+/// steps, in its reach.
 /// </summary>
 public sealed class BoardLayout
 {
@@ -136,7 +137,26 @@ public sealed class BoardLayout
             KeysAtStart = PlacesWhere(static v => v.Key),
             ChainedAtStart = PlacesWhere(static v => v.Chained),
             FusesAtStart = Instances.Any(static v => v.Fuse > 0) ? [.. Instances.Select(static v => Math.Max(0, v.Fuse))] : [],
+            BeltLoops = BeltLoops(),
         };
+    }
+
+    /// <summary>The belts that move by steps (those with a reach), their vessels' places after the water's.</summary>
+    private BeltLoop[] BeltLoops()
+    {
+        var loops = new List<BeltLoop>();
+        var first = Water;
+        foreach (var belt in Belts)
+        {
+            if (belt.Reach is int reach)
+            {
+                loops.Add(BeltRule.LoopOf(first, belt.Cars.Count, reach));
+            }
+
+            first += belt.Cars.Count;
+        }
+
+        return [.. loops];
     }
 
     private ulong PlacesWhere(Func<PuzzleVessel, bool> has)
@@ -167,7 +187,7 @@ public sealed class BoardLayout
         [.. (level.GarageInfo ?? []).Select(static g => new PuzzleGarage(
             PointOf(g.GaragePosition), g.Direction, [.. (g.Cars ?? []).Select(VesselOf)]))],
         [.. (level.ConveyorBeltInfo ?? []).Select(static b => new PuzzleBelt(
-            (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(VesselOf)]))],
+            (float)(b.ConveyorBeltPosition?.Y ?? 0), [.. (b.Cars ?? []).Select(VesselOf)]) { Reach = b.Reach })],
         BoardGeometry.Default)
     {
         ReservedDocks = [.. (level.ReservedDocks ?? []).Select(static r => (r.Dock, r.Color))],

@@ -250,7 +250,7 @@ public struct BoardState
     /// Vessels that a special piece holds where they stand although their way may be clear; each
     /// piece's rule adds the ones it holds now.
     /// </summary>
-    public readonly ulong Held(RulesLevel level) => IceRule.Held(level, in this) | ChainRule.Held(level, in this);
+    public readonly ulong Held(RulesLevel level) => IceRule.Held(level, in this) | ChainRule.Held(level, in this) | BeltRule.Held(level, in this);
 
     /// <summary>
     /// Vessels that have left the harbour full since the level began: every vessel sent is on a
@@ -367,7 +367,9 @@ public struct BoardState
         var state = Start(level);
         while (state.Remaining != 0)
         {
-            var free = state.Free(level);
+            // A belt vessel out of reach comes round in time; whether the taps left can bring it
+            // round is a question of their order, which the solver answers, not a deadlock.
+            var free = state.Free(level) | (state.Clear(level) & BeltRule.Held(level, in state));
             if (free == 0)
             {
                 return state.Remaining;

@@ -62,6 +62,7 @@ public sealed class RulesLevel
         HiddenAtStart = HiddenAtStart,
         ReservedColors = ReservedColors,
         FerryColors = FerryColors,
+        BeltLoops = BeltLoops,
     };
 
     /// <summary>The same level with the colours standing at each place and the queue as a play has left them.</summary>
@@ -71,7 +72,7 @@ public sealed class RulesLevel
     public RulesLevel WithPlay(int[] colors, int[] queue, int[]? ferryColors) =>
         ReferenceEquals(colors, Colors) && ReferenceEquals(queue, Queue) && ReferenceEquals(ferryColors, FerryColors)
             ? this
-            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart, KeysAtStart = KeysAtStart, ChainedAtStart = ChainedAtStart, FusesAtStart = FusesAtStart };
+            : new(colors, Seats, Blockers, queue, GarageQueues, DoorBlockers) { Docks = Docks, ReservedColors = ReservedColors, FerryColors = ferryColors, FrozenFor = FrozenFor, HiddenAtStart = HiddenAtStart, KeysAtStart = KeysAtStart, ChainedAtStart = ChainedAtStart, FusesAtStart = FusesAtStart, BeltLoops = BeltLoops };
 
     /// <summary>Per dock index, the one colour the dock takes (0 for any); null when no dock is reserved.</summary>
     public int[]? ReservedColors { get; init; }
@@ -101,6 +102,9 @@ public sealed class RulesLevel
 
     /// <summary>The places that start in ice, for the rule's quick walk.</summary>
     internal int[] IcedPlaces { get; private init; } = [];
+
+    /// <summary>The belts that move by steps, with the vessels only their reach lets go (see <see cref="BeltRule"/>); empty when none does.</summary>
+    public BeltLoop[] BeltLoops { get; init; } = [];
 
     /// <summary>The places whose colour does not show until their way out is first clear.</summary>
     public ulong HiddenAtStart { get; init; }

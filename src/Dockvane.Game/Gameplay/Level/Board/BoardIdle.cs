@@ -29,6 +29,14 @@ internal sealed class BoardIdle
             }
         }
 
+        foreach (var belt in game.ListConveyorBelt)
+        {
+            if (belt.IsAlive() && belt.IsGliding)
+            {
+                return false;
+            }
+        }
+
         foreach (var guest in game.PoolGuest)
         {
             if (guest.IsAlive() && guest.GameObject.ActiveInHierarchy && guest.IsBusy)

@@ -55,6 +55,11 @@ public static class LevelFileWriter
             {
                 w.WriteStartObject();
                 Position(w, "ConveyorBeltPosition", new Vector2(0f, b.Y));
+                if (b.Reach is int reach)
+                {
+                    w.WriteNumber("Reach", reach);
+                }
+
                 w.WriteStartArray("Cars");
                 foreach (var v in b.Cars)
                 {

@@ -312,8 +312,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         var queue = BuildQueue(board, load, mixing, plain, rng);
-        var puzzle = board.ToRules(queue);
-        if (!puzzle.IsBalanced)
+        var puzzle = MechanicPlacers.AgainstQueue(plan, draft, board, queue, rng);
+        if (puzzle is null || !puzzle.IsBalanced)
         {
             return null;
         }
@@ -377,12 +377,23 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
                 cars.Add(new PuzzleVessel(0, Pick(plan.SizeWeights, rng), Vector2.Zero, PuzzleBelt.Heading));
             }
 
-            belts.Add(new PuzzleBelt(y, cars));
+            belts.Add(new PuzzleBelt(y, cars) { Reach = BeltReach(plan) });
             y += (2f * PuzzleBelt.HalfHeight) + geometry.Gap;
         }
 
         return belts;
     }
+
+    /// <summary>
+    /// How many slots of a belt are in reach: fewer than it carries, so its vessels ride out of
+    /// reach and come back, and the order of the taps decides when each may go. The lesson has two
+    /// of its loop's five slots in reach for its three vessels; later belts three for four vessels,
+    /// then two for five; a very hard level, whose pack is hard enough, leaves one slot out of reach,
+    /// and a level with fuses, which count the sends as the belt does, keeps three in reach.
+    /// </summary>
+    private static int BeltReach(DifficultyPlan plan) =>
+        plan.Label == LevelLabel.VeryHard ? Math.Max(1, Math.Min(plan.CarsPerBelt, BeltRule.VisibleSlots) - 1)
+        : plan.Teaches == TeachingStep.Belt || (plan.CarsPerBelt >= 5 && (plan.Mechanics & Mechanic.Fuse) == 0) ? 2 : 3;
 
     /// <summary>Garages at the edges of the water with their doors facing in, so what comes out waits on the pack in front of it.</summary>
     private List<PuzzleGarage> PlaceGarages(DifficultyPlan plan, Vector2 min, Vector2 max, RandomStream rng, List<Footprint> obstacles)

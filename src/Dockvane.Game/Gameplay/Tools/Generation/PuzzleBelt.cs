@@ -16,6 +16,12 @@ public sealed record PuzzleBelt(float Y, IReadOnlyList<PuzzleVessel> Cars)
     /// <summary>Heading of the belt's vessels: down the screen, away from the board.</summary>
     public const int Heading = 4;
 
+    /// <summary>
+    /// Slots at the front of the belt whose vessels may be sent, the belt moving on by a slot for
+    /// every vessel sent; null for a belt that runs on by itself and lets every vessel in sight go.
+    /// </summary>
+    public int? Reach { get; init; }
+
     public Footprint Band(float grow = 0f) =>
         new(new Vector2(0f, Y), Vector2.UnitY, Vector2.UnitX, HalfHeight + grow, HalfSpan + grow);
 }

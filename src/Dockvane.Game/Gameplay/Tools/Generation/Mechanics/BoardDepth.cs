@@ -56,4 +56,22 @@ internal sealed class BoardDepth
 
     /// <summary>How many vessels must leave first (−1 for never).</summary>
     public int Depth(int place) => Behind(place) is { } behind ? BitOperations.PopCount(behind) : -1;
+
+    /// <summary>
+    /// The board vessels a fuse leans on: each fused vessel and all that must leave before it. Ice or
+    /// a chain on one of them would hold up a vessel that has to go within its count.
+    /// </summary>
+    public ulong Hurried(IReadOnlyList<PuzzleVessel> vessels)
+    {
+        var hurried = 0UL;
+        for (var i = 0; i < Count; i++)
+        {
+            if (vessels[i].Fuse > 0)
+            {
+                hurried |= (1UL << i) | (Behind(i) ?? 0UL);
+            }
+        }
+
+        return hurried;
+    }
 }
