@@ -4,6 +4,7 @@ using Dockvane.Game.Platform;
 using Dockvane.Game.Platform.Ads.House;
 using Dockvane.Game.Services;
 using Dockvane.Game.Tests.Harness;
+using Dockvane.Game.Tests.Spawners;
 using static Dockvane.Game.Tests.Harness.FixtureLevels;
 
 namespace Dockvane.Game.Tests.App;
@@ -88,6 +89,22 @@ public sealed class SteadyFrameTests : IDisposable
     public void A_replayed_winning_line_makes_no_garbage_up_to_the_completed_popup()
     {
         app.Level(1, [new Boat(1, 0, -2f, 1f, 0), new Boat(2, 1, 0f, 1f, 0), new Boat(3, 0, 2f, 1f, 0), new Boat(1, 1, 0f, -3f, 0)]);
+        AssertTheWinningLineMakesNoGarbage();
+    }
+
+    [Fact]
+    public void A_winning_line_that_steps_a_belt_round_makes_no_garbage()
+    {
+        // Each boat sent glides the belt a slot, flares its lamps and brings the next boat into reach.
+        app.RawLevel(1, SpawnerLevels.Json(
+            [new Boat(9, 0, -3f, -2f, 0), new Boat(8, 0, 3f, -2f, 0)],
+            belts: [new BeltSpec(0f, -7f, new Boat(1, 0, 0f, 0f, 4), new Boat(2, 0, 0f, 0f, 4), new Boat(3, 1, 0f, 0f, 4)) { Reach = 1 }]));
+        AssertTheWinningLineMakesNoGarbage();
+    }
+
+    /// <summary>Level 2's winning line, played twice to warm every path, then once more counted frame by frame.</summary>
+    private void AssertTheWinningLineMakesNoGarbage()
+    {
         var line = LevelAudit.Audit(2, app.LevelsDir).TapNames;
         app.LaunchAndWait(progress: 1);
         app.Host.LogEnabled = false;

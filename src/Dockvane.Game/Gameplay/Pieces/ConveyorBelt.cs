@@ -152,10 +152,12 @@ public sealed class ConveyorBelt : Component
     }
 
     /// <summary>Sets the pause of every belt, as the tap handler does when a belt vessel leaves or bumps.</summary>
-    public static void PauseAll(IEnumerable<ConveyorBelt> belts, float seconds)
+    public static void PauseAll(IReadOnlyList<ConveyorBelt> belts, float seconds)
     {
-        foreach (var belt in belts)
+        // Indexed: a foreach through the interface would box the list's enumerator on every tap.
+        for (var i = 0; i < belts.Count; i++)
         {
+            var belt = belts[i];
             if (belt.IsAlive())
             {
                 belt.TimeDelay = seconds;
