@@ -56,12 +56,15 @@ public sealed class CandidateChoiceTests
         Assert.Equal(over, CandidateChoice.Overstep(LevelLabel.None, win, [P(0.75)]), 6);
 
     [Theory]
-    [InlineData(0.60, false)]
-    [InlineData(0.58, false)]
-    [InlineData(0.55, true)]
-    [InlineData(0.95, true)]
-    public void A_plain_level_more_than_a_little_outside_its_band_draws_another_round(double win, bool misses) =>
-        Assert.Equal(misses, CandidateChoice.Misses(Plain, new CandidateFigures(win), null));
+    [InlineData(0.60, false, false)]
+    [InlineData(0.58, false, false)]
+    [InlineData(0.55, false, true)]
+    [InlineData(0.95, false, true)]
+    [InlineData(0.60, true, false)]
+    [InlineData(0.58, true, true)]
+    [InlineData(0.71, true, true)]
+    public void A_plain_level_more_than_a_little_outside_its_band_draws_another_round_and_a_strict_one_any_outside_it(double win, bool strict, bool misses) =>
+        Assert.Equal(misses, CandidateChoice.Misses(Plain, new CandidateFigures(win), null, strict));
 
     [Fact]
     public void A_labelled_level_anywhere_outside_its_band_draws_another_round()

@@ -71,6 +71,38 @@ public sealed class DifficultyPlanTests
         }
     }
 
+    public static TheoryData<string, DifficultyBand, DifficultyBand, DifficultyBand> StepCases => new()
+    {
+        { "close enough: untouched", new(0.35, 0.47), new(0.40, 0.52), new(0.35, 0.47) },
+        { "above a breather: its top gives up three quarters of the excess", new(0.35, 0.47), new(0.21, 0.25), new(0.35, 0.455) },
+        { "the breather below gives up the last quarter", new(0.21, 0.25), new(0.35, 0.47), new(0.215, 0.25) },
+        { "below a harder neighbour: its foot rises by half the excess", new(0.30, 0.42), new(0.44, 0.56), new(0.31, 0.42) },
+        { "centres further apart than a step: narrowed to its centre, no further", new(0.50, 0.70), new(0.10, 0.30), new(0.50, 0.60) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepCases))]
+    public void A_band_is_narrowed_on_the_side_facing_its_neighbour_to_keep_within_a_step(string why, DifficultyBand own, DifficultyBand neighbour, DifficultyBand narrowed)
+    {
+        var band = DifficultyPlan.WithinStepOf(own, neighbour, 0.24);
+        Assert.True(Math.Abs(narrowed.Low - band.Low) < 1e-9 && Math.Abs(narrowed.High - band.High) < 1e-9, $"{why}: {band}");
+    }
+
+    [Fact]
+    public void Past_the_shipped_levels_two_plain_neighbours_inside_their_bands_step_by_at_most_the_rule()
+    {
+        for (var i = DifficultyPlan.LastShippedIndex + 2; i < Span; i++)
+        {
+            var (a, b) = (Plans[i - 1], Plans[i]);
+            Assert.True(b.Band.Low <= b.Band.High, $"level {i + 1} has no band");
+            if (a.Label == LevelLabel.None && b.Label == LevelLabel.None)
+            {
+                var widest = Math.Max(a.Band.High - b.Band.Low, b.Band.High - a.Band.Low);
+                Assert.True(widest <= CandidateChoice.MaxStep, $"levels {i} and {i + 1} may step {widest:P0}");
+            }
+        }
+    }
+
     [Fact]
     public void Block_means_of_the_targets_fall_from_all_but_certain_wins_to_about_half_in_endless_play()
     {

@@ -129,13 +129,15 @@ public static class CandidateChoice
     /// <summary>
     /// True when the kept candidate is far enough from its plan that another round of candidates
     /// is worth drawing: a labelled level outside its band, a plain one more than a little outside
-    /// it, or any fault (a step too wide, a wall, too few first taps for a breather).
+    /// it, or any fault (a step too wide, a wall, too few first taps for a breather). A
+    /// <paramref name="strict"/> choice holds a plain level to its band as well: a level made on
+    /// the spot, which nothing makes again when it steps too far from its neighbours.
     /// </summary>
-    public static bool Misses(DifficultyPlan plan, CandidateFigures c, IReadOnlyList<Neighbour>? neighbours)
+    public static bool Misses(DifficultyPlan plan, CandidateFigures c, IReadOnlyList<Neighbour>? neighbours, bool strict = false)
     {
         var narrowed = Narrowed(plan, neighbours);
         var score = Score(narrowed, c, -1d, neighbours);
         var band = narrowed.Band.Miss(1d - c.Win);
-        return score >= 1d || band > (plan.Label == LevelLabel.None ? Tolerance : 0d);
+        return score >= 1d || band > (plan.Label == LevelLabel.None && !strict ? Tolerance : 0d);
     }
 }

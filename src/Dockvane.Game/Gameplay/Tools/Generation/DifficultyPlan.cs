@@ -175,8 +175,60 @@ public sealed record DifficultyPlan
         return Math.Min(index > LastShippedIndex ? EndlessPlainLoss : ShippedPlainLoss, BaseLoss(index) * Wave[index % 10]);
     }
 
-    /// <summary>The band of careful two-tap losses a level should land in.</summary>
+    /// <summary>
+    /// The band of careful two-tap losses a level should land in. Past the shipped levels a level
+    /// is made from its number alone and knows nothing of what its neighbours measured, so a plain
+    /// one keeps within a step of each plain neighbour's band (see <see cref="WithinStepOf"/>):
+    /// two neighbours that land in their bands then step by at most <see cref="EndlessStep"/>.
+    /// </summary>
     public static DifficultyBand BandOf(int index)
+    {
+        var own = OwnBandOf(index);
+        if (index <= LastShippedIndex || LabelOf(index) != LevelLabel.None)
+        {
+            return own;
+        }
+
+        // Each side is narrowed against the neighbour's own band, as that neighbour narrows against this one's.
+        var band = own;
+        foreach (var next in (ReadOnlySpan<int>)[index - 1, index + 1])
+        {
+            if (next > LastShippedIndex && LabelOf(next) == LevelLabel.None)
+            {
+                var narrowed = WithinStepOf(own, OwnBandOf(next), EndlessStep);
+                band = new DifficultyBand(Math.Max(band.Low, narrowed.Low), Math.Min(band.High, narrowed.High));
+            }
+        }
+
+        return band;
+    }
+
+    /// <summary>The widest step between the bands of two plain levels past the shipped ones: the rule's step, less a point for rounding.</summary>
+    public const double EndlessStep = CandidateChoice.MaxStep - 0.01;
+
+    /// <summary>
+    /// <paramref name="own"/> narrowed on the side that faces <paramref name="neighbour"/>, so that
+    /// no loss in the one lies more than <paramref name="step"/> from a loss in the other. The two
+    /// bands give up the excess in proportion to how far each reaches past its centre toward the
+    /// other, so a neighbour narrowed against this band gives up the rest, and neither is narrowed
+    /// past its centre.
+    /// </summary>
+    public static DifficultyBand WithinStepOf(DifficultyBand own, DifficultyBand neighbour, double step)
+    {
+        if (own.Centre >= neighbour.Centre)
+        {
+            var (mine, theirs) = (own.High - own.Centre, neighbour.Centre - neighbour.Low);
+            var excess = own.High - neighbour.Low - step;
+            return excess <= 0d || mine <= 0d ? own : own with { High = Math.Max(own.Centre, own.High - (excess * mine / (mine + theirs))) };
+        }
+
+        var (below, above) = (own.Centre - own.Low, neighbour.High - neighbour.Centre);
+        var over = neighbour.High - own.Low - step;
+        return over <= 0d || below <= 0d ? own : own with { Low = Math.Min(own.Centre, own.Low + (over * below / (below + above))) };
+    }
+
+    /// <summary>The band a level's own place in the waves gives it.</summary>
+    private static DifficultyBand OwnBandOf(int index)
     {
         var centre = TargetLoss(index);
         return LabelOf(index) switch

@@ -61,10 +61,12 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         double Score(GeneratedLevel level) => CandidateChoice.Score(target, CandidateFigures.Of(level), slack, neighbours);
         GeneratedLevel? best = null;
         var barren = new bool[eased.Length];
-        // A level made on the spot affords the first few tries only.
-        foreach (var (step, round) in Thorough ? Tries : Tries[..QuickTries])
+        // A level made on the spot is held to its band strictly: nothing makes it again should it
+        // step too far from its neighbours, so it affords every try while it misses.
+        var strict = !Thorough;
+        foreach (var (step, round) in Tries)
         {
-            if (best is not null && !CandidateChoice.Misses(plan, CandidateFigures.Of(best), neighbours))
+            if (best is not null && !CandidateChoice.Misses(plan, CandidateFigures.Of(best), neighbours, strict))
             {
                 break;
             }
@@ -88,8 +90,16 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             return best;
         }
 
-        // No candidate even with the newest of the plan's pieces alone: none of them.
-        return Generate(index, seed, eased[^1], eased.Length - 1, 0, neighbours);
+        // No candidate even with the newest of the plan's pieces alone: none of them, and on the
+        // spot a second round of those when the first misses.
+        var bare = Generate(index, seed, eased[^1], eased.Length - 1, 0, neighbours);
+        if (strict && CandidateChoice.Misses(plan, CandidateFigures.Of(bare), neighbours, strict) &&
+            TryGenerate(index, seed, eased[^1], eased.Length - 1, 1, neighbours) is { } again && Score(again) < Score(bare))
+        {
+            return again;
+        }
+
+        return bare;
     }
 
     /// <summary>
@@ -97,8 +107,6 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// level as it has always been made; the last gives up all but the newest of its pieces.
     /// </summary>
     private static readonly (int Step, int Round)[] Tries = [(0, 0), (0, 1), (1, 0), (0, 2), (1, 1), (2, 0)];
-
-    private const int QuickTries = 3;
 
     /// <summary>The piece of <paramref name="mechanics"/> taught last.</summary>
     private static Mechanic Newest(Mechanic mechanics)
@@ -159,9 +167,9 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             var score = CandidateChoice.Score(plan, CandidateFigures.Of(level), Thorough ? 0.03 : -1d, neighbours);
             if (score == 0d && !Thorough)
             {
-                // The first estimate that lands in the band is often a lucky one: it is played
-                // again, more often, before the search stops on it.
-                level = Confirmed(level, seed);
+                // The first estimate that lands in the band is often a lucky one: it is measured
+                // as the check measures it before the search stops on it.
+                level = Measured(level);
                 score = CandidateChoice.Score(plan, CandidateFigures.Of(level), -1d, neighbours);
                 confirmed.Add(attempt);
             }
@@ -210,32 +218,36 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         found.Sort(static (a, b) => a.Score.CompareTo(b.Score));
         return Thorough ? Settle(plan, found, neighbours)
             : found[0].Score == 0d ? found[0].Level
-            : Recheck(plan, found, confirmed, seed, neighbours);
-    }
-
-    /// <summary>The candidate's careful two-tap shares over its first plays and as many again twice over, on another seed.</summary>
-    private GeneratedLevel Confirmed(GeneratedLevel level, int seed)
-    {
-        var first = CarefulPlays * 3 / 5;
-        var more = 2 * first;
-        var rules = level.Rules();
-        var again = new CarefulPlayer(2).WinShare(rules, more, ~(seed ^ level.Index));
-        var win = ((level.CarefulWin * first) + (again * more)) / (first + more);
-        var docks = win >= 0.7 ? level.CarefulWinBoughtDocks : new CarefulPlayer(2, CarefulPlayer.BuyableDocks).WinShare(rules, more, ~(seed ^ level.Index));
-        return level with { CarefulWin = win, CarefulWinBoughtDocks = Math.Min(level.CarefulWinBoughtDocks, docks) };
+            : Recheck(plan, found, confirmed, neighbours);
     }
 
     /// <summary>
-    /// With few candidates and none on the plan, the best few are played more often before one is
-    /// kept: a short estimate alone too often keeps a level far harder or easier than it looked.
+    /// The candidate's careful two-tap shares as the level check measures them, its plays on its
+    /// seed: a level made on the spot knows nothing of what its neighbours measured, so the figure
+    /// it is kept on must be the one the check prints, not an estimate that strays from it by ten
+    /// points. Both bought docks are played only where the player is in trouble without them.
     /// </summary>
-    private GeneratedLevel Recheck(DifficultyPlan plan, List<(GeneratedLevel Level, double Score)> found, HashSet<int> confirmed, int seed, IReadOnlyList<Neighbour>? neighbours)
+    private static GeneratedLevel Measured(GeneratedLevel level)
+    {
+        var rules = level.Rules();
+        var number = level.Index + 1;
+        var win = new CarefulPlayer(2).WinShare(rules, CarefulShares.CheckPlays, number);
+        var docks = win >= 0.7 ? level.CarefulWinBoughtDocks : new CarefulPlayer(2, CarefulPlayer.BuyableDocks).WinShare(rules, CarefulShares.CheckPlays, number);
+        return level with { CarefulWin = win, CarefulWinBoughtDocks = docks };
+    }
+
+    /// <summary>
+    /// With few candidates and none on the plan, the best few are measured as the check measures
+    /// them before one is kept: a short estimate alone too often keeps a level far harder or
+    /// easier than it looked.
+    /// </summary>
+    private static GeneratedLevel Recheck(DifficultyPlan plan, List<(GeneratedLevel Level, double Score)> found, HashSet<int> confirmed, IReadOnlyList<Neighbour>? neighbours)
     {
         var best = found[0].Level;
         var bestScore = double.MaxValue;
         foreach (var (candidate, _) in found.Take(SettledCandidates))
         {
-            var level = confirmed.Contains(candidate.Attempts) ? candidate : Confirmed(candidate, seed);
+            var level = confirmed.Contains(candidate.Attempts) ? candidate : Measured(candidate);
             var score = CandidateChoice.Score(plan, CandidateFigures.Of(level), -1d, neighbours);
             if (score < bestScore)
             {
