@@ -62,9 +62,10 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         GeneratedLevel? best = null;
         var barren = new bool[eased.Length];
         // A level made on the spot is held to its band strictly: nothing makes it again should it
-        // step too far from its neighbours, so it affords every try while it misses.
+        // step too far from its neighbours, so it affords every try while it misses, and last
+        // two rounds without any of its pieces.
         var strict = !Thorough;
-        foreach (var (step, round) in Tries)
+        foreach (var (step, round) in strict ? SpotTries : Tries)
         {
             if (best is not null && !CandidateChoice.Misses(plan, CandidateFigures.Of(best), neighbours, strict))
             {
@@ -90,16 +91,8 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             return best;
         }
 
-        // No candidate even with the newest of the plan's pieces alone: none of them, and on the
-        // spot a second round of those when the first misses.
-        var bare = Generate(index, seed, eased[^1], eased.Length - 1, 0, neighbours);
-        if (strict && CandidateChoice.Misses(plan, CandidateFigures.Of(bare), neighbours, strict) &&
-            TryGenerate(index, seed, eased[^1], eased.Length - 1, 1, neighbours) is { } again && Score(again) < Score(bare))
-        {
-            return again;
-        }
-
-        return bare;
+        // No candidate even with the newest of the plan's pieces alone: none of them.
+        return Generate(index, seed, eased[^1], eased.Length - 1, 0, neighbours);
     }
 
     /// <summary>
@@ -107,6 +100,9 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// level as it has always been made; the last gives up all but the newest of its pieces.
     /// </summary>
     private static readonly (int Step, int Round)[] Tries = [(0, 0), (0, 1), (1, 0), (0, 2), (1, 1), (2, 0)];
+
+    /// <summary>The tries of a level made on the spot: every one of <see cref="Tries"/>, then two rounds of the plan without pieces.</summary>
+    private static readonly (int Step, int Round)[] SpotTries = [.. Tries, (3, 0), (3, 1)];
 
     /// <summary>The piece of <paramref name="mechanics"/> taught last.</summary>
     private static Mechanic Newest(Mechanic mechanics)
