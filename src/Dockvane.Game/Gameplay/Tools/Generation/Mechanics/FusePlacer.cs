@@ -82,7 +82,7 @@ public sealed class FusePlacer : IMechanicPlacer, IQueueAwarePlacer
             return false;
         }
 
-        var trial = new PlacementTrial(plan, draft, queue, rng);
+        var trial = new PlacementTrial(plan, draft, queue, rng) { UnchangedLast = true };
         var line = trial.Line;
         var least = plan.Breather ? BreatherSlack : 0;
         var order = line.Soonest(dig.Keys);

@@ -7,9 +7,8 @@ namespace Dockvane.Game.Gameplay.Tools.Generation.Mechanics;
 /// Weighs placements of a piece on a level whose queue is known and keeps the one the careful
 /// two-tap player wins least often, up to a little past the plan's band, among those that stay
 /// fair: the level stays winnable, the same player with both bought docks still wins it often
-/// enough, and a level that had the plan's first taps keeps them. A placement the player does no
-/// worse with than without the piece (one that never comes into play on its seeded plays, say) is
-/// taken only when nothing else is fair. Seeded plays, so
+/// enough, and a level that had the plan's first taps keeps them. A placement the player does
+/// better with than without the piece is taken only when nothing else is fair. Seeded plays, so
 /// the same level is weighed the same each time.
 /// </summary>
 internal sealed class PlacementTrial
@@ -58,6 +57,13 @@ internal sealed class PlacementTrial
         Line = CarefulLine.Of(Plain, LinePlays, seed);
         firstTaps = Math.Min(plan.MinFirstTaps, BitOperations.PopCount(BoardState.Start(Plain).Free(Plain)));
     }
+
+    /// <summary>
+    /// A placement the player wins exactly as often with as without goes last too: for a piece
+    /// that changes nothing until it comes into play (a fuse that never burns low), the same
+    /// seeded plays then went the same way and the piece was never in play.
+    /// </summary>
+    public bool UnchangedLast { get; init; }
 
     /// <summary>The level as it stands before this piece is laid.</summary>
     public RulesLevel Plain { get; }
@@ -123,13 +129,12 @@ internal sealed class PlacementTrial
     /// <summary>
     /// The placements within the ceiling, hardest first; then those beyond it, least hard first.
     /// A piece that the player does better with than without (<paramref name="plain"/>) only hides
-    /// a worse line, and one it does as well with changes nothing it has to think about: those go
-    /// last, the least helpful first.
+    /// a worse line: those go last, the least helpful first.
     /// </summary>
     private List<(List<PuzzleVessel> Vessels, RulesLevel Rules, double Win)> Ordered(List<(List<PuzzleVessel> Vessels, RulesLevel Rules, double Win)> weighed, double plain)
     {
         var ceiling = band.High + Overshoot;
-        int Group(double win) => win >= plain ? 2 : 1d - win > ceiling ? 1 : 0;
+        int Group(double win) => win > plain || (UnchangedLast && win == plain) ? 2 : 1d - win > ceiling ? 1 : 0;
         return [.. weighed.OrderBy(w => Group(w.Win)).ThenBy(w => Group(w.Win) == 1 ? 1d - w.Win : w.Win)];
     }
 
