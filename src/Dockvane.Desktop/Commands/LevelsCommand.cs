@@ -63,6 +63,8 @@ public static class LevelsCommand
             var task = ctx.AddTask($"Checking {numbers.Count} levels", maxValue: numbers.Count);
             rows = CheckWorkers.Run(folder, numbers, workers, replay, _ => task.Increment(1));
         });
+        // Plain neighbours may step by at most 25 points: the later level of a wider step fails.
+        rows = LevelAudit.WithStepFaults(rows);
 
         var table = CheckReport.LevelTable(rows);
         console.Write(table);
@@ -149,17 +151,10 @@ public static class LevelsCommand
         Directory.CreateDirectory(folder);
         var generator = new LevelGenerator(BoardGeometry.Default, candidates);
         var all = Stopwatch.StartNew();
-        // Each level depends on its number and the seed alone, so they are made side by side and
-        // written the same whatever the order they finish in.
+        // Levels are made side by side, then plain neighbours that step too far apart are mended;
+        // the files are the same whatever order the work finishes in.
         var count = to - from + 1;
-        var made = new GeneratedLevel[count];
-        var times = new double[count];
-        Parallel.For(0, count, k =>
-        {
-            var watch = Stopwatch.StartNew();
-            made[k] = generator.Generate(from - 1 + k, seed);
-            times[k] = watch.Elapsed.TotalMilliseconds;
-        });
+        var (made, times) = LevelSeries.Make(generator, from - 1, to - 1, seed);
         output.WriteLine("level  label      vessels  colours  passengers  free  taps  chain  layout      2-tap target  2-tap  +docks  reader     ms");
         for (var k = 0; k < count; k++)
         {

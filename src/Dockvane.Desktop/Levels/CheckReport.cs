@@ -130,23 +130,8 @@ public static class CheckReport
     }
 
     /// <summary>Neighbours whose careful two-tap shares differ by more than 25 points, where neither is labelled.</summary>
-    private static List<string> Steps(List<LevelAuditRow> rows)
-    {
-        var steps = new List<string>();
-        for (var i = 1; i < rows.Count; i++)
-        {
-            var (a, b) = (rows[i - 1], rows[i]);
-            if (b.Number == a.Number + 1 && a.Label == LevelLabel.None && b.Label == LevelLabel.None && Math.Abs(a.CarefulTwoTaps - b.CarefulTwoTaps) > MaxStep)
-            {
-                steps.Add(I(a.Number) + "-" + I(b.Number));
-            }
-        }
-
-        return steps;
-    }
-
-    /// <summary>The widest step between plain neighbours the plan allows.</summary>
-    public const double MaxStep = 0.25;
+    private static List<string> Steps(List<LevelAuditRow> rows) =>
+        [.. LevelAudit.WideSteps(rows).Select(static s => I(s.Before.Number) + "-" + I(s.After.Number))];
 
     /// <summary>After the level number: H for hard, VH for very hard, b for a breather.</summary>
     private static string Mark(LevelAuditRow r) => r.Label switch

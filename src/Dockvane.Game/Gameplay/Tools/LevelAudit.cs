@@ -155,6 +155,37 @@ public static class LevelAudit
         return faults;
     }
 
+    /// <summary>
+    /// Plain neighbours whose careful two-tap win shares lie more than a step apart: each such
+    /// pair as (earlier row, later row), in order. Only levels that follow one another by number
+    /// and were both won by a line count.
+    /// </summary>
+    public static List<(LevelAuditRow Before, LevelAuditRow After)> WideSteps(IReadOnlyList<LevelAuditRow> rows)
+    {
+        var steps = new List<(LevelAuditRow, LevelAuditRow)>();
+        var solved = rows.Where(static r => r.Solvable).OrderBy(static r => r.Number).ToList();
+        for (var i = 1; i < solved.Count; i++)
+        {
+            var (a, b) = (solved[i - 1], solved[i]);
+            if (b.Number == a.Number + 1 && CandidateChoice.StepApplies(b.Label, new Neighbour(a.CarefulTwoTaps, a.Label)) &&
+                Math.Abs(a.CarefulTwoTaps - b.CarefulTwoTaps) > CandidateChoice.MaxStep)
+            {
+                steps.Add((a, b));
+            }
+        }
+
+        return steps;
+    }
+
+    /// <summary>The rows with the plan's step rule held to them: the later level of each wide step between plain neighbours fails, saying why.</summary>
+    public static List<LevelAuditRow> WithStepFaults(IReadOnlyList<LevelAuditRow> rows)
+    {
+        var faults = WideSteps(rows).ToDictionary(static s => s.After.Number, static s =>
+            $"a step of {I((int)Math.Round(Math.Abs(s.After.CarefulTwoTaps - s.Before.CarefulTwoTaps) * 100d))} points from level {I(s.Before.Number)} " +
+            $"(careful two-tap wins {P(s.Before.CarefulTwoTaps)}) to this one ({P(s.After.CarefulTwoTaps)}); plain neighbours step by at most {I((int)Math.Round(CandidateChoice.MaxStep * 100d))}");
+        return [.. rows.Select(r => faults.TryGetValue(r.Number, out var why) ? r with { Problems = [.. r.Problems, why] } : r)];
+    }
+
     private static string P(double share) => share.ToString("P0", CultureInfo.InvariantCulture);
 
     /// <summary>Per colour, seats against passengers, as sentences for the colours that differ.</summary>

@@ -39,6 +39,11 @@ public sealed record DifficultyPlan
     /// <summary>Vessels of a level past the shipped ones.</summary>
     public const int EndlessVessels = 38;
 
+    /// <summary>The most a plain level's careful two-tap player should lose: in the shipped levels, and past them (where the blocks aim at about half the plays won).</summary>
+    private const double ShippedPlainLoss = 0.52;
+
+    private const double EndlessPlainLoss = 0.54;
+
     /// <summary>The share of its neighbours' difficulty a breather aims at.</summary>
     private const double BreatherShare = 0.56;
 
@@ -115,7 +120,7 @@ public sealed record DifficultyPlan
 
     /// <summary>
     /// The careful two-tap player's loss on a plain level in the middle of its wave: next to none
-    /// through the first levels, rising to about 0.45 by the last shipped level, then on toward 0.55.
+    /// through the first levels, rising to about 0.45 by the last shipped level, then from 0.47 on toward 0.55.
     /// </summary>
     public static double BaseLoss(int index)
     {
@@ -129,11 +134,15 @@ public sealed record DifficultyPlan
             return 0.05 + (0.4 * (index - 30) / (LastShippedIndex - 30d));
         }
 
-        return 0.45 + (0.1 * (1d - Math.Exp(-(index - LastShippedIndex) / 30d)));
+        return 0.47 + (0.08 * (1d - Math.Exp(-(index - LastShippedIndex) / 30d)));
     }
 
-    /// <summary>Each place in a wave of ten as a share of the base loss: a climb, a dip before the breather, a rise into the hard level and the release after it.</summary>
-    private static readonly double[] Wave = [0.9, 1.0, 1.15, 0.8, 0.95, 0.5, 0.95, 1.25, 1.0, 0.7];
+    /// <summary>
+    /// Each place in a wave of ten as a share of the base loss: a climb, a dip before the breather,
+    /// a rise into the hard level and the release after it. The breather's neighbours stand a
+    /// little lower, so that the step down to it and back stays small.
+    /// </summary>
+    private static readonly double[] Wave = [0.9, 1.0, 1.15, 0.85, 0.85, 0.5, 0.85, 1.25, 1.0, 0.7];
 
     /// <summary>The careful two-tap player's loss the level aims at.</summary>
     public static double TargetLoss(int index)
@@ -163,7 +172,7 @@ public sealed record DifficultyPlan
         }
 
         // A plain level stays easier than a hard one, however far the waves have come.
-        return Math.Min(0.52, BaseLoss(index) * Wave[index % 10]);
+        return Math.Min(index > LastShippedIndex ? EndlessPlainLoss : ShippedPlainLoss, BaseLoss(index) * Wave[index % 10]);
     }
 
     /// <summary>The band of careful two-tap losses a level should land in.</summary>

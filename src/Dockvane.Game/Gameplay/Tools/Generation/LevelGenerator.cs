@@ -10,8 +10,9 @@ namespace Dockvane.Game.Gameplay.Tools.Generation;
 /// plan's layout so that every one can leave in some order, builds the passenger queue from a
 /// line of play that keeps the docks at the planned load, and keeps the level only when the board
 /// is clean and the solver proves it winnable. Of the candidates it keeps the one whose measured
-/// difficulty lies nearest the plan's band, and stops as soon as one lies inside it. The same
-/// index and seed give the same level.
+/// difficulty lies nearest the plan's band (see <see cref="CandidateChoice"/>), and stops as soon
+/// as one lies inside it; when the one kept still misses, another round of candidates is drawn on
+/// fresh seeds. The same index, seed and level before give the same level.
 /// </summary>
 public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 {
@@ -27,8 +28,7 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     /// <summary>Candidates measured again as the level check measures them, when there are candidates to spare.</summary>
     private const int SettledCandidates = 3;
 
-    /// <summary>The least win share of a two-tap player with both bought docks a kept level should show: the wall's line and a margin for the estimate's noise.</summary>
-    private const double WallMargin = CarefulShares.Wall + 0.08;
+    private const double WallMargin = CandidateChoice.WallMargin;
 
     private int MaxAttempts => Math.Max(10, candidates * 4);
 
@@ -39,11 +39,14 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     private bool Thorough => candidates >= 8;
 
     /// <summary>
-    /// The level of <paramref name="index"/> after its plan. A plan whose pieces do not all fit on
-    /// any candidate is eased step by step: first no door the pack blocks, then only the newest of
-    /// its pieces, then none; each step draws candidates of its own, so the level stays the same for the same seed.
+    /// The level of <paramref name="index"/> after its plan, within a step of each plain level of
+    /// <paramref name="neighbours"/> when it is plain itself. While the best level so far misses
+    /// the plan, more are drawn: another round of candidates on fresh seeds, the plan without the
+    /// door the pack blocks, and last the newest of its pieces alone. A plan no candidate fits
+    /// even so stands without pieces. Each try draws candidates of its own, so the level stays the
+    /// same for the same seed and neighbours.
     /// </summary>
-    public GeneratedLevel Generate(int index, int seed)
+    public GeneratedLevel Generate(int index, int seed, IReadOnlyList<Neighbour>? neighbours = null)
     {
         var plan = DifficultyPlan.ForLevel(index);
         DifficultyPlan[] eased =
@@ -53,21 +56,49 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             plan with { BlockedDoors = false, Mechanics = Newest(plan.Mechanics) },
             plan with { BlockedDoors = false, Mechanics = Mechanic.None },
         ];
-        for (var step = 0; step < eased.Length - 1; step++)
+        var target = CandidateChoice.Narrowed(plan, neighbours);
+        var slack = Thorough ? 0.02 : -1d;
+        double Score(GeneratedLevel level) => CandidateChoice.Score(target, CandidateFigures.Of(level), slack, neighbours);
+        GeneratedLevel? best = null;
+        var barren = new bool[eased.Length];
+        // A level made on the spot affords the first few tries only.
+        foreach (var (step, round) in Thorough ? Tries : Tries[..QuickTries])
         {
-            if (step > 0 && eased[step] == eased[step - 1])
+            if (best is not null && !CandidateChoice.Misses(plan, CandidateFigures.Of(best), neighbours))
+            {
+                break;
+            }
+
+            // A plan no easier than the step before, or one whose first round found nothing, is not tried again.
+            if ((step > 0 && eased[step] == eased[step - 1]) || barren[step])
             {
                 continue;
             }
 
-            if (TryGenerate(index, seed, eased[step], step) is { } level)
+            var level = TryGenerate(index, seed, eased[step], step, round, neighbours);
+            barren[step] = level is null && round == 0;
+            if (level is not null && (best is null || Score(level) < Score(best)))
             {
-                return level;
+                best = level;
             }
         }
 
-        return Generate(index, seed, eased[^1], eased.Length - 1);
+        if (best is not null)
+        {
+            return best;
+        }
+
+        // No candidate even with the newest of the plan's pieces alone: none of them.
+        return Generate(index, seed, eased[^1], eased.Length - 1, 0, neighbours);
     }
+
+    /// <summary>
+    /// The order of tries while a level misses its plan: (easing step, round). The first is the
+    /// level as it has always been made; the last gives up all but the newest of its pieces.
+    /// </summary>
+    private static readonly (int Step, int Round)[] Tries = [(0, 0), (0, 1), (1, 0), (0, 2), (1, 1), (2, 0)];
+
+    private const int QuickTries = 3;
 
     /// <summary>The piece of <paramref name="mechanics"/> taught last.</summary>
     private static Mechanic Newest(Mechanic mechanics)
@@ -84,11 +115,11 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         return newest;
     }
 
-    private GeneratedLevel? TryGenerate(int index, int seed, DifficultyPlan plan, int step)
+    private GeneratedLevel? TryGenerate(int index, int seed, DifficultyPlan plan, int step, int round = 0, IReadOnlyList<Neighbour>? neighbours = null)
     {
         try
         {
-            return Generate(index, seed, plan, step);
+            return Generate(index, seed, plan, step, round, neighbours);
         }
         catch (InvalidOperationException)
         {
@@ -98,12 +129,15 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
 
     /// <summary>A level of <paramref name="index"/> made after <paramref name="plan"/>; doors the pack may block are given up when no candidate takes them.</summary>
     public GeneratedLevel Generate(int index, int seed, DifficultyPlan plan) =>
-        plan.BlockedDoors ? TryGenerate(index, seed, plan, 0) ?? Generate(index, seed, plan with { BlockedDoors = false }, 1) : Generate(index, seed, plan, 0);
+        plan.BlockedDoors ? TryGenerate(index, seed, plan, 0) ?? Generate(index, seed, plan with { BlockedDoors = false }, 1, 0, null) : Generate(index, seed, plan, 0, 0, null);
 
     /// <param name="easing">How far the plan has been eased: each step draws its own candidates.</param>
-    private GeneratedLevel Generate(int index, int seed, DifficultyPlan plan, int easing)
+    /// <param name="round">Which round of candidates: each draws on seeds of its own, the first on those the level has always had.</param>
+    private GeneratedLevel Generate(int index, int seed, DifficultyPlan plan, int easing, int round, IReadOnlyList<Neighbour>? neighbours)
     {
+        plan = CandidateChoice.Narrowed(plan, neighbours);
         var found = new List<(GeneratedLevel Level, double Score)>();
+        var confirmed = new HashSet<int>();
         var load = plan.DockLoad;
         var mixing = plan.Mixing;
         var colours = plan.Colors;
@@ -115,20 +149,21 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         for (var attempt = 1; attempt <= MaxAttempts + (wanted - candidates) && found.Count < wanted; attempt++)
         {
             Cancellation.ThrowIfCancellationRequested();
-            var rng = new RandomStream(Mix(index, seed, attempt + (easing * 1000)));
+            var rng = new RandomStream(Mix(index, seed, attempt + (easing * 1000) + (round * 100_000)));
             var level = Candidate(index, plan with { Colors = colours, Tightness = tightness, Vessels = vessels }, load, mixing, plain, rng, attempt, seed);
             if (level is null)
             {
                 continue;
             }
 
-            var score = Score(plan, level, level.CarefulWin, level.CarefulWinBoughtDocks, Thorough ? 0.03 : -1d);
+            var score = CandidateChoice.Score(plan, CandidateFigures.Of(level), Thorough ? 0.03 : -1d, neighbours);
             if (score == 0d && !Thorough)
             {
                 // The first estimate that lands in the band is often a lucky one: it is played
                 // again, more often, before the search stops on it.
                 level = Confirmed(level, seed);
-                score = Score(plan, level, level.CarefulWin, level.CarefulWinBoughtDocks, -1d);
+                score = CandidateChoice.Score(plan, CandidateFigures.Of(level), -1d, neighbours);
+                confirmed.Add(attempt);
             }
 
             found.Add((level, score));
@@ -142,27 +177,28 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
             // docks is eased whatever its band.
             var loss = 1d - level.CarefulWin;
             var wall = level.CarefulWinBoughtDocks < WallMargin;
+            var fine = Thorough && plan.Label != LevelLabel.None;
             if (loss < plan.Band.Low && !wall)
             {
-                // Far below the band, take bigger steps up.
-                var step = loss < plan.Band.Low - 0.2 ? 2 : 1;
-                load = Math.Min(RulesLevel.OpenDocks, load + 1);
+                // Far below the band, take bigger steps up; a labelled level's narrow band is approached in small ones.
+                var step = fine ? 0.5f : loss < plan.Band.Low - 0.2 ? 2f : 1f;
+                load = fine ? load : Math.Min(RulesLevel.OpenDocks, load + 1);
                 mixing = MathF.Min(0.95f, mixing + (0.15f * step));
-                colours = Math.Min(Math.Min(plan.Colors + 2, DifficultyPlan.MaxColours), colours + step);
+                colours = Math.Min(Math.Min(plan.Colors + 2, DifficultyPlan.MaxColours), colours + (int)MathF.Ceiling(step));
                 tightness = MathF.Min(1f, tightness + (0.2f * step));
-                plain = MathF.Max(0f, plain - 0.4f);
-                vessels = Math.Min(plan.Vessels + 4, vessels + (2 * step));
+                plain = MathF.Max(0f, plain - (0.4f * MathF.Min(1f, step)));
+                vessels = Math.Min(plan.Vessels + 4, vessels + (int)(2f * step));
             }
             else if (loss > plan.Band.High || wall)
             {
-                // Far above the band, take bigger steps down.
-                var step = loss > plan.Band.High + 0.2 || wall ? 2 : 1;
-                load = Math.Max(1, load - 1);
+                // Far above the band, take bigger steps down; a labelled level's in small ones, unless it is a wall.
+                var step = wall ? 2f : fine ? 0.5f : loss > plan.Band.High + 0.2 ? 2f : 1f;
+                load = fine && !wall ? load : Math.Max(1, load - 1);
                 mixing = MathF.Max(0f, mixing - (0.2f * step));
-                colours = Math.Max(Math.Min(3, plan.Colors), colours - step);
+                colours = Math.Max(Math.Min(3, plan.Colors), colours - (int)MathF.Ceiling(step));
                 tightness = MathF.Max(0f, tightness - (0.25f * step));
                 plain = MathF.Min(1f, plain + (0.4f * step));
-                vessels = Math.Max(plan.Vessels * 2 / 3, vessels - (3 * step));
+                vessels = Math.Max(plan.Vessels * 2 / 3, vessels - (int)(3f * step));
             }
         }
 
@@ -172,7 +208,9 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         found.Sort(static (a, b) => a.Score.CompareTo(b.Score));
-        return Thorough ? Settle(plan, found) : found[0].Level;
+        return Thorough ? Settle(plan, found, neighbours)
+            : found[0].Score == 0d ? found[0].Level
+            : Recheck(plan, found, confirmed, seed, neighbours);
     }
 
     /// <summary>The candidate's careful two-tap shares over its first plays and as many again twice over, on another seed.</summary>
@@ -188,21 +226,43 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
     }
 
     /// <summary>
+    /// With few candidates and none on the plan, the best few are played more often before one is
+    /// kept: a short estimate alone too often keeps a level far harder or easier than it looked.
+    /// </summary>
+    private GeneratedLevel Recheck(DifficultyPlan plan, List<(GeneratedLevel Level, double Score)> found, HashSet<int> confirmed, int seed, IReadOnlyList<Neighbour>? neighbours)
+    {
+        var best = found[0].Level;
+        var bestScore = double.MaxValue;
+        foreach (var (candidate, _) in found.Take(SettledCandidates))
+        {
+            var level = confirmed.Contains(candidate.Attempts) ? candidate : Confirmed(candidate, seed);
+            var score = CandidateChoice.Score(plan, CandidateFigures.Of(level), -1d, neighbours);
+            if (score < bestScore)
+            {
+                (best, bestScore) = (level, score);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
     /// With candidates to spare, the best few are measured again as the level check measures them
     /// (its plays and its seed), and the one nearest the plan by that measure is kept: the check
     /// then prints the figures the plan asked for, and no shipped level is a wall.
     /// </summary>
-    private static GeneratedLevel Settle(DifficultyPlan plan, List<(GeneratedLevel Level, double Score)> found)
+    private static GeneratedLevel Settle(DifficultyPlan plan, List<(GeneratedLevel Level, double Score)> found, IReadOnlyList<Neighbour>? neighbours)
     {
         GeneratedLevel? best = null;
         var bestScore = double.MaxValue;
         foreach (var (level, _) in found.Take(plan.Label == LevelLabel.None ? SettledCandidates : 3 * SettledCandidates))
         {
             var shares = CarefulShares.Of(level.Rules(), CarefulShares.CheckPlays, level.Index + 1);
-            var score = Score(plan, level, shares.TwoTaps, shares.TwoTapsBoughtDocks, 0.02);
+            var settled = level with { CarefulWin = shares.TwoTaps, CarefulWinBoughtDocks = shares.TwoTapsBoughtDocks };
+            var score = CandidateChoice.Score(plan, CandidateFigures.Of(settled), 0.02, neighbours);
             if (score < bestScore)
             {
-                best = level with { CarefulWin = shares.TwoTaps, CarefulWinBoughtDocks = shares.TwoTapsBoughtDocks };
+                best = settled;
                 bestScore = score;
             }
 
@@ -213,24 +273,6 @@ public sealed class LevelGenerator(BoardGeometry geometry, int candidates = 4)
         }
 
         return best!;
-    }
-
-    /// <summary>
-    /// How far a candidate lies from its plan (0 on it): the careful two-tap player's loss outside
-    /// the band (or, with <paramref name="slack"/> of zero or more, away from its middle by more
-    /// than that), a wall, too few first taps for a breather, no door the pack blocks where the
-    /// plan asks for one, too many free vessels, too short a chain.
-    /// </summary>
-    private static double Score(DifficultyPlan plan, GeneratedLevel level, double win, double winBoughtDocks, double slack)
-    {
-        var loss = 1d - win;
-        var miss = slack < 0d ? plan.Band.Miss(loss) : Math.Max(plan.Band.Miss(loss), Math.Max(0d, Math.Abs(loss - plan.Band.Centre) - slack) / 2d);
-        var wall = winBoughtDocks < WallMargin ? 1d + (WallMargin - winBoughtDocks) : 0d;
-        var taps = level.FirstTaps < plan.MinFirstTaps ? 1d + (plan.MinFirstTaps - level.FirstTaps) : 0d;
-        var door = plan.BlockedDoors && !level.DoorsBlocked ? 0.04 : 0d;
-        return miss + wall + taps + door +
-               (level.FreeShare > plan.MaxFreeShare ? 1d + level.FreeShare : 0d) +
-               (level.LongestChain < plan.MinChain ? 0.02 * (plan.MinChain - level.LongestChain) : 0d);
     }
 
     private GeneratedLevel? Candidate(int index, DifficultyPlan plan, int load, float mixing, float plain, RandomStream rng, int attempt, int seed)
