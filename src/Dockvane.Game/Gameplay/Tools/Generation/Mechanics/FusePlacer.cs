@@ -18,13 +18,16 @@ public sealed class FusePlacer : IMechanicPlacer, IQueueAwarePlacer
     public const int DeepestFused = 4;
 
     /// <summary>How many taps sooner than the careful line a fused boat is tried with: a nudge, a hurry, a rush.</summary>
-    private static readonly int[] Sooner = [1, 2, 4, 8];
+    private static readonly int[] Sooner = [1, 3, 8];
 
     /// <summary>How many boats along the careful line's order a single fuse is tried on.</summary>
-    private const int Reach = 8;
+    private const int Reach = 5;
 
     /// <summary>Of the boats it sends last, how many are tried in pairs.</summary>
     private const int PairReach = 3;
+
+    /// <summary>Plays per placement on the first count: a fuse mostly either burns on every play or on none.</summary>
+    private const int ScreenPlays = 8;
 
     /// <summary>A breather's fuse leaves the first taps open: at least this much room past the dig.</summary>
     private const int BreatherSlack = 2;
@@ -82,7 +85,7 @@ public sealed class FusePlacer : IMechanicPlacer, IQueueAwarePlacer
             return false;
         }
 
-        var trial = new PlacementTrial(plan, draft, queue, rng) { UnchangedLast = true };
+        var trial = new PlacementTrial(plan, draft, queue, rng) { UnchangedLast = true, ScreenPlays = ScreenPlays };
         var line = trial.Line;
         var least = plan.Breather ? BreatherSlack : 0;
         var order = line.Soonest(dig.Keys);
@@ -114,10 +117,7 @@ public sealed class FusePlacer : IMechanicPlacer, IQueueAwarePlacer
             {
                 var (first, second) = (pairs[a], pairs[b]);
                 var both = BitOperations.PopCount(dig[first] | dig[second]) + least;
-                foreach (var slack in new[] { 0, 3 })
-                {
-                    placements.Add(Lit(Lit(trial.Copy(), first, Need(first) + slack), second, both + slack));
-                }
+                placements.Add(Lit(Lit(trial.Copy(), first, Need(first)), second, both));
             }
         }
 
