@@ -26,9 +26,6 @@ public sealed class FusePlacer : IMechanicPlacer, IQueueAwarePlacer
     /// <summary>Of the boats it sends last, how many are tried in pairs.</summary>
     private const int PairReach = 3;
 
-    /// <summary>Plays per placement on the first count: a fuse mostly either burns on every play or on none.</summary>
-    private const int ScreenPlays = 8;
-
     /// <summary>A breather's fuse leaves the first taps open: at least this much room past the dig.</summary>
     private const int BreatherSlack = 2;
 
@@ -85,7 +82,7 @@ public sealed class FusePlacer : IMechanicPlacer, IQueueAwarePlacer
             return false;
         }
 
-        var trial = new PlacementTrial(plan, draft, queue, rng) { UnchangedLast = true, ScreenPlays = ScreenPlays };
+        var trial = new PlacementTrial(plan, draft, queue, rng) { UnchangedLast = true };
         var line = trial.Line;
         var least = plan.Breather ? BreatherSlack : 0;
         var order = line.Soonest(dig.Keys);

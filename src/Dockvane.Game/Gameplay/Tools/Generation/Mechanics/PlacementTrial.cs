@@ -17,7 +17,7 @@ internal sealed class PlacementTrial
     private const int SearchLimit = 20_000;
 
     /// <summary>Plays of the careful player per placement.</summary>
-    private const int DefaultScreenPlays = 12;
+    private const int ScreenPlays = 12;
 
     /// <summary>Plays again for the few placements that look best on the first count.</summary>
     private const int Plays = 24;
@@ -64,9 +64,6 @@ internal sealed class PlacementTrial
     /// seeded plays then went the same way and the piece was never in play.
     /// </summary>
     public bool UnchangedLast { get; init; }
-
-    /// <summary>Plays of the careful player per placement on the first count (fewer for a piece whose placements mostly win always or never).</summary>
-    public int ScreenPlays { get; init; } = DefaultScreenPlays;
 
     /// <summary>The level as it stands before this piece is laid.</summary>
     public RulesLevel Plain { get; }
