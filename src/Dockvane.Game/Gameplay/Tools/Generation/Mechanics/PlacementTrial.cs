@@ -58,6 +58,13 @@ internal sealed class PlacementTrial
         firstTaps = Math.Min(plan.MinFirstTaps, BitOperations.PopCount(BoardState.Start(Plain).Free(Plain)));
     }
 
+    /// <summary>
+    /// A placement the player wins exactly as often with as without goes last too: for a piece
+    /// that changes nothing until it comes into play (a fuse that never burns low), the same
+    /// seeded plays then went the same way and the piece was never in play.
+    /// </summary>
+    public bool UnchangedLast { get; init; }
+
     /// <summary>The level as it stands before this piece is laid.</summary>
     public RulesLevel Plain { get; }
 
@@ -127,7 +134,7 @@ internal sealed class PlacementTrial
     private List<(List<PuzzleVessel> Vessels, RulesLevel Rules, double Win)> Ordered(List<(List<PuzzleVessel> Vessels, RulesLevel Rules, double Win)> weighed, double plain)
     {
         var ceiling = band.High + Overshoot;
-        int Group(double win) => win > plain ? 2 : 1d - win > ceiling ? 1 : 0;
+        int Group(double win) => win > plain || (UnchangedLast && win == plain) ? 2 : 1d - win > ceiling ? 1 : 0;
         return [.. weighed.OrderBy(w => Group(w.Win)).ThenBy(w => Group(w.Win) == 1 ? 1d - w.Win : w.Win)];
     }
 
