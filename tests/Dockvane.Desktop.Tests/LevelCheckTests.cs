@@ -69,4 +69,14 @@ public sealed class LevelCheckTests : IDisposable
         Assert.Equal([1, 4], LevelFolder.Gaps([2, 3, 5]));
         Assert.Equal([], LevelFolder.Gaps([]));
     }
+
+    [Theory]
+    [InlineData(new[] { 3 }, "Level3.json")]
+    [InlineData(new[] { 3, 4 }, "Level3.json, Level4.json")]
+    [InlineData(new[] { 1, 2, 3, 7 }, "Level1.json to Level3.json, Level7.json")]
+    [InlineData(new[] { 2, 4, 5, 6, 9, 10 }, "Level2.json, Level4.json to Level6.json, Level9.json, Level10.json")]
+    public void Missing_files_are_named_with_long_runs_as_their_ends(int[] gaps, string said)
+    {
+        Assert.Equal(said, LevelFolder.NameGaps(gaps));
+    }
 }

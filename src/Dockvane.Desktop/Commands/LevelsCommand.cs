@@ -82,7 +82,7 @@ public static class LevelsCommand
         if (gaps.Count > 0)
         {
             // The game plays the files in order and takes the first gap for the end of the shipped levels.
-            console.MarkupLineInterpolated($"[red]The numbering has gaps: {string.Join(", ", gaps.Select(static n => "Level" + I(n) + ".json"))} {(gaps.Count == 1 ? "is" : "are")} missing.[/]");
+            console.MarkupLineInterpolated($"[red]The numbering has gaps: {LevelFolder.NameGaps(gaps)} {(gaps.Count == 1 ? "is" : "are")} missing.[/]");
         }
 
         CheckReport.WriteBlocks(rows, output);

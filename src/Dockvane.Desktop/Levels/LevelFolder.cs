@@ -46,6 +46,41 @@ public static partial class LevelFolder
         return gaps;
     }
 
+    /// <summary>
+    /// The missing files named for a reader, in order: a run of three or more as its first and last
+    /// ("Level1.json to Level210.json"), shorter ones one by one.
+    /// </summary>
+    public static string NameGaps(IReadOnlyList<int> gaps)
+    {
+        var parts = new List<string>();
+        for (var i = 0; i < gaps.Count;)
+        {
+            var end = i;
+            while (end + 1 < gaps.Count && gaps[end + 1] == gaps[end] + 1)
+            {
+                end++;
+            }
+
+            if (end - i >= 2)
+            {
+                parts.Add(FileName(gaps[i]) + " to " + FileName(gaps[end]));
+            }
+            else
+            {
+                for (var k = i; k <= end; k++)
+                {
+                    parts.Add(FileName(gaps[k]));
+                }
+            }
+
+            i = end + 1;
+        }
+
+        return string.Join(", ", parts);
+    }
+
+    private static string FileName(int number) => "Level" + number.ToString(CultureInfo.InvariantCulture) + ".json";
+
     /// <summary>The number in a file name "LevelN.json", or null.</summary>
     public static int? NumberOf(string file)
     {
