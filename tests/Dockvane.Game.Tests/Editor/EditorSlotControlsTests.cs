@@ -3,7 +3,6 @@ using Dockvane.Game.Content;
 using Dockvane.Game.Editor;
 using Dockvane.Game.Gameplay.Level;
 using Dockvane.Game.Gameplay.Pieces;
-using Dockvane.Game.Scenes;
 
 namespace Dockvane.Game.Tests.Editor;
 
@@ -16,66 +15,9 @@ public sealed class EditorSlotControlsTests : IDisposable
         + "\"GarageInfo\":[{\"GaragePosition\":{\"x\":2.7,\"y\":0,\"z\":0},\"Direction\":0,\"Cars\":[{\"CarColor\":1,\"CarSize\":0},{\"CarColor\":1,\"CarSize\":1}]}],"
         + "\"ConveyorBeltInfo\":[{\"ConveyorBeltPosition\":{\"x\":0,\"y\":-7.2,\"z\":0},\"Cars\":[{\"CarColor\":2,\"CarSize\":0},{\"CarColor\":2,\"CarSize\":0},{\"CarColor\":3,\"CarSize\":0}]}]}}";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "dockvane-editor-slots-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost host;
+    private readonly EditorRig rig = new("editor-slots");
 
-    public EditorSlotControlsTests()
-    {
-        Directory.CreateDirectory(folder);
-        host = new EngineHost(new EngineHostOptions { ScreenWidth = (int)EditorLayout.Width, ScreenHeight = (int)EditorLayout.Height });
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    private EditorController Open(string file)
-    {
-        EditorBootstrap.Start(host, new EditorLaunch { File = file, LevelsFolder = Path.Combine(folder, "levels") });
-        Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<EditorController>() is not null, 2f));
-        host.Step(2);
-        return EngineObject.FindObjectOfType<EditorController>()!;
-    }
-
-    private void Click(Vector2 world)
-    {
-        var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        host.Input.QueuePointerDown(new Vector2(s.X, s.Y));
-        host.Step();
-        host.Input.QueuePointerUp(new Vector2(s.X, s.Y));
-        host.Step(2);
-    }
-
-    private void Press(string button)
-    {
-        var centre = UiSystem.ScreenCenterOf(EngineObject.FindObjectsOfType<Button>().Single(b => b.Name == button).GetComponent<RectTransform>()!);
-        host.Input.QueuePointerDown(centre);
-        host.Step();
-        host.Input.QueuePointerUp(centre);
-        host.Step(2);
-    }
-
-    private void Key(Key key, bool shift = false)
-    {
-        if (shift)
-        {
-            host.Input.QueueKeyDown(Engine.Key.Shift);
-            host.Step();
-        }
-
-        host.Input.QueueKeyDown(key);
-        host.Step();
-        host.Input.QueueKeyUp(key);
-        host.Step();
-        if (shift)
-        {
-            host.Input.QueueKeyUp(Engine.Key.Shift);
-        }
-
-        host.Step(2);
-    }
+    public void Dispose() => rig.Dispose();
 
     /// <summary>Steps frames until the live check has settled its verdict on the board as it stands (a wall-clock budget for its worker).</summary>
     private LiveCheckReport Settled(EditorController editor)
@@ -83,7 +25,7 @@ public sealed class EditorSlotControlsTests : IDisposable
         var budget = Stopwatch.StartNew();
         while (editor.Report is not { Searching: false } && budget.Elapsed < TimeSpan.FromSeconds(60))
         {
-            host.Step();
+            rig.Host.Step();
             Thread.Sleep(1);
         }
 
@@ -93,62 +35,62 @@ public sealed class EditorSlotControlsTests : IDisposable
     [Fact]
     public void Clicks_and_tab_step_through_a_garage_and_a_belt_the_panel_edits_the_chosen_vessel_and_the_check_follows()
     {
-        var path = Path.Combine(folder, "slots.json");
+        var path = Path.Combine(rig.Folder, "slots.json");
         File.WriteAllText(path, Level);
-        var editor = Open(path);
+        var editor = rig.Open(path);
         var garage = editor.Board.Garages[0];
         var belt = editor.Board.Belts[0];
         Assert.StartsWith("winnable with", Settled(editor).Verdict, StringComparison.Ordinal);
 
         // The first click selects the garage, each further click (no drag) steps to its next vessel out.
-        Click(garage.Position);
+        rig.Click(garage.Position);
         Assert.Equal((garage.Id, (int?)null), (editor.Selected, editor.SelectedSlot));
         Assert.True(editor.cargoButtons!.ActiveSelf);
         Assert.False(editor.vesselButtons!.ActiveSelf);
-        Click(garage.Position);
+        rig.Click(garage.Position);
         Assert.Equal(0, editor.SelectedSlot);
         Assert.True(editor.vesselButtons.ActiveSelf);
         Assert.Equal(garage.Position, editor.Board.Garages[0].Position);
         Assert.Equal("Garage vessel 1 of 2: colour 1, 4 seats\nout first: [1/4] 1/6", editor.inspectorText!.Value);
 
         // Tab goes on, past the last to the whole garage and round again; Shift+Tab goes back.
-        Key(Engine.Key.Tab);
+        rig.Key(Engine.Key.Tab);
         Assert.Equal(1, editor.SelectedSlot);
-        Key(Engine.Key.Tab);
+        rig.Key(Engine.Key.Tab);
         Assert.Null(editor.SelectedSlot);
         Assert.Equal("- REMOVE LAST", editor.removeCargoText!.Value);
-        Key(Engine.Key.Tab, shift: true);
-        Key(Engine.Key.Tab, shift: true);
+        rig.Key(Engine.Key.Tab, shift: true);
+        rig.Key(Engine.Key.Tab, shift: true);
         Assert.Equal(0, editor.SelectedSlot);
-        Press("ButtonSlotOn");
-        Press("ButtonSlotBack");
+        rig.Press("ButtonSlotOn");
+        rig.Press("ButtonSlotBack");
         Assert.Equal(0, editor.SelectedSlot);
 
         // The chosen vessel drawn before the door is the garage's: a click on it steps on and places nothing.
-        Click(EditorBoardView.BeforeDoor(garage, 0));
+        rig.Click(EditorBoardView.BeforeDoor(garage, 0));
         Assert.Equal((garage.Id, (int?)1), (editor.Selected, editor.SelectedSlot));
         Assert.Empty(editor.Board.Vessels);
-        Key(Engine.Key.Tab, shift: true);
+        rig.Key(Engine.Key.Tab, shift: true);
 
         // Ice of two departures on the first out: the belt's vessels wait at the docks behind ten passengers of colour 1, none leaves to thaw it, and the check says so.
-        Press("ButtonIce");
-        Press("ButtonIceMore");
+        rig.Press("ButtonIce");
+        rig.Press("ButtonIceMore");
         Assert.Equal("ICE 2", editor.iceText!.Value);
         Assert.Equal(2, editor.Board.Garages[0].Stack[0].FrozenFor);
         Assert.Equal("not winnable with 4 docks", Settled(editor).Verdict);
 
         // Page Down lets it out later, Page Up sooner again; the choice goes with it.
-        Key(Engine.Key.PageDown);
+        rig.Key(Engine.Key.PageDown);
         Assert.Equal((1, 2), (editor.SelectedSlot, editor.Board.Garages[0].Stack[1].FrozenFor));
-        Key(Engine.Key.PageUp);
+        rig.Key(Engine.Key.PageUp);
         Assert.Equal((0, 2), (editor.SelectedSlot, editor.Board.Garages[0].Stack[0].FrozenFor));
         var before = editor.view!.ViewOf(garage.Id)!.GetComponentInChildren<Car>()!;
         Assert.Equal(2, IceBlock.Of(before)!.Shown);
 
         // A click on a belt vessel in view chooses it; the brush's colour and the piece keys go to it.
-        Click(new Vector2(EditorBoardView.FirstSlotX - 4f, belt.Y));
+        rig.Click(new Vector2(EditorBoardView.FirstSlotX - 4f, belt.Y));
         Assert.Equal((belt.Id, (int?)2), (editor.Selected, editor.SelectedSlot));
-        Key(Engine.Key.H);
+        rig.Key(Engine.Key.H);
         editor.ChooseColour(4);
         Assert.Equal(new EditorCargo(4, 0) { HiddenColor = true }, editor.Board.Belts[0].Cars[2]);
         Assert.Equal("- REMOVE THIS", editor.removeCargoText.Value);
@@ -156,11 +98,11 @@ public sealed class EditorSlotControlsTests : IDisposable
 
         // + adds a vessel of the brush after the chosen one; with none chosen, - takes the last.
         editor.ChooseSize(2);
-        Press("ButtonAddCargo");
+        rig.Press("ButtonAddCargo");
         Assert.Equal([(2, 0), (2, 0), (4, 2), (4, 2)], editor.Board.Belts[0].Cars.Select(static c => (c.Colour, c.Size)));
-        Key(Engine.Key.Escape);
+        rig.Key(Engine.Key.Escape);
         Assert.Equal((belt.Id, (int?)null), (editor.Selected, editor.SelectedSlot));
-        Press("ButtonRemoveCargo");
+        rig.Press("ButtonRemoveCargo");
         Assert.Equal(3, editor.Board.Belts[0].Cars.Count);
 
         Assert.True(editor.Save());
