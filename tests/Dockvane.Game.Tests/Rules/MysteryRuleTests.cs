@@ -61,15 +61,9 @@ public sealed class MysteryRuleTests
     [Fact]
     public void A_careful_player_does_not_plan_with_a_colour_that_has_not_shown()
     {
-        // Vessel 0 stands in front of vessel 2, whose colour the head passengers want; vessel 1 is
-        // free too. Knowing 2's colour, sending 0 first is plainly best; not knowing it, 0 and 1
-        // look alike and seeded plays pick either.
-        int[] colours = [1, 2, 3];
-        int[] seats = [4, 4, 4];
-        ulong[] blockers = [0, 0, 0b001];
-        var queue = Runs(3, 1, 2);
-        var shown = new RulesLevel(colours, seats, blockers, queue);
-        var hidden = new RulesLevel(colours, seats, blockers, queue) { HiddenAtStart = 0b100 };
+        // Knowing 2's colour, sending 0 first is plainly best; not knowing it, 0 and 1 look alike
+        // and seeded plays pick either.
+        var (shown, hidden) = FrontOfTheWantedColour();
         var player = new CarefulPlayer(2);
 
         int[] FirstTaps(RulesLevel level)
@@ -85,16 +79,23 @@ public sealed class MysteryRuleTests
     [Fact]
     public void The_hint_plans_with_the_solver_only_once_every_colour_on_the_board_shows()
     {
-        // As above: vessel 2, behind 0, is the one the head passengers want.
-        int[] colours = [1, 2, 3];
-        int[] seats = [4, 4, 4];
-        ulong[] blockers = [0, 0, 0b001];
-        var queue = Runs(3, 1, 2);
-        var shown = new RulesLevel(colours, seats, blockers, queue);
-        var hidden = new RulesLevel(colours, seats, blockers, queue) { HiddenAtStart = 0b100 };
+        var (shown, hidden) = FrontOfTheWantedColour();
 
         Assert.Equal([0, 2, 1], SeenHint.Answer(shown, BoardState.Start(shown))!.Taps);
         var seen = SeenHint.Answer(hidden, BoardState.Start(hidden))!;
         Assert.Equal(new CarefulPlayer(2).Choose(hidden, BoardState.Start(hidden), new RandomStream(1)), Assert.Single(seen.Taps));
+    }
+
+    /// <summary>
+    /// Vessel 0 stands in front of vessel 2, whose colour the head passengers want; vessel 1 is free
+    /// too. The same board with every colour shown, and with vessel 2's hidden.
+    /// </summary>
+    private static (RulesLevel Shown, RulesLevel Hidden) FrontOfTheWantedColour()
+    {
+        int[] colours = [1, 2, 3];
+        int[] seats = [4, 4, 4];
+        ulong[] blockers = [0, 0, 0b001];
+        var queue = Runs(3, 1, 2);
+        return (new RulesLevel(colours, seats, blockers, queue), new RulesLevel(colours, seats, blockers, queue) { HiddenAtStart = 0b100 });
     }
 }
